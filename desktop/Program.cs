@@ -1,0 +1,1 @@
+Console.WriteLine("Kelvane 0.1");

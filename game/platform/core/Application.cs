@@ -1,0 +1,65 @@
+using System.Diagnostics;
+
+namespace Kelvane.Platform;
+
+public enum DevicePlatform { Linux, Windows, MacOS, Android, IPhone }
+
+/// <summary>Application-wide settings and services: frame pacing, screen, platform, quitting, web links.</summary>
+public sealed class Application
+{
+    /// <summary>Frames per second the host aims for; -1 lets it run free (or at the display's rate with vsync).</summary>
+    public int TargetFrameRate { get; set; } = -1;
+    public int VSyncCount { get; set; } = 1;
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>Seconds of inactivity before the screen may sleep; negative means never.</summary>
+    public int SleepTimeout { get; set; } = -1;
+
+    public DevicePlatform Platform { get; set; } = DetectPlatform();
+    public bool IsMobile => Platform is DevicePlatform.Android or DevicePlatform.IPhone;
+
+    public bool QuitRequested { get; private set; }
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Starts a program with one argument; replaced in tests.</summary>
+    public Action<string, string> StartProcess { get; set; } = (program, argument) =>
+    {
+        var info = new ProcessStartInfo(program) { UseShellExecute = false };
+        info.ArgumentList.Add(argument);
+        using var _ = Process.Start(info);
+    };
+
+    /// <summary>Opens an http or https address in the system's browser; anything else is refused.</summary>
+    public bool OpenUrl(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Warning($"Refused to open '{address}': only http and https addresses are opened.");
+            return false;
+        }
+        var opener = Platform switch
+        {
+            DevicePlatform.Windows => "explorer.exe",
+            DevicePlatform.MacOS => "open",
+            _ => "xdg-open",
+        };
+        try
+        {
+            StartProcess(opener, uri.AbsoluteUri);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Could not open '{uri.AbsoluteUri}': {e.Message}");
+            return false;
+        }
+    }
+
+    static DevicePlatform DetectPlatform() =>
+        OperatingSystem.IsWindows() ? DevicePlatform.Windows
+        : OperatingSystem.IsMacOS() ? DevicePlatform.MacOS
+        : OperatingSystem.IsAndroid() ? DevicePlatform.Android
+        : OperatingSystem.IsIOS() ? DevicePlatform.IPhone
+        : DevicePlatform.Linux;
+}

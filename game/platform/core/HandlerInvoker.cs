@@ -1,0 +1,43 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Kelvane.Platform;
+
+/// <summary>Calls a handler by name on the behaviours of an object, as widgets and scenes bind them.</summary>
+static class HandlerInvoker
+{
+    const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    static readonly ConcurrentDictionary<(Type, string, bool), MethodInfo?> Cache = new();
+
+    public static void Invoke(SceneObject target, string handler, bool hasArgument, object? argument, bool receiverRequired)
+    {
+        var received = false;
+        foreach (var component in target.Components.ToArray())
+        {
+            if (component.Destroyed) continue;
+            var method = Cache.GetOrAdd((component.GetType(), handler, hasArgument), Lookup);
+            if (method == null) continue;
+            received = true;
+            var parameters = method.GetParameters();
+            method.Invoke(component, parameters.Length == 0 ? null : [argument]);
+        }
+        if (!received && receiverRequired)
+            Log.Error($"Handler '{handler}' has no receiver on '{target.Name}'.", target);
+    }
+
+    static MethodInfo? Lookup((Type Type, string Name, bool HasArgument) key)
+    {
+        MethodInfo? withoutArgument = null;
+        for (var t = key.Type; t != null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
+            {
+                if (m.Name != key.Name || m.IsGenericMethodDefinition) continue;
+                var count = m.GetParameters().Length;
+                if (key.HasArgument && count == 1) return m;
+                if (count == 0) withoutArgument ??= m;
+            }
+        }
+        return withoutArgument;
+    }
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace Kelvane.Platform;
+
+/// <summary>The one seedable random generator of the game; tests seed it for repeatable runs.</summary>
+public static class RandomX
+{
+    static System.Random _random = new(1);
+
+    public static void Seed(int seed) => _random = new System.Random(seed);
+
+    /// <summary>A float in [min, max].</summary>
+    public static float Range(float min, float max) => min + (float)_random.NextDouble() * (max - min);
+
+    /// <summary>An int in [min, max).</summary>
+    public static int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
+
+    public static float Value => (float)_random.NextDouble();
+
+    public static Vector3 InsideUnitSphere
+    {
+        get
+        {
+            while (true)
+            {
+                var v = new Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
+                if (v.LengthSquared() <= 1f) return v;
+            }
+        }
+    }
+}

@@ -1,0 +1,280 @@
+namespace Kelvane.Platform;
+
+/// <summary>
+/// The engine: the live scene graph and the frame loop. One frame is one <see cref="Tick"/>:
+/// time, pending first activations, per-frame steps, routines, fixed physics steps,
+/// after-all-updates steps, end-of-frame routines, deferred destruction and scene loads.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    static Runtime? _current;
+
+    readonly List<SceneObject> _roots = [];
+    readonly List<Behaviour> _behaviours = [];
+    readonly List<Behaviour> _pendingStart = [];
+    readonly List<SceneObject> _pendingDestroy = [];
+    readonly List<SceneObject> _rootsScratch = [];
+    bool _inFrame;
+    bool _behavioursDirty;
+
+    public Runtime()
+    {
+        _current = this;
+        Routines = new RoutineRunner(this);
+        Scenes = new SceneManager(this);
+    }
+
+    public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime is running.");
+    public static bool IsRunning => _current != null;
+
+    public GameTime Time { get; } = new();
+    public Application App { get; } = new();
+    public InputState Input { get; } = new();
+    public RoutineRunner Routines { get; }
+    public SceneManager Scenes { get; }
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+    public bool InFrame => _inFrame;
+
+    /// <summary>Brings a detached object tree to life in the current scene.</summary>
+    public SceneObject Add(SceneObject root)
+    {
+        if (root.Parent != null) throw new InvalidOperationException($"'{root.Name}' is not a root object.");
+        if (root.World != null) return root;
+        _roots.Add(root);
+        Adopt(root);
+        return root;
+    }
+
+    internal void Adopt(SceneObject tree)
+    {
+        foreach (var o in tree.SelfAndDescendants())
+        {
+            o.World = this;
+            foreach (var c in o.Components) _behaviours.Add(c);
+        }
+        RefreshActivationTree(tree);
+    }
+
+    internal void ComponentAdded(Behaviour component)
+    {
+        _behaviours.Add(component);
+        RefreshActivation(component);
+    }
+
+    /// <summary>Creation for every newly active behaviour of the tree first, then activation and deactivation.</summary>
+    internal void RefreshActivationTree(SceneObject tree)
+    {
+        foreach (var o in tree.SelfAndDescendants())
+        {
+            if (o.World != this || !o.ActiveInHierarchy) continue;
+            foreach (var c in o.Components.ToArray()) EnsureCreated(c);
+        }
+        foreach (var o in tree.SelfAndDescendants())
+            foreach (var c in o.Components.ToArray()) UpdateActiveState(c);
+    }
+
+    internal void RefreshActivation(Behaviour b)
+    {
+        if (b.SceneObject.ActiveInHierarchy) EnsureCreated(b);
+        UpdateActiveState(b);
+    }
+
+    void EnsureCreated(Behaviour b)
+    {
+        if (b.Created || b.Destroyed) return;
+        b.Created = true;
+        b.OnCreate();
+    }
+
+    void UpdateActiveState(Behaviour b)
+    {
+        var o = b.SceneObject;
+        var shouldBe = o.World == this && !b.Destroyed && b.Created && b.Enabled && o.ActiveInHierarchy;
+        if (shouldBe == b.ActiveAndEnabledState) return;
+        b.ActiveAndEnabledState = shouldBe;
+        if (shouldBe)
+        {
+            if (!b.Started) _pendingStart.Add(b);
+            b.OnEnable();
+        }
+        else
+        {
+            if (!o.ActiveInHierarchy) Routines.StopAll(b);
+            b.OnDisable();
+        }
+    }
+
+    internal void QueueDestroy(SceneObject obj)
+    {
+        obj.DestroyPending = true;
+        _pendingDestroy.Add(obj);
+        if (!_inFrame) FlushDestroyed();
+    }
+
+    /// <summary>Every behaviour of type T on an active object of the scene, in creation order.</summary>
+    public List<T> FindAll<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var b in _behaviours)
+            if (b is T t && !b.Destroyed && b.SceneObject.World == this && b.SceneObject.ActiveInHierarchy) found.Add(t);
+        return found;
+    }
+
+    public T? Find<T>() where T : class
+    {
+        foreach (var b in _behaviours)
+            if (b is T t && !b.Destroyed && b.SceneObject.World == this && b.SceneObject.ActiveInHierarchy) return t;
+        return null;
+    }
+
+    /// <summary>The first live root object with this name, or null.</summary>
+    public SceneObject? FindRoot(string name)
+    {
+        foreach (var r in _roots)
+            if (r.Name == name && !r.IsDestroyed) return r;
+        return null;
+    }
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time.</summary>
+    public void Tick(float realSeconds)
+    {
+        _inFrame = true;
+        try
+        {
+            Time.Advance(realSeconds);
+            RunPendingStarts();
+            RunUpdates();
+            Routines.RunFrameRoutines();
+            Physics?.Simulate(Time.DeltaTime);
+            RunLateUpdates();
+            Routines.RunEndOfFrameRoutines();
+            Input.EndFrame();
+        }
+        finally
+        {
+            _inFrame = false;
+        }
+        FlushDestroyed();
+        Scenes.RunPendingLoad();
+    }
+
+    /// <summary>The physics world, when the game uses one; stepped after the routines.</summary>
+    public IPhysicsStepper? Physics { get; set; }
+
+    void RunPendingStarts()
+    {
+        for (var i = 0; i < _pendingStart.Count; i++)
+        {
+            var b = _pendingStart[i];
+            if (b.Started || !b.ActiveAndEnabledState) continue;
+            b.Started = true;
+            b.OnStart();
+        }
+        _pendingStart.Clear();
+    }
+
+    void RunUpdates()
+    {
+        var count = _behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = _behaviours[i];
+            if (!b.ActiveAndEnabledState) continue;
+            if (!b.Started)
+            {
+                b.Started = true;
+                b.OnStart();
+                if (!b.ActiveAndEnabledState) continue;
+            }
+            b.OnUpdate();
+        }
+    }
+
+    void RunLateUpdates()
+    {
+        var count = _behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = _behaviours[i];
+            if (b.ActiveAndEnabledState && b.Started) b.OnLateUpdate();
+        }
+    }
+
+    void FlushDestroyed()
+    {
+        for (var i = 0; i < _pendingDestroy.Count; i++) DestroyNow(_pendingDestroy[i]);
+        _pendingDestroy.Clear();
+        if (_behavioursDirty)
+        {
+            _behaviours.RemoveAll(static b => b.Destroyed);
+            _roots.RemoveAll(static r => r.IsDestroyed);
+            _behavioursDirty = false;
+        }
+    }
+
+    void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        var tree = obj.SelfAndDescendants().ToArray();
+        foreach (var o in tree)
+            foreach (var c in o.Components)
+            {
+                if (c.Destroyed) continue;
+                Routines.StopAll(c);
+                if (c.ActiveAndEnabledState)
+                {
+                    c.ActiveAndEnabledState = false;
+                    c.OnDisable();
+                }
+            }
+        foreach (var o in tree)
+            foreach (var c in o.Components)
+            {
+                if (c.Destroyed) continue;
+                c.Destroyed = true;
+                if (c.Created) c.OnDestroy();
+            }
+        obj.DetachForDestroy();
+        foreach (var o in tree)
+        {
+            o.IsDestroyed = true;
+            o.DestroyPending = false;
+            o.World = null;
+        }
+        _behavioursDirty = true;
+    }
+
+    /// <summary>Destroys every root object not kept across loads, at once, with their hooks.</summary>
+    internal void ClearScene()
+    {
+        _rootsScratch.Clear();
+        foreach (var r in _roots)
+            if (!r.KeptAcrossLoads) _rootsScratch.Add(r);
+        foreach (var r in _rootsScratch) DestroyNow(r);
+        _rootsScratch.Clear();
+        _behaviours.RemoveAll(static b => b.Destroyed);
+        _roots.RemoveAll(static r => r.IsDestroyed);
+        _pendingStart.RemoveAll(static b => b.Destroyed);
+        _behavioursDirty = false;
+    }
+
+    /// <summary>Application exit: every live behaviour hears of it, then the scene goes.</summary>
+    public void Exit()
+    {
+        foreach (var b in _behaviours.ToArray())
+            if (b.Created && !b.Destroyed) b.OnApplicationExit();
+    }
+
+    public void Dispose()
+    {
+        if (_current == this) _current = null;
+    }
+}
+
+/// <summary>What the frame loop needs of a physics world.</summary>
+public interface IPhysicsStepper
+{
+    /// <summary>Advances by this much scaled time in fixed steps; nothing moves at 0.</summary>
+    void Simulate(float scaledDeltaTime);
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace Kelvane.Platform;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
+
+public readonly record struct Touch(int Id, Vector2 Position, TouchPhase Phase);
+
+/// <summary>
+/// The devices as the game sees them in one frame. The desktop host fills it before each
+/// frame; tests set it directly. Screen positions are in pixels, origin at the top left.
+/// </summary>
+public sealed class InputState
+{
+    readonly bool[] _mouseHeld = new bool[3];
+    readonly bool[] _mouseDown = new bool[3];
+    readonly bool[] _mouseUp = new bool[3];
+    readonly List<Touch> _touches = [];
+    readonly Dictionary<string, float> _axes = new() { ["Vertical"] = 0f, ["Horizontal"] = 0f };
+
+    /// <summary>The device's acceleration in units of g; (0, 0, −1) lying flat, screen up.</summary>
+    public Vector3 Acceleration { get; set; } = new(0f, 0f, -1f);
+
+    public Vector2 MousePosition { get; set; }
+    public IReadOnlyList<Touch> Touches => _touches;
+    public int TouchCount => _touches.Count;
+
+    /// <summary>A key was pressed this frame.</summary>
+    public bool AnyKeyDown { get; set; }
+
+    public bool GetMouseButton(int button) => _mouseHeld[button];
+    public bool GetMouseButtonDown(int button) => _mouseDown[button];
+    public bool GetMouseButtonUp(int button) => _mouseUp[button];
+
+    /// <summary>Sets a mouse button's state for this frame; edges are derived from the last frame.</summary>
+    public void SetMouseButton(int button, bool held)
+    {
+        if (held && !_mouseHeld[button]) _mouseDown[button] = true;
+        if (!held && _mouseHeld[button]) _mouseUp[button] = true;
+        _mouseHeld[button] = held;
+    }
+
+    public float GetAxis(string name) => _axes.TryGetValue(name, out var v) ? v : 0f;
+    public void SetAxis(string name, float value) => _axes[name] = Math.Clamp(value, -1f, 1f);
+
+    public void SetTouches(IEnumerable<Touch> touches)
+    {
+        _touches.Clear();
+        _touches.AddRange(touches);
+    }
+
+    public void ClearTouches() => _touches.Clear();
+    public void AddTouch(Touch touch) => _touches.Add(touch);
+
+    /// <summary>Ends the frame: edges last one frame.</summary>
+    internal void EndFrame()
+    {
+        Array.Clear(_mouseDown);
+        Array.Clear(_mouseUp);
+        AnyKeyDown = false;
+    }
+}

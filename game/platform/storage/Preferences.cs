@@ -1,0 +1,97 @@
+using System.Globalization;
+using System.Text;
+
+namespace Kelvane.Platform;
+
+/// <summary>
+/// A small key-value store of floats and texts, kept in "preferences.txt" in the data
+/// directory, one "f key value" or "s key text" line each. Every change is written through
+/// at once, atomically.
+/// </summary>
+public static class Preferences
+{
+    const string FileName = "preferences.txt";
+    static Dictionary<string, object>? _values;
+    static string? _loadedFrom;
+
+    static string PathInData => Path.Combine(Files.DataDirectory, FileName);
+
+    static Dictionary<string, object> Values
+    {
+        get
+        {
+            var path = PathInData;
+            if (_values == null || _loadedFrom != path)
+            {
+                _values = Load(path);
+                _loadedFrom = path;
+            }
+            return _values;
+        }
+    }
+
+    public static float GetFloat(string key, float fallback = 0f) =>
+        Values.TryGetValue(key, out var v) && v is float f ? f : fallback;
+
+    public static string GetString(string key, string fallback = "") =>
+        Values.TryGetValue(key, out var v) && v is string s ? s : fallback;
+
+    public static bool HasKey(string key) => Values.ContainsKey(key);
+
+    public static void SetFloat(string key, float value) => Set(key, value);
+    public static void SetString(string key, string value) => Set(key, value);
+
+    public static void DeleteKey(string key)
+    {
+        if (Values.Remove(key)) Save();
+    }
+
+    /// <summary>Forgets what was read, so the next access reads the file again.</summary>
+    public static void Reload() => _values = null;
+
+    static void Set(string key, object value)
+    {
+        if (key.Contains('\n') || key.Contains(' ')) throw new ArgumentException("A preference key has no spaces or line breaks.", nameof(key));
+        Values[key] = value;
+        Save();
+    }
+
+    static void Save()
+    {
+        var text = new StringBuilder();
+        foreach (var (key, value) in Values)
+        {
+            if (value is float f) text.Append("f ").Append(key).Append(' ').Append(f.ToString("R", CultureInfo.InvariantCulture)).Append('\n');
+            else text.Append("s ").Append(key).Append(' ').Append(Uri.EscapeDataString((string)value)).Append('\n');
+        }
+        try
+        {
+            Files.WriteAtomically(PathInData, text.ToString());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Preferences could not be saved: {e.Message}");
+        }
+    }
+
+    static Dictionary<string, object> Load(string path)
+    {
+        var values = new Dictionary<string, object>();
+        if (!File.Exists(path)) return values;
+        try
+        {
+            foreach (var line in File.ReadLines(path))
+            {
+                var parts = line.Split(' ', 3);
+                if (parts.Length != 3) continue;
+                if (parts[0] == "f" && float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var f)) values[parts[1]] = f;
+                else if (parts[0] == "s") values[parts[1]] = Uri.UnescapeDataString(parts[2]);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        {
+            Log.Warning($"Preferences could not be read: {e.Message}");
+        }
+        return values;
+    }
+}

@@ -1,0 +1,45 @@
+using Kelvane.Platform;
+
+namespace Kelvane.Tests;
+
+/// <summary>A fresh runtime, a seeded random generator and a private data directory for each test.</summary>
+public abstract class EngineTest : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    protected EngineTest()
+    {
+        RandomX.Seed(1);
+        DataDirectory = Path.Combine(Path.GetTempPath(), "kelvane-tests", Guid.NewGuid().ToString("N"));
+        Files.DataDirectory = DataDirectory;
+        Preferences.Reload();
+        Runtime = new Runtime();
+    }
+
+    protected Runtime Runtime { get; }
+    protected string DataDirectory { get; }
+
+    /// <summary>Runs frames of a fixed length.</summary>
+    protected void Frames(int count, float seconds = Frame)
+    {
+        for (var i = 0; i < count; i++) Runtime.Tick(seconds);
+    }
+
+    /// <summary>Builds an object with one behaviour and brings it to life.</summary>
+    protected T Spawn<T>(string name = "Object") where T : Behaviour, new()
+    {
+        var obj = new SceneObject(name);
+        var b = obj.AddComponent<T>();
+        Runtime.Add(obj);
+        return b;
+    }
+
+    public virtual void Dispose()
+    {
+        Runtime.Dispose();
+        Files.ResetDataDirectory();
+        Preferences.Reload();
+        try { Directory.Delete(DataDirectory, recursive: true); } catch (DirectoryNotFoundException) { }
+        GC.SuppressFinalize(this);
+    }
+}
