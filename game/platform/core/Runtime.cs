@@ -162,6 +162,16 @@ public sealed class Runtime : IDisposable
     /// <summary>The physics world, when the game uses one; stepped after the routines.</summary>
     public IPhysicsStepper? Physics { get; set; }
 
+    internal void RunGui()
+    {
+        var count = _behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = _behaviours[i];
+            if (b.ActiveAndEnabledState && b.Started) b.OnGui();
+        }
+    }
+
     void RunPendingStarts()
     {
         for (var i = 0; i < _pendingStart.Count; i++)
