@@ -1,1 +1,26 @@
-Console.WriteLine("Kelvane 0.1");
+using Kelvane;
+using Kelvane.Desktop;
+
+var options = HostOptions.Parse(args, out var error);
+if (options == null)
+{
+    Console.Error.WriteLine(error);
+    Console.Error.WriteLine(HostOptions.Usage);
+    return 2;
+}
+
+var runtime = Boot.CreateRuntime();
+var scene = options.Scene ?? Boot.StartScene;
+if (runtime.Scenes.IndexOf(scene) < 0)
+{
+    Console.Error.WriteLine($"There is no scene called '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");
+    return 2;
+}
+
+if (DisplayCheck.Problem() is { } problem)
+{
+    Console.Error.WriteLine($"Kelvane needs a display: {problem}");
+    return 1;
+}
+
+return HostRun.Play(runtime, scene, options);

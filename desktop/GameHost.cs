@@ -1,0 +1,94 @@
+using Kelvane.Platform;
+using Raylib_cs;
+
+namespace Kelvane.Desktop;
+
+/// <summary>
+/// The window and the frame loop: each frame feeds the devices into the engine, runs one
+/// engine frame with the real frame time, and draws the scene, the flat layers and the UI.
+/// </summary>
+internal sealed class GameHost : IDisposable
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const string Title = "Kelvane";
+
+    static readonly Kelvane.Platform.Color NoCameraBackground = new(0.01f, 0.02f, 0.03f);
+
+    readonly Runtime _runtime;
+    readonly DrawSet _drawSet = new();
+    readonly InputFeeder _input = new();
+    readonly FramePacing _pacing = new();
+    readonly SceneRenderer _scene;
+    readonly ScreenPainter _screen;
+    readonly TextPainter _text;
+    readonly TextureCache _textures = new();
+
+    GameHost(Runtime runtime)
+    {
+        _runtime = runtime;
+        _scene = new SceneRenderer();
+        _screen = new ScreenPainter();
+        _text = new TextPainter();
+        _pacing.Apply(runtime.App);
+    }
+
+    /// <summary>Opens the window, or returns null when no window could be made.</summary>
+    public static GameHost? Open(Runtime runtime)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (runtime.App.VSyncCount > 0) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady()) return null;
+        // Esc belongs to the game (pause, back), not to raylib's close-the-window default.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        return new GameHost(runtime);
+    }
+
+    public bool ShouldClose => Raylib.WindowShouldClose() || _runtime.App.QuitRequested;
+
+    /// <summary>One whole frame. With a screenshot path the picture is saved before it is shown; returns that error, or null.</summary>
+    public string? Frame(string? screenshot = null)
+    {
+        var seconds = Raylib.GetFrameTime();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        var app = _runtime.App;
+        app.ScreenWidth = Raylib.GetScreenWidth();
+        app.ScreenHeight = Raylib.GetScreenHeight();
+        _input.Feed(_runtime.Input, seconds);
+        _runtime.Tick(seconds);
+        var error = Draw(screenshot);
+        _pacing.Apply(app);
+        return error;
+    }
+
+    /// <summary>Draws the current state without running the engine.</summary>
+    public string? Draw(string? screenshot = null)
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        Gui.Run(_runtime);
+        _drawSet.Gather(_runtime);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(GlSpace.Color(_drawSet.Camera?.BackgroundColor ?? NoCameraBackground));
+        _scene.Draw(_drawSet, width, height, _text);
+        _screen.DrawVignette(width, height);
+        _screen.DrawScreenTextures(_drawSet.ScreenTextures, width, height, _textures);
+        _screen.DrawGui(Gui.Commands, _textures);
+        var error = screenshot == null ? null : Screenshot.Save(screenshot);
+        Raylib.EndDrawing();
+        _textures.EndFrame();
+        return error;
+    }
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _text.Dispose();
+        _screen.Dispose();
+        _scene.Dispose();
+        Raylib.CloseWindow();
+    }
+}

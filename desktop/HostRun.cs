@@ -1,0 +1,40 @@
+using Kelvane.Platform;
+
+namespace Kelvane.Desktop;
+
+/// <summary>A game session in the window: from the start scene until the window closes, the game quits or the frames run out.</summary>
+internal static class HostRun
+{
+    public static int Play(Runtime runtime, string scene, HostOptions options)
+    {
+        using var host = GameHost.Open(runtime);
+        if (host == null)
+        {
+            Console.Error.WriteLine("Kelvane could not open its window (no usable OpenGL 3.3 driver?).");
+            return 1;
+        }
+        runtime.Scenes.Load(scene);
+        string? screenshotError = null;
+        var shot = false;
+        for (var frame = 1; ; frame++)
+        {
+            var last = frame == options.Frames;
+            if (last && options.Screenshot != null)
+            {
+                screenshotError = host.Frame(options.Screenshot);
+                shot = true;
+            }
+            else
+            {
+                host.Frame();
+            }
+            if (last || host.ShouldClose) break;
+        }
+        if (options.Screenshot != null && !shot) screenshotError = host.Draw(options.Screenshot);
+        // The game saves on the way out.
+        runtime.Exit();
+        if (screenshotError == null) return 0;
+        Console.Error.WriteLine($"Could not save the screenshot '{options.Screenshot}': {screenshotError}");
+        return 1;
+    }
+}

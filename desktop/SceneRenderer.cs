@@ -1,0 +1,90 @@
+using System.Numerics;
+using Kelvane.Platform;
+using Raylib_cs;
+
+namespace Kelvane.Desktop;
+
+/// <summary>
+/// The 3D pass through the scene's camera: lit primitives (opaque, then blended), glowing
+/// lines, trails and particles, and finally scene texts over the picture.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    /// <summary>The key light shines down from the front left, in the game's space.</summary>
+    static readonly Vector3 KeyLight = Vector3.Normalize(new Vector3(0.45f, -1f, 0.35f));
+
+    readonly LitShader _shader = new();
+    readonly PrimitiveMeshes _meshes = new();
+    readonly RibbonPainter _ribbons = new();
+    readonly Raylib_cs.Material _material;
+
+    public SceneRenderer()
+    {
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+    }
+
+    /// <summary>The raylib camera for a scene camera.</summary>
+    public static Camera3D View(Kelvane.Platform.Camera camera)
+    {
+        var t = camera.Transform;
+        var position = t.Position;
+        return new Camera3D
+        {
+            Position = GlSpace.Point(position),
+            Target = GlSpace.Point(position + t.Forward),
+            Up = GlSpace.Point(t.Up),
+            FovY = camera.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+    }
+
+    public void Draw(DrawSet set, int width, int height, TextPainter text)
+    {
+        if (set.Camera is not { } camera) return;
+        var view = View(camera);
+        var eye = view.Position;
+        var forward = Vector3.Normalize(view.Target - eye);
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Raylib.BeginMode3D(view);
+        _shader.SetView(eye, GlSpace.Point(KeyLight));
+
+        foreach (var mesh in set.Opaque) DrawMesh(mesh);
+
+        Rlgl.DisableDepthMask();
+        foreach (var mesh in set.Blended)
+        {
+            Raylib.BeginBlendMode(mesh.Material.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            DrawMesh(mesh);
+            Raylib.EndBlendMode();
+        }
+
+        Rlgl.DisableBackfaceCulling();
+        foreach (var line in set.Lines) _ribbons.Draw(line, eye);
+        foreach (var trail in set.Trails) _ribbons.Draw(trail, eye);
+        var right = GlSpace.Point(camera.Transform.Right);
+        var up = GlSpace.Point(camera.Transform.Up);
+        foreach (var particles in set.Particles) ParticlePainter.Draw(particles, right, up);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+
+        foreach (var t in set.Texts) TextMeshPainter.Draw(t, view, forward, camera.NearClip, width, height, text);
+    }
+
+    void DrawMesh(MeshRenderer mesh)
+    {
+        var m = mesh.Material;
+        var c = MaterialLook.Surface(m);
+        var e = m.Emission;
+        _shader.SetSurface(new Vector4(c.R, c.G, c.B, c.A), new Vector3(e.R, e.G, e.B) * e.A, Math.Clamp(m.Metallic, 0f, 1f));
+        Raylib.DrawMesh(_meshes.Get(mesh.Shape), _material, PrimitiveMeshes.Model(mesh.Shape, mesh.Transform.LocalToWorld));
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shader.Dispose();
+    }
+}

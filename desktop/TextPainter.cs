@@ -1,0 +1,43 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Kelvane.Desktop;
+
+/// <summary>Draws and measures text in the game's font, through one reused UTF-8 buffer (no garbage per frame).</summary>
+internal sealed unsafe class TextPainter : IDisposable
+{
+    readonly Font _font;
+    readonly bool _owned;
+    byte[] _utf8 = new byte[256];
+
+    public TextPainter() => (_font, _owned) = FontLoader.Load();
+
+    /// <summary>Letter spacing in pixels per pixel of font size.</summary>
+    const float Spacing = 0.02f;
+
+    public void Draw(string text, Vector2 topLeft, float size, RColor color)
+    {
+        fixed (byte* p = Encode(text)) Raylib.DrawTextEx(_font, (sbyte*)p, topLeft, size, size * Spacing, color);
+    }
+
+    public Vector2 Measure(string text, float size)
+    {
+        fixed (byte* p = Encode(text)) return Raylib.MeasureTextEx(_font, (sbyte*)p, size, size * Spacing);
+    }
+
+    byte[] Encode(string text)
+    {
+        var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (needed > _utf8.Length) _utf8 = new byte[Math.Max(needed, _utf8.Length * 2)];
+        var written = Encoding.UTF8.GetBytes(text, _utf8);
+        _utf8[written] = 0;
+        return _utf8;
+    }
+
+    public void Dispose()
+    {
+        if (_owned) Raylib.UnloadFont(_font);
+    }
+}
