@@ -1,0 +1,53 @@
+namespace Kelvane.Tests.Desktop;
+
+/// <summary>The executable's command line and start-up checks, none of which needs a display.</summary>
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--scene")]
+    [InlineData("--frames")]
+    [InlineData("--screenshot")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--scene", "--frames", "3")]
+    [InlineData("Demo")]
+    public void A_wrong_command_line_prints_the_usage_and_exits_2(params string[] args)
+    {
+        var result = DesktopProgram.Run(args);
+
+        Assert.True(result.ExitCode == 2, result.Everything);
+        Assert.Contains("Usage: Kelvane [--scene NAME] [--frames N] [--screenshot FILE]", result.Error);
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_named_and_exits_2()
+    {
+        var result = DesktopProgram.Run("--scene", "Nowhere", "--frames", "1");
+
+        Assert.True(result.ExitCode == 2, result.Everything);
+        Assert.Contains("'Nowhere'", result.Error);
+        Assert.Contains("Demo", result.Error);
+    }
+
+    public static TheoryData<string?, string> NoDisplays => new()
+    {
+        { null, "DISPLAY is not set" },
+        { ":4711", "does not answer" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NoDisplays))]
+    public void Without_a_display_it_says_so_in_one_line_and_exits_1(string? display, string reason)
+    {
+        var result = DesktopProgram.Run(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, "--frames", "1");
+
+        Assert.True(result.ExitCode == 1, result.Everything);
+        var line = Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("Kelvane needs a display: ", line);
+        if (!OperatingSystem.IsLinux()) return;
+        // Without the X11 library the line names that instead.
+        if (display == null || System.Runtime.InteropServices.NativeLibrary.TryLoad("libX11.so.6", out _)) Assert.Contains(reason, line);
+    }
+}

@@ -1,0 +1,37 @@
+using System.Runtime.InteropServices;
+
+namespace Kelvane.Tests.Desktop;
+
+/// <summary>A test that opens a window: skipped, with the reason, where no X display answers.</summary>
+public sealed class DisplayFactAttribute : FactAttribute
+{
+    static readonly string? Missing = FindProblem();
+
+    public DisplayFactAttribute()
+    {
+        if (Missing != null) Skip = $"Needs a display ({Missing}); run the tests under xvfb-run.";
+    }
+
+    static string? FindProblem()
+    {
+        if (!OperatingSystem.IsLinux()) return "window tests run on Linux";
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return "DISPLAY is not set";
+        try
+        {
+            var display = XOpenDisplay(0);
+            if (display == 0) return "the X display does not answer";
+            XCloseDisplay(display);
+            return null;
+        }
+        catch (DllNotFoundException)
+        {
+            return "libX11 is not installed";
+        }
+    }
+
+    [DllImport("libX11.so.6")]
+    static extern nint XOpenDisplay(nint name);
+
+    [DllImport("libX11.so.6")]
+    static extern int XCloseDisplay(nint display);
+}
