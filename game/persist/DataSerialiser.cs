@@ -20,7 +20,7 @@ public sealed class DataSerialiser
     const string BoolTag = "System.Boolean";
 
     /// <summary>Our own line is a few kilobytes; anything past this is not a save file of ours.</summary>
-    internal const int MaxLineBytes = 1 << 20;
+    public const int MaxLineBytes = 1 << 20;
 
     static readonly byte[] RecordSeparatorBytes = Encoding.ASCII.GetBytes(RecordSeparator);
     static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
