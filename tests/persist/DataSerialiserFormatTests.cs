@@ -38,11 +38,7 @@ public sealed class DataSerialiserFormatTests : SaveFileTest
     [InlineData(1e-5f, "1E-05")]
     public void Floats_are_written_in_seven_significant_digits_with_a_point_whatever_the_culture(float value, string text)
     {
-        var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
-        comma.NumberFormat.NumberDecimalSeparator = ",";
-        var previous = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = comma;
-        try
+        WithDecimalCommas(() =>
         {
             var store = new DataSerialiser();
             store.SetFloat("F", value);
@@ -50,11 +46,7 @@ public sealed class DataSerialiserFormatTests : SaveFileTest
 
             Assert.Equal($"F : {text} : System.Single\n", ReadSave());
             Assert.Equal(float.Parse(text, CultureInfo.InvariantCulture), new DataSerialiser().GetFloat("F"));
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = previous;
-        }
+        });
     }
 
     [Fact]

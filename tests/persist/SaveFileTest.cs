@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Kelvane.Platform;
 
@@ -26,6 +27,23 @@ public abstract class SaveFileTest : EngineTest
         var line = text[..^1];
         Assert.DoesNotContain('\n', line);
         return line.Length == 0 ? [] : line.Split(" ; ");
+    }
+
+    /// <summary>Runs the action on a machine whose culture writes decimal commas.</summary>
+    protected static void WithDecimalCommas(Action action)
+    {
+        var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        comma.NumberFormat.NumberDecimalSeparator = ",";
+        var previous = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = comma;
+        try
+        {
+            action();
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = previous;
+        }
     }
 
     protected static IEnumerable<string> Warnings(Log.LogCapture log) => log.Messages(LogLevel.Warning);
