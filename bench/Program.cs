@@ -1,1 +1,2 @@
 Console.WriteLine("Kelvane benchmarks");
+EffectClipsBench.Run();
