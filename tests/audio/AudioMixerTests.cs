@@ -42,16 +42,18 @@ public class AudioMixerTests : EngineTest
     }
 
     [Theory]
-    [InlineData(true, 0.5f)]
-    [InlineData(false, 0f)]
-    public void A_looping_clip_keeps_sounding_and_a_single_one_ends(bool loop, float lastQuarterAmplitude)
+    [InlineData(true, false, true)]
+    [InlineData(false, false, false)]
+    [InlineData(true, true, false)]
+    public void A_looping_clip_keeps_sounding_while_single_ones_and_one_shots_end(bool loop, bool oneShot, bool stillPlaying)
     {
         var source = Source(Short, s => s.Loop = loop);
-        source.Play();
+        if (oneShot) source.PlayOneShot(Short);
+        else source.Play();
         var mix = Render(Mixer, 1f);
         Assert.Equal(0.5f, Amplitude(mix.AsSpan(0, Rate / 4), 440), 2);
-        Assert.Equal(lastQuarterAmplitude, Amplitude(mix.AsSpan(3 * Rate / 4), 440), 2);
-        Assert.Equal(loop, source.IsPlaying);
+        Assert.Equal(stillPlaying ? 0.5f : 0f, Amplitude(mix.AsSpan(3 * Rate / 4), 440), 2);
+        Assert.Equal(stillPlaying, source.IsPlaying);
     }
 
     [Fact]
