@@ -1,22 +1,16 @@
 using System.Diagnostics;
 using Kelvane;
 
-/// <summary>How long making every effect clip takes: once cold (start-up, JIT included) and warm.</summary>
-static class EffectClipsBench
+namespace Kelvane.Bench;
+
+/// <summary>Synthesising the whole set of effect clips, as the game does once at start-up.</summary>
+public static class EffectClipsBench
 {
-    public static void Run()
+    public static Result Run()
     {
-        var watch = Stopwatch.StartNew();
+        var cold = Stopwatch.StartNew();
         _ = new EffectClips();
-        var cold = watch.Elapsed.TotalMilliseconds;
-        var warm = new List<double>();
-        for (var i = 0; i < 10; i++)
-        {
-            watch.Restart();
-            _ = new EffectClips();
-            warm.Add(watch.Elapsed.TotalMilliseconds);
-        }
-        warm.Sort();
-        Console.WriteLine($"effect clips: first set {cold:F1} ms, then median {warm[warm.Count / 2]:F1} ms");
+        Console.WriteLine($"{"effect clips, first set (JIT included)",-40} {cold.Elapsed.TotalMilliseconds,10:F1} ms");
+        return Measure.Run("effect clips, whole set", () => _ = new EffectClips(), warmup: 2, iterations: 10);
     }
 }
