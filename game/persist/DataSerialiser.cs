@@ -58,23 +58,24 @@ public sealed class DataSerialiser
 
     public void SetInt(string key, int value)
     {
-        if (Storable(key, "")) Store(key, value);
+        if (Storable(key)) Store(key, value);
     }
 
     public void SetFloat(string key, float value)
     {
-        if (Storable(key, "")) Store(key, value);
+        if (Storable(key)) Store(key, value);
     }
 
     public void SetBool(string key, bool value)
     {
-        if (Storable(key, "")) Store(key, value);
+        if (Storable(key)) Store(key, value);
     }
 
     /// <summary>The text form of the stored value whatever its type, or null when the key is missing.</summary>
     public string? GetString(string key) => _table.TryGetValue(key, out var v) ? TextOf(v) : null;
 
-    // A value of another type than the one asked for reads like a missing key, without storing.
+    // A value of another type than the one asked for reads like a missing key; the getters
+    // with a default then give the default without storing it.
     public int GetInt(string key) => _table.TryGetValue(key, out var v) && v is int i ? i : 0;
     public float GetFloat(string key) => _table.TryGetValue(key, out var v) && v is float f ? f : 0f;
     public bool GetBool(string key) => _table.TryGetValue(key, out var v) && v is bool b && b;
@@ -111,7 +112,7 @@ public sealed class DataSerialiser
     T GetOrInsert<T>(string key, T defaultValue) where T : struct
     {
         if (_table.TryGetValue(key, out var v)) return v is T t ? t : defaultValue;
-        if (Storable(key, "")) Store(key, defaultValue);
+        if (Storable(key)) Store(key, defaultValue);
         return defaultValue;
     }
 
@@ -122,7 +123,7 @@ public sealed class DataSerialiser
     }
 
     /// <summary>The file is one line: a line break in a key or text would cut off every record after it.</summary>
-    static bool Storable(string key, string text)
+    static bool Storable(string key, string text = "")
     {
         if (!HasLineBreak(key) && !HasLineBreak(text)) return true;
         Log.Error($"DataSerialiser cannot store a line break; the key {Quote(key)} was not stored");
