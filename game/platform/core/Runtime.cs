@@ -46,6 +46,19 @@ public sealed class Runtime : IDisposable
         return root;
     }
 
+    /// <summary>Keeps the root list in step when a live object is attached or detached.</summary>
+    internal void RootChanged(SceneObject obj)
+    {
+        if (obj.Parent == null)
+        {
+            if (!_roots.Contains(obj)) _roots.Add(obj);
+        }
+        else
+        {
+            _roots.Remove(obj);
+        }
+    }
+
     internal void Adopt(SceneObject tree)
     {
         foreach (var o in tree.SelfAndDescendants())

@@ -16,6 +16,17 @@ public class StorageTests : EngineTest
     }
 
     [Fact]
+    public void A_write_clears_temporaries_left_by_a_killed_writer()
+    {
+        var path = Path.Combine(Files.DataDirectory, "save.txt");
+        var stale = Path.Combine(Files.DataDirectory, ".save.txt.12345.tmp");
+        File.WriteAllText(stale, "half a rec");
+        Files.WriteLine(path, "whole");
+        Assert.False(File.Exists(stale));
+        Assert.Equal("whole", Files.ReadFirstLine(path));
+    }
+
+    [Fact]
     public void The_data_directory_is_created_when_missing()
     {
         var dir = Path.Combine(DataDirectory, "nested", "kelvane");
