@@ -35,6 +35,18 @@ public class StorageTests : EngineTest
     }
 
     [Fact]
+    public void A_data_directory_that_cannot_be_made_is_a_warning_not_a_crash()
+    {
+        var blocker = Path.Combine(Files.DataDirectory, "blocker");
+        File.WriteAllText(blocker, "a file where a folder should be");
+        Files.DataDirectory = Path.Combine(blocker, "kelvane");
+        using var log = Log.Capture();
+        Assert.EndsWith("kelvane", Files.DataDirectory);
+        Assert.Single(log.Messages(LogLevel.Warning));
+        Files.DataDirectory = DataDirectory;
+    }
+
+    [Fact]
     public void Preferences_survive_a_fresh_read_and_keep_their_types()
     {
         Preferences.SetFloat("AudioVolume", 1f);
