@@ -8,7 +8,8 @@ namespace Kelvane.Platform;
 /// </summary>
 public abstract class UiTween : Behaviour
 {
-    float _elapsed;
+    // Summed in double so that n frames of 1/n seconds end exactly on the last frame.
+    double _elapsed;
     float _factor;
 
     public float Duration { get; set; } = 1f;
@@ -36,7 +37,7 @@ public abstract class UiTween : Behaviour
     /// <summary>Back to the start value with the delay to run again; a playing tween keeps playing.</summary>
     public void ResetToBeginning()
     {
-        _elapsed = 0f;
+        _elapsed = 0;
         _factor = 0f;
         Sample();
     }
@@ -57,7 +58,8 @@ public abstract class UiTween : Behaviour
         var time = SceneObject.World!.Time;
         _elapsed += IgnoreTimeScale ? time.UnscaledDeltaTime : time.DeltaTime;
         if (_elapsed < Delay) return;
-        _factor = Duration > 0f ? MathX.Clamp01((_elapsed - Delay) / Duration) : 1f;
+        var progress = Duration > 0f ? (_elapsed - Delay) / Duration : 1.0;
+        _factor = progress >= 1.0 - 1e-6 ? 1f : MathX.Clamp01((float)progress);
         Sample();
         if (_factor < 1f) return;
         IsPlaying = false;
