@@ -65,13 +65,25 @@ public sealed class Runtime : IDisposable
     /// <summary>Creation for every newly active behaviour of the tree first, then activation and deactivation.</summary>
     internal void RefreshActivationTree(SceneObject tree)
     {
-        foreach (var o in tree.SelfAndDescendants())
-        {
-            if (o.World != this || !o.ActiveInHierarchy) continue;
-            foreach (var c in o.Components.ToArray()) EnsureCreated(c);
-        }
-        foreach (var o in tree.SelfAndDescendants())
-            foreach (var c in o.Components.ToArray()) UpdateActiveState(c);
+        CreateTree(tree);
+        UpdateTree(tree);
+    }
+
+    void CreateTree(SceneObject o)
+    {
+        if (o.World != this || !o.ActiveInHierarchy) return;
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++) EnsureCreated(components[i]);
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) CreateTree(children[i]);
+    }
+
+    void UpdateTree(SceneObject o)
+    {
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++) UpdateActiveState(components[i]);
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) UpdateTree(children[i]);
     }
 
     internal void RefreshActivation(Behaviour b)
