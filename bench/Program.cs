@@ -5,6 +5,8 @@ var benchmarks = new Dictionary<string, Func<Result>>
 {
     ["frame-loop"] = FrameLoopBench.Run,
     ["pool"] = PoolBench.Run,
+    ["ui-draw-list"] = UiBench.DrawList,
+    ["ui-press"] = UiBench.Press,
 };
 
 var chosen = args.Length == 0 ? benchmarks.Keys.ToArray() : args;
