@@ -8,7 +8,7 @@ public sealed class UiImage : UiGraphic
     /// <summary>Drawn instead of the shape when set.</summary>
     public Texture? Texture { get; set; }
 
-    /// <summary>Corner radius of a rounded rectangle, in reference pixels.</summary>
+    /// <summary>Corner radius of a rounded rectangle, in reference pixels; at most half the shorter side.</summary>
     public float CornerRadius { get; set; } = 12f;
 
     /// <summary>Line width of a ring, in reference pixels.</summary>
@@ -25,6 +25,7 @@ public sealed class UiImage : UiGraphic
             return;
         }
         var pixels = MathF.Min(MathF.Abs(space.Scale.X), MathF.Abs(space.Scale.Y));
-        list.Add(UiDrawItem.ForShape(rect, color, Shape, CornerRadius * pixels, Thickness * pixels));
+        var radius = MathF.Min(CornerRadius * pixels, MathF.Min(rect.Width, rect.Height) * 0.5f);
+        list.Add(UiDrawItem.ForShape(rect, color, Shape, radius, Thickness * pixels));
     }
 }
