@@ -5,6 +5,8 @@ var benchmarks = new Dictionary<string, Func<Result>>
 {
     ["frame-loop"] = FrameLoopBench.Run,
     ["pool"] = PoolBench.Run,
+    ["effect-clips"] = EffectClipsBench.Run,
+    ["mixer"] = MixerBench.Run,
     ["ui-draw-list"] = UiBench.DrawList,
     ["ui-press"] = UiBench.Press,
 };
