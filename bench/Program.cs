@@ -7,6 +7,8 @@ var benchmarks = new Dictionary<string, Func<Result>>
     ["pool"] = PoolBench.Run,
     ["effect-clips"] = EffectClipsBench.Run,
     ["mixer"] = MixerBench.Run,
+    ["ui-draw-list"] = UiBench.DrawList,
+    ["ui-press"] = UiBench.Press,
 };
 
 var chosen = args.Length == 0 ? benchmarks.Keys.ToArray() : args;

@@ -1,6 +1,6 @@
 namespace Kelvane.Platform;
 
-/// <summary>The language the UI texts are shown in.</summary>
+/// <summary>The language the UI's texts are in. The game ships English only.</summary>
 public static class Localization
 {
     public static string Language { get; set; } = "English";
