@@ -268,6 +268,7 @@ public sealed class Runtime : IDisposable
 
     public void Dispose()
     {
+        (Physics as IDisposable)?.Dispose();
         if (_current == this) _current = null;
     }
 }
