@@ -22,7 +22,7 @@ sealed class ColliderEntry(Collider collider, int id, PhysicsWorld world)
     /// <summary>The rigid body whose shape this is, or null for a static collider.</summary>
     public RigidBody? Owner;
 
-    /// <summary>Read when the collider enters the simulation.</summary>
+    /// <summary>The collider's flag as the simulation last took it.</summary>
     public bool IsTrigger;
 
     public Vector3 SyncedPosition;

@@ -45,12 +45,14 @@ sealed class ColliderPairs(bool triggers)
             if (!_next.ContainsKey(key)) _ended.Add(pair);
         (_current, _next) = (_next, _current);
         _next.Clear();
+        // A new pair becomes current only as its begin is raised, so that a collider taken out
+        // of the simulation by an earlier handler never ends what it never began.
+        foreach (var pair in _began) _current.Remove(pair.Key);
         _ended.Sort(ByKey);
         _began.Sort(ByKey);
         foreach (var pair in _ended) Raise(pair, begin: false);
-        // A handler may already have taken one of the colliders out of the simulation.
         foreach (var pair in _began)
-            if (_current.ContainsKey(pair.Key)) Raise(pair, begin: true);
+            if (pair.Low.IsRegistered && pair.High.IsRegistered && _current.TryAdd(pair.Key, pair)) Raise(pair, begin: true);
     }
 
     /// <summary>Takes every current pair of a collider leaving the simulation out of the set, to be ended by <see cref="RaiseEnded"/>.</summary>

@@ -119,6 +119,7 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
 
     void Step(float step)
     {
+        RefreshTriggerFlags();
         PushPoses();
         foreach (var body in _bodies)
         {
@@ -133,6 +134,22 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
         FindTriggerOverlaps();
         _contactPairs.Commit();
         _triggerPairs.Commit();
+    }
+
+    /// <summary>A collider switched between solid and trigger ends its pairs and comes back as the other kind.</summary>
+    void RefreshTriggerFlags()
+    {
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var entry = _colliders[i];
+            if (entry.IsTrigger == entry.Collider.IsTrigger) continue;
+            var endedContacts = _contactPairs.Drop(entry);
+            var exitedTriggers = _triggerPairs.Drop(entry);
+            entry.IsTrigger = entry.Collider.IsTrigger;
+            Reattach(entry, entry.Owner);
+            _contactPairs.RaiseEnded(endedContacts);
+            _triggerPairs.RaiseEnded(exitedTriggers);
+        }
     }
 
     void ChangeStep(float step)
@@ -189,7 +206,7 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
         {
             if (contact.UsageMask == 0) continue;
             if (!_byShape.TryGetValue(contact.Key.Key1, out var a) || !_byShape.TryGetValue(contact.Key.Key2, out var b)) continue;
-            if (a.Owner == null && b.Owner == null) continue;
+            if (a.IsTrigger || b.IsTrigger || (a.Owner == null && b.Owner == null)) continue;
             _contactPairs.Observe(a, b);
         }
     }
