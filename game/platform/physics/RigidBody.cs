@@ -22,7 +22,7 @@ public sealed class RigidBody : Behaviour
     bool _isKinematic;
 
     internal JBody? Body;
-    internal PhysicsWorld? World;
+    internal PhysicsWorld? Physics;
     internal Vector3 PendingForce;
     internal Vector3 SyncedPosition;
     internal Quaternion SyncedRotation;
@@ -60,7 +60,7 @@ public sealed class RigidBody : Behaviour
             if (!(value >= 0f) || !float.IsFinite(value))
                 throw new ArgumentOutOfRangeException(nameof(value), value, "Drag must be zero or positive.");
             _drag = value;
-            if (World != null) ApplyDamping(World.StepSeconds);
+            if (Physics != null) ApplyDamping(Physics.StepSeconds);
         }
     }
 
@@ -86,6 +86,7 @@ public sealed class RigidBody : Behaviour
         {
             if (_isKinematic == value) return;
             _isKinematic = value;
+            PendingForce = Vector3.Zero;
             _velocity = Vector3.Zero;
             _angularVelocity = Vector3.Zero;
             if (Body == null) return;
@@ -97,19 +98,23 @@ public sealed class RigidBody : Behaviour
 
     /// <summary>
     /// Adds a continuous force (mass-dependent). It acts over the physics steps of the current
-    /// frame (the next frame's, when added after they ran) and is then cleared.
+    /// frame (the next frame's, when added after they ran) and is then cleared. A kinematic
+    /// body, or one out of the simulation, takes no force.
     /// </summary>
-    public void AddForce(Vector3 force) => PendingForce += force;
+    public void AddForce(Vector3 force)
+    {
+        if (Body == null || _isKinematic) return;
+        PendingForce += force;
+    }
 
     protected internal override void OnEnable() => PhysicsWorld.Of(SceneObject.World!).Add(this);
 
-    protected internal override void OnDisable() => World?.Remove(this);
+    protected internal override void OnDisable() => Physics?.Remove(this);
 
     internal void Attach(PhysicsWorld world, JBody body, float stepSeconds)
     {
-        World = world;
+        Physics = world;
         Body = body;
-        body.Tag = this;
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         SyncedPosition = Transform.Position;
         SyncedRotation = Transform.Rotation;
@@ -126,7 +131,7 @@ public sealed class RigidBody : Behaviour
     internal void Detach()
     {
         Body = null;
-        World = null;
+        Physics = null;
         PendingForce = Vector3.Zero;
         _velocity = Vector3.Zero;
         _angularVelocity = Vector3.Zero;

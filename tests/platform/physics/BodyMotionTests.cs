@@ -179,13 +179,17 @@ public class BodyMotionTests : PhysicsTest
         Frames(30);
         body.SceneObject.SetActive(false);
         var parked = body.Transform.Position;
-        Frames(30);
+        for (var i = 0; i < 30; i++)
+        {
+            body.AddForce(new Vector3(100f, 0f, 0f));
+            Frames(1);
+        }
         Assert.Equal(parked, body.Transform.Position);
 
         body.SceneObject.SetActive(true);
         Assert.Equal(Vector3.Zero, body.Velocity);
         Frames(1);
-        Assert.Equal(-G * Frame, body.Velocity.Y, 4);
+        Assert.Equal(new Vector3(0f, -G * Frame, 0f), body.Velocity);
     }
 
     [Fact]
