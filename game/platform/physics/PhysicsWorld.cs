@@ -87,7 +87,7 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
 
     /// <summary>
     /// Every collider, triggers included, that overlaps the sphere, in the order the colliders
-    /// entered the simulation. <paramref name="results"/> is cleared first; returns the count.
+    /// first entered the simulation. <paramref name="results"/> is cleared first; returns the count.
     /// </summary>
     public int OverlapSphere(Vector3 centre, float radius, List<Collider> results)
     {
