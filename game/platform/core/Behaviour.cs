@@ -43,6 +43,9 @@ public abstract class Behaviour
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnApplicationExit() { }
+
+    /// <summary>The immediate-mode drawing pass, once a drawn frame (see <see cref="Gui"/>).</summary>
+    protected internal virtual void OnGui() { }
     protected internal virtual void OnTriggerEnter(Collider other) { }
     protected internal virtual void OnTriggerExit(Collider other) { }
     protected internal virtual void OnContactBegin(Collider other) { }

@@ -1,0 +1,24 @@
+namespace Kelvane.Platform;
+
+/// <summary>A perspective camera looking along its object's forward axis.</summary>
+public sealed class Camera : Behaviour
+{
+    /// <summary>Cameras draw in order of depth; the lowest-depth enabled camera is the main one.</summary>
+    public float Depth { get; set; }
+    public Color BackgroundColor { get; set; } = new(0.02f, 0.03f, 0.05f);
+    public float FieldOfView { get; set; } = 60f;
+    public float NearClip { get; set; } = 0.1f;
+    public float FarClip { get; set; } = 500f;
+
+    /// <summary>The camera the scene is seen through, or null.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            Camera? best = null;
+            foreach (var c in Runtime.Current.FindAll<Camera>())
+                if (c.Enabled && (best == null || c.Depth < best.Depth)) best = c;
+            return best;
+        }
+    }
+}
