@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Kelvane.Platform;
 
@@ -6,29 +5,17 @@ namespace Kelvane.Bench;
 
 /// <summary>
 /// 200 balls swirling on a floor, each pushed by a force every frame, driven through the whole
-/// frame loop. Measures the steady state: time and managed bytes allocated per frame.
+/// frame loop: one iteration is one <c>Runtime.Tick(1/60)</c> with one physics step.
 /// </summary>
 public static class PhysicsFrameBench
 {
     const int Balls = 200;
-    const int WarmUpFrames = 1200;
-    const int MeasuredFrames = 1200;
-    const float Frame = 1f / 60f;
 
-    public static string Run()
+    public static Result Run()
     {
         using var runtime = new Runtime();
         Build(runtime);
-        for (var i = 0; i < WarmUpFrames; i++) runtime.Tick(Frame);
-
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        for (var i = 0; i < MeasuredFrames; i++) runtime.Tick(Frame);
-        clock.Stop();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-
-        var microseconds = clock.Elapsed.TotalMicroseconds / MeasuredFrames;
-        return $"physics frame, {Balls} balls on a floor: {microseconds:F1} µs/frame, {(double)allocated / MeasuredFrames:F1} bytes/frame allocated";
+        return Measure.Run($"physics frame, {Balls} balls on a floor", () => runtime.Tick(1f / 60f));
     }
 
     static void Build(Runtime runtime)
