@@ -303,6 +303,7 @@ public sealed class Runtime : IDisposable
 
     public void Dispose()
     {
+        (Physics as IDisposable)?.Dispose();
         if (_current == this) _current = null;
     }
 }
