@@ -5,6 +5,7 @@ var benchmarks = new Dictionary<string, Func<Result>>
 {
     ["frame-loop"] = FrameLoopBench.Run,
     ["pool"] = PoolBench.Run,
+    ["physics-frame"] = PhysicsFrameBench.Run,
     ["effect-clips"] = EffectClipsBench.Run,
     ["mixer"] = MixerBench.Run,
     ["ui-draw-list"] = UiBench.DrawList,
