@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 
 namespace Kelvane.Platform;
 
@@ -19,7 +20,18 @@ static class HandlerInvoker
             if (method == null) continue;
             received = true;
             var parameters = method.GetParameters();
-            method.Invoke(component, parameters.Length == 0 ? null : [argument]);
+            try
+            {
+                method.Invoke(component, parameters.Length == 0 ? null : [argument]);
+            }
+            catch (TargetInvocationException e) when (e.InnerException != null)
+            {
+                ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+            }
+            catch (ArgumentException)
+            {
+                Log.Error($"Handler '{handler}' on '{target.Name}' does not take a {argument?.GetType().Name ?? "null"}.", target);
+            }
         }
         if (!received && receiverRequired)
             Log.Error($"Handler '{handler}' has no receiver on '{target.Name}'.", target);

@@ -46,6 +46,19 @@ public sealed class Runtime : IDisposable
         return root;
     }
 
+    /// <summary>Keeps the root list in step when a live object is attached or detached.</summary>
+    internal void RootChanged(SceneObject obj)
+    {
+        if (obj.Parent == null)
+        {
+            if (!_roots.Contains(obj)) _roots.Add(obj);
+        }
+        else
+        {
+            _roots.Remove(obj);
+        }
+    }
+
     internal void Adopt(SceneObject tree)
     {
         foreach (var o in tree.SelfAndDescendants())
@@ -65,13 +78,25 @@ public sealed class Runtime : IDisposable
     /// <summary>Creation for every newly active behaviour of the tree first, then activation and deactivation.</summary>
     internal void RefreshActivationTree(SceneObject tree)
     {
-        foreach (var o in tree.SelfAndDescendants())
-        {
-            if (o.World != this || !o.ActiveInHierarchy) continue;
-            foreach (var c in o.Components.ToArray()) EnsureCreated(c);
-        }
-        foreach (var o in tree.SelfAndDescendants())
-            foreach (var c in o.Components.ToArray()) UpdateActiveState(c);
+        CreateTree(tree);
+        UpdateTree(tree);
+    }
+
+    void CreateTree(SceneObject o)
+    {
+        if (o.World != this || !o.ActiveInHierarchy) return;
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++) EnsureCreated(components[i]);
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) CreateTree(children[i]);
+    }
+
+    void UpdateTree(SceneObject o)
+    {
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++) UpdateActiveState(components[i]);
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) UpdateTree(children[i]);
     }
 
     internal void RefreshActivation(Behaviour b)
@@ -278,6 +303,7 @@ public sealed class Runtime : IDisposable
 
     public void Dispose()
     {
+        (Physics as IDisposable)?.Dispose();
         if (_current == this) _current = null;
     }
 }

@@ -11,7 +11,15 @@ public static class Files
         get
         {
             var dir = _dataDirectoryOverride ?? DefaultDataDirectory();
-            Directory.CreateDirectory(dir);
+            try
+            {
+                Directory.CreateDirectory(dir);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The game still runs; saving reports its own failure later.
+                Log.Warning($"The data directory '{dir}' could not be created: {e.Message}");
+            }
             return dir;
         }
         set => _dataDirectoryOverride = value;
@@ -45,6 +53,17 @@ public static class Files
     /// </summary>
     public static void WriteLine(string path, string line) => WriteAtomically(path, line + "\n");
 
+    /// <summary>Temporaries left by writers that were killed mid-write; the rename above makes them useless.</summary>
+    static void RemoveStaleTemporaries(string dir, string full)
+    {
+        foreach (var stale in Directory.EnumerateFiles(dir, $".{Path.GetFileName(full)}.*.tmp"))
+        {
+            try { File.Delete(stale); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+    }
+
     public static void WriteAtomically(string path, string contents)
     {
         var full = Path.GetFullPath(path);
@@ -60,6 +79,7 @@ public static class Files
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, full, overwrite: true);
+            RemoveStaleTemporaries(dir, full);
         }
         catch
         {

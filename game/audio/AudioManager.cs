@@ -1,0 +1,56 @@
+using Kelvane.Platform;
+
+namespace Kelvane;
+
+/// <summary>
+/// The one way every effect starts, and the volumes shared by the whole run. The scene
+/// behaviour's own fields and set-up live beside this in the other part of the class.
+/// </summary>
+public partial class AudioManager : Behaviour
+{
+    /// <summary>Far enough that a sound's position never makes it quieter.</summary>
+    const float HearingDistance = 500f;
+
+    /// <summary>The last global listener volume set, 0 to 1.</summary>
+    public static float BGMVolume { get; private set; }
+
+    /// <summary>The volume every effect starts with, 0 to 1; 0 until the scene's manager sets it.</summary>
+    public static float SFXVolume { get; private set; }
+
+    /// <summary>Set by the effects mute buttons; while set, effects are prepared on their source but not started.</summary>
+    public static bool MuteSFX;
+
+    public static void SetSFXVolume(float volume) => SFXVolume = Math.Clamp(volume, 0f, 1f);
+
+    /// <summary>Also the global listener volume, so it scales every sound, music included.</summary>
+    public static void SetBGMVolume(float volume)
+    {
+        BGMVolume = Math.Clamp(volume, 0f, 1f);
+        AudioListener.Volume = BGMVolume;
+    }
+
+    /// <summary>Puts the clip on the source at the effect volume; loops restart the source, others layer as a one-shot.</summary>
+    public static void playSfx(AudioSource? source, AudioClip? clip, bool loop)
+    {
+        if (source == null || clip == null) return;
+        source.MinDistance = HearingDistance;
+        source.MaxDistance = HearingDistance;
+        source.Clip = clip;
+        source.Volume = SFXVolume;
+        source.Loop = loop;
+        // Left ready, so unmuting restarts the right clip.
+        if (MuteSFX) return;
+        if (loop) source.Play();
+        else source.PlayOneShot(clip);
+    }
+
+    public static void playMusic(AudioSource? source, AudioClip? clip)
+    {
+        if (source == null || clip == null) return;
+        source.MinDistance = HearingDistance;
+        source.MaxDistance = HearingDistance;
+        source.Clip = clip;
+        source.Loop = true;
+        source.Play();
+    }
+}

@@ -1,0 +1,135 @@
+using Kelvane.Platform;
+
+namespace Kelvane;
+
+/// <summary>
+/// The persistent effects player: the game's named clips, one-shots on its own source,
+/// effects on board objects' sources and a registry of the looping ones, so they can be
+/// stopped, muted and restarted together.
+/// </summary>
+public sealed class GameSounds : Behaviour
+{
+    public AudioClip? _BackgroundMusic;
+    static GameSounds? instance;
+    public AudioClip? _BridgeNodeBlueConnected;
+    public AudioClip? _BridgeNodeRedConnected;
+    public AudioClip? _BridgeTwoNodesToughConnected;
+    public AudioClip? _BoltPassOnBridgeConnected;
+    public float SFXVolume = 1f;
+    public AudioClip? _BoltLost;
+    public AudioClip? _Star1Achieaved;
+    public AudioClip? _Star2Achieaved;
+    public AudioClip? _Star3Achieaved;
+    public AudioClip? _BonusSubstractCounting;
+    public AudioClip? _GameOverScreen;
+    public AudioClip? _GameWinScreen;
+    public AudioClip? _TargetReached;
+    public AudioClip? _SwitchButton;
+    public AudioClip? HoldButton;
+    public List<AudioSource> _AudioSources = [];
+
+    AudioSource? _audioSource;
+
+    /// <summary>The shared player: the recorded one, else the scene's, else a new persistent object carrying one.</summary>
+    public static GameSounds Instance
+    {
+        get
+        {
+            if (!IsLive(instance)) instance = Runtime.Current.Find<GameSounds>();
+            if (instance == null)
+            {
+                var obj = new SceneObject(nameof(GameSounds));
+                instance = obj.AddComponent<GameSounds>();
+                Runtime.Current.Add(obj);
+            }
+            return instance;
+        }
+        set => instance = value;
+    }
+
+    /// <summary>A player left behind in an earlier runtime, or destroyed, counts as none.</summary>
+    static bool IsLive(GameSounds? player) =>
+        player != null && !player.SceneObject.IsDestroyed && player.SceneObject.World == Runtime.Current;
+
+    protected internal override void OnCreate()
+    {
+        if (IsLive(instance) && instance != this)
+        {
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+        instance = this;
+        SceneObject.KeepAcrossLoads();
+        _audioSource = GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
+        FillMissingClips(EffectClips.Default);
+    }
+
+    protected internal override void OnStart() => SetVolume(SFXVolume);
+
+    /// <summary>Gives every clip the game plays that the scene left empty its synthesised sound.</summary>
+    public void FillMissingClips(EffectClips clips)
+    {
+        _BridgeNodeBlueConnected ??= clips.BlueHum;
+        _BridgeNodeRedConnected ??= clips.RedHum;
+        _BoltPassOnBridgeConnected ??= clips.BoltPass;
+        _GameOverScreen ??= clips.GameOver;
+        _GameWinScreen ??= clips.Win;
+        _TargetReached ??= clips.TargetReached;
+        HoldButton ??= clips.Hold;
+    }
+
+    public void PlaySfx(AudioClip? clip) => AudioManager.playSfx(_audioSource, clip, false);
+
+    /// <summary>Plays on a board object's source; <paramref name="dyn"/> registers the source for the group operations.</summary>
+    public void PlayAudioSourceSfx(AudioClip? clip, AudioSource? source, bool loop, bool dyn)
+    {
+        if (source == null) return;
+        if (dyn) Register(source);
+        AudioManager.playSfx(source, clip, loop);
+    }
+
+    public void StopAudioSourceSfx(AudioSource? source)
+    {
+        if (source == null) return;
+        Register(source);
+        source.Stop();
+    }
+
+    public void StopAllDynamicSounds()
+    {
+        foreach (var source in _AudioSources)
+            if (Exists(source)) source.Stop();
+    }
+
+    public void ClearList() => _AudioSources.Clear();
+
+    public void MuteSfx()
+    {
+        StopAllDynamicSounds();
+        _audioSource?.Stop();
+    }
+
+    /// <summary>Restarts every registered source and the player's own, each from the start of its clip.</summary>
+    public void UnMuteSfx()
+    {
+        foreach (var source in _AudioSources)
+            if (Exists(source)) source.Play();
+        _audioSource?.Play();
+    }
+
+    public void SetVolume(float volume)
+    {
+        SFXVolume = Math.Clamp(volume, 0f, 1f);
+        if (_audioSource != null) _audioSource.Volume = SFXVolume;
+    }
+
+    void Register(AudioSource source)
+    {
+        foreach (var known in _AudioSources)
+            if (ReferenceEquals(known, source)) return;
+        _AudioSources.Add(source);
+    }
+
+    /// <summary>Registry entries outlive the objects of a level; those are skipped.</summary>
+    static bool Exists(AudioSource source) => !source.SceneObject.IsDestroyed;
+}

@@ -1,0 +1,27 @@
+namespace Kelvane;
+
+/// <summary>A phase accumulator whose frequency may glide, for sweeps and vibrato.</summary>
+public struct Oscillator
+{
+    double _phase;
+
+    /// <summary>The phase in cycles, advanced by one sample at this frequency.</summary>
+    public double Advance(double hertz)
+    {
+        var phase = _phase;
+        _phase += hertz / Synth.Rate;
+        _phase -= Math.Floor(_phase);
+        return phase;
+    }
+
+    public float Sine(double hertz) => MathF.Sin(2f * MathF.PI * (float)Advance(hertz));
+
+    /// <summary>A rounded square: a driven sine, bright but without aliasing edges.</summary>
+    public float SoftSquare(double hertz, float drive = 3f) => MathF.Tanh(drive * Sine(hertz)) / MathF.Tanh(drive);
+
+    public float Triangle(double hertz)
+    {
+        var p = (float)Advance(hertz);
+        return 1f - 4f * MathF.Abs(p - 0.5f);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Kelvane;
+
+public class BridgeBegin : Bridge
+{
+    public bool _Inverted;
+}

@@ -1,0 +1,6 @@
+namespace Kelvane;
+
+public class BridgeEnd : Bridge
+{
+    public bool _Inverted;
+}

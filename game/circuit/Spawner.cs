@@ -1,0 +1,56 @@
+using System.Numerics;
+using Kelvane.Platform;
+
+namespace Kelvane;
+
+/// <summary>
+/// The level's object pool. Every board part creates and removes bolts, probers, lines,
+/// sparks and effects through <see cref="Spawn"/> and <see cref="Destroy"/>; templates
+/// without a cache, or calls while no spawner is alive, fall back to plain creation.
+/// </summary>
+public class Spawner : Behaviour
+{
+    public static Spawner? spawner;
+    public ObjectCache[] caches = [];
+    public Dictionary<SceneObject, bool> activeCachedObjects = [];
+
+    protected internal override void OnCreate()
+    {
+        spawner = this;
+        var amount = 0;
+        foreach (var cache in caches)
+        {
+            cache.Initialize();
+            amount += cache.cacheSize;
+        }
+        activeCachedObjects = new Dictionary<SceneObject, bool>(amount);
+    }
+
+    static bool IsAlive => spawner != null && spawner.SceneObject.World != null && !spawner.SceneObject.IsDestroyed;
+
+    public static SceneObject Spawn(Template template, Vector3 position, Quaternion rotation)
+    {
+        ObjectCache? cache = null;
+        if (IsAlive)
+            foreach (var c in spawner!.caches)
+                if (c.template == template) cache = c;
+        if (cache == null) return template.Instantiate(position, rotation);
+        var obj = cache.GetNextObjectInCache();
+        obj.Transform.Position = position;
+        obj.Transform.Rotation = rotation;
+        obj.SetActive(true);
+        spawner!.activeCachedObjects[obj] = true;
+        return obj;
+    }
+
+    public static void Destroy(SceneObject objectToDestroy)
+    {
+        if (IsAlive && spawner!.activeCachedObjects.ContainsKey(objectToDestroy))
+        {
+            objectToDestroy.SetActive(false);
+            spawner.activeCachedObjects[objectToDestroy] = false;
+            return;
+        }
+        SceneObject.Destroy(objectToDestroy);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Runtime.CompilerServices;
+
+namespace Kelvane.Platform;
+
+/// <summary>
+/// Mixes every playing source of a runtime's live scene into mono float samples at
+/// <see cref="AudioClip.SampleRate"/> Hz. The host calls <see cref="Render"/> on the main
+/// thread, between frames, with as many samples as its output stream wants; rendering is
+/// what advances playback. Not thread-safe: sources change during frames. Allocation-free
+/// per call.
+/// </summary>
+public sealed class AudioMixer
+{
+    static readonly ConditionalWeakTable<Runtime, AudioMixer> Mixers = new();
+
+    /// <summary>Below this level the mix passes unchanged; above it, it bends smoothly towards ±1.</summary>
+    const float LimiterKnee = 0.8f;
+
+    readonly List<AudioSource> _sources = [];
+    readonly List<AudioListener> _listeners = [];
+    float _listenerVolume = 1f;
+    float _appliedListenerVolume = 1f;
+
+    AudioMixer() { }
+
+    /// <summary>The runtime's mixer, made on first use.</summary>
+    public static AudioMixer For(Runtime runtime) => Mixers.GetValue(runtime, static _ => new AudioMixer());
+
+    public static AudioMixer Current => For(Runtime.Current);
+
+    /// <summary>The global volume, 0 to 1.</summary>
+    public float ListenerVolume
+    {
+        get => _listenerVolume;
+        set => _listenerVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Sources on active objects, playing or not.</summary>
+    public int SourceCount => _sources.Count;
+
+    internal void AddSource(AudioSource source) => _sources.Add(source);
+    internal void RemoveSource(AudioSource source) => _sources.Remove(source);
+    internal void AddListener(AudioListener listener) => _listeners.Add(listener);
+    internal void RemoveListener(AudioListener listener) => _listeners.Remove(listener);
+
+    /// <summary>Overwrites <paramref name="buffer"/> with the next samples of the mix, each within [-1, 1].</summary>
+    public void Render(Span<float> buffer)
+    {
+        buffer.Clear();
+        var listener = _listeners.Count > 0 ? _listeners[0] : null;
+        for (var i = 0; i < _sources.Count; i++) _sources[i].MixInto(buffer, listener);
+
+        var start = _appliedListenerVolume;
+        var target = _listenerVolume;
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            var gain = i >= AudioSource.GainRampSamples ? target : start + (target - start) * i / AudioSource.GainRampSamples;
+            buffer[i] = SoftLimit(buffer[i] * gain);
+        }
+        _appliedListenerVolume = target;
+    }
+
+    /// <summary>Identity up to the knee, then a tanh curve that meets it with the same slope and never passes ±1.</summary>
+    internal static float SoftLimit(float x)
+    {
+        var magnitude = Math.Abs(x);
+        if (magnitude <= LimiterKnee) return x;
+        const float room = 1f - LimiterKnee;
+        var bent = LimiterKnee + room * MathF.Tanh((magnitude - LimiterKnee) / room);
+        return MathF.CopySign(bent, x);
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Kelvane.Platform;
+
+namespace Kelvane.Tests.Circuit;
+
+public class SpawnerTests : EngineTest
+{
+    static readonly Template Bolt = new("Bolt", () => new SceneObject("Bolt"));
+    static readonly Template Spark = new("Spark", () => new SceneObject("Spark"));
+
+    public SpawnerTests() => Spawner.spawner = null;
+
+    Spawner MakeSpawner(params ObjectCache[] caches)
+    {
+        var obj = new SceneObject("Spawner");
+        var spawner = obj.AddComponent(new Spawner { caches = caches });
+        Runtime.Add(obj);
+        return spawner;
+    }
+
+    [Fact]
+    public void Creation_fills_rings_of_inactive_named_copies()
+    {
+        var spawner = MakeSpawner(new ObjectCache { template = Bolt, cacheSize = 3 });
+        Assert.Same(spawner, Spawner.spawner);
+        var objects = spawner.caches[0].objects;
+        Assert.Equal(["Bolt0", "Bolt1", "Bolt2"], objects.Select(o => o.Name));
+        Assert.All(objects, o => Assert.False(o.ActiveSelf));
+        Assert.All(objects, o => Assert.Null(o.Parent));
+    }
+
+    [Fact]
+    public void Copies_go_out_in_ring_order_and_a_returned_one_waits_its_turn()
+    {
+        var spawner = MakeSpawner(new ObjectCache { template = Bolt, cacheSize = 3 });
+        var first = Spawner.Spawn(Bolt, new Vector3(1, 0, 0), Quaternion.Identity);
+        var second = Spawner.Spawn(Bolt, Vector3.Zero, Quaternion.Identity);
+        Assert.Equal(("Bolt0", "Bolt1"), (first.Name, second.Name));
+        Assert.True(first.ActiveSelf);
+        Assert.Equal(new Vector3(1, 0, 0), first.Transform.Position);
+
+        Spawner.Destroy(first);
+        Assert.False(first.ActiveSelf);
+        Assert.False(spawner.activeCachedObjects[first]);
+        Assert.Equal("Bolt2", Spawner.Spawn(Bolt, Vector3.Zero, Quaternion.Identity).Name);
+        Assert.Equal("Bolt0", Spawner.Spawn(Bolt, Vector3.Zero, Quaternion.Identity).Name);
+    }
+
+    [Fact]
+    public void An_exhausted_ring_warns_and_moves_the_most_recently_handed_out_copy()
+    {
+        MakeSpawner(new ObjectCache { template = Bolt, cacheSize = 3 });
+        var handed = Enumerable.Range(0, 3).Select(_ => Spawner.Spawn(Bolt, Vector3.Zero, Quaternion.Identity)).ToList();
+        using var log = Log.Capture();
+
+        var fourth = Spawner.Spawn(Bolt, new Vector3(0, 7, 0), Quaternion.Identity);
+
+        var warning = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Equal("Spawn of Bolt exceeds cache size of 3! Reusing already active object.", warning.Message);
+        Assert.Same(handed[2], fourth);
+        Assert.Same(fourth, warning.Context);
+        Assert.True(fourth.ActiveSelf);
+        Assert.Equal(new Vector3(0, 7, 0), fourth.Transform.Position);
+    }
+
+    [Fact]
+    public void Uncached_templates_and_foreign_objects_fall_back_to_plain_creation_and_destruction()
+    {
+        var spawner = MakeSpawner(new ObjectCache { template = Bolt, cacheSize = 2 });
+        var spark = Spawner.Spawn(Spark, Vector3.Zero, Quaternion.Identity);
+        Assert.Equal("Spark", spark.Name);
+        Assert.False(spawner.activeCachedObjects.ContainsKey(spark));
+
+        Spawner.Destroy(spark);
+        var neverHanded = spawner.caches[0].objects[1];
+        Spawner.Destroy(neverHanded);
+        Assert.True(spark.IsDestroyed);
+        Assert.True(neverHanded.IsDestroyed);
+    }
+
+    [Fact]
+    public void Of_two_caches_for_one_template_the_later_serves()
+    {
+        var spawner = MakeSpawner(new ObjectCache { template = Bolt, cacheSize = 1 }, new ObjectCache { template = Bolt, cacheSize = 2 });
+        var obj = Spawner.Spawn(Bolt, Vector3.Zero, Quaternion.Identity);
+        Assert.Same(spawner.caches[1].objects[0], obj);
+    }
+
+    [Fact]
+    public void Without_a_live_spawner_every_request_creates_and_every_return_destroys()
+    {
+        var spawner = MakeSpawner(new ObjectCache { template = Bolt, cacheSize = 1 });
+        SceneObject.Destroy(spawner.SceneObject);
+        var obj = Spawner.Spawn(Bolt, Vector3.Zero, Quaternion.Identity);
+        Assert.Equal("Bolt", obj.Name);
+        Spawner.Destroy(obj);
+        Assert.True(obj.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_copy_starts_once_and_keeps_its_fields_across_hand_outs()
+    {
+        var counted = new Template("Counter", () =>
+        {
+            var o = new SceneObject("Counter");
+            o.AddComponent<StartCounter>();
+            return o;
+        });
+        MakeSpawner(new ObjectCache { template = counted, cacheSize = 1 });
+        var obj = Spawner.Spawn(counted, Vector3.Zero, Quaternion.Identity);
+        Frames(1);
+        obj.GetComponent<StartCounter>()!.Value = 42;
+        Spawner.Destroy(obj);
+        Frames(1);
+        Spawner.Spawn(counted, Vector3.Zero, Quaternion.Identity);
+        Frames(1);
+        Assert.Equal((1, 42), (obj.GetComponent<StartCounter>()!.Starts, obj.GetComponent<StartCounter>()!.Value));
+    }
+
+    sealed class StartCounter : Behaviour
+    {
+        public int Starts;
+        public int Value;
+        protected override void OnStart() => Starts++;
+    }
+}
