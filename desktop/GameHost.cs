@@ -5,7 +5,8 @@ namespace Kelvane.Desktop;
 
 /// <summary>
 /// The window and the frame loop: each frame feeds the devices into the engine, runs one
-/// engine frame with the real frame time, and draws the scene, the flat layers and the UI.
+/// engine frame with the real frame time, streams the mixer to the sound card, and draws
+/// the scene, the flat layers and the UI.
 /// </summary>
 internal sealed class GameHost : IDisposable
 {
@@ -23,10 +24,13 @@ internal sealed class GameHost : IDisposable
     readonly ScreenPainter _screen;
     readonly TextPainter _text;
     readonly TextureCache _textures = new();
+    readonly UiPainter _ui = new();
+    readonly AudioOutput? _audio;
 
     GameHost(Runtime runtime)
     {
         _runtime = runtime;
+        _audio = AudioOutput.Open();
         _scene = new SceneRenderer();
         _screen = new ScreenPainter();
         _text = new TextPainter();
@@ -59,6 +63,7 @@ internal sealed class GameHost : IDisposable
         app.ScreenHeight = Raylib.GetScreenHeight();
         _input.Feed(_runtime.Input, seconds);
         _runtime.Tick(seconds);
+        _audio?.Pump(AudioMixer.For(_runtime));
         var error = Draw(screenshot);
         _pacing.Apply(app);
         return error;
@@ -77,6 +82,7 @@ internal sealed class GameHost : IDisposable
         _screen.DrawVignette(width, height);
         _screen.DrawScreenTextures(_drawSet.ScreenTextures, width, height, _textures);
         _screen.DrawGui(Gui.Commands, _textures);
+        _ui.Draw(_runtime, _textures, _text);
         var error = screenshot == null ? null : Screenshot.Save(screenshot);
         Raylib.EndDrawing();
         _textures.EndFrame();
@@ -85,6 +91,7 @@ internal sealed class GameHost : IDisposable
 
     public void Dispose()
     {
+        _audio?.Dispose();
         _textures.Dispose();
         _text.Dispose();
         _screen.Dispose();

@@ -7,7 +7,7 @@ namespace Kelvane.Desktop;
 /// <summary>Each particle as a small camera-facing glow: bright in the middle, fading to its tips.</summary>
 internal static class ParticlePainter
 {
-    const float GlowScale = 1.5f;
+    const float GlowScale = 2f;
 
     public static void Draw(ParticleEmitter emitter, Vector3 right, Vector3 up)
     {

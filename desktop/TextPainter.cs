@@ -17,17 +17,21 @@ internal sealed unsafe class TextPainter : IDisposable
     /// <summary>Letter spacing in pixels per pixel of font size.</summary>
     const float Spacing = 0.02f;
 
-    public void Draw(string text, Vector2 topLeft, float size, RColor color)
+    /// <summary>Distance between the tops of two lines, per pixel of font size.</summary>
+    public const float LineSpacing = 1.2f;
+
+    /// <summary>One line of text; a line break inside it is not expected.</summary>
+    public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float size, RColor color)
     {
         fixed (byte* p = Encode(text)) Raylib.DrawTextEx(_font, (sbyte*)p, topLeft, size, size * Spacing, color);
     }
 
-    public Vector2 Measure(string text, float size)
+    public Vector2 Measure(ReadOnlySpan<char> text, float size)
     {
         fixed (byte* p = Encode(text)) return Raylib.MeasureTextEx(_font, (sbyte*)p, size, size * Spacing);
     }
 
-    byte[] Encode(string text)
+    byte[] Encode(ReadOnlySpan<char> text)
     {
         var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         if (needed > _utf8.Length) _utf8 = new byte[Math.Max(needed, _utf8.Length * 2)];

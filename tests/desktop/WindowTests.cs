@@ -25,6 +25,7 @@ public class WindowTests
 
     static bool IsRed((byte R, byte G, byte B) p) => p.R > 150 && p.G < 90 && p.B < 90;
     static bool IsBlue((byte R, byte G, byte B) p) => p.B > 150 && p.R < 80 && p.G < 130;
+    static bool IsButtonTeal((byte R, byte G, byte B) p) => p.R < 40 && p.G is > 110 and < 145 && p.B > 95 && p.B < p.G;
     static bool IsBoardGreen((byte R, byte G, byte B) p) => p.G > p.R + 10 && p.G > p.B && p.G > 25;
 
     /// <summary>How many pixels of a kind lie in the left and the right half.</summary>
@@ -60,6 +61,16 @@ public class WindowTests
         Assert.True(board > 2500, $"board pixels in the lower middle: {board} of 3000");
         var corner = image[20, 20];
         Assert.True(corner.R < 20 && corner.G < 25 && corner.B < 25, $"top-left corner {corner}");
+        // The panel's teal button is drawn over the scene in the lower left, and nowhere else.
+        int inside = 0, outside = 0;
+        for (var y = 0; y < image.Height; y++)
+            for (var x = 0; x < image.Width; x++)
+                if (IsButtonTeal(image[x, y]))
+                {
+                    if (x < 400 && y > 500) inside++;
+                    else outside++;
+                }
+        Assert.True(inside > 3000 && outside < 50, $"teal button pixels in the lower left {inside}, elsewhere {outside}");
     }
 
     [DisplayFact]

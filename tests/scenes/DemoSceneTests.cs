@@ -97,3 +97,50 @@ public class DemoSceneTests : EngineTest
         Assert.InRange(alive, 10, 60);
     }
 }
+
+public class DemoPanelTests : EngineTest
+{
+    SceneObject Panel => Runtime.FindRoot("Demo UI")!.FindChild("Panel")!;
+    AudioSource Tone => Runtime.FindRoot("Demo UI")!.GetComponent<AudioSource>()!;
+
+    void Click(Vector2 at)
+    {
+        Runtime.Input.MousePosition = at;
+        Runtime.Input.SetMouseButton(0, true);
+        Frames(1);
+        Runtime.Input.SetMouseButton(0, false);
+        Frames(1);
+    }
+
+    [Fact]
+    public void Its_button_plays_the_test_tone_into_the_mix()
+    {
+        Boot.RegisterScenes(Runtime);
+        Runtime.Scenes.Load(DemoScene.Name);
+        Frames(2);
+        Assert.False(Tone.IsPlaying);
+
+        Click(Panel.FindChild("Play Button")!.GetComponent<UiRect>()!.ScreenRect.Center);
+
+        Assert.True(Tone.IsPlaying);
+        var samples = new float[4096];
+        AudioMixer.For(Runtime).Render(samples);
+        Assert.Contains(samples, s => MathF.Abs(s) > 0.05f);
+    }
+
+    [Fact]
+    public void Its_slider_sets_the_tone_volume_and_shows_it()
+    {
+        Boot.RegisterScenes(Runtime);
+        Runtime.Scenes.Load(DemoScene.Name);
+        Frames(2);
+        var label = Panel.FindChild("Volume")!.GetComponent<UiLabel>()!;
+        Assert.Equal("Volume 80%", label.Text);
+        var track = Panel.FindChild("Volume Slider")!.GetComponent<UiRect>()!.ScreenRect;
+
+        Click(new Vector2(track.X + track.Width * 0.25f, track.Center.Y));
+
+        Assert.Equal(0.25f, Tone.Volume, 2);
+        Assert.Equal("Volume 25%", label.Text);
+    }
+}

@@ -6,7 +6,8 @@ namespace Kelvane;
 /// <summary>
 /// A small board made of engine parts, shown until the game's own scenes exist: a circuit
 /// board, a chrome ball the steering keys push, a bolt with a trail circling the traces,
-/// an arc between two pins, a lit target on each side with sparks, and a title.
+/// an arc between two pins, a lit target on each side with sparks, a title, and a panel
+/// whose button plays a test tone and whose slider sets its volume.
 /// </summary>
 public static class DemoScene
 {
@@ -36,6 +37,7 @@ public static class DemoScene
         runtime.Add(Arc(new Vector3(-1.5f, 0.62f, -1f), new Vector3(1.5f, 0.62f, -1f)));
         runtime.Add(Ball());
         runtime.Add(Title());
+        runtime.Add(Panel());
     }
 
     static SceneObject CameraRig()
@@ -96,7 +98,7 @@ public static class DemoScene
             new Material(name, color) { Emission = color * 0.6f });
         var sparks = new SceneObject("Sparks", target);
         sparks.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
-        sparks.AddComponent(new ParticleEmitter { BurstOnEnable = false, StartColor = Color.Lerp(color, Color.White, 0.6f), EndColor = color.WithAlpha(0f) });
+        sparks.AddComponent(new ParticleEmitter { BurstOnEnable = false, Size = 0.18f, Lifetime = 0.8f, StartColor = Color.Lerp(color, Color.White, 0.6f), EndColor = color.WithAlpha(0f) });
         sparks.AddComponent<DemoSparks>();
         return target;
     }
@@ -140,6 +142,62 @@ public static class DemoScene
         title.Transform.Position = new Vector3(0f, 1.2f, 3.4f);
         title.AddComponent(new TextMesh { Text = "Kelvane", CharacterSize = 0.9f, Color = new Color(0.55f, 0.95f, 0.85f) });
         return title;
+    }
+
+    static SceneObject Panel()
+    {
+        var canvas = new SceneObject("Demo UI");
+        canvas.AddComponent<UiCanvas>();
+        canvas.AddComponent<UiEventSystem>();
+        var tone = canvas.AddComponent(new AudioSource { Volume = 0.8f });
+
+        var panel = Widget(canvas, "Panel", new UiRect
+        {
+            AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = Vector2.Zero,
+            AnchoredPosition = new Vector2(24f, 24f), SizeDelta = new Vector2(300f, 170f),
+        });
+        panel.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, Color = new Color(0.04f, 0.1f, 0.12f, 0.88f) });
+        var demo = panel.AddComponent(new DemoPanel { Tone = tone });
+
+        Label(panel, "Title", new Vector2(0f, 58f), "Test tone", 24f);
+
+        var button = Widget(panel, "Play Button", new UiRect { AnchoredPosition = new Vector2(0f, 14f), SizeDelta = new Vector2(200f, 44f) });
+        button.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, Color = ButtonTeal });
+        button.AddComponent(new UiButton { Receiver = panel, Handler = nameof(DemoPanel.PlayTone) });
+        Label(button, "Caption", Vector2.Zero, "Play tone", 22f);
+
+        var slider = Widget(panel, "Volume Slider", new UiRect { AnchoredPosition = new Vector2(0f, -36f), SizeDelta = new Vector2(240f, 14f) });
+        slider.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = 7f, Color = new Color(0.1f, 0.2f, 0.22f) });
+        var fill = Widget(slider, "Fill", new UiRect { SizeDelta = Vector2.Zero, AnchorMin = Vector2.Zero, AnchorMax = Vector2.One });
+        fill.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = 7f, Color = new Color(0.25f, 0.75f, 0.9f) });
+        var thumb = Widget(slider, "Thumb", new UiRect { SizeDelta = new Vector2(24f, 24f), AnchorMin = new Vector2(0f, 0.5f), AnchorMax = new Vector2(0f, 0.5f) });
+        thumb.AddComponent(new UiImage { Shape = UiShape.Circle, Color = new Color(0.9f, 0.97f, 1f) });
+        slider.AddComponent(new UiSlider
+        {
+            Receiver = panel,
+            ValueChangedHandler = nameof(DemoPanel.SetToneVolume),
+            Fill = fill.GetComponent<UiRect>(),
+            Thumb = thumb.GetComponent<UiRect>(),
+            Value = tone.Volume,
+        });
+
+        demo.VolumeLabel = Label(panel, "Volume", new Vector2(0f, -64f), "", 18f);
+        return canvas;
+    }
+
+    public static readonly Color ButtonTeal = new(0.08f, 0.5f, 0.44f);
+
+    static SceneObject Widget(SceneObject parent, string name, UiRect rect)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.AddComponent(rect);
+        return obj;
+    }
+
+    static UiLabel Label(SceneObject parent, string name, Vector2 position, string text, float size)
+    {
+        var obj = Widget(parent, name, new UiRect { AnchoredPosition = position, SizeDelta = new Vector2(280f, 30f) });
+        return obj.AddComponent(new UiLabel { Text = text, FontSize = size, Color = new Color(0.85f, 0.95f, 0.95f) });
     }
 
     static SceneObject Box(string name, Vector3 position, Vector3 size, Material material) =>
