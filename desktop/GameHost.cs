@@ -41,7 +41,8 @@ internal sealed class GameHost : IDisposable
     public static GameHost? Open(Runtime runtime)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No multisampling: it doubles the frame time under software GL, and the glowing ribbons have soft edges anyway.
+        var flags = ConfigFlags.ResizableWindow;
         if (runtime.App.VSyncCount > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);

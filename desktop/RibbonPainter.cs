@@ -33,16 +33,27 @@ internal sealed class RibbonPainter
         Strip(count, eye, line.Material);
     }
 
+    /// <summary>
+    /// A trail recorded at a high frame rate holds hundreds of points a few millimetres apart;
+    /// this many segments look just as smooth and keep the cost of a trail bounded.
+    /// </summary>
+    const int MaxTrailSegments = 64;
+
     public void Draw(TrailRenderer trail, Vector3 eye)
     {
-        var count = trail.PointCount;
-        Reserve(count);
-        for (var i = 0; i < count; i++)
+        var recorded = trail.PointCount;
+        var stride = (recorded - 2) / MaxTrailSegments + 1;
+        var count = 0;
+        for (var i = 0; i < recorded; i += stride)
         {
-            var age = trail.Age(i);
-            _points[i] = GlSpace.Point(trail.Point(i));
-            _widths[i] = MathX.Lerp(trail.StartWidth, trail.EndWidth, age);
-            _alphas[i] = 1f - age;
+            // The newest point is always kept, so the trail stays attached to its object.
+            var index = i + stride >= recorded ? recorded - 1 : i;
+            var age = trail.Age(index);
+            _points[count] = GlSpace.Point(trail.Point(index));
+            _widths[count] = MathX.Lerp(trail.StartWidth, trail.EndWidth, age);
+            _alphas[count] = 1f - age;
+            count++;
+            if (index == recorded - 1) break;
         }
         Strip(count, eye, trail.Material);
     }

@@ -17,6 +17,9 @@ internal sealed class SceneRenderer : IDisposable
     readonly PrimitiveMeshes _meshes = new();
     readonly RibbonPainter _ribbons = new();
     readonly Raylib_cs.Material _material;
+    float _pixelsPerUnit;
+    Vector3 _eye;
+    Vector3 _forward;
 
     public SceneRenderer()
     {
@@ -49,6 +52,10 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view);
         _shader.SetView(eye, GlSpace.Point(KeyLight));
 
+        // Pixels per world unit at distance 1 along the view.
+        _pixelsPerUnit = height / (2f * MathF.Tan(camera.FieldOfView * 0.5f * MathX.Deg2Rad));
+        _eye = eye;
+        _forward = forward;
         foreach (var mesh in set.Opaque) DrawMesh(mesh);
 
         Rlgl.DisableDepthMask();
@@ -79,7 +86,20 @@ internal sealed class SceneRenderer : IDisposable
         var c = MaterialLook.Surface(m);
         var e = m.Emission;
         _shader.SetSurface(new Vector4(c.R, c.G, c.B, c.A), new Vector3(e.R, e.G, e.B) * e.A, Math.Clamp(m.Metallic, 0f, 1f));
-        Raylib.DrawMesh(_meshes.Get(mesh.Shape), _material, PrimitiveMeshes.Model(mesh.Shape, mesh.Transform.LocalToWorld));
+        var model = GlSpace.Model(mesh.Transform.LocalToWorld);
+        Raylib.DrawMesh(_meshes.Get(mesh.Shape, ScreenSize(model)), _material, model);
+    }
+
+    /// <summary>About how many pixels across a unit shape drawn with this model matrix appears.</summary>
+    float ScreenSize(in Matrix4x4 model)
+    {
+        // Raylib matrices keep the basis in columns and the position in the last column.
+        var size = MathF.Max(MathF.Max(
+            new Vector3(model.M11, model.M21, model.M31).Length(),
+            new Vector3(model.M12, model.M22, model.M32).Length()),
+            new Vector3(model.M13, model.M23, model.M33).Length());
+        var distance = Vector3.Dot(new Vector3(model.M14, model.M24, model.M34) - _eye, _forward);
+        return distance <= 1e-3f ? float.MaxValue : size * _pixelsPerUnit / distance;
     }
 
     public void Dispose()

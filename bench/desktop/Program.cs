@@ -1,0 +1,27 @@
+using Kelvane.Bench;
+using Kelvane.Desktop;
+using Kelvane.Platform;
+
+// Frame time of a level-sized scene in the real window, with the frame cap and vsync off.
+if (DisplayCheck.Problem() is { } problem)
+{
+    Console.Error.WriteLine($"The window benchmark needs a display: {problem}");
+    return 1;
+}
+
+using var runtime = new Runtime();
+runtime.App.VSyncCount = 0;
+runtime.App.TargetFrameRate = -1;
+runtime.Scenes.Register("BenchScene", BenchScene.Build);
+using var host = GameHost.Open(runtime);
+if (host == null)
+{
+    Console.Error.WriteLine("No window could be opened.");
+    return 1;
+}
+runtime.Scenes.Load("BenchScene");
+
+Console.WriteLine(Measure.Run($"desktop frame ({BenchScene.Primitives} prims, {BenchScene.Lines} lines, {BenchScene.Trails} trails, {BenchScene.Widgets} widgets)",
+    () => host.Frame(), warmup: 600, iterations: 3000));
+Console.WriteLine(Measure.Run("desktop draw only, same scene", () => host.Draw(), warmup: 300, iterations: 3000));
+return 0;
