@@ -21,7 +21,7 @@ internal sealed class GameHost : IDisposable
     readonly InputFeeder _input = new();
     readonly FramePacing _pacing = new();
     readonly SceneRenderer _scene;
-    readonly ScreenPainter _screen;
+    readonly ScreenPainter _screen = new();
     readonly TextPainter _text;
     readonly TextureCache _textures = new();
     readonly UiPainter _ui = new();
@@ -32,7 +32,6 @@ internal sealed class GameHost : IDisposable
         _runtime = runtime;
         _audio = AudioOutput.Open();
         _scene = new SceneRenderer();
-        _screen = new ScreenPainter();
         _text = new TextPainter();
         _pacing.Apply(runtime.App);
     }
@@ -80,7 +79,6 @@ internal sealed class GameHost : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(GlSpace.Color(_drawSet.Camera?.BackgroundColor ?? NoCameraBackground));
         _scene.Draw(_drawSet, width, height, _text);
-        _screen.DrawVignette(width, height);
         _screen.DrawScreenTextures(_drawSet.ScreenTextures, width, height, _textures);
         _screen.DrawGui(Gui.Commands, _textures);
         _ui.Draw(_runtime, _textures, _text);
@@ -95,7 +93,6 @@ internal sealed class GameHost : IDisposable
         _audio?.Dispose();
         _textures.Dispose();
         _text.Dispose();
-        _screen.Dispose();
         _scene.Dispose();
         Raylib.CloseWindow();
     }

@@ -5,7 +5,8 @@ namespace Kelvane.Desktop;
 
 /// <summary>
 /// Our surface shader: one key light, ambient, a specular highlight, emission, and for
-/// metallic surfaces the reflection of a procedural studio environment (chrome reads as chrome).
+/// metallic surfaces the reflection of a procedural studio environment (chrome reads as chrome),
+/// darkened toward the window's edges.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -37,6 +38,7 @@ internal sealed class LitShader : IDisposable
         uniform float metallic;
         uniform vec3 viewPos;
         uniform vec3 lightDir;
+        uniform vec2 screenSize;
         out vec4 finalColor;
 
         // A dark room with a bright softbox overhead and a teal horizon glow.
@@ -74,11 +76,14 @@ internal sealed class LitShader : IDisposable
                 + reflection * reflectance * mix(0.35, 1.0, metallic)
                 + lightColor * specular * mix(0.3, 1.5, metallic)
                 + emission;
+            // A soft vignette, here rather than as a full-screen pass that software GL would pay for.
+            vec2 fromCentre = (gl_FragCoord.xy / screenSize - 0.5) * 2.0;
+            color *= 1.0 - 0.55 * smoothstep(0.5, 1.35, length(fromCentre));
             finalColor = vec4(color, baseColor.a);
         }
         """;
 
-    readonly int _baseColor, _emission, _metallic, _viewPos, _lightDir;
+    readonly int _baseColor, _emission, _metallic, _viewPos, _lightDir, _screenSize;
 
     public LitShader()
     {
@@ -88,13 +93,15 @@ internal sealed class LitShader : IDisposable
         _metallic = Raylib.GetShaderLocation(Shader, "metallic");
         _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
+        _screenSize = Raylib.GetShaderLocation(Shader, "screenSize");
     }
 
     public Shader Shader { get; }
 
-    /// <summary>The viewer and the key light, both in raylib's space.</summary>
-    public void SetView(Vector3 viewPosition, Vector3 lightDirection)
+    /// <summary>The viewer and the key light, both in raylib's space, and the window's size in pixels.</summary>
+    public void SetView(Vector3 viewPosition, Vector3 lightDirection, Vector2 screenSize)
     {
+        Raylib.SetShaderValue(Shader, _screenSize, screenSize, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(Shader, _viewPos, viewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _lightDir, Vector3.Normalize(lightDirection), ShaderUniformDataType.Vec3);
     }

@@ -50,7 +50,7 @@ internal sealed class SceneRenderer : IDisposable
         var forward = Vector3.Normalize(view.Target - eye);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
-        _shader.SetView(eye, GlSpace.Point(KeyLight));
+        _shader.SetView(eye, GlSpace.Point(KeyLight), new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
 
         // Pixels per world unit at distance 1 along the view.
         _pixelsPerUnit = height / (2f * MathF.Tan(camera.FieldOfView * 0.5f * MathX.Deg2Rad));

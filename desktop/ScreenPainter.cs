@@ -6,25 +6,12 @@ using RColor = Raylib_cs.Color;
 namespace Kelvane.Desktop;
 
 /// <summary>
-/// The flat layers over the 3D picture: a soft vignette, the screen-space texture elements,
-/// then the immediate-mode pass (higher depth first, so lower depth ends on top).
+/// The flat layers over the 3D picture: the screen-space texture elements, then the
+/// immediate-mode pass (higher depth first, so lower depth ends on top).
 /// </summary>
-internal sealed class ScreenPainter : IDisposable
+internal sealed class ScreenPainter
 {
-    readonly Texture2D _vignette;
     GuiCommand[] _sorted = new GuiCommand[64];
-
-    public ScreenPainter()
-    {
-        var image = Raylib.GenImageGradientRadial(256, 256, 0.45f, new RColor(0, 0, 0, 0), new RColor(0, 0, 0, 150));
-        _vignette = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(_vignette, TextureFilter.Bilinear);
-    }
-
-    public void DrawVignette(int width, int height) =>
-        Raylib.DrawTexturePro(_vignette, new Rectangle(0, 0, _vignette.Width, _vignette.Height),
-            new Rectangle(-width * 0.1f, -height * 0.1f, width * 1.2f, height * 1.2f), Vector2.Zero, 0f, RColor.White);
 
     public void DrawScreenTextures(List<ScreenTexture> elements, int width, int height, TextureCache textures)
     {
@@ -67,6 +54,4 @@ internal sealed class ScreenPainter : IDisposable
         var gpu = textures.Get(texture);
         Raylib.DrawTexturePro(gpu, new Rectangle(0, 0, gpu.Width, gpu.Height), target, Vector2.Zero, 0f, tint);
     }
-
-    public void Dispose() => Raylib.UnloadTexture(_vignette);
 }
