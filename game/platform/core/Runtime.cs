@@ -56,6 +56,13 @@ public sealed class Runtime : IDisposable
         RefreshActivationTree(tree);
     }
 
+    /// <summary>Keeps the root list in step when a live object loses or gains its parent.</summary>
+    internal void ParentChanged(SceneObject obj)
+    {
+        if (obj.Parent != null) _roots.Remove(obj);
+        else if (!_roots.Contains(obj)) _roots.Add(obj);
+    }
+
     internal void ComponentAdded(Behaviour component)
     {
         _behaviours.Add(component);

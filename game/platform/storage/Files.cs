@@ -18,6 +18,9 @@ public static class Files
     }
 
     /// <summary>Back to the user's own data directory (tests point it elsewhere).</summary>
+    /// <summary>The directory set by <see cref="DataDirectory"/>, or null for the default one; reading it touches no disk.</summary>
+    internal static string? DataDirectoryOverride => _dataDirectoryOverride;
+
     public static void ResetDataDirectory() => _dataDirectoryOverride = null;
 
     static string DefaultDataDirectory()
