@@ -5,8 +5,11 @@ var benchmarks = new Dictionary<string, Func<Result>>
 {
     ["frame-loop"] = FrameLoopBench.Run,
     ["pool"] = PoolBench.Run,
+    ["physics-frame"] = PhysicsFrameBench.Run,
     ["effect-clips"] = EffectClipsBench.Run,
     ["mixer"] = MixerBench.Run,
+    ["ui-draw-list"] = UiBench.DrawList,
+    ["ui-press"] = UiBench.Press,
 };
 
 var chosen = args.Length == 0 ? benchmarks.Keys.ToArray() : args;

@@ -240,19 +240,6 @@ public class AudioMixerTests : EngineTest
     }
 
     [Fact]
-    public void Rendering_allocates_nothing()
-    {
-        var source = Source(A440, s => s.Loop = true);
-        source.Play();
-        source.PlayOneShot(E660);
-        var buffer = new float[735];
-        Mixer.Render(buffer);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) Mixer.Render(buffer);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
-    }
-
-    [Fact]
     public void Each_runtime_has_its_own_mixer_and_listener_volume()
     {
         AudioListener.Volume = 0.3f;

@@ -46,6 +46,19 @@ public sealed class Runtime : IDisposable
         return root;
     }
 
+    /// <summary>Keeps the root list in step when a live object is attached or detached.</summary>
+    internal void RootChanged(SceneObject obj)
+    {
+        if (obj.Parent == null)
+        {
+            if (!_roots.Contains(obj)) _roots.Add(obj);
+        }
+        else
+        {
+            _roots.Remove(obj);
+        }
+    }
+
     internal void Adopt(SceneObject tree)
     {
         foreach (var o in tree.SelfAndDescendants())
@@ -54,13 +67,6 @@ public sealed class Runtime : IDisposable
             foreach (var c in o.Components) _behaviours.Add(c);
         }
         RefreshActivationTree(tree);
-    }
-
-    /// <summary>Keeps the root list in step when a live object loses or gains its parent.</summary>
-    internal void ParentChanged(SceneObject obj)
-    {
-        if (obj.Parent != null) _roots.Remove(obj);
-        else if (!_roots.Contains(obj)) _roots.Add(obj);
     }
 
     internal void ComponentAdded(Behaviour component)
@@ -297,6 +303,7 @@ public sealed class Runtime : IDisposable
 
     public void Dispose()
     {
+        (Physics as IDisposable)?.Dispose();
         if (_current == this) _current = null;
     }
 }

@@ -62,7 +62,7 @@ public sealed class SceneObject
             Transform.Position = position;
             Transform.Rotation = rotation;
         }
-        World?.ParentChanged(this);
+        World?.RootChanged(this);
         var world = parent?.World;
         if (world != null && World == null) world.Adopt(this);
         else World?.RefreshActivationTree(this);

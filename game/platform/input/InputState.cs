@@ -17,6 +17,7 @@ public sealed class InputState
     readonly bool[] _mouseUp = new bool[3];
     readonly List<Touch> _touches = [];
     readonly Dictionary<string, float> _axes = new() { ["Vertical"] = 0f, ["Horizontal"] = 0f };
+    readonly Dictionary<string, (bool Held, bool Down, bool Up)> _buttons = [];
 
     /// <summary>The device's acceleration in units of g; (0, 0, −1) lying flat, screen up.</summary>
     public Vector3 Acceleration { get; set; } = new(0f, 0f, -1f);
@@ -43,6 +44,17 @@ public sealed class InputState
     public float GetAxis(string name) => _axes.TryGetValue(name, out var v) ? v : 0f;
     public void SetAxis(string name, float value) => _axes[name] = Math.Clamp(value, -1f, 1f);
 
+    /// <summary>A named button that the host maps devices onto, such as "Hold" (Space, gamepad A).</summary>
+    public bool GetButton(string name) => _buttons.TryGetValue(name, out var b) && b.Held;
+    public bool GetButtonDown(string name) => _buttons.TryGetValue(name, out var b) && b.Down;
+    public bool GetButtonUp(string name) => _buttons.TryGetValue(name, out var b) && b.Up;
+
+    public void SetButton(string name, bool held)
+    {
+        _buttons.TryGetValue(name, out var b);
+        _buttons[name] = (held, b.Down || (held && !b.Held), b.Up || (!held && b.Held));
+    }
+
     public void SetTouches(IEnumerable<Touch> touches)
     {
         _touches.Clear();
@@ -57,6 +69,11 @@ public sealed class InputState
     {
         Array.Clear(_mouseDown);
         Array.Clear(_mouseUp);
+        foreach (var name in _buttons.Keys)
+        {
+            var b = _buttons[name];
+            if (b.Down || b.Up) _buttons[name] = (b.Held, false, false);
+        }
         AnyKeyDown = false;
     }
 }

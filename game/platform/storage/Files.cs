@@ -11,16 +11,24 @@ public static class Files
         get
         {
             var dir = _dataDirectoryOverride ?? DefaultDataDirectory();
-            Directory.CreateDirectory(dir);
+            try
+            {
+                Directory.CreateDirectory(dir);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The game still runs; saving reports its own failure later.
+                Log.Warning($"The data directory '{dir}' could not be created: {e.Message}");
+            }
             return dir;
         }
         set => _dataDirectoryOverride = value;
     }
 
-    /// <summary>Back to the user's own data directory (tests point it elsewhere).</summary>
     /// <summary>The directory set by <see cref="DataDirectory"/>, or null for the default one; reading it touches no disk.</summary>
     internal static string? DataDirectoryOverride => _dataDirectoryOverride;
 
+    /// <summary>Back to the user's own data directory (tests point it elsewhere).</summary>
     public static void ResetDataDirectory() => _dataDirectoryOverride = null;
 
     static string DefaultDataDirectory()
@@ -48,6 +56,17 @@ public static class Files
     /// </summary>
     public static void WriteLine(string path, string line) => WriteAtomically(path, line + "\n");
 
+    /// <summary>Temporaries left by writers that were killed mid-write; the rename above makes them useless.</summary>
+    static void RemoveStaleTemporaries(string dir, string full)
+    {
+        foreach (var stale in Directory.EnumerateFiles(dir, $".{Path.GetFileName(full)}.*.tmp"))
+        {
+            try { File.Delete(stale); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+    }
+
     public static void WriteAtomically(string path, string contents)
     {
         var full = Path.GetFullPath(path);
@@ -63,6 +82,7 @@ public static class Files
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, full, overwrite: true);
+            RemoveStaleTemporaries(dir, full);
         }
         catch
         {

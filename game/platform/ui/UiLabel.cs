@@ -1,9 +1,22 @@
 namespace Kelvane.Platform;
 
-/// <summary>A line of text on the screen.</summary>
-public sealed class UiLabel : Behaviour
+/// <summary>Text in the rect, placed by its alignment. Lines break at '\n'.</summary>
+public sealed class UiLabel : UiGraphic
 {
+    public UiLabel() => RaycastTarget = false;
+
     public string Text { get; set; } = "";
-    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Letter height in reference pixels.</summary>
     public float FontSize { get; set; } = 24f;
+
+    public UiTextAlignment Alignment { get; set; } = UiTextAlignment.Center;
+
+    internal override void Draw(UiDrawList list, in UiSpace space, float panelAlpha)
+    {
+        var color = Shade(panelAlpha);
+        var size = FontSize * MathF.Abs(space.Scale.Y);
+        if (Text.Length == 0 || color.A <= 0f || size <= 0f) return;
+        list.Add(UiDrawItem.ForText(space.ScreenRect, color, Text, size, Alignment));
+    }
 }

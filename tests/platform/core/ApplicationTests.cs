@@ -39,4 +39,21 @@ public class ApplicationTests : EngineTest
         Runtime.Tick(Frame);
         Assert.False(input.GetMouseButtonUp(0));
     }
+
+    [Fact]
+    public void Named_buttons_have_edges_that_last_one_frame()
+    {
+        var input = Runtime.Input;
+        input.SetButton("Hold", true);
+        input.SetButton("Other", true);
+        Assert.True(input.GetButtonDown("Hold"));
+        Runtime.Tick(Frame);
+        Assert.False(input.GetButtonDown("Hold"));
+        Assert.True(input.GetButton("Hold"));
+        input.SetButton("Hold", false);
+        Assert.True(input.GetButtonUp("Hold"));
+        Runtime.Tick(Frame);
+        Assert.False(input.GetButtonUp("Hold"));
+        Assert.False(input.GetButton("Missing"));
+    }
 }

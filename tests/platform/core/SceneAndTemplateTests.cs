@@ -61,6 +61,20 @@ public class SceneAndTemplateTests : EngineTest
     }
 
     [Fact]
+    public void A_child_kept_across_loads_becomes_a_surviving_root()
+    {
+        RegisterScenes();
+        Runtime.Scenes.Load("Menu");
+        var holder = Runtime.Add(new SceneObject("holder"));
+        var child = new SceneObject("music", holder);
+        child.KeepAcrossLoads();
+        Runtime.Scenes.Load("Level01_01");
+        Assert.False(child.IsDestroyed);
+        Assert.Same(child, Runtime.FindRoot("music"));
+        Assert.True(holder.IsDestroyed);
+    }
+
+    [Fact]
     public void An_unknown_scene_is_refused_with_an_error()
     {
         RegisterScenes();

@@ -16,11 +16,34 @@ public class StorageTests : EngineTest
     }
 
     [Fact]
+    public void A_write_clears_temporaries_left_by_a_killed_writer()
+    {
+        var path = Path.Combine(Files.DataDirectory, "save.txt");
+        var stale = Path.Combine(Files.DataDirectory, ".save.txt.12345.tmp");
+        File.WriteAllText(stale, "half a rec");
+        Files.WriteLine(path, "whole");
+        Assert.False(File.Exists(stale));
+        Assert.Equal("whole", Files.ReadFirstLine(path));
+    }
+
+    [Fact]
     public void The_data_directory_is_created_when_missing()
     {
         var dir = Path.Combine(DataDirectory, "nested", "kelvane");
         Files.DataDirectory = dir;
         Assert.True(Directory.Exists(Files.DataDirectory));
+    }
+
+    [Fact]
+    public void A_data_directory_that_cannot_be_made_is_a_warning_not_a_crash()
+    {
+        var blocker = Path.Combine(Files.DataDirectory, "blocker");
+        File.WriteAllText(blocker, "a file where a folder should be");
+        Files.DataDirectory = Path.Combine(blocker, "kelvane");
+        using var log = Log.Capture();
+        Assert.EndsWith("kelvane", Files.DataDirectory);
+        Assert.Single(log.Messages(LogLevel.Warning));
+        Files.DataDirectory = DataDirectory;
     }
 
     [Fact]

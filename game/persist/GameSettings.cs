@@ -1,0 +1,122 @@
+using System.Globalization;
+
+namespace Kelvane;
+
+/// <summary>
+/// The player's settings and progress for the whole run. Other parts of the game read and
+/// write the fields directly; <see cref="SaveSettings"/> writes them to the save file at the
+/// save points and <see cref="LoadSettings"/> reads them back at start-up.
+/// </summary>
+public sealed class GameSettings
+{
+    public DataSerialiser _Serialiser;
+    public MissionSettings _MissionSettings;
+    public bool _EndSchemma01;
+    public bool _EndSchemma02;
+    public float _SfxVolume = 1f;
+    public float _MusicVolume = 0.2f;
+    public bool _SoundMute;
+    public bool _MusicMute;
+    public float _SensivityAccelerometer = 5f;
+    public float _SensivityStick = 5f;
+    public float _SensivityTouchpad = 5f;
+    public bool _IsAccelerometerControl;
+    public bool _IsTouchpadControl = true;
+    /// <summary>The save file holds a complete record.</summary>
+    public bool _AvailableSettings;
+    public bool _MeasureEuropeanStandard = true;
+    /// <summary>Shows every level as open in the level grid; never saved.</summary>
+    public bool _UnlockAll;
+    public bool _DisableLoadSettings;
+    public bool _DisplayTimer = true;
+    public int _SelectedScheme;
+    public int _SelectedLevel;
+    public bool _ForceMenuGotoLevels;
+    public bool _ForceMenuGotoSchemas;
+    public bool _FirstTimeGame = true;
+    public bool _ShowTutorial01;
+    public bool _ShowTutorial02;
+    public bool _ShowTutorial03;
+    public bool _ShowTutorial04;
+    public bool _RateWindowShow = true;
+    public int _MissionPlayedCount;
+
+    public GameSettings()
+    {
+        _Serialiser = new DataSerialiser();
+        _MissionSettings = new MissionSettings();
+    }
+
+    /// <summary>
+    /// Copies the stored values into the fields. Some missing keys fall back to false or 0,
+    /// others keep their defaults; saved files rely on both. Nothing is stored.
+    /// </summary>
+    public void LoadSettings()
+    {
+        if (_DisableLoadSettings) return;
+        var s = _Serialiser;
+        _AvailableSettings = s.GetBool("Game.AvailableSettings");
+        if (!_AvailableSettings) return;
+
+        _EndSchemma01 = s.GetBool("Missions.EndSchemma01");
+        _EndSchemma02 = s.GetBool("Missions.EndSchemma02");
+        _SoundMute = s.GetBool("Sound.Mute");
+        _MusicMute = s.GetBool("Music.Mute");
+        _RateWindowShow = StoredOr("Game.RateWindowShow", _RateWindowShow);
+        _MeasureEuropeanStandard = s.GetBool("Game.MeasureEuropeanStandard");
+        _SensivityAccelerometer = s.GetFloat("Controls.SensivityAccelerometer");
+        _SensivityStick = s.GetFloat("Controls.SensivityStick");
+        _SensivityTouchpad = s.GetFloat("Controls.SensivityTouchpad");
+        _IsAccelerometerControl = s.GetBool("Controls.IsAccelerometerControl");
+        _IsTouchpadControl = s.GetBool("Controls.IsTouchpadControl");
+        _FirstTimeGame = StoredOr("Game.FirstTimeGame", _FirstTimeGame);
+        _ShowTutorial01 = StoredOr("Game.ShowTutorial01", _ShowTutorial01);
+        _ShowTutorial02 = StoredOr("Game.ShowTutorial02", _ShowTutorial02);
+        _ShowTutorial03 = StoredOr("Game.ShowTutorial03", _ShowTutorial03);
+        _ShowTutorial04 = StoredOr("Game.ShowTutorial04", _ShowTutorial04);
+        foreach (var (schema, prefix) in LockKeyPrefixes())
+            for (var i = 0; i < schema.Length; i++)
+                schema[i]._Locked = StoredOr(LockKey(prefix, i), schema[i]._Locked);
+    }
+
+    /// <summary>Stores every saved field and writes the save file.</summary>
+    public void SaveSettings()
+    {
+        var s = _Serialiser;
+        _AvailableSettings = true;
+        s.SetBool("Game.AvailableSettings", true);
+        s.SetBool("Sound.Mute", _SoundMute);
+        s.SetBool("Music.Mute", _MusicMute);
+        s.SetBool("Game.MeasureEuropeanStandard", _MeasureEuropeanStandard);
+        s.SetBool("Game.FirstTimeGame", _FirstTimeGame);
+        s.SetBool("Game.ShowTutorial01", _ShowTutorial01);
+        s.SetBool("Game.ShowTutorial02", _ShowTutorial02);
+        s.SetBool("Game.ShowTutorial03", _ShowTutorial03);
+        s.SetBool("Game.ShowTutorial04", _ShowTutorial04);
+        s.SetFloat("Controls.SensivityAccelerometer", _SensivityAccelerometer);
+        s.SetFloat("Controls.SensivityStick", _SensivityStick);
+        s.SetFloat("Controls.SensivityTouchpad", _SensivityTouchpad);
+        s.SetBool("Controls.IsAccelerometerControl", _IsAccelerometerControl);
+        s.SetBool("Controls.IsTouchpadControl", _IsTouchpadControl);
+        s.SetBool("Game.RateWindowShow", _RateWindowShow);
+        s.SetBool("Missions.EndSchemma01", _EndSchemma01);
+        s.SetBool("Missions.EndSchemma02", _EndSchemma02);
+        foreach (var (schema, prefix) in LockKeyPrefixes())
+            for (var i = 0; i < schema.Length; i++)
+                s.SetBool(LockKey(prefix, i), schema[i]._Locked);
+        s.Flush();
+    }
+
+    /// <summary>The third schema's keys say "MissionSchema3", one digit: saved files rely on it.</summary>
+    IEnumerable<(Mission[] Schema, string Prefix)> LockKeyPrefixes()
+    {
+        yield return (_MissionSettings._MissionSchema01, "Missions.MissionSchema01");
+        yield return (_MissionSettings._MissionSchema02, "Missions.MissionSchema02");
+        yield return (_MissionSettings._MissionSchema03, "Missions.MissionSchema3");
+    }
+
+    static string LockKey(string prefix, int index) =>
+        prefix + "[" + index.ToString(CultureInfo.InvariantCulture) + "].Locked";
+
+    bool StoredOr(string key, bool fallback) => _Serialiser.HasKey(key) ? _Serialiser.GetBool(key) : fallback;
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Kelvane.Platform;
+
+/// <summary>A box of full extents <see cref="Size"/> around <see cref="Center"/>, both in the object's scaled local space.</summary>
+public sealed class BoxCollider : Collider, IShapedCollider
+{
+    // Jitter rejects empty boxes; an object scaled to zero keeps a sliver instead.
+    const float MinExtent = 1e-4f;
+
+    Vector3 _size = Vector3.One;
+    Vector3 _center;
+
+    public Vector3 Size
+    {
+        get => _size;
+        set
+        {
+            if (!(value.X > 0f && value.Y > 0f && value.Z > 0f) || !float.IsFinite(value.X + value.Y + value.Z))
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A box collider's size must be positive.");
+            _size = value;
+            _entry?.World.Rebuild(this);
+        }
+    }
+
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            _entry?.World.Rebuild(this);
+        }
+    }
+
+    ColliderEntry? _entry;
+
+    ColliderEntry? IShapedCollider.Entry
+    {
+        get => _entry;
+        set => _entry = value;
+    }
+
+    RigidBodyShape IShapedCollider.CreateShape(ColliderEntry entry, Vector3 lossyScale)
+    {
+        var size = Vector3.Max(_size * Vector3.Abs(lossyScale), new Vector3(MinExtent));
+        var center = _center * lossyScale;
+        if (center == Vector3.Zero) return new ColliderBoxShape(size, entry);
+        return new ColliderOffsetShape(new BoxShape(size), center, entry);
+    }
+
+    protected internal override void OnEnable() => PhysicsWorld.Of(SceneObject.World!).Add(this);
+
+    protected internal override void OnDisable() => _entry?.World.Remove(this);
+}

@@ -1,0 +1,356 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Kelvane.Platform;
+
+/// <summary>
+/// The rigid-body simulation of one runtime, on Jitter2. The frame loop hands it scaled time;
+/// it runs fixed steps of <see cref="GameTime.FixedDeltaTime"/>, keeps Jitter's bodies and the
+/// scene's transforms in step, and raises trigger and contact events after each step.
+/// </summary>
+public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
+{
+    /// <summary>A long stall is not caught up: beyond this many steps a frame drops the rest.</summary>
+    public const int MaxStepsPerFrame = 4;
+
+    // Float sums of frame times fall a hair short of whole steps.
+    const float StepTolerance = 1e-4f;
+
+    readonly Runtime _runtime;
+    readonly World _world = new();
+    readonly List<RigidBody> _bodies = [];
+    readonly List<ColliderEntry> _colliders = [];
+    readonly Dictionary<ulong, ColliderEntry> _byShape = [];
+    readonly ColliderPairs _triggerPairs = new(triggers: true);
+    readonly ColliderPairs _contactPairs = new(triggers: false);
+    readonly List<IDynamicTreeProxy> _candidates = [];
+    readonly List<ColliderEntry> _found = [];
+    readonly SphereShape _querySphere = new(1f);
+    int _nextColliderId;
+    float _accumulated;
+    bool _disposed;
+
+    PhysicsWorld(Runtime runtime)
+    {
+        _runtime = runtime;
+        _world.SolveMode = SolveMode.Deterministic;
+        // Resting bodies must still feel changes of gravity and new forces.
+        _world.AllowDeactivation = false;
+        _world.BroadPhaseFilter = new TriggerPairFilter();
+        // Gravity and forces are turned into velocity here, before each step, so they act in
+        // that step; Jitter would hold them back to the next one.
+        _world.Gravity = JVector.Zero;
+        StepSeconds = runtime.Time.FixedDeltaTime;
+    }
+
+    /// <summary>The runtime's physics world, created on first use.</summary>
+    public static PhysicsWorld Of(Runtime runtime)
+    {
+        if (runtime.Physics is PhysicsWorld existing) return existing;
+        if (runtime.Physics != null) throw new InvalidOperationException("The runtime already steps another physics engine.");
+        var world = new PhysicsWorld(runtime);
+        runtime.Physics = world;
+        return world;
+    }
+
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>The length of the last fixed step; per-second drag is converted with it.</summary>
+    internal float StepSeconds { get; private set; }
+
+    public void Simulate(float scaledDeltaTime)
+    {
+        if (_disposed) return;
+        if (scaledDeltaTime > 0f)
+        {
+            var step = _runtime.Time.FixedDeltaTime;
+            if (step != StepSeconds) ChangeStep(step);
+            _accumulated += scaledDeltaTime;
+            var steps = (int)(_accumulated / step + StepTolerance);
+            if (steps > MaxStepsPerFrame)
+            {
+                steps = MaxStepsPerFrame;
+                _accumulated = 0f;
+            }
+            else
+            {
+                _accumulated = Math.Max(0f, _accumulated - steps * step);
+            }
+            for (var i = 0; i < steps && !_disposed; i++) Step(step);
+        }
+        foreach (var body in _bodies) body.PendingForce = Vector3.Zero;
+    }
+
+    /// <summary>
+    /// Every collider, triggers included, that overlaps the sphere, in the order the colliders
+    /// first entered the simulation. <paramref name="results"/> is cleared first; returns the count.
+    /// </summary>
+    public int OverlapSphere(Vector3 centre, float radius, List<Collider> results)
+    {
+        results.Clear();
+        if (_disposed) return 0;
+        PushPoses();
+        radius = Math.Max(radius, 1e-6f);
+        _querySphere.Radius = radius;
+        var box = new JBoundingBox(centre - new Vector3(radius), centre + new Vector3(radius));
+        _candidates.Clear();
+        _world.DynamicTree.Query(_candidates, box);
+        _found.Clear();
+        JVector position = centre;
+        var orientation = JQuaternion.Identity;
+        foreach (var candidate in _candidates)
+        {
+            if (candidate is not IColliderShape { Entry: var entry }) continue;
+            var body = entry.Body!;
+            var bodyOrientation = body.Orientation;
+            var bodyPosition = body.Position;
+            var shape = entry.Shape!;
+            if (NarrowPhase.Overlap(_querySphere, shape, orientation, bodyOrientation, position, bodyPosition))
+                _found.Add(entry);
+        }
+        _found.Sort(static (a, b) => a.Id.CompareTo(b.Id));
+        foreach (var entry in _found) results.Add(entry.Collider);
+        return results.Count;
+    }
+
+    void Step(float step)
+    {
+        RefreshTriggerFlags();
+        PushPoses();
+        foreach (var body in _bodies)
+        {
+            if (body.IsKinematic) continue;
+            var acceleration = body.PendingForce / body.Mass;
+            if (body.UseGravity) acceleration += Gravity;
+            if (acceleration != Vector3.Zero) body.Velocity += acceleration * step;
+        }
+        _world.Step(step, false);
+        PullPoses();
+        FindContacts();
+        FindTriggerOverlaps();
+        _contactPairs.Commit();
+        _triggerPairs.Commit();
+    }
+
+    /// <summary>A collider switched between solid and trigger ends its pairs and comes back as the other kind.</summary>
+    void RefreshTriggerFlags()
+    {
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var entry = _colliders[i];
+            if (entry.IsTrigger == entry.Collider.IsTrigger) continue;
+            var endedContacts = _contactPairs.Drop(entry);
+            var exitedTriggers = _triggerPairs.Drop(entry);
+            entry.IsTrigger = entry.Collider.IsTrigger;
+            Reattach(entry, entry.Owner);
+            _contactPairs.RaiseEnded(endedContacts);
+            _triggerPairs.RaiseEnded(exitedTriggers);
+        }
+    }
+
+    void ChangeStep(float step)
+    {
+        StepSeconds = step;
+        foreach (var body in _bodies) body.ApplyDamping(step);
+    }
+
+    /// <summary>Transforms that code moved since the last step (and every kinematic body's) go into the simulation.</summary>
+    void PushPoses()
+    {
+        foreach (var body in _bodies)
+        {
+            var t = body.Transform;
+            var position = t.Position;
+            var rotation = t.Rotation;
+            if (position == body.SyncedPosition && rotation == body.SyncedRotation) continue;
+            body.Body!.Position = position;
+            body.Body.Orientation = Quaternion.Normalize(rotation);
+            body.SyncedPosition = position;
+            body.SyncedRotation = rotation;
+        }
+        foreach (var entry in _colliders)
+        {
+            if (entry.Owner != null) continue;
+            var t = entry.Collider.Transform;
+            var position = t.Position;
+            var rotation = t.Rotation;
+            if (position == entry.SyncedPosition && rotation == entry.SyncedRotation) continue;
+            entry.Body!.Position = position;
+            entry.Body.Orientation = Quaternion.Normalize(rotation);
+            entry.SyncedPosition = position;
+            entry.SyncedRotation = rotation;
+        }
+    }
+
+    void PullPoses()
+    {
+        foreach (var body in _bodies)
+        {
+            if (body.IsKinematic) continue;
+            var t = body.Transform;
+            t.Position = body.Body!.Position;
+            t.Rotation = body.Body.Orientation;
+            // Read back what the transform holds, so rounding under a parent is not taken for a move.
+            body.SyncedPosition = t.Position;
+            body.SyncedRotation = t.Rotation;
+        }
+    }
+
+    void FindContacts()
+    {
+        foreach (ref readonly var contact in _world.RawData.Contacts)
+        {
+            if (contact.UsageMask == 0) continue;
+            if (!_byShape.TryGetValue(contact.Key.Key1, out var a) || !_byShape.TryGetValue(contact.Key.Key2, out var b)) continue;
+            if (a.IsTrigger || b.IsTrigger || (a.Owner == null && b.Owner == null)) continue;
+            _contactPairs.Observe(a, b);
+        }
+    }
+
+    void FindTriggerOverlaps()
+    {
+        foreach (var trigger in _colliders)
+        {
+            if (!trigger.IsTrigger) continue;
+            var box = trigger.Shape!.WorldBoundingBox;
+            _candidates.Clear();
+            _world.DynamicTree.Query(_candidates, box);
+            foreach (var candidate in _candidates)
+            {
+                if (candidate is not IColliderShape { Entry: var other }) continue;
+                if (other == trigger || other.Body == trigger.Body) continue;
+                if (trigger.Owner == null && other.Owner == null) continue;
+                if (Overlaps(trigger, other)) _triggerPairs.Observe(trigger, other);
+            }
+        }
+    }
+
+    static bool Overlaps(ColliderEntry a, ColliderEntry b)
+    {
+        var bodyA = a.Body!;
+        var bodyB = b.Body!;
+        if (a.Shape is SphereShape sa && b.Shape is SphereShape sb)
+        {
+            var reach = sa.Radius + sb.Radius;
+            return Vector3.DistanceSquared(bodyA.Position, bodyB.Position) <= reach * reach;
+        }
+        var shapeA = a.Shape!;
+        var shapeB = b.Shape!;
+        var orientationA = bodyA.Orientation;
+        var orientationB = bodyB.Orientation;
+        var positionA = bodyA.Position;
+        var positionB = bodyB.Position;
+        return NarrowPhase.Overlap(shapeA, shapeB, orientationA, orientationB, positionA, positionB);
+    }
+
+    internal void Add(RigidBody body)
+    {
+        if (_disposed || body.Body != null) return;
+        body.Attach(this, _world.CreateRigidBody(), StepSeconds);
+        _bodies.Add(body);
+        foreach (var component in body.SceneObject.Components)
+            if (component is IShapedCollider { Entry: { IsRegistered: true, Owner: null } entry }) Reattach(entry, body);
+    }
+
+    internal void Remove(RigidBody body)
+    {
+        if (_disposed || body.Body == null) return;
+        foreach (var component in body.SceneObject.Components)
+            if (component is IShapedCollider { Entry: { IsRegistered: true } entry } && entry.Owner == body) Reattach(entry, null);
+        _world.Remove(body.Body);
+        body.Detach();
+        _bodies.Remove(body);
+    }
+
+    internal void Add<T>(T collider) where T : Collider, IShapedCollider
+    {
+        if (_disposed) return;
+        var entry = collider.Entry ??= new ColliderEntry(collider, _nextColliderId++, this);
+        if (entry.IsRegistered) return;
+        entry.IsTrigger = collider.IsTrigger;
+        var owner = collider.SceneObject.GetComponent<RigidBody>();
+        AttachShape(entry, owner?.Body != null ? owner : null);
+        _colliders.Add(entry);
+    }
+
+    /// <summary>A collider leaving the simulation ends its contacts and trigger overlaps at once.</summary>
+    internal void Remove<T>(T collider) where T : Collider, IShapedCollider
+    {
+        if (_disposed || collider.Entry is not { IsRegistered: true } entry) return;
+        var endedContacts = _contactPairs.Drop(entry);
+        var exitedTriggers = _triggerPairs.Drop(entry);
+        DetachShape(entry);
+        _colliders.Remove(entry);
+        _contactPairs.RaiseEnded(endedContacts);
+        _triggerPairs.RaiseEnded(exitedTriggers);
+    }
+
+    /// <summary>New geometry for a collider already in the simulation; its pairs carry on.</summary>
+    internal void Rebuild<T>(T collider) where T : Collider, IShapedCollider
+    {
+        if (_disposed || collider.Entry is not { IsRegistered: true } entry) return;
+        Reattach(entry, entry.Owner);
+    }
+
+    void Reattach(ColliderEntry entry, RigidBody? owner)
+    {
+        DetachShape(entry);
+        AttachShape(entry, owner);
+    }
+
+    void AttachShape(ColliderEntry entry, RigidBody? owner)
+    {
+        var t = entry.Collider.Transform;
+        var shape = ((IShapedCollider)entry.Collider).CreateShape(entry, t.LossyScale);
+        if (owner != null)
+        {
+            owner.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            owner.RefreshMass();
+            entry.Body = owner.Body;
+        }
+        else
+        {
+            var body = _world.CreateRigidBody();
+            body.MotionType = MotionType.Static;
+            body.AddShape(shape);
+            entry.SyncedPosition = t.Position;
+            entry.SyncedRotation = t.Rotation;
+            body.Position = entry.SyncedPosition;
+            body.Orientation = Quaternion.Normalize(entry.SyncedRotation);
+            entry.Body = body;
+        }
+        entry.Owner = owner;
+        entry.Shape = shape;
+        _byShape[shape.ShapeId] = entry;
+    }
+
+    void DetachShape(ColliderEntry entry)
+    {
+        var shape = entry.Shape!;
+        _byShape.Remove(shape.ShapeId);
+        if (entry.Owner is { } owner)
+        {
+            owner.Body!.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            owner.RefreshMass();
+        }
+        else
+        {
+            _world.Remove(entry.Body!);
+        }
+        entry.Body = null;
+        entry.Shape = null;
+        entry.Owner = null;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _world.Dispose();
+        if (_runtime.Physics == this) _runtime.Physics = null;
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Kelvane.Platform;
+
+/// <summary>
+/// Puts its object under the physics world: gravity, forces, drag and contacts move it, and
+/// its pose is written back to the transform after every step. The colliders on the same
+/// object are its shapes. A kinematic body ignores forces and gravity; it stays where it is
+/// or goes where code puts its transform.
+/// </summary>
+public sealed class RigidBody : Behaviour
+{
+    // Spin fades slowly on its own, as a ball's does on a real board.
+    const float AngularDragPerSecond = 0.05f;
+
+    Vector3 _velocity;
+    Vector3 _angularVelocity;
+    float _drag;
+    float _mass = 1f;
+    bool _isKinematic;
+
+    internal JBody? Body;
+    internal PhysicsWorld? Physics;
+    internal Vector3 PendingForce;
+    internal Vector3 SyncedPosition;
+    internal Quaternion SyncedRotation;
+
+    /// <summary>Linear velocity in units per second; always zero on a kinematic body, where setting it has no effect.</summary>
+    public Vector3 Velocity
+    {
+        get => Body != null ? Body.Velocity : _velocity;
+        set
+        {
+            if (_isKinematic) return;
+            _velocity = value;
+            if (Body != null) Body.Velocity = value;
+        }
+    }
+
+    /// <summary>Angular velocity in radians per second; always zero on a kinematic body.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => Body != null ? Body.AngularVelocity : _angularVelocity;
+        set
+        {
+            if (_isKinematic) return;
+            _angularVelocity = value;
+            if (Body != null) Body.AngularVelocity = value;
+        }
+    }
+
+    /// <summary>Drag per second: with no other force the speed decays as exp(-drag × t).</summary>
+    public float Drag
+    {
+        get => _drag;
+        set
+        {
+            if (!(value >= 0f) || !float.IsFinite(value))
+                throw new ArgumentOutOfRangeException(nameof(value), value, "Drag must be zero or positive.");
+            _drag = value;
+            if (Physics != null) ApplyDamping(Physics.StepSeconds);
+        }
+    }
+
+    public float Mass
+    {
+        get => _mass;
+        set
+        {
+            if (!(value > 0f) || !float.IsFinite(value))
+                throw new ArgumentOutOfRangeException(nameof(value), value, "Mass must be positive.");
+            _mass = value;
+            RefreshMass();
+        }
+    }
+
+    public bool UseGravity { get; set; } = true;
+
+    /// <summary>Switching either way leaves the body at rest.</summary>
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            if (_isKinematic == value) return;
+            _isKinematic = value;
+            PendingForce = Vector3.Zero;
+            _velocity = Vector3.Zero;
+            _angularVelocity = Vector3.Zero;
+            if (Body == null) return;
+            Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+            Body.Velocity = Vector3.Zero;
+            Body.AngularVelocity = Vector3.Zero;
+        }
+    }
+
+    /// <summary>
+    /// Adds a continuous force (mass-dependent). It acts over the physics steps of the current
+    /// frame (the next frame's, when added after they ran) and is then cleared. A kinematic
+    /// body, or one out of the simulation, takes no force.
+    /// </summary>
+    public void AddForce(Vector3 force)
+    {
+        if (Body == null || _isKinematic) return;
+        PendingForce += force;
+    }
+
+    protected internal override void OnEnable() => PhysicsWorld.Of(SceneObject.World!).Add(this);
+
+    protected internal override void OnDisable() => Physics?.Remove(this);
+
+    internal void Attach(PhysicsWorld world, JBody body, float stepSeconds)
+    {
+        Physics = world;
+        Body = body;
+        body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        SyncedPosition = Transform.Position;
+        SyncedRotation = Transform.Rotation;
+        body.Position = SyncedPosition;
+        body.Orientation = Quaternion.Normalize(SyncedRotation);
+        RefreshMass();
+        ApplyDamping(stepSeconds);
+        if (_isKinematic) return;
+        body.Velocity = _velocity;
+        body.AngularVelocity = _angularVelocity;
+    }
+
+    /// <summary>A body that leaves the simulation comes back at rest.</summary>
+    internal void Detach()
+    {
+        Body = null;
+        Physics = null;
+        PendingForce = Vector3.Zero;
+        _velocity = Vector3.Zero;
+        _angularVelocity = Vector3.Zero;
+    }
+
+    internal void RefreshMass() => Body?.SetMassInertia(_mass);
+
+    internal void ApplyDamping(float stepSeconds)
+    {
+        if (Body == null) return;
+        Body.Damping = (1f - MathF.Exp(-_drag * stepSeconds), 1f - MathF.Exp(-AngularDragPerSecond * stepSeconds));
+    }
+}

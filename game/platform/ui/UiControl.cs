@@ -1,0 +1,102 @@
+namespace Kelvane.Platform;
+
+/// <summary>
+/// What buttons and sliders share: a pointer press with its look and its notifications, and an
+/// interactable switch. A press change is announced to the C# event, to the handler named
+/// <see cref="UiControl.PressMessage"/> on the control's own object and to <see cref="PressHandler"/> on the receiver,
+/// each with true when pressed and false when released.
+/// </summary>
+public abstract class UiControl : Behaviour, IPointerDownHandler, IPointerUpHandler
+{
+    /// <summary>Handler called on the control's own object at each press change.</summary>
+    public const string PressMessage = "OnPress";
+
+    bool _interactable = true;
+    int _presses;
+
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            if (_interactable == value) return;
+            _interactable = value;
+            if (!value) ReleaseAll();
+            ApplyTint();
+        }
+    }
+
+    /// <summary>The object whose behaviours receive the control's named handlers.</summary>
+    public SceneObject? Receiver { get; set; }
+
+    /// <summary>Handler on the receiver called with the press state; empty for none.</summary>
+    public string PressHandler { get; set; } = "";
+
+    /// <summary>The graphic that shows the press; the control's own graphic when not set.</summary>
+    public UiGraphic? TargetGraphic { get; set; }
+
+    public Color NormalTint { get; set; } = Color.White;
+    public Color PressedTint { get; set; } = new(0.75f, 0.75f, 0.75f);
+    public Color DisabledTint { get; set; } = new(0.5f, 0.5f, 0.5f, 0.6f);
+
+    public bool IsPressed => _presses > 0;
+
+    public event Action<bool>? PressChanged;
+
+    protected internal override void OnCreate()
+    {
+        TargetGraphic ??= GetComponent<UiGraphic>();
+        ApplyTint();
+    }
+
+    protected internal override void OnDisable() => ReleaseAll();
+
+    void IPointerDownHandler.OnPointerDown(UiPointerEvent e)
+    {
+        if (!Interactable) return;
+        if (_presses++ == 0) AnnouncePress(true);
+        Pressed(e);
+    }
+
+    void IPointerUpHandler.OnPointerUp(UiPointerEvent e)
+    {
+        if (_presses == 0) return;
+        if (--_presses == 0) AnnouncePress(false);
+    }
+
+    /// <summary>A pointer pressed the interactable control.</summary>
+    protected virtual void Pressed(UiPointerEvent e) { }
+
+    /// <summary>Calls a named handler on the receiver, with the argument when there is one; a missing receiver is logged.</summary>
+    protected void InvokeOnReceiver(string handler, object? argument)
+    {
+        if (handler.Length == 0) return;
+        if (Receiver == null)
+        {
+            Log.Warning($"'{Name}' has the handler '{handler}' but no receiver.", this);
+            return;
+        }
+        if (argument != null) Receiver.InvokeHandler(handler, argument);
+        else Receiver.InvokeHandler(handler);
+    }
+
+    void ReleaseAll()
+    {
+        if (_presses == 0) return;
+        _presses = 0;
+        AnnouncePress(false);
+    }
+
+    void AnnouncePress(bool pressed)
+    {
+        ApplyTint();
+        PressChanged?.Invoke(pressed);
+        SceneObject.InvokeHandler(PressMessage, pressed, receiverRequired: false);
+        InvokeOnReceiver(PressHandler, pressed);
+    }
+
+    void ApplyTint()
+    {
+        if (TargetGraphic != null) TargetGraphic.Tint = !Interactable ? DisabledTint : IsPressed ? PressedTint : NormalTint;
+    }
+}

@@ -1,0 +1,30 @@
+namespace Kelvane.Platform;
+
+public enum UiDrawKind { Shape, Texture, Text }
+
+/// <summary>
+/// One thing for the host to paint, in window pixels (y down) with its final colour.
+/// Shapes use <see cref="Shape"/>, <see cref="CornerRadius"/> and <see cref="Thickness"/>;
+/// textures <see cref="Texture"/>; texts <see cref="Text"/>, <see cref="FontSize"/> and <see cref="Alignment"/>.
+/// </summary>
+public readonly record struct UiDrawItem(
+    UiDrawKind Kind,
+    Rect Rect,
+    Color Color,
+    UiShape Shape,
+    float CornerRadius,
+    float Thickness,
+    Texture? Texture,
+    string? Text,
+    float FontSize,
+    UiTextAlignment Alignment)
+{
+    public static UiDrawItem ForShape(Rect rect, Color color, UiShape shape, float cornerRadius, float thickness) =>
+        new(UiDrawKind.Shape, rect, color, shape, cornerRadius, thickness, null, null, 0f, default);
+
+    public static UiDrawItem ForTexture(Rect rect, Color color, Texture texture) =>
+        new(UiDrawKind.Texture, rect, color, default, 0f, 0f, texture, null, 0f, default);
+
+    public static UiDrawItem ForText(Rect rect, Color color, string text, float fontSize, UiTextAlignment alignment) =>
+        new(UiDrawKind.Text, rect, color, default, 0f, 0f, null, text, fontSize, alignment);
+}

@@ -1,0 +1,26 @@
+using System.Runtime.InteropServices;
+
+namespace Kelvane.Platform;
+
+/// <summary>
+/// What the UI looks like this frame, for the host to paint in order (later items on top).
+/// Keep one list and rebuild it each drawn frame; once its storage has grown it allocates nothing.
+/// </summary>
+public sealed class UiDrawList : IUiVisitor
+{
+    readonly List<UiDrawItem> _items = [];
+    readonly List<UiCanvas> _canvases = [];
+
+    public ReadOnlySpan<UiDrawItem> Items => CollectionsMarshal.AsSpan(_items);
+    public int Count => _items.Count;
+
+    public void Build(Runtime runtime)
+    {
+        _items.Clear();
+        UiTree.Walk(runtime, _canvases, this);
+    }
+
+    internal void Add(in UiDrawItem item) => _items.Add(item);
+
+    void IUiVisitor.Visit(UiGraphic graphic, in UiSpace space, float panelAlpha) => graphic.Draw(this, space, panelAlpha);
+}

@@ -1,0 +1,193 @@
+using System.Numerics;
+
+namespace Kelvane.Platform;
+
+/// <summary>
+/// Routes the mouse (left button, pointer id −1) and every touch (by its id) to the UI each
+/// frame: a press goes to the nearest pointer-down handler at or above the topmost hit target,
+/// moves to that pointer's drag handler, the release to the pressed object, and a release over
+/// the pressed object is a click. Pointers are independent, so one finger can hold a button
+/// while another drags. It also keeps the one selected object. Only the first event system
+/// in the scene runs.
+/// </summary>
+public sealed class UiEventSystem : Behaviour
+{
+    public const int MousePointerId = -1;
+
+    readonly List<UiPointerEvent> _pointers = [];
+    readonly List<UiPointerEvent> _spare = [];
+    readonly UiRaycaster _raycaster = new();
+    SceneObject? _selected;
+
+    /// <summary>
+    /// Window pixels a pointer may travel before a drag of another object (a scrolled list under
+    /// a button) takes the press away from the pressed object.
+    /// </summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    public static UiEventSystem? Current => Runtime.IsRunning ? Runtime.Current.Find<UiEventSystem>() : null;
+
+    public SceneObject? SelectedObject => _selected is { IsDestroyed: false } ? _selected : null;
+
+    public void SetSelected(SceneObject? obj) => _selected = obj;
+
+    /// <summary>Pointers now held down.</summary>
+    public int PressedPointerCount => _pointers.Count;
+
+    /// <summary>The object of the topmost pointer target under a window point, or null.</summary>
+    public SceneObject? Raycast(Vector2 screenPoint) =>
+        _raycaster.Raycast(SceneObject.World ?? Runtime.Current, screenPoint)?.SceneObject;
+
+    protected internal override void OnUpdate()
+    {
+        if (Current != this) return;
+        var input = SceneObject.World!.Input;
+        ProcessMouse(input);
+        ProcessTouches(input);
+    }
+
+    protected internal override void OnDisable()
+    {
+        while (_pointers.Count > 0) Release(_pointers[^1], _pointers[^1].Position, click: false);
+    }
+
+    void ProcessMouse(InputState input)
+    {
+        var position = input.MousePosition;
+        var pointer = Find(MousePointerId);
+        if (input.GetMouseButtonDown(0))
+        {
+            if (pointer != null) Release(pointer, position, click: false);
+            pointer = Press(MousePointerId, position);
+        }
+        else if (pointer != null)
+        {
+            Move(pointer, position);
+        }
+        if (pointer == null) return;
+        if (input.GetMouseButtonUp(0)) Release(pointer, position, click: true);
+        else if (!input.GetMouseButton(0)) Release(pointer, position, click: false);
+    }
+
+    void ProcessTouches(InputState input)
+    {
+        var touches = input.Touches;
+        for (var i = 0; i < touches.Count; i++)
+        {
+            var touch = touches[i];
+            var pointer = Find(touch.Id);
+            switch (touch.Phase)
+            {
+                case TouchPhase.Began:
+                    if (pointer != null) Release(pointer, pointer.Position, click: false);
+                    Press(touch.Id, touch.Position);
+                    break;
+                case TouchPhase.Moved or TouchPhase.Stationary when pointer != null:
+                    Move(pointer, touch.Position);
+                    break;
+                case TouchPhase.Ended when pointer != null:
+                    Move(pointer, touch.Position);
+                    Release(pointer, touch.Position, click: true);
+                    break;
+                case TouchPhase.Canceled when pointer != null:
+                    Release(pointer, touch.Position, click: false);
+                    break;
+            }
+        }
+        // A finger that vanished without an end phase must not stay pressed.
+        for (var p = _pointers.Count - 1; p >= 0; p--)
+        {
+            var pointer = _pointers[p];
+            if (pointer.PointerId != MousePointerId && !HasTouch(touches, pointer.PointerId))
+                Release(pointer, pointer.Position, click: false);
+        }
+    }
+
+    static bool HasTouch(IReadOnlyList<Touch> touches, int id)
+    {
+        for (var i = 0; i < touches.Count; i++)
+            if (touches[i].Id == id) return true;
+        return false;
+    }
+
+    UiPointerEvent? Find(int pointerId)
+    {
+        foreach (var p in _pointers)
+            if (p.PointerId == pointerId) return p;
+        return null;
+    }
+
+    UiPointerEvent Press(int pointerId, Vector2 position)
+    {
+        var e = _spare.Count > 0 ? _spare[^1] : new UiPointerEvent(this);
+        if (_spare.Count > 0) _spare.RemoveAt(_spare.Count - 1);
+        e.Begin(pointerId, position);
+        _pointers.Add(e);
+
+        var hit = Raycast(position);
+        var downTarget = HandlerAbove<IPointerDownHandler>(hit);
+        var pressed = downTarget ?? HandlerAbove<IPointerClickHandler>(hit);
+        // Pressing anything other than the selection (or nothing) deselects, as a tap elsewhere does.
+        if (pressed != SelectedObject) _selected = null;
+        e.PressedObject = pressed;
+        e.DragObject = HandlerAbove<IDragHandler>(hit);
+        if (downTarget != null) Send<IPointerDownHandler>(downTarget, e, static (h, ev) => h.OnPointerDown(ev));
+        return e;
+    }
+
+    void Move(UiPointerEvent e, Vector2 position)
+    {
+        var delta = position - e.Position;
+        if (delta == Vector2.Zero) return;
+        e.Delta = delta;
+        e.Position = position;
+        if (e.DragObject == null) return;
+        e.IsDragging = true;
+        if (e.PressedObject != null && e.PressedObject != e.DragObject && Vector2.Distance(position, e.PressPosition) >= DragThreshold)
+        {
+            Send<IPointerUpHandler>(e.PressedObject, e, static (h, ev) => h.OnPointerUp(ev));
+            e.PressedObject = null;
+            e.EligibleForClick = false;
+        }
+        Send<IDragHandler>(e.DragObject, e, static (h, ev) => h.OnDrag(ev));
+    }
+
+    void Release(UiPointerEvent e, Vector2 position, bool click)
+    {
+        e.Delta = position - e.Position;
+        e.Position = position;
+        _pointers.Remove(e);
+        if (e.PressedObject is { } pressed)
+        {
+            Send<IPointerUpHandler>(pressed, e, static (h, ev) => h.OnPointerUp(ev));
+            if (click && e.EligibleForClick && HandlerAbove<IPointerClickHandler>(Raycast(position)) == pressed)
+                Send<IPointerClickHandler>(pressed, e, static (h, ev) => h.OnPointerClick(ev));
+        }
+        if (e.IsDragging && e.DragObject != null)
+            Send<IEndDragHandler>(e.DragObject, e, static (h, ev) => h.OnEndDrag(ev));
+        _spare.Add(e);
+    }
+
+    /// <summary>The object itself or its nearest ancestor with an active handler of this kind.</summary>
+    static SceneObject? HandlerAbove<T>(SceneObject? obj) where T : class
+    {
+        for (var o = obj; o != null; o = o.Parent)
+            if (HasHandler<T>(o)) return o;
+        return null;
+    }
+
+    static bool HasHandler<T>(SceneObject obj) where T : class
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is T && components[i].IsActiveAndEnabled) return true;
+        return false;
+    }
+
+    static void Send<T>(SceneObject target, UiPointerEvent e, Action<T, UiPointerEvent> call) where T : class
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is T handler && components[i].IsActiveAndEnabled) call(handler, e);
+    }
+}

@@ -1,0 +1,30 @@
+namespace Kelvane.Platform;
+
+/// <summary>A group whose alpha multiplies the alpha of everything drawn on its object and below it.</summary>
+public sealed class UiPanel : Behaviour
+{
+    float _alpha = 1f;
+
+    public float Alpha
+    {
+        get => _alpha;
+        set => _alpha = MathX.Clamp01(value);
+    }
+
+    /// <summary>The product of the alphas of the enabled panels on this object and its ancestors.</summary>
+    public static float AlphaOf(SceneObject obj)
+    {
+        var alpha = 1f;
+        for (var o = obj; o != null; o = o.Parent) alpha *= OwnAlpha(o);
+        return alpha;
+    }
+
+    internal static float OwnAlpha(SceneObject obj)
+    {
+        var alpha = 1f;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is UiPanel { Enabled: true, Destroyed: false } panel) alpha *= panel.Alpha;
+        return alpha;
+    }
+}

@@ -1,0 +1,26 @@
+using System.Numerics;
+
+namespace Kelvane.Platform;
+
+/// <summary>Finds the topmost pointer target under a window point, walking the UI as it is drawn.</summary>
+internal sealed class UiRaycaster : IUiVisitor
+{
+    readonly List<UiCanvas> _canvases = [];
+    Vector2 _point;
+    UiGraphic? _hit;
+
+    public UiGraphic? Raycast(Runtime runtime, Vector2 point)
+    {
+        _point = point;
+        _hit = null;
+        UiTree.Walk(runtime, _canvases, this);
+        var hit = _hit;
+        _hit = null;
+        return hit;
+    }
+
+    void IUiVisitor.Visit(UiGraphic graphic, in UiSpace space, float panelAlpha)
+    {
+        if (graphic.RaycastTarget && space.ScreenRect.Contains(_point)) _hit = graphic;
+    }
+}

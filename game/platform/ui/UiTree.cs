@@ -1,0 +1,30 @@
+namespace Kelvane.Platform;
+
+/// <summary>Visits the enabled graphics of the live UI trees in drawing order, with their layout.</summary>
+internal interface IUiVisitor
+{
+    void Visit(UiGraphic graphic, in UiSpace space, float panelAlpha);
+}
+
+internal static class UiTree
+{
+    /// <summary>Canvases by sort order, each tree depth first (parents before children, later siblings on top).</summary>
+    public static void Walk(Runtime runtime, List<UiCanvas> canvases, IUiVisitor visitor)
+    {
+        UiCanvas.Collect(runtime, canvases);
+        foreach (var canvas in canvases)
+            Walk(canvas.SceneObject, canvas.Space, 1f, visitor);
+    }
+
+    static void Walk(SceneObject obj, UiSpace space, float panelAlpha, IUiVisitor visitor)
+    {
+        if (obj.Parent != null && obj.GetComponent<UiRect>() is { } rect) space = space.Child(rect);
+        panelAlpha *= UiPanel.OwnAlpha(obj);
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is UiGraphic { IsActiveAndEnabled: true } graphic) visitor.Visit(graphic, space, panelAlpha);
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].ActiveSelf) Walk(children[i], space, panelAlpha, visitor);
+    }
+}

@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Kelvane.Platform;
+
+/// <summary>Scales its object's rect between two scales.</summary>
+public sealed class UiTweenScale : UiTween
+{
+    public Vector2 From { get; set; } = Vector2.Zero;
+    public Vector2 To { get; set; } = Vector2.One;
+
+    protected override void Apply(float t)
+    {
+        if (GetComponent<UiRect>() is { } rect) rect.Scale = From + (To - From) * t;
+    }
+}

@@ -1,0 +1,89 @@
+using System.Globalization;
+using Kelvane.Platform;
+
+namespace Kelvane;
+
+/// <summary>
+/// The one persistent object of the game: owns the settings and progress record for the
+/// whole run, saves it on the way out, fixes the frame rate and pauses through the time scale.
+/// Partial: the music operations live beside the music player.
+/// </summary>
+public sealed partial class GameManager : Behaviour
+{
+    static GameManager? instance;
+
+    /// <summary>Created when the manager comes alive (reading the save file), loaded at once.</summary>
+    public GameSettings _GameSettings = null!;
+    public bool _IsPaused;
+    /// <summary>Frame-rate read-out; may be absent.</summary>
+    public UiLabel? text;
+    public int avgFrameRate;
+
+    /// <summary>The manager, found in the scene or created as "GameManager" when there is none.</summary>
+    public static GameManager Instance
+    {
+        get
+        {
+            if (IsLive(instance)) return instance!;
+            instance = Runtime.Current.Find<GameManager>();
+            if (instance == null)
+            {
+                var obj = new SceneObject("GameManager");
+                obj.AddComponent<GameManager>();
+                Runtime.Current.Add(obj);
+            }
+            return instance!;
+        }
+        set => instance = value;
+    }
+
+    // A manager left over from a destroyed object or an earlier runtime no longer counts.
+    static bool IsLive(GameManager? manager) =>
+        manager != null && Runtime.IsRunning && manager.SceneObject.World == Runtime.Current;
+
+    protected internal override void OnCreate()
+    {
+        var second = IsLive(instance) && instance != this;
+        if (!second) instance = this;
+        SceneObject.KeepAcrossLoads();
+        _GameSettings = new GameSettings();
+        _GameSettings.LoadSettings();
+        Localization.Language = "English";
+        var app = Runtime.Current.App;
+        app.TargetFrameRate = 60;
+        // The player may go a long while without touching anything: keep the screen on.
+        app.SleepTimeout = -1;
+        // A second manager goes, but only now: outside a frame destruction is immediate, and
+        // it still saves the record it loaded.
+        if (second) SceneObject.Destroy(SceneObject);
+    }
+
+    protected internal override void OnStart()
+    {
+        Runtime.Current.App.VSyncCount = 0;
+        Runtime.Current.App.TargetFrameRate = 60;
+    }
+
+    protected internal override void OnUpdate()
+    {
+        var frame = Runtime.Current.Time.UnscaledDeltaTime;
+        // A zero-length frame has no rate; keep the last reading.
+        if (frame <= 0f) return;
+        avgFrameRate = (int)(1f / frame);
+        if (text != null) text.Text = avgFrameRate.ToString(CultureInfo.InvariantCulture) + " FPS";
+    }
+
+    protected internal override void OnDestroy() => SaveSettings();
+
+    protected internal override void OnApplicationExit() => SaveSettings();
+
+    public void SaveSettings() => _GameSettings.SaveSettings();
+
+    public void Pause(bool paused)
+    {
+        Runtime.Current.Time.TimeScale = paused ? 0f : 1f;
+        _IsPaused = paused;
+    }
+
+    public void setFrameRate() => Runtime.Current.App.TargetFrameRate = 60;
+}

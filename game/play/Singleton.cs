@@ -1,0 +1,24 @@
+using Kelvane.Platform;
+
+namespace Kelvane;
+
+/// <summary>A base for behaviours of which only one may exist: a second one destroys its own object.</summary>
+public abstract class Singleton<T> : Behaviour where T : Behaviour
+{
+    static T? _instance;
+
+    /// <summary>The one instance, or null when there is none alive.</summary>
+    public static T? Instance => _instance != null && Runtime.IsRunning && _instance.SceneObject.World == Runtime.Current ? _instance : null;
+
+    protected internal override void OnCreate()
+    {
+        if (Instance != null)
+        {
+            Log.Info("Trying to create second instance of " + Name + " - destroying second Object", this);
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+        if (this is not T) Log.Error("Error type", this);
+        _instance = GetComponent<T>();
+    }
+}

@@ -1,0 +1,135 @@
+using System.Text;
+using Kelvane.Platform;
+
+namespace Kelvane.Tests.Persist;
+
+/// <summary>A save file damaged or written by someone else loads every record it can.</summary>
+public sealed class DataSerialiserDamagedFileTests : SaveFileTest
+{
+    const string Good = "B : 2 : System.Int32";
+
+    [Theory]
+    [InlineData("A : 1", "record 1 \"A : 1\"")]
+    [InlineData("A", "record 1 \"A\"")]
+    [InlineData("A : x : System.Int32", "record 1 \"A : x : System.Int32\"")]
+    [InlineData("A : 99999999999 : System.Int32", "record 1")]
+    [InlineData("A : 1.5 : System.Int32", "record 1")]
+    [InlineData("A : yes : System.Boolean", "record 1")]
+    [InlineData("A : 1..2 : System.Single", "record 1")]
+    [InlineData("A : 1 : System.Double", "record 1 \"A : 1 : System.Double\"")]
+    [InlineData(" ; ", "record 2 \"\"")]
+    public void An_unreadable_record_is_skipped_with_a_warning_naming_it(string bad, string named)
+    {
+        WriteSave(bad + " ; " + Good + "\n");
+        using var log = Log.Capture();
+
+        var store = new DataSerialiser();
+
+        Assert.False(store.HasKey("A"));
+        Assert.Equal(2, store.GetInt("B"));
+        Assert.Contains(Warnings(log), w => w.StartsWith("DataSerialiser::Deserialize() skipped " + named, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_unknown_type_tag_also_logs_the_unsupported_type_error()
+    {
+        WriteSave("A : 1 : System.Double\n");
+        using var log = Log.Capture();
+
+        var store = new DataSerialiser();
+
+        Assert.False(store.HasKey("A"));
+        Assert.Equal(["Unsupported type: System.Double"], log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_duplicate_key_keeps_the_first_record()
+    {
+        WriteSave("A : 1 : System.Int32 ; A : 2 : System.Int32 ; " + Good + "\n");
+        using var log = Log.Capture();
+
+        var store = new DataSerialiser();
+
+        Assert.Equal(1, store.GetInt("A"));
+        Assert.Equal(2, store.GetInt("B"));
+        Assert.Single(Warnings(log), w => w.Contains("record 2") && w.Contains("occurred before"));
+    }
+
+    [Fact]
+    public void A_record_of_invalid_UTF8_is_skipped_and_its_neighbours_kept()
+    {
+        var bytes = Encoding.UTF8.GetBytes("A : 1 : System.Int32 ; S : ")
+            .Concat(new byte[] { 0xFF, 0xC3 })
+            .Concat(Encoding.UTF8.GetBytes(" : System.String ; C : ü : System.String\n"))
+            .ToArray();
+        WriteSaveBytes(bytes);
+        using var log = Log.Capture();
+
+        var store = new DataSerialiser();
+
+        Assert.Equal(1, store.GetInt("A"));
+        Assert.False(store.HasKey("S"));
+        Assert.Equal("ü", store.GetString("C"));
+        Assert.Single(Warnings(log), w => w.Contains("record 2") && w.Contains("UTF-8"));
+    }
+
+    [Fact]
+    public void An_empty_first_line_is_an_empty_table_without_warnings()
+    {
+        WriteSave("\nA : 1 : System.Int32\n");
+        using var log = Log.Capture();
+
+        var store = new DataSerialiser();
+
+        Assert.False(store.HasKey("A"));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void A_byte_order_mark_does_not_become_part_of_the_first_key()
+    {
+        WriteSaveBytes([0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(Good + "\n")]);
+
+        Assert.Equal(2, new DataSerialiser().GetInt("B"));
+    }
+
+    [Fact]
+    public void A_huge_line_loads_the_whole_records_before_the_limit_and_drops_the_cut_one()
+    {
+        var line = new StringBuilder();
+        for (var i = 0; line.Length < 2 * DataSerialiser.MaxLineBytes; i++)
+        {
+            if (i > 0) line.Append(" ; ");
+            line.Append("K").Append(i).Append(" : ").Append(i * 1000003 % 99991).Append(" : System.Int32");
+        }
+        WriteSave(line.ToString());
+        using var log = Log.Capture();
+
+        var store = new DataSerialiser();
+
+        var loaded = 0;
+        for (var i = 0; store.HasKey("K" + i); i++, loaded++)
+            Assert.Equal(i * 1000003 % 99991, store.GetInt("K" + i));
+        Assert.InRange(loaded, 1000, 100000);
+        Assert.False(store.HasKey("K" + (loaded + 1)));
+        Assert.Single(Warnings(log), w => w.Contains("longer than"));
+    }
+
+    [Fact]
+    public void The_next_save_after_a_damaged_file_writes_a_clean_one()
+    {
+        WriteSave("Game.AvailableSettings : True : System.Boolean ; Sound.Mute : maybe : System.Boolean ; Music.Mute : True : System.Boolean ; junk\n");
+        var settings = new GameSettings();
+        settings.LoadSettings();
+        Assert.True(settings._MusicMute);
+        Assert.False(settings._SoundMute);
+
+        settings.SaveSettings();
+
+        using var log = Log.Capture();
+        var reloaded = new DataSerialiser();
+        Assert.Empty(log.Entries);
+        Assert.Equal(71, SavedRecords().Length);
+        Assert.True(reloaded.GetBool("Music.Mute"));
+    }
+}
