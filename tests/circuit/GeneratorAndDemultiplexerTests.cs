@@ -118,7 +118,6 @@ public class GeneratorAndDemultiplexerTests : BoardFixture
     public void The_new_bolts_are_spared_inside_the_volume_and_released_from_their_slots_when_they_leave()
     {
         var demux = AddSplitter();
-        demux._EnergyBoltTemplate = BoltTemplate;
         Frames(1);
         demux.GenerteOutput("pathB");
         Frames(1);
