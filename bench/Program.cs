@@ -6,6 +6,7 @@ var benchmarks = new Dictionary<string, Func<Result>>
     ["frame-loop"] = FrameLoopBench.Run,
     ["pool"] = PoolBench.Run,
     ["physics-frame"] = PhysicsFrameBench.Run,
+    ["board-frame"] = BoardFrameBench.Run,
     ["effect-clips"] = EffectClipsBench.Run,
     ["mixer"] = MixerBench.Run,
     ["ui-draw-list"] = UiBench.DrawList,

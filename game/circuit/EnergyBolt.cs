@@ -43,6 +43,9 @@ public class EnergyBolt : Behaviour
     readonly List<SnapTrigger> _ownTriggers = [];
     readonly List<SnapTrigger> _reachable = [];
 
+    // World positions of the foreign triggers, read once per frame rather than once per chain step.
+    Vector3[] _triggerPositions = [];
+
     public void SetPath(Connector? conn, SnapTrigger? snap, bool moveToPath, Connector? parent)
     {
         _Follower ??= GetComponent<PathFollower>();
@@ -74,6 +77,12 @@ public class EnergyBolt : Behaviour
         _Follower ??= GetComponent<PathFollower>();
         _SnapTriggers = [.. Runtime.Current.FindAll<SnapTrigger>()];
         _BridgePins = [.. Runtime.Current.FindAll<BridgePin>()];
+        // Room for every trigger of the board, so that no later lookahead has to grow a list.
+        pathConnection.EnsureCapacity(_SnapTriggers.Length);
+        _TriggerList.EnsureCapacity(_SnapTriggers.Length);
+        _ownTriggers.EnsureCapacity(_SnapTriggers.Length);
+        _reachable.EnsureCapacity(_SnapTriggers.Length);
+        _triggerPositions = new Vector3[_SnapTriggers.Length];
         _Scoretable = Runtime.Current.Find<Scoretable>();
         _GameScript = Runtime.Current.Find<GameScript>();
         _Player = Runtime.Current.Find<Ballscript>();
@@ -242,7 +251,11 @@ public class EnergyBolt : Behaviour
             _ownTriggers.Clear();
             CollectOwnTriggers(_CurrentConnector.SceneObject, _ownTriggers);
             foreach (var trigger in _SnapTriggers)
-                if (!_ownTriggers.Contains(trigger)) _TriggerList.Add(trigger);
+            {
+                if (_ownTriggers.Contains(trigger)) continue;
+                _triggerPositions[_TriggerList.Count] = trigger.Transform.Position;
+                _TriggerList.Add(trigger);
+            }
         }
         _reachable.Clear();
         CheckPath(_LastPath);
@@ -283,12 +296,13 @@ public class EnergyBolt : Behaviour
         var end = last.Position;
         var atDemultiplexer = path.SceneObject.Parent?.GetComponent<Demultiplexer>() != null;
         var start = _reachable.Count;
-        foreach (var trigger in _TriggerList)
+        for (var i = 0; i < _TriggerList.Count; i++)
         {
+            var trigger = _TriggerList[i];
             var leadsOnto = trigger.GetWaypointPath();
             if (leadsOnto == path) continue;
             if (atDemultiplexer && leadsOnto != null && IsBranchName(leadsOnto.ObjectName)) continue;
-            if (trigger.IsWithinReach(end)) _reachable.Add(trigger);
+            if (Vector3.Distance(end, _triggerPositions[i]) <= trigger.GetRadius()) _reachable.Add(trigger);
         }
         var stop = _reachable.Count;
         for (var i = start; i < stop; i++)

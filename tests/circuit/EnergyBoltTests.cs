@@ -203,4 +203,22 @@ public class EnergyBoltTests : BoardFixture
         Assert.Equal(b, tint.B, 0.01f);
         Assert.Equal(alpha, tint.A, 0.01f);
     }
+
+    [Fact]
+    public void The_lookahead_follows_the_chain_depth_first_in_scene_order_takes_each_trigger_once_and_never_its_own()
+    {
+        var a = AddConnector<Connector>("A", true, X(0), X(2));
+        AddConnector<Connector>("B", true, X(2), X(2, 3));
+        AddConnector<Connector>("C", true, X(2.2f), X(2.2f, -3), X(1.9f, 0.2f));
+        AddConnector<Connector>("D", true, X(2, 3), X(0, 3), X(0, 0.2f));
+        var bolt = LaunchBolt(a, speed: 0f, hyperSpeed: 0f);
+
+        Frames(1);
+
+        // C loops back to B's start and D back to A's own start: neither is taken again.
+        Assert.Equal(["B", "D", "C"], bolt.pathConnection.Select(t => t.GetConnector()!.Name));
+        Assert.DoesNotContain(bolt._TriggerList, t => t.GetConnector() == a);
+        Assert.Equal(3, bolt._TriggerList.Count);
+        Assert.Same(a, bolt._CurrentConnector);
+    }
 }
