@@ -1,0 +1,34 @@
+namespace Kelvane;
+
+/// <summary>
+/// Sizes and physical values of the board's parts, chosen for a ball one unit across on a
+/// board a few dozen units wide, played at 60 frames per second. Level files fall back on
+/// these where a designer gives no value.
+/// </summary>
+public static class BoardDefaults
+{
+    /// <summary>The ball: one unit across, so a pin pair two units apart holds it between them.</summary>
+    public const float BallRadius = 0.5f;
+    public const float BallMass = 1f;
+
+    /// <summary>Rolling resistance per second: the ball coasts about two seconds after a push, which keeps it controllable.</summary>
+    public const float BallDrag = 0.5f;
+
+    /// <summary>Reach of a bridge pin: the ball's centre within this of the pin powers it; a ball resting against a pin post is in reach.</summary>
+    public const float PinReach = 1.1f;
+
+    /// <summary>Reach of a snap trigger: a path's end this close to the next path's first waypoint continues there.</summary>
+    public const float SnapRadius = 0.5f;
+
+    /// <summary>The trigger sphere a bolt enters targets and demultiplexers with.</summary>
+    public const float BoltRadius = 0.2f;
+
+    /// <summary>Units per second: a bolt crosses a four-unit trace in four seconds, time enough to roll the ball to a bridge.</summary>
+    public const float BoltSpeed = 1f;
+
+    /// <summary>Units per second once the route ahead is closed: the bolt rushes to its goal.</summary>
+    public const float BoltHyperSpeed = 4f;
+
+    /// <summary>The trigger sphere of a target.</summary>
+    public const float TargetRadius = 0.6f;
+}
