@@ -1,6 +1,6 @@
 namespace Kelvane;
 
-/// <summary>What a level file leaves out: heights of the board's layers, wall and camera placement.</summary>
+/// <summary>What a level file leaves out; the physical values are the board's own.</summary>
 public static class LevelDefaults
 {
     /// <summary>Bolts ride a little above the board so their glow clears the copper traces.</summary>
@@ -13,16 +13,17 @@ public static class LevelDefaults
     public const float WallThickness = 0.3f;
     public const float FloorThickness = 0.5f;
 
-    public const float BallRadius = 0.5f;
-    public const float BallMass = 1f;
-    public const float BallDrag = 0.5f;
-    public const float PinReach = 1.1f;
-    public const float SnapRadius = 0.5f;
-    public const float TargetRadius = 0.6f;
+    public const float BallRadius = BoardDefaults.BallRadius;
+    public const float BallMass = BoardDefaults.BallMass;
+    public const float BallDrag = BoardDefaults.BallDrag;
+    public const float PinReach = BoardDefaults.PinReach;
+    public const float SnapRadius = BoardDefaults.SnapRadius;
+    public const float TargetRadius = BoardDefaults.TargetRadius;
     public const float CircuitRadius = 0.6f;
+    public const float BoltRadius = BoardDefaults.BoltRadius;
     public const float SwitchRadius = 0.7f;
-    public const float BoltSpeed = 1f;
-    public const float BoltHyperSpeed = 4f;
+    public const float BoltSpeed = BoardDefaults.BoltSpeed;
+    public const float BoltHyperSpeed = BoardDefaults.BoltHyperSpeed;
 
     public const int MaxBolts = 1;
     public const float GenerationInterval = 2f;
