@@ -25,9 +25,8 @@ public static class LevelCheck
         RandomX.Seed(1);
         using var runtime = new Runtime();
         LevelBuilder.Build(level, runtime);
-        var controls = runtime.Find<StandInControls>()!;
-        var player = idle ? null : new Autoplayer(level.Solution, controls, runtime);
         var game = runtime.Find<GameScript>()!;
+        var player = idle ? null : new Autoplayer(level.Solution, new TouchPlayerControls(runtime), runtime);
         var ball = runtime.Find<Ballscript>()!;
         var limit = (int)MathF.Ceiling(level.TimeLimit / FrameSeconds);
         for (var frame = 1; ; frame++)

@@ -7,12 +7,21 @@ namespace Kelvane;
 /// </summary>
 public static class BoardDefaults
 {
-    /// <summary>The ball: one unit across, so a pin pair two units apart holds it between them.</summary>
+    /// <summary>
+    /// The ball: one unit across, so a pin pair two units apart holds it between them. Its
+    /// mass sets how hard the controls push it: at 10 a full stick at the middle sensitivity
+    /// accelerates it by about 10 units/s², brisk on a board two dozen units wide yet slow
+    /// enough to stop at a pin pair, and the hold spring (gain 200 per unit of velocity) stays
+    /// well inside what a 60 Hz step can integrate; a light ball makes the spring chatter.
+    /// </summary>
     public const float BallRadius = 0.5f;
-    public const float BallMass = 1f;
+    public const float BallMass = 10f;
 
-    /// <summary>Rolling resistance per second: the ball coasts about two seconds after a push, which keeps it controllable.</summary>
-    public const float BallDrag = 0.5f;
+    /// <summary>
+    /// None: the ball drops any drag of its own after its first five seconds of play, so a
+    /// drag here would only change the feel for those first seconds. The player brakes by steering.
+    /// </summary>
+    public const float BallDrag = 0f;
 
     /// <summary>Reach of a bridge pin: the ball's centre within this of the pin powers it; a ball resting against a pin post is in reach.</summary>
     public const float PinReach = 1.1f;

@@ -3,9 +3,11 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>
-/// The two pieces of the level controller's bookkeeping the board needs before the controller
-/// itself exists: the bolt counter starts at the generators' budgets, and the falling phase
-/// ends once every falling prop has landed. The level controller takes both over.
+/// The pieces of the level controller's bookkeeping the board and the controls need before
+/// the controller itself exists: the bolt counter starts at the generators' budgets, the
+/// control mode and sensitivities come from the settings (stick mode at the defaults when no
+/// game manager runs, as in a check), and the falling phase ends once every falling prop has
+/// landed. The level controller takes all of them over.
 /// </summary>
 public sealed class InterimLevelRules : Behaviour
 {
@@ -22,6 +24,23 @@ public sealed class InterimLevelRules : Behaviour
         foreach (var generator in scene.FindAll<Generator>()) budget += generator._MaxBolts;
         _game._TotalBoldsToGenerate = budget;
         _game._TotalBolds = budget;
+        ApplyControlSettings(scene);
+    }
+
+    void ApplyControlSettings(Runtime scene)
+    {
+        var game = _game!;
+        game._GravityChanger = scene.Find<GravityChanger>();
+        var settings = scene.Find<GameManager>()?._GameSettings;
+        game._Accelerometr = settings?._IsAccelerometerControl ?? false;
+        game._TouchPad = settings?._IsTouchpadControl ?? true;
+        if (game._GravityChanger is not { } changer) return;
+        if (settings != null)
+        {
+            changer.accelerometerSensitivity = settings._SensivityAccelerometer;
+            changer.touchpadSensitivity = settings._SensivityTouchpad;
+        }
+        changer._virtualJoystick?.JoystickImageState(game._TouchPad);
     }
 
     protected internal override void OnUpdate()

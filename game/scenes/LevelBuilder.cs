@@ -43,6 +43,8 @@ public sealed partial class LevelBuilder
         BuildBoard();
         BuildCircuit();
         BuildPlayfield();
+        // Before the camera rig: its gravity controller looks for the stick when it is created.
+        _roots.Add(ControlsLayout.Build());
         BuildCamera();
         BuildBall();
     }
@@ -60,7 +62,10 @@ public sealed partial class LevelBuilder
     void BuildCamera()
     {
         var spec = _level.Camera;
-        var camera = Root("Camera");
+        // The gravity controller tilts the rig with the player's input, and with it the view.
+        var rig = Root("CameraRig");
+        rig.AddComponent(new GravityChanger());
+        var camera = new SceneObject("Camera", rig);
         camera.Transform.Position = spec.At;
         camera.Transform.Rotation = MathX.LookRotation(Vector3.Normalize(spec.LookAt - spec.At));
         camera.AddComponent(new Camera());
@@ -98,7 +103,6 @@ public sealed partial class LevelBuilder
             _SnapColor = BoardLook.BallSnap,
             _ActivateEffectTemplate = _templates.ActivationEffect,
         });
-        Root("Controls").AddComponent(new StandInControls());
     }
 
     SceneObject Root(string name)
