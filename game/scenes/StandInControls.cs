@@ -64,7 +64,8 @@ public sealed class StandInControls : Behaviour, IPlayerControls
     void ReadKeys(InputState input)
     {
         _input = new Vector3(input.GetAxis("Horizontal"), 0f, input.GetAxis("Vertical"));
-        var held = input.GetButton("Hold");
+        // Hosts report the hold key as a button or as an axis.
+        var held = input.GetButton("Hold") || input.GetAxis("Hold") > 0.5f;
         if (held) _unpressed = false;
         else if (_pressed) _unpressed = true;
         _pressed = held;
