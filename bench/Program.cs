@@ -11,6 +11,7 @@ var benchmarks = new Dictionary<string, Func<Result>>
     ["mixer"] = MixerBench.Run,
     ["ui-draw-list"] = UiBench.DrawList,
     ["ui-press"] = UiBench.Press,
+    ["sandbox-frame"] = SandboxBench.Run,
 };
 
 var chosen = args.Length == 0 ? benchmarks.Keys.ToArray() : args;
