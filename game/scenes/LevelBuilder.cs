@@ -61,21 +61,21 @@ public sealed partial class LevelBuilder
 
     void BuildCamera()
     {
-        var spec = _level.Camera;
+        var def = _level.Camera;
         // The gravity controller tilts the rig with the player's input, and with it the view.
         var rig = Root("CameraRig");
         rig.AddComponent(new GravityChanger());
         var camera = new SceneObject("Camera", rig);
-        camera.Transform.Position = spec.At;
-        camera.Transform.Rotation = MathX.LookRotation(Vector3.Normalize(spec.LookAt - spec.At));
+        camera.Transform.Position = def.At;
+        camera.Transform.Rotation = MathX.LookRotation(Vector3.Normalize(def.LookAt - def.At));
         camera.AddComponent(new Camera());
         camera.AddComponent(new CameraShake());
         camera.AddComponent(new CameraAnimation());
         camera.AddComponent(new PathFollower { Speed = 6f });
         var route = Root("CameraRoute");
-        Waypoints(route, spec.WinRoute);
+        Waypoints(route, def.WinRoute);
         var centre = Root("CenterPoint");
-        centre.Transform.Position = spec.CentrePoint;
+        centre.Transform.Position = def.CentrePoint;
         var routePath = route.GetComponent<WaypointPath>();
         foreach (var target in _level.Targets)
         {
@@ -87,14 +87,14 @@ public sealed partial class LevelBuilder
 
     void BuildBall()
     {
-        var spec = _level.Ball;
+        var def = _level.Ball;
         var ball = Root("Ball");
         ball.Tag = "Ball";
-        ball.Transform.Position = spec.At;
-        ball.Transform.LocalScale = new Vector3(spec.Radius * 2f);
+        ball.Transform.Position = def.At;
+        ball.Transform.LocalScale = new Vector3(def.Radius * 2f);
         ball.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Sphere, Material = BoardLook.Chrome() });
-        ball.AddComponent(new SphereCollider { Radius = spec.Radius });
-        ball.AddComponent(new RigidBody { Mass = spec.Mass, Drag = spec.Drag });
+        ball.AddComponent(new SphereCollider { Radius = def.Radius });
+        ball.AddComponent(new RigidBody { Mass = def.Mass, Drag = def.Drag });
         ball.AddComponent(new AudioSource());
         ball.AddComponent(new Ballscript
         {

@@ -13,7 +13,7 @@ public sealed partial class LevelTemplates
         var core = TintedPart(root, "Core", 0.22f, new Color(1f, 1f, 1f), new Color(1f, 1f, 0.85f));
         var glow = TintedPart(root, "Glow", 0.4f, BoardLook.BoltBlue, BoardLook.BoltClose);
         var halo = TintedPart(root, "Halo", 0.65f, new Color(0.2f, 0.45f, 1f, 0.35f), new Color(1f, 0.8f, 0.3f, 0.4f));
-        var trailMaterial = new Material("BoltTrail", BoardLook.BoltBlue) { Additive = true, Emission = BoardLook.BoltBlue };
+        var trailMaterial = new Material("BoltTrail", Color.White) { Additive = true, Emission = BoardLook.BoltBlue };
         root.AddComponent(new TrailRenderer { Time = 3f, StartWidth = 0.22f, EndWidth = 0f, Material = trailMaterial });
         // The halo's changer also tints the trail, as the third part's own material.
         halo._Material = trailMaterial;
@@ -28,7 +28,8 @@ public sealed partial class LevelTemplates
     {
         var part = new SceneObject(name, root);
         part.Transform.LocalScale = new Vector3(size);
-        var material = new Material(name, color) { Additive = true, Emission = color };
+        // White under the tint: the tint alone gives the part its colour.
+        var material = new Material(name, Color.White) { Additive = true, Emission = color };
         material.SetColor(Material.TintColor, color);
         part.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Sphere, Material = material, CastsShadow = false });
         return part.AddComponent(new MaterialChanger { _Material = material, _DefaultColor = color, _BridgeCloseColor = closeColor });

@@ -40,19 +40,19 @@ public static class LevelParser
         return level;
     }
 
-    static BoardSpec ReadBoard(LevelObject o)
+    static BoardDef ReadBoard(LevelObject o)
     {
         var size = o.Size("size");
         var stickiness = o.Float("stickiness", LevelDefaults.Stickiness, 0f, 100f);
         var tiles = o.Objects("tiles", "tiles").Select(t =>
         {
-            var tile = new TileSpec(t.Point("at", 0f), t.Size("size"));
+            var tile = new TileDef(t.Point("at", 0f), t.Size("size"));
             t.Finish();
             return tile;
         }).ToList();
         var walls = o.Objects("walls", "walls").Select(w =>
         {
-            var wall = new WallSpec(w.Point("from", 0f), w.Point("to", 0f),
+            var wall = new WallDef(w.Point("from", 0f), w.Point("to", 0f),
                 w.Float("height", LevelDefaults.WallHeight, 0f, 20f, aboveMin: true),
                 w.Float("thickness", LevelDefaults.WallThickness, 0f, 10f, aboveMin: true));
             if (Vector3.Distance(wall.From, wall.To) < 1e-3f) throw w.Error("to", "a wall needs two different ends");
@@ -70,14 +70,14 @@ public static class LevelParser
                 _ => throw o.Error("openEdges", $"\"{name}\" is not an edge: use \"north\", \"south\", \"east\" or \"west\""),
             });
         o.Finish();
-        return new BoardSpec(size, stickiness, tiles, walls, open);
+        return new BoardDef(size, stickiness, tiles, walls, open);
     }
 
-    static BallSpec ReadBall(LevelObject o, BoardSpec board)
+    static BallDef ReadBall(LevelObject o, BoardDef board)
     {
         var radius = o.Float("radius", LevelDefaults.BallRadius, 0.05f, 5f);
         var at = o.Point("at", radius);
-        var ball = new BallSpec(at, radius,
+        var ball = new BallDef(at, radius,
             o.Float("mass", LevelDefaults.BallMass, 0f, 1000f, aboveMin: true),
             o.Float("drag", LevelDefaults.BallDrag, 0f, 100f));
         if (MathF.Abs(at.X) > board.Size.X / 2 || MathF.Abs(at.Z) > board.Size.Y / 2) throw o.Error("at", "the ball must start on the board");
@@ -85,7 +85,7 @@ public static class LevelParser
         return ball;
     }
 
-    static CameraSpec ReadCamera(LevelObject? o, BoardSpec board)
+    static CameraDef ReadCamera(LevelObject? o, BoardDef board)
     {
         var reach = MathF.Max(board.Size.X, board.Size.Y);
         var at = o?.OptionalPoint("at", 0f) ?? new Vector3(0f, reach * 0.95f, -reach * 0.55f);
@@ -97,10 +97,10 @@ public static class LevelParser
             if (Vector3.Distance(at, lookAt) < 1e-3f) throw o.Error("lookAt", "the camera cannot look at the point it stands on");
             o.Finish();
         }
-        return new CameraSpec(at, lookAt, route, centre);
+        return new CameraDef(at, lookAt, route, centre);
     }
 
-    static ConnectorSpec ReadConnector(LevelObject o)
+    static ConnectorDef ReadConnector(LevelObject o)
     {
         var id = Id(o, "connector");
         var kind = o.Choice("kind", "connector", "connector", "bridge", "bridgeBegin", "bridgeEnd") switch
@@ -111,77 +111,77 @@ public static class LevelParser
             _ => ConnectorKind.Connector,
         };
         var inverted = kind is ConnectorKind.BridgeBegin or ConnectorKind.BridgeEnd ? o.Bool("_Inverted", false) : false;
-        var spec = new ConnectorSpec(id, o.Line, kind, inverted, Path(o), o.Bool("snap", true), SnapRadius(o));
+        var def = new ConnectorDef(id, o.Line, kind, inverted, Path(o), o.Bool("snap", true), SnapRadius(o));
         o.Finish();
-        return spec;
+        return def;
     }
 
-    static GeneratorSpec ReadGenerator(LevelObject o)
+    static GeneratorDef ReadGenerator(LevelObject o)
     {
         var id = Id(o, "generator");
-        var spec = new GeneratorSpec(id, o.Line, Path(o), o.Bool("snap", false), SnapRadius(o),
+        var def = new GeneratorDef(id, o.Line, Path(o), o.Bool("snap", false), SnapRadius(o),
             o.Int("_MaxBolts", LevelDefaults.MaxBolts, 1, 1000),
             o.Float("_TimeGenerationInterval", LevelDefaults.GenerationInterval, 0f, 600f),
             o.Float("_TimeToActivate", LevelDefaults.TimeToActivate, 0f, 600f),
             o.Float("_BoltSpeed", LevelDefaults.BoltSpeed, 0f, 100f, aboveMin: true),
             o.Float("_BridgeConnectBoltSpeed", LevelDefaults.BoltHyperSpeed, 0f, 100f, aboveMin: true));
         o.Finish();
-        return spec;
+        return def;
     }
 
-    static TargetSpec ReadTarget(LevelObject o)
+    static TargetDef ReadTarget(LevelObject o)
     {
         var id = Id(o, "target");
-        var spec = new TargetSpec(id, o.Line, Path(o), o.Bool("snap", true), SnapRadius(o),
+        var def = new TargetDef(id, o.Line, Path(o), o.Bool("snap", true), SnapRadius(o),
             o.Float("radius", LevelDefaults.TargetRadius, 0f, 10f, aboveMin: true));
         o.Finish();
-        return spec;
+        return def;
     }
 
-    static DemultiplexerSpec ReadDemultiplexer(LevelObject o)
+    static DemultiplexerDef ReadDemultiplexer(LevelObject o)
     {
         var id = Id(o, "demultiplexer");
         var at = o.Point("at", LevelDefaults.PathHeight);
         var radius = o.Float("radius", LevelDefaults.CircuitRadius, 0f, 10f, aboveMin: true);
         var inputs = new[] { "pathA", "pathB", "pathC" }.Select(f => o.Has(f) ? o.Points(f, LevelDefaults.PathHeight, 2) : throw o.Error(f, "is required: a demultiplexer has three branches A, B and C")).ToArray();
         var outputs = new[] { "outputA", "outputB", "outputC" }.Select(f => o.Has(f) ? o.Points(f, LevelDefaults.PathHeight, 2) : throw o.Error(f, "is required: a demultiplexer has three branches A, B and C")).ToArray();
-        var spec = new DemultiplexerSpec(id, o.Line, at, radius, inputs, outputs, SnapRadius(o));
+        var def = new DemultiplexerDef(id, o.Line, at, radius, inputs, outputs, SnapRadius(o));
         o.Finish();
-        return spec;
+        return def;
     }
 
-    static PinSpec ReadPin(LevelObject o)
+    static PinDef ReadPin(LevelObject o)
     {
         var id = Id(o, "pin");
-        var spec = new PinSpec(id, o.Line, o.String("connector"), o.Int("_TraceId", 0, 0), o.Point("at", LevelDefaults.PinHeight),
+        var def = new PinDef(id, o.Line, o.String("connector"), o.Int("_TraceId", 0, 0), o.Point("at", LevelDefaults.PinHeight),
             o.Float("radius", LevelDefaults.PinReach, 0f, 10f, aboveMin: true));
         o.Finish();
-        return spec;
+        return def;
     }
 
-    static SwitchSpec ReadSwitch(LevelObject o)
+    static SwitchDef ReadSwitch(LevelObject o)
     {
-        var spec = new SwitchSpec(o.Point("at", 0f), o.Float("radius", LevelDefaults.SwitchRadius, 0f, 10f, aboveMin: true));
+        var def = new SwitchDef(o.Point("at", 0f), o.Float("radius", LevelDefaults.SwitchRadius, 0f, 10f, aboveMin: true));
         o.Finish();
-        return spec;
+        return def;
     }
 
-    static PointsColliderSpec ReadPointsCollider(LevelObject o)
+    static PointsColliderDef ReadPointsCollider(LevelObject o)
     {
-        var spec = new PointsColliderSpec(o.Point("at", 0f), o.OptionalSize3("size") ?? new Vector3(1f, 0.6f, 1f),
+        var def = new PointsColliderDef(o.Point("at", 0f), o.OptionalSize3("size") ?? new Vector3(1f, 0.6f, 1f),
             o.Int("_CollisionPoints", LevelDefaults.CollisionPoints, 0));
         o.Finish();
-        return spec;
+        return def;
     }
 
-    static StickyZoneSpec ReadStickyZone(LevelObject o)
+    static StickyZoneDef ReadStickyZone(LevelObject o)
     {
-        var spec = new StickyZoneSpec(o.Point("at", 0f), o.Float("radius", 1.5f, 0f, 50f, aboveMin: true));
+        var def = new StickyZoneDef(o.Point("at", 0f), o.Float("radius", 1.5f, 0f, 50f, aboveMin: true));
         o.Finish();
-        return spec;
+        return def;
     }
 
-    static PropSpec ReadProp(LevelObject o)
+    static PropDef ReadProp(LevelObject o)
     {
         var shape = o.Choice("shape", "box", "box", "cylinder", "sphere") switch
         {
@@ -198,7 +198,7 @@ public static class LevelParser
         var max = o.Float("MaxRandomHeight", LevelDefaults.PropMaxHeight, 0f, 1000f);
         if (max < min) throw o.Error("MaxRandomHeight", $"must be at least MinRandomHeight ({min.ToString(System.Globalization.CultureInfo.InvariantCulture)})");
         o.Finish();
-        return new PropSpec(shape, at, size, color, solid, speed, min, max);
+        return new PropDef(shape, at, size, color, solid, speed, min, max);
     }
 
     static SolutionStep ReadStep(LevelObject o)
