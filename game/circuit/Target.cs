@@ -80,6 +80,8 @@ public class Target : Connector
             _GameScript._PlayWinAnimationPath = true;
             _GameScript._HoldPanel?.SetActive(false);
             _GameScript._PauseButton?.SetActive(false);
+            if (_GameScript._TouchPad && _GameScript._GravityChanger?._virtualJoystick is { } stick && stick.GetJoystickState())
+                stick.JoystickImageState(false);
         }
         _AnimatePath = true;
     }

@@ -93,6 +93,30 @@ public class TargetTests : BoardFixture
         Assert.Same(_route, _turn.GetComponent<PathFollower>()!.Path);
     }
 
+    [Theory]
+    [InlineData(true, true, false)]
+    [InlineData(false, true, true)]
+    [InlineData(true, false, false)]
+    public void The_win_animation_hides_a_shown_stick_in_touchpad_mode(bool touchPad, bool shown, bool shownAfter)
+    {
+        var target = AddTargets(1)[0];
+        var stickObject = new SceneObject("Stick");
+        stickObject.AddComponent<UiImage>();
+        new SceneObject("Knob", stickObject).AddComponent<UiImage>();
+        var stick = stickObject.AddComponent<VirtualJoystick>();
+        Runtime.Add(stickObject);
+        var changer = Runtime.Add(new SceneObject("Rig")).AddComponent<GravityChanger>();
+        changer._virtualJoystick = stick;
+        Game._GravityChanger = changer;
+        Game._TouchPad = touchPad;
+        Frames(1);
+        stick.JoystickImageState(shown);
+
+        LightWithBolt(target);
+
+        Assert.Equal(shownAfter, stick.GetJoystickState());
+    }
+
     [Fact]
     public void The_win_animation_holds_the_victory_back_until_more_than_2_s_of_play_have_added_up()
     {
