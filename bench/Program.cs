@@ -6,10 +6,12 @@ var benchmarks = new Dictionary<string, Func<Result>>
     ["frame-loop"] = FrameLoopBench.Run,
     ["pool"] = PoolBench.Run,
     ["physics-frame"] = PhysicsFrameBench.Run,
+    ["board-frame"] = BoardFrameBench.Run,
     ["effect-clips"] = EffectClipsBench.Run,
     ["mixer"] = MixerBench.Run,
     ["ui-draw-list"] = UiBench.DrawList,
     ["ui-press"] = UiBench.Press,
+    ["sandbox-frame"] = SandboxBench.Run,
 };
 
 var chosen = args.Length == 0 ? benchmarks.Keys.ToArray() : args;

@@ -25,6 +25,9 @@ public static class Files
         set => _dataDirectoryOverride = value;
     }
 
+    /// <summary>The directory set by <see cref="DataDirectory"/>, or null for the default one; reading it touches no disk.</summary>
+    internal static string? DataDirectoryOverride => _dataDirectoryOverride;
+
     /// <summary>Back to the user's own data directory (tests point it elsewhere).</summary>
     public static void ResetDataDirectory() => _dataDirectoryOverride = null;
 

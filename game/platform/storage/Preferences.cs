@@ -12,7 +12,7 @@ public static class Preferences
 {
     const string FileName = "preferences.txt";
     static Dictionary<string, object>? _values;
-    static string? _loadedFrom;
+    static string? _loadedFor;
 
     static string PathInData => Path.Combine(Files.DataDirectory, FileName);
 
@@ -20,11 +20,11 @@ public static class Preferences
     {
         get
         {
-            var path = PathInData;
-            if (_values == null || _loadedFrom != path)
+            // Read every frame by some behaviours: only a changed directory reaches the disk.
+            if (_values == null || !ReferenceEquals(_loadedFor, Files.DataDirectoryOverride))
             {
-                _values = Load(path);
-                _loadedFrom = path;
+                _values = Load(PathInData);
+                _loadedFor = Files.DataDirectoryOverride;
             }
             return _values;
         }

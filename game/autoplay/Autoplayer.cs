@@ -1,0 +1,99 @@
+using System.Numerics;
+using Kelvane.Platform;
+
+namespace Kelvane;
+
+/// <summary>
+/// Plays a level by its recorded solution through the player's controls: a damped steering
+/// controller rolls the ball to each step's point (a pin pair's midpoint for a hold), and the
+/// hold button is pressed once the ball sits between the pins. Call <see cref="Drive"/> before
+/// every frame.
+/// </summary>
+public sealed class Autoplayer
+{
+    // Steering as a damped spring on the board: stiff enough to get there, damped enough to stop.
+    const float Stiffness = 6f;
+    const float Damping = 4.5f;
+    const float ArriveDistance = 0.35f;
+    const float ArriveSpeed = 0.6f;
+    const float HoldDistance = 0.4f;
+
+    readonly IReadOnlyList<SolutionStep> _steps;
+    readonly IPlayerControls _controls;
+    readonly Ballscript _ball;
+    readonly RigidBody _body;
+    readonly Dictionary<string, BridgePin> _pins = [];
+    readonly Dictionary<string, Target> _targets = [];
+    int _index;
+    float _stepTime;
+    Vector3 _aim;
+    bool _pressed;
+    bool _unpressed;
+
+    public Autoplayer(IReadOnlyList<SolutionStep> steps, IPlayerControls controls, Runtime scene)
+    {
+        _steps = steps;
+        _controls = controls;
+        _ball = scene.Find<Ballscript>() ?? throw new InvalidOperationException("The level has no ball.");
+        _body = _ball.GetComponent<RigidBody>() ?? throw new InvalidOperationException("The ball has no rigid body.");
+        _aim = _ball.Transform.Position;
+        foreach (var pin in scene.FindAll<BridgePin>())
+            if (pin.Name.StartsWith(LevelBuilder.PinPrefix, StringComparison.Ordinal)) _pins[pin.Name[LevelBuilder.PinPrefix.Length..]] = pin;
+        foreach (var target in scene.FindAll<Target>()) _targets[target.Name] = target;
+    }
+
+    /// <summary>The step being played; the count of steps once the solution is done.</summary>
+    public int StepIndex => _index;
+
+    public void Drive(float deltaTime)
+    {
+        if (_index < _steps.Count) Follow(_steps[_index], deltaTime);
+        _controls.Drive(Steer(), _pressed, _unpressed);
+    }
+
+    void Follow(SolutionStep step, float deltaTime)
+    {
+        _stepTime += deltaTime;
+        var position = Flat(_ball.Transform.Position);
+        var done = false;
+        switch (step.Action)
+        {
+            case SolutionAction.Roll:
+                _aim = step.To;
+                done = (Vector3.Distance(position, Flat(_aim)) < ArriveDistance && Flat(_body.Velocity).Length() < ArriveSpeed) || _stepTime > step.Seconds;
+                break;
+            case SolutionAction.Hold:
+                _aim = (_pins[step.Pins[0]].Transform.Position + _pins[step.Pins[1]].Transform.Position) * 0.5f;
+                if (!_pressed && Vector3.Distance(position, Flat(_aim)) < HoldDistance)
+                {
+                    _pressed = true;
+                    _unpressed = false;
+                }
+                done = Ended(step);
+                break;
+            case SolutionAction.Release:
+                _pressed = false;
+                _unpressed = true;
+                done = true;
+                break;
+            case SolutionAction.Wait:
+                done = Ended(step);
+                break;
+        }
+        if (!done) return;
+        _index++;
+        _stepTime = 0f;
+    }
+
+    bool Ended(SolutionStep step) => step.UntilLit is { } id ? _targets[id].IsOnState() || _stepTime > step.Seconds : _stepTime > step.Seconds;
+
+    Vector3 Steer()
+    {
+        var offset = Flat(_aim) - Flat(_ball.Transform.Position);
+        var wanted = offset * Stiffness - Flat(_body.Velocity) * Damping;
+        var input = wanted / _controls.FullStickAcceleration;
+        return input.LengthSquared() > 1f ? Vector3.Normalize(input) : input;
+    }
+
+    static Vector3 Flat(Vector3 v) => v with { Y = 0f };
+}

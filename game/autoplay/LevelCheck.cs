@@ -1,0 +1,58 @@
+using Kelvane.Platform;
+
+namespace Kelvane;
+
+/// <summary>What a check found: targets lit out of all, bolts left, frames played, and the verdict.</summary>
+public sealed record CheckResult(string Level, int Lit, int Targets, int BoltsLeft, int Frames, bool Won, string Reason)
+{
+    public override string ToString() =>
+        $"{Level}: {Lit}/{Targets} targets lit, {BoltsLeft} bolts left, {Frames} frames, {(Won ? "won" : "lost")} ({Reason})";
+}
+
+/// <summary>
+/// Plays one level headlessly at a fixed 60 frames per second, with its recorded solution or
+/// with no input at all. Until the level controller decides, the check does: won when every
+/// target is lit; lost when the ball falls off, when the bolts left cannot light the unlit
+/// targets (the controller's failure test), or when the level's time limit passes.
+/// </summary>
+public static class LevelCheck
+{
+    public const float FrameSeconds = 1f / 60f;
+    const float FallHeight = -15f;
+
+    public static CheckResult Play(LevelFile level, bool idle)
+    {
+        RandomX.Seed(1);
+        using var runtime = new Runtime();
+        LevelBuilder.Build(level, runtime);
+        var game = runtime.Find<GameScript>()!;
+        var player = idle ? null : new Autoplayer(level.Solution, new TouchPlayerControls(runtime), runtime);
+        var ball = runtime.Find<Ballscript>()!;
+        var limit = (int)MathF.Ceiling(level.TimeLimit / FrameSeconds);
+        for (var frame = 1; ; frame++)
+        {
+            player?.Drive(FrameSeconds);
+            runtime.Tick(FrameSeconds);
+            var targets = runtime.FindAll<Target>();
+            var lit = targets.Count(t => t.IsOnState());
+            string? verdict = null;
+            var won = false;
+            if (lit == targets.Count)
+            {
+                won = true;
+                verdict = "every target lit";
+            }
+            else if (ball.Transform.LocalPosition.Y < FallHeight) verdict = "the ball fell off the board";
+            else if (!game._ObjectsFall && Shortage(game, runtime, targets.Count - lit)) verdict = "too few bolts left for the unlit targets";
+            else if (frame >= limit) verdict = "time limit";
+            if (verdict != null) return new CheckResult(level.Name, lit, targets.Count, game._TotalBolds, frame, won, verdict);
+        }
+    }
+
+    /// <summary>Demultiplexers make bolts, so with one on the board only an empty counter is a shortage.</summary>
+    static bool Shortage(GameScript game, Runtime scene, int unlit)
+    {
+        if (scene.Find<Demultiplexer>() != null && game._TotalBolds > 0) return false;
+        return game._TotalBolds < unlit;
+    }
+}

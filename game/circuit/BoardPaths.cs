@@ -1,0 +1,30 @@
+using System.Numerics;
+using Kelvane.Platform;
+
+namespace Kelvane;
+
+/// <summary>The path steps that bolts and probers share.</summary>
+static class BoardPaths
+{
+    /// <summary>Stops any run, resets without moving, takes the path and starts; no path leaves the follower stopped.</summary>
+    public static void Start(PathFollower follower, WaypointPath? path, bool moveToPath)
+    {
+        follower.MoveToPath = moveToPath;
+        if (path != null)
+        {
+            follower.StartPath(path);
+            return;
+        }
+        follower.Stop();
+        follower.Reset();
+    }
+
+    /// <summary>The first trigger in array order within reach of the point whose connector is not the excluded one.</summary>
+    public static SnapTrigger? FirstHop(SnapTrigger[] triggers, Vector3 position, Connector? excluded)
+    {
+        foreach (var trigger in triggers)
+            if (trigger.IsWithinReach(position) && trigger.GetConnector() != excluded)
+                return trigger;
+        return null;
+    }
+}

@@ -1,0 +1,352 @@
+using System.Numerics;
+using Kelvane.Platform;
+
+namespace Kelvane;
+
+/// <summary>
+/// A glowing packet riding the board's paths. At the end of a path it hops onto the next
+/// path within reach, crosses a bridge held by the ball, or is lost and counted off. It looks
+/// ahead along the chain of paths every frame and rushes when that chain is closed.
+/// </summary>
+public class EnergyBolt : Behaviour
+{
+    const float FarAway = 99999f;
+    const float TrailSeconds = 3f;
+    const float TintDistance = 3f;
+    const float TintFactor = 0.125f;
+
+    public PathFollower? _Follower;
+    public SnapTrigger[] _SnapTriggers = [];
+    public BridgePin[] _BridgePins = [];
+    public Connector? _ActualConnector;
+    public Connector? _PreviousConnector;
+    public WaypointPath? _LastPath;
+    public Prober? _Prober;
+    public bool _BridgeConnected;
+    public SnapTrigger? _LastSnapTrigger;
+    public float _Speed = BoardDefaults.BoltSpeed;
+    public float _HyperSpeed = BoardDefaults.BoltHyperSpeed;
+    public Scoretable? _Scoretable;
+    public GameScript? _GameScript;
+    public Ballscript? _Player;
+    public TrailRenderer? _Streak;
+    public List<Prober> _ProberList = [];
+    public MaterialChanger? _MaterialChanger01;
+    public MaterialChanger? _MaterialChanger02;
+    public MaterialChanger? _MaterialChanger03;
+    public List<SnapTrigger> pathConnection = [];
+    public List<SnapTrigger> _TriggerList = [];
+    public Connector? _CurrentConnector;
+    public bool resetTrail;
+
+    // Scratch lists of the lookahead, kept so that a frame allocates nothing.
+    readonly List<SnapTrigger> _ownTriggers = [];
+    readonly List<SnapTrigger> _reachable = [];
+
+    // World positions of the foreign triggers, read once per frame rather than once per chain step.
+    Vector3[] _triggerPositions = [];
+
+    public void SetPath(Connector? conn, SnapTrigger? snap, bool moveToPath, Connector? parent)
+    {
+        _Follower ??= GetComponent<PathFollower>();
+        _ActualConnector = parent ?? conn;
+        _PreviousConnector = _ActualConnector;
+        WaypointPath? path;
+        if (snap != null)
+        {
+            path = snap.SceneObject.Parent?.GetComponent<WaypointPath>();
+            _LastSnapTrigger = snap;
+        }
+        else
+        {
+            path = conn?._Path;
+            _LastSnapTrigger = null;
+        }
+        _LastPath = path;
+        if (_Follower != null) BoardPaths.Start(_Follower, path, moveToPath);
+    }
+
+    public WaypointPath? GetLastPath() => _LastPath;
+
+    public void AddChildProber(Prober prober) => _ProberList.Add(prober);
+
+    public void RemoveChildProber(Prober prober) => _ProberList.Remove(prober);
+
+    protected internal override void OnStart()
+    {
+        _Follower ??= GetComponent<PathFollower>();
+        _SnapTriggers = [.. Runtime.Current.FindAll<SnapTrigger>()];
+        _BridgePins = [.. Runtime.Current.FindAll<BridgePin>()];
+        // Room for every trigger of the board, so that no later lookahead has to grow a list.
+        pathConnection.EnsureCapacity(_SnapTriggers.Length);
+        _TriggerList.EnsureCapacity(_SnapTriggers.Length);
+        _ownTriggers.EnsureCapacity(_SnapTriggers.Length);
+        _reachable.EnsureCapacity(_SnapTriggers.Length);
+        _triggerPositions = new Vector3[_SnapTriggers.Length];
+        _Scoretable = Runtime.Current.Find<Scoretable>();
+        _GameScript = Runtime.Current.Find<GameScript>();
+        _Player = Runtime.Current.Find<Ballscript>();
+        _Streak = GetComponent<TrailRenderer>();
+        if (_Prober != null) _Prober._Parent = this;
+    }
+
+    protected internal override void OnUpdate()
+    {
+        var follower = _Follower!;
+        if (_GameScript is { } game && (game._GameOver || game._ObjectsFall || game._WinGame || game._PlayWinAnimation))
+        {
+            // A bolt still running at game over finishes its path first; a win clears the board at once.
+            if (!follower.IsRunning) SceneObject.SetActive(false);
+            if (game._WinGame || game._PlayWinAnimation) SceneObject.SetActive(false);
+            return;
+        }
+        if (resetTrail)
+        {
+            if (_Streak != null) _Streak.Time = TrailSeconds;
+            resetTrail = false;
+        }
+        CheckConnection();
+        ChangeBoltColor();
+
+        if (follower.IsRunning)
+        {
+            if (IsRouteClosed())
+            {
+                if (follower.Speed != _HyperSpeed) follower.Speed = _HyperSpeed;
+                return;
+            }
+        }
+        else if (!MoveOn())
+        {
+            return;
+        }
+
+        if (follower.Speed != _Speed) follower.Speed = _Speed;
+        _BridgeConnected = false;
+    }
+
+    /// <summary>The speed decision: whether the chain ahead leads to a target or to a connector the ball holds.</summary>
+    bool IsRouteClosed()
+    {
+        var pinA = _Player?._PinA;
+        var pinB = _Player?._PinB;
+        var targetAhead = false;
+        var heldAhead = false;
+        foreach (var trigger in pathConnection)
+        {
+            var connector = trigger.GetConnector();
+            if (pinA != null && pinA.GetConnector() == connector) heldAhead = true;
+            if (pinB != null && pinB.GetConnector() == connector) heldAhead = true;
+            if (IsTarget(connector))
+            {
+                targetAhead = true;
+                heldAhead = true;
+            }
+        }
+        if (_LastPath != null)
+        {
+            var own = Connector.OfPath(_LastPath);
+            if (pathConnection.Count == 0)
+            {
+                // The first pin counts only while both are held; the second whenever it is.
+                if (pinA != null && pinB != null && pinA.GetConnector() == own) heldAhead = true;
+                if (pinB != null && pinB.GetConnector() == own) heldAhead = true;
+            }
+            var atTarget = IsTarget(own);
+            if (atTarget) targetAhead = true;
+            if (heldAhead || atTarget) _BridgeConnected = true;
+        }
+        else if (heldAhead)
+        {
+            _BridgeConnected = true;
+        }
+        return CheckIfAnyBridgeConnected() ? targetAhead || _BridgeConnected : targetAhead;
+    }
+
+    /// <summary>
+    /// The end of a run: hop, cross a closed bridge, or be lost. False when the bolt is lost
+    /// or hopped (a hop keeps the old speed for the rest of the frame).
+    /// </summary>
+    bool MoveOn()
+    {
+        var position = Transform.Position;
+        var hop = BoardPaths.FirstHop(_SnapTriggers, position, _PreviousConnector);
+        if (hop?.GetConnector() is { } next)
+        {
+            SetPath(next, hop, true, null);
+            return false;
+        }
+
+        var nearFound = false;
+        BridgePin? farPin = null;
+        Connector? farConnector = null;
+        foreach (var pin in _BridgePins)
+        {
+            if (!pin.IsPowerOn()) continue;
+            if (pin.GetConnector() == _ActualConnector)
+            {
+                nearFound = true;
+            }
+            else
+            {
+                farPin = pin;
+                farConnector = pin.GetConnector();
+            }
+        }
+        if (!nearFound || farPin == null)
+        {
+            _GameScript?.RemoveBold();
+            Spawner.Destroy(SceneObject);
+            return false;
+        }
+
+        var entry = NearestEntry(farPin.SceneObject.Parent, position);
+        if (_Streak != null && !resetTrail)
+        {
+            _Streak.Time = 0f;
+            resetTrail = true;
+        }
+        SetPath(farConnector, entry, false, null);
+        var sounds = GameSounds.Instance;
+        sounds.PlaySfx(sounds._BoltPassOnBridgeConnected);
+        _GameScript?.OnCollisionPoints(_Scoretable?._BoltConnectionBridgePass ?? 0, null);
+        return true;
+    }
+
+    /// <summary>The "Waypoint 0" snap trigger under the far connector nearest to the bolt; the first of equals wins.</summary>
+    static SnapTrigger? NearestEntry(SceneObject? farObject, Vector3 position)
+    {
+        if (farObject == null || !farObject.ActiveInHierarchy) return null;
+        var best = FarAway;
+        SnapTrigger? chosen = null;
+        FindNearestEntry(farObject, position, ref best, ref chosen);
+        return chosen;
+    }
+
+    static void FindNearestEntry(SceneObject obj, Vector3 position, ref float best, ref SnapTrigger? chosen)
+    {
+        if (obj.Name == "Waypoint 0" && obj.GetComponent<SnapTrigger>() is { } trigger)
+        {
+            var distance = Vector3.Distance(position, obj.Transform.Position);
+            if (distance < best)
+            {
+                best = distance;
+                chosen = trigger;
+            }
+        }
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].ActiveSelf) FindNearestEntry(children[i], position, ref best, ref chosen);
+    }
+
+    /// <summary>The lookahead: the chain of foreign snap triggers that follow the current path.</summary>
+    void CheckConnection()
+    {
+        pathConnection.Clear();
+        _TriggerList.Clear();
+        if (_LastPath == null) return;
+        _CurrentConnector = Connector.OfPath(_LastPath);
+        if (_CurrentConnector != null)
+        {
+            _ownTriggers.Clear();
+            CollectOwnTriggers(_CurrentConnector.SceneObject, _ownTriggers);
+            foreach (var trigger in _SnapTriggers)
+            {
+                if (_ownTriggers.Contains(trigger)) continue;
+                _triggerPositions[_TriggerList.Count] = trigger.Transform.Position;
+                _TriggerList.Add(trigger);
+            }
+        }
+        _reachable.Clear();
+        CheckPath(_LastPath);
+    }
+
+    /// <summary>The triggers on the connector's direct children that carry a path, or on their active descendants.</summary>
+    static void CollectOwnTriggers(SceneObject connectorObject, List<SnapTrigger> into)
+    {
+        var children = connectorObject.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.GetComponent<WaypointPath>() == null) continue;
+            child.GetComponents(into);
+            CollectActiveDescendants(child, into);
+        }
+    }
+
+    static void CollectActiveDescendants(SceneObject obj, List<SnapTrigger> into)
+    {
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.ActiveInHierarchy) continue;
+            child.GetComponents(into);
+            CollectActiveDescendants(child, into);
+        }
+    }
+
+    /// <summary>
+    /// Depth first along the triggers within reach of the path's end. Each level's candidates
+    /// sit on one shared stack above those of the levels that called it.
+    /// </summary>
+    void CheckPath(WaypointPath? path)
+    {
+        if (path?.Last is not { } last) return;
+        var end = last.Position;
+        var atDemultiplexer = path.SceneObject.Parent?.GetComponent<Demultiplexer>() != null;
+        var start = _reachable.Count;
+        for (var i = 0; i < _TriggerList.Count; i++)
+        {
+            var trigger = _TriggerList[i];
+            var leadsOnto = trigger.GetWaypointPath();
+            if (leadsOnto == path) continue;
+            if (atDemultiplexer && leadsOnto != null && IsBranchName(leadsOnto.ObjectName)) continue;
+            if (Vector3.Distance(end, _triggerPositions[i]) <= trigger.GetRadius()) _reachable.Add(trigger);
+        }
+        var stop = _reachable.Count;
+        for (var i = start; i < stop; i++)
+        {
+            var trigger = _reachable[i];
+            if (pathConnection.Contains(trigger)) continue;
+            pathConnection.Add(trigger);
+            CheckPath(trigger.GetWaypointPath());
+        }
+        _reachable.RemoveRange(start, _reachable.Count - start);
+    }
+
+    static bool IsBranchName(string name) => name is "pathA" or "pathB" or "pathC";
+
+    static bool IsTarget(Connector? connector) => connector != null && connector.GetComponent<Target>() != null;
+
+    /// <summary>The tint near bridge pins: the bridge-close colour at a pin, blending back to default until distance 3.</summary>
+    void ChangeBoltColor()
+    {
+        var position = Transform.Position;
+        var nearest = FarAway;
+        foreach (var pin in _BridgePins)
+            nearest = MathF.Min(nearest, Vector3.Distance(position, pin.Transform.Position));
+        if (nearest < TintDistance && _MaterialChanger01 != null)
+        {
+            var tint = Color.Lerp(_MaterialChanger01._BridgeCloseColor, _MaterialChanger01._DefaultColor, nearest * TintFactor);
+            RendererMaterial(_MaterialChanger01)?.SetColor(Material.TintColor, tint);
+            RendererMaterial(_MaterialChanger02)?.SetColor(Material.TintColor, tint);
+            _MaterialChanger03?._Material?.SetColor(Material.TintColor, tint);
+            return;
+        }
+        if (_MaterialChanger01 != null) RendererMaterial(_MaterialChanger01)?.SetColor(Material.TintColor, _MaterialChanger01._DefaultColor);
+        if (_MaterialChanger02 != null) RendererMaterial(_MaterialChanger02)?.SetColor(Material.TintColor, _MaterialChanger02._DefaultColor);
+        if (_MaterialChanger03 != null) _MaterialChanger03._Material?.SetColor(Material.TintColor, _MaterialChanger03._DefaultColor);
+    }
+
+    static Material? RendererMaterial(MaterialChanger? changer) => changer?.SceneObject.GetComponent<MeshRenderer>()?.Material;
+
+    /// <summary>A closed bridge exists somewhere on the board: more than one pin is powered.</summary>
+    bool CheckIfAnyBridgeConnected()
+    {
+        var powered = 0;
+        foreach (var pin in _BridgePins)
+            if (pin.IsPowerOn() && ++powered > 1) return true;
+        return false;
+    }
+}

@@ -1,0 +1,22 @@
+using Kelvane.Platform;
+
+namespace Kelvane;
+
+/// <summary>A solid obstacle that reports its points, with a knock, every time the ball hits it.</summary>
+public class PointsCollider : Behaviour
+{
+    public int _CollisionPoints;
+    public AudioClip? _CollisionSound;
+    public AudioSource? audioSource;
+
+    protected internal override void OnStart() => audioSource = GetComponent<AudioSource>();
+
+    protected internal override void OnContactBegin(Collider other)
+    {
+        if (other.SceneObject.GetComponent<Ballscript>() == null) return;
+        Runtime.Current.Find<GameScript>()?.OnCollisionPoints(_CollisionPoints, null);
+        if (_CollisionSound == null || audioSource == null) return;
+        audioSource.PlayOneShot(_CollisionSound);
+        audioSource.Play();
+    }
+}

@@ -1,0 +1,78 @@
+using Kelvane.Platform;
+
+namespace Kelvane;
+
+/// <summary>
+/// A scout that explores the path network the way a bolt does but never crosses a bridge:
+/// it stops in front of a closed bridge or at a dead end and records which.
+/// </summary>
+public class Prober : Behaviour
+{
+    public PathFollower? _Follower;
+    public SnapTrigger[] _SnapTriggers = [];
+    public BridgePin[] _BridgePins = [];
+    public Connector? _ActualConnector;
+    public Connector? _PreviousConnector;
+    public WaypointPath? _LastPath;
+    public bool _ConnectedBridgeOnPath;
+    public bool _ReachEndPath;
+    public EnergyBolt? _Parent;
+    public bool _Generated;
+
+    public void SetPath(Connector? conn, SnapTrigger? snap, bool moveToPath, Connector? parent)
+    {
+        _Follower ??= GetComponent<PathFollower>();
+        _ActualConnector = parent ?? conn;
+        _PreviousConnector = _ActualConnector;
+        _LastPath = snap != null ? snap.SceneObject.Parent?.GetComponent<WaypointPath>() : conn?._Path;
+        if (_Follower != null) BoardPaths.Start(_Follower, _LastPath, moveToPath);
+    }
+
+    public bool IsBridgeOnPathConnected() => _ConnectedBridgeOnPath;
+
+    public bool IsReachEndPath() => _ReachEndPath;
+
+    public WaypointPath? GetLastPath() => _LastPath;
+
+    public void Reset()
+    {
+        _ConnectedBridgeOnPath = false;
+        _ReachEndPath = false;
+    }
+
+    /// <summary>A bridge starts at the current connector: a powered pin on it and a powered pin elsewhere.</summary>
+    public bool CheckIfAnyBridgeConnected()
+    {
+        var near = false;
+        var far = false;
+        foreach (var pin in _BridgePins)
+        {
+            if (!pin.IsPowerOn()) continue;
+            if (pin.GetConnector() == _ActualConnector) near = true;
+            else far = true;
+        }
+        return near && far;
+    }
+
+    protected internal override void OnStart()
+    {
+        SceneObject.SetParent(null);
+        _Follower ??= GetComponent<PathFollower>();
+        _SnapTriggers = [.. Runtime.Current.FindAll<SnapTrigger>()];
+        _BridgePins = [.. Runtime.Current.FindAll<BridgePin>()];
+    }
+
+    protected internal override void OnUpdate()
+    {
+        if (_Follower is { IsRunning: true }) return;
+        var hop = BoardPaths.FirstHop(_SnapTriggers, Transform.Position, _PreviousConnector);
+        if (hop?.GetConnector() is { } next)
+        {
+            SetPath(next, hop, true, null);
+            return;
+        }
+        if (CheckIfAnyBridgeConnected()) _ConnectedBridgeOnPath = true;
+        else _ReachEndPath = true;
+        if (_Generated) Spawner.Destroy(SceneObject);
+    }
+}

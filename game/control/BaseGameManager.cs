@@ -1,0 +1,11 @@
+namespace Kelvane;
+
+/// <summary>Where touch buttons announce their presses by name, for whichever level triggers listen.</summary>
+public class BaseGameManager
+{
+    public delegate void OnButtonPress(string buttonID);
+
+    public static event OnButtonPress? onButtonPress;
+
+    public static void buttonPress(string buttonID) => onButtonPress?.Invoke(buttonID);
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Kelvane.Platform;
+
+namespace Kelvane;
+
+/// <summary>
+/// Lays out a checked level file as the scene objects the board's behaviours expect: the level
+/// object (controller, score table, pool, stickiness, interim rules), the board, the circuit,
+/// the props, the camera with its win route, the ball and the controls. Everything is built
+/// detached and brought to life at the end, the level object first so that the pool is full
+/// before any board part runs.
+/// </summary>
+public sealed partial class LevelBuilder
+{
+    /// <summary>Pin objects are named after their id with this prefix.</summary>
+    public const string PinPrefix = "Pin ";
+
+    readonly LevelFile _level;
+    readonly BoardLook _look = new();
+    readonly LevelTemplates _templates;
+    readonly EffectClips _clips = EffectClips.Default;
+    readonly List<SceneObject> _roots = [];
+    readonly Dictionary<string, SceneObject> _connectors = [];
+
+    LevelBuilder(LevelFile level)
+    {
+        _level = level;
+        _templates = new LevelTemplates(_look);
+    }
+
+    /// <summary>Builds the level into the runtime's current scene and returns its root objects.</summary>
+    public static IReadOnlyList<SceneObject> Build(LevelFile level, Runtime runtime)
+    {
+        var builder = new LevelBuilder(level);
+        builder.Lay();
+        foreach (var root in builder._roots) runtime.Add(root);
+        return builder._roots;
+    }
+
+    void Lay()
+    {
+        BuildLevelObject();
+        BuildBoard();
+        BuildCircuit();
+        BuildPlayfield();
+        // Before the camera rig: its gravity controller looks for the stick when it is created.
+        _roots.Add(ControlsLayout.Build());
+        BuildCamera();
+        BuildBall();
+    }
+
+    void BuildLevelObject()
+    {
+        var root = Root("Level");
+        root.AddComponent(new GameScript());
+        root.AddComponent(new Scoretable());
+        root.AddComponent(new Spawner { caches = _templates.Caches(_level.Pins.Count) });
+        root.AddComponent(new StickynesScript { stickyscalar = _level.Board.Stickiness });
+        root.AddComponent(new InterimLevelRules());
+    }
+
+    void BuildCamera()
+    {
+        var def = _level.Camera;
+        // The gravity controller tilts the rig with the player's input, and with it the view.
+        var rig = Root("CameraRig");
+        rig.AddComponent(new GravityChanger());
+        var camera = new SceneObject("Camera", rig);
+        camera.Transform.Position = def.At;
+        camera.Transform.Rotation = MathX.LookRotation(Vector3.Normalize(def.LookAt - def.At));
+        camera.AddComponent(new Camera());
+        camera.AddComponent(new CameraShake());
+        camera.AddComponent(new CameraAnimation());
+        camera.AddComponent(new PathFollower { Speed = 6f });
+        var route = Root("CameraRoute");
+        Waypoints(route, def.WinRoute);
+        var centre = Root("CenterPoint");
+        centre.Transform.Position = def.CentrePoint;
+        var routePath = route.GetComponent<WaypointPath>();
+        foreach (var target in _level.Targets)
+        {
+            var t = _connectors[target.Id].GetComponent<Target>()!;
+            t._CameraRoute = routePath;
+            t._CenterPoint = centre;
+        }
+    }
+
+    void BuildBall()
+    {
+        var def = _level.Ball;
+        var ball = Root("Ball");
+        ball.Tag = "Ball";
+        ball.Transform.Position = def.At;
+        ball.Transform.LocalScale = new Vector3(def.Radius * 2f);
+        ball.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Sphere, Material = BoardLook.Chrome() });
+        ball.AddComponent(new SphereCollider { Radius = def.Radius });
+        ball.AddComponent(new RigidBody { Mass = def.Mass, Drag = def.Drag });
+        ball.AddComponent(new AudioSource());
+        ball.AddComponent(new Ballscript
+        {
+            ballHitBallAC = _clips.BallHit,
+            ballHitWallAC = _clips.WallHit,
+            _SnapColor = BoardLook.BallSnap,
+            _ActivateEffectTemplate = _templates.ActivationEffect,
+        });
+    }
+
+    SceneObject Root(string name)
+    {
+        var obj = new SceneObject(name);
+        _roots.Add(obj);
+        return obj;
+    }
+
+    /// <summary>A waypoint path on <paramref name="owner"/> with children "Waypoint 0", "Waypoint 1"... at the world points.</summary>
+    static WaypointPath Waypoints(SceneObject owner, Vector3[] points)
+    {
+        var path = owner.AddComponent(new WaypointPath());
+        var waypoints = new Transform[points.Length];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var w = new SceneObject($"Waypoint {i}", owner);
+            w.Transform.Position = points[i];
+            waypoints[i] = w.Transform;
+        }
+        path.Waypoints = waypoints;
+        return path;
+    }
+
+    /// <summary>A box of the given world size centred on a point, drawn with the material.</summary>
+    static SceneObject Block(string name, SceneObject? parent, Vector3 centre, Vector3 size, Material material, PrimitiveShape shape = PrimitiveShape.Box)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.Transform.Position = centre;
+        obj.Transform.LocalScale = size;
+        obj.AddComponent(new MeshRenderer { Shape = shape, Material = material });
+        return obj;
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Kelvane.Platform;
+
+namespace Kelvane;
+
+public sealed partial class LevelBuilder
+{
+    void BuildCircuit()
+    {
+        foreach (var def in _level.Connectors)
+        {
+            Connector connector = def.Kind switch
+            {
+                ConnectorKind.Bridge => new Bridge(),
+                ConnectorKind.BridgeBegin => new BridgeBegin { _Inverted = def.Inverted },
+                ConnectorKind.BridgeEnd => new BridgeEnd { _Inverted = def.Inverted },
+                _ => new Connector(),
+            };
+            PathOwner(def, connector);
+        }
+        foreach (var def in _level.Generators) BuildGenerator(def);
+        foreach (var def in _level.Targets) BuildTarget(def);
+        foreach (var def in _level.Demultiplexers) BuildDemultiplexer(def);
+        foreach (var def in _level.Pins) BuildPin(def);
+    }
+
+    /// <summary>
+    /// A connector object, placed where its path starts (a generator's bolts appear there), with
+    /// its "path" child; the first waypoint carries the snap trigger when asked.
+    /// </summary>
+    SceneObject PathOwner(PathOwnerDef def, Connector connector, Vector3? at = null)
+    {
+        var root = Root(def.Id);
+        root.Transform.Position = at ?? def.Path[0];
+        root.AddComponent(connector);
+        PathObject("path", root, def.Path, def.Snap ? def.SnapRadius : null);
+        _connectors[def.Id] = root;
+        return root;
+    }
+
+    WaypointPath PathObject(string name, SceneObject parent, Vector3[] points, float? snapRadius)
+    {
+        var obj = new SceneObject(name, parent);
+        var path = Waypoints(obj, points);
+        if (snapRadius is { } radius)
+        {
+            var first = path.Waypoints[0].SceneObject;
+            first.AddComponent(new SphereCollider { Radius = radius, IsTrigger = true });
+            first.AddComponent(new SnapTrigger());
+        }
+        Traces(obj, points);
+        return path;
+    }
+
+    void BuildGenerator(GeneratorDef def)
+    {
+        var root = PathOwner(def, new Generator
+        {
+            _EnergyBoltTemplate = _templates.Bolt,
+            _MaxBolts = def.MaxBolts,
+            _TimeGenerationInterval = def.TimeGenerationInterval,
+            _TimeToActivate = def.TimeToActivate,
+            _BoltSpeed = def.BoltSpeed,
+            _BridgeConnectBoltSpeed = def.BridgeConnectBoltSpeed,
+        });
+        var start = def.Path[0];
+        Block("Body", root, start with { Y = 0.3f }, new Vector3(1.2f, 0.6f, 1.2f), _look.GeneratorBody);
+        Block("Core", root, start with { Y = 0.65f }, new Vector3(0.5f, 0.1f, 0.5f), _look.LampOn, PrimitiveShape.Cylinder);
+    }
+
+    /// <summary>The target object sits at its path's end, with its trigger volume and an unlit and a lit lamp.</summary>
+    void BuildTarget(TargetDef def)
+    {
+        var end = def.Path[^1];
+        var target = new Target { _ExplosionTemplate = _templates.Explosion };
+        var root = PathOwner(def, target, end);
+        root.AddComponent(new SphereCollider { Radius = def.Radius, IsTrigger = true });
+        root.AddComponent(new AudioSource());
+        Block("Socket", root, end with { Y = 0.1f }, new Vector3(1.1f, 0.2f, 1.1f), _look.Chip, PrimitiveShape.Cylinder);
+        target._OffState = Block("Off", root, end with { Y = 0.45f }, new Vector3(0.7f), _look.LampOff, PrimitiveShape.Sphere);
+        target._OnState = Block("On", root, end with { Y = 0.45f }, new Vector3(0.8f), _look.LampOn, PrimitiveShape.Sphere);
+    }
+
+    /// <summary>
+    /// The demultiplexer with its incoming branch paths "pathA" to "pathC" and its three
+    /// outputs as direct children, and the "Circuit" volume at its centre.
+    /// </summary>
+    void BuildDemultiplexer(DemultiplexerDef def)
+    {
+        var root = Root(def.Id);
+        root.Transform.Position = def.At;
+        var demultiplexer = root.AddComponent(new Demultiplexer
+        {
+            _EnergyBoltTemplate = _templates.Bolt,
+            _ProberTemplate = _templates.Prober,
+        });
+        string[] branches = ["A", "B", "C"];
+        var outputs = new Output[3];
+        for (var i = 0; i < 3; i++)
+        {
+            PathObject("path" + branches[i], root, def.Inputs[i], def.SnapRadius);
+            var output = PathObject("Output" + branches[i], root, def.Outputs[i], null);
+            outputs[i] = output.SceneObject.AddComponent(new Output());
+        }
+        demultiplexer._Outputs = outputs;
+        var circuit = new SceneObject("Circuit", root);
+        circuit.Transform.Position = def.At;
+        circuit.AddComponent(new SphereCollider { Radius = def.Radius, IsTrigger = true });
+        circuit.AddComponent(new Circuit());
+        Block("Chip", root, def.At with { Y = 0.15f }, new Vector3(1.4f, 0.3f, 1.4f), _look.Chip);
+        Block("Mark", root, def.At with { Y = 0.31f }, new Vector3(0.3f, 0.02f, 0.3f), _look.Copper, PrimitiveShape.Cylinder);
+        _connectors[def.Id] = root;
+    }
+
+    /// <summary>A pin is a direct child of its connector: the reach sphere, its own line to the ball, and a post to see.</summary>
+    void BuildPin(PinDef def)
+    {
+        var connector = _connectors[def.Connector];
+        var pin = new SceneObject(PinPrefix + def.Id, connector);
+        pin.Transform.Position = def.At;
+        pin.AddComponent(new SphereCollider { Radius = def.Radius, IsTrigger = true });
+        pin.AddComponent(new LineRenderer { Material = _look.ArcBlueLine, StartWidth = 0.06f, EndWidth = 0.03f });
+        pin.AddComponent(new AudioSource());
+        pin.AddComponent(new BridgePin
+        {
+            _TraceId = def.TraceId,
+            _electricLineTemplate = _templates.BlueLine,
+            _electricLineRedTemplate = _templates.RedLine,
+            _particleTemplate = _templates.BlueSpark,
+            _particleRedTemplate = _templates.RedSpark,
+            _RedMaterial = _look.ArcRedLine,
+        });
+        var ground = def.At with { Y = 0f };
+        Block("Post", pin, ground + new Vector3(0f, 0.35f, 0f), new Vector3(0.22f, 0.7f, 0.22f), _look.PinPost, PrimitiveShape.Cylinder);
+        Block("Pad", pin, ground + new Vector3(0f, 0.015f, 0f), new Vector3(0.5f, 0.03f, 0.5f), _look.Copper, PrimitiveShape.Cylinder);
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Kelvane.Platform;
+
+namespace Kelvane;
+
+public sealed partial class LevelBuilder
+{
+    /// <summary>What the ball meets on the board: switches, points colliders, sticky zones and falling props.</summary>
+    void BuildPlayfield()
+    {
+        for (var i = 0; i < _level.Switches.Count; i++) BuildSwitch(i, _level.Switches[i]);
+        for (var i = 0; i < _level.PointsColliders.Count; i++) BuildPointsCollider(i, _level.PointsColliders[i]);
+        for (var i = 0; i < _level.StickyZones.Count; i++) BuildStickyZone(i, _level.StickyZones[i]);
+        for (var i = 0; i < _level.Props.Count; i++) BuildProp(i, _level.Props[i]);
+    }
+
+    void BuildSwitch(int index, SwitchDef def)
+    {
+        var root = Root($"Switch {index}");
+        root.Transform.Position = def.At with { Y = 0f };
+        root.AddComponent(new SphereCollider { Radius = def.Radius, IsTrigger = true });
+        var size = new Vector3(def.Radius * 1.4f, 0.06f, def.Radius * 1.4f);
+        var off = Block("Off", root, root.Transform.Position + new Vector3(0f, 0.03f, 0f), size, _look.SwitchOff, PrimitiveShape.Cylinder);
+        var on = Block("On", root, root.Transform.Position + new Vector3(0f, 0.03f, 0f), size, _look.SwitchOn, PrimitiveShape.Cylinder);
+        root.AddComponent(new SwitchTrigger { _OnState = on, _OffState = off });
+    }
+
+    void BuildPointsCollider(int index, PointsColliderDef def)
+    {
+        var centre = def.At with { Y = def.Size.Y / 2 };
+        var bumper = Block($"Bumper {index}", null, centre, def.Size, _look.Bumper);
+        _roots.Add(bumper);
+        bumper.Tag = "Wall";
+        bumper.AddComponent(new BoxCollider());
+        bumper.AddComponent(new AudioSource { Clip = _clips.BallHit });
+        bumper.AddComponent(new PointsCollider { _CollisionPoints = def.CollisionPoints, _CollisionSound = _clips.WallHit });
+    }
+
+    void BuildStickyZone(int index, StickyZoneDef def)
+    {
+        var centre = def.At with { Y = 0.01f };
+        var zone = Block($"Sticky {index}", null, centre, new Vector3(def.Radius * 2f, 0.02f, def.Radius * 2f), _look.Sticky, PrimitiveShape.Cylinder);
+        _roots.Add(zone);
+        zone.AddComponent(new StickyTrigger());
+        zone.AddComponent(new StickyZone { radius = def.Radius });
+    }
+
+    /// <summary>A prop rests with its base on the board (or at the height given) and drops onto that place at the start.</summary>
+    void BuildProp(int index, PropDef def)
+    {
+        var shape = def.Shape switch
+        {
+            PropShape.Cylinder => PrimitiveShape.Cylinder,
+            PropShape.Sphere => PrimitiveShape.Sphere,
+            _ => PrimitiveShape.Box,
+        };
+        var material = new Material("Prop", def.Color) { Metallic = 0.5f };
+        var prop = Block($"Prop {index}", null, def.At + new Vector3(0f, def.Size.Y / 2, 0f), def.Size, material, shape);
+        _roots.Add(prop);
+        if (def.Solid)
+        {
+            prop.Tag = "Wall";
+            prop.AddComponent(new BoxCollider());
+        }
+        prop.AddComponent(new AudioSource());
+        prop.AddComponent(new RandomFall
+        {
+            speed = def.Speed,
+            MinRandomHeight = def.MinRandomHeight,
+            MaxRandomHeight = def.MaxRandomHeight,
+            _FallSound = _clips.PropFall,
+            _HitGroundSound = _clips.PropLand,
+        });
+    }
+}

@@ -1,0 +1,21 @@
+using Kelvane.Platform;
+
+namespace Kelvane;
+
+/// <summary>A patch of the board that makes the ball sticky while it rolls within the radius.</summary>
+public sealed class StickyZone : Behaviour
+{
+    public float radius = 1.5f;
+
+    Ballscript? _ball;
+
+    protected internal override void OnStart() => _ball = Runtime.Current.Find<Ballscript>();
+
+    protected internal override void OnUpdate()
+    {
+        if (_ball == null) return;
+        var offset = _ball.Transform.Position - Transform.Position;
+        offset.Y = 0f;
+        if (offset.Length() <= radius) _ball.SceneObject.InvokeHandler("Sticky", receiverRequired: false);
+    }
+}

@@ -1,0 +1,96 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Kelvane;
+
+/// <summary>
+/// Reads JSON (comments and trailing commas allowed) into a tree that remembers the line of
+/// every value, so a level file's errors can point at the line. A key given twice in one
+/// object is refused: the second would silently win otherwise.
+/// </summary>
+public static class JsonTreeReader
+{
+    public static JsonTreeNode Read(ReadOnlySpan<byte> utf8, string element = "file")
+    {
+        var lines = new LineIndex(utf8);
+        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions
+        {
+            CommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+            MaxDepth = 32,
+        });
+        try
+        {
+            if (!reader.Read()) throw new LevelFileException(1, element, null, "the file is empty");
+            var root = ReadValue(ref reader, lines);
+            if (reader.Read()) throw new LevelFileException(lines.LineOf(reader.TokenStartIndex), element, null, "unexpected text after the level's closing brace");
+            return root;
+        }
+        catch (JsonException e)
+        {
+            var line = e.LineNumber is { } l ? (int)l + 1 : (int?)null;
+            throw new LevelFileException(line, element, null, "not valid JSON: " + Describe(e));
+        }
+    }
+
+    static JsonTreeNode ReadValue(ref Utf8JsonReader reader, LineIndex lines)
+    {
+        var line = lines.LineOf(reader.TokenStartIndex);
+        switch (reader.TokenType)
+        {
+            case JsonTokenType.StartObject:
+                var obj = new JsonTreeObject(line);
+                while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+                {
+                    var name = reader.GetString()!;
+                    var nameLine = lines.LineOf(reader.TokenStartIndex);
+                    if (obj.Has(name)) throw new LevelFileException(nameLine, "object", name, "the field is given twice");
+                    reader.Read();
+                    obj.Add(name, ReadValue(ref reader, lines), nameLine);
+                }
+                return obj;
+            case JsonTokenType.StartArray:
+                var array = new JsonTreeArray(line);
+                while (reader.Read() && reader.TokenType != JsonTokenType.EndArray) array.Add(ReadValue(ref reader, lines));
+                return array;
+            case JsonTokenType.String:
+                return new JsonTreeValue(line, JsonTreeKind.String, reader.GetString()!, 0);
+            case JsonTokenType.Number:
+                var number = reader.GetDouble();
+                return new JsonTreeValue(line, JsonTreeKind.Number, number.ToString(CultureInfo.InvariantCulture), number);
+            case JsonTokenType.True:
+                return new JsonTreeValue(line, JsonTreeKind.True, "true", 0);
+            case JsonTokenType.False:
+                return new JsonTreeValue(line, JsonTreeKind.False, "false", 0);
+            default:
+                return new JsonTreeValue(line, JsonTreeKind.Null, "null", 0);
+        }
+    }
+
+    /// <summary>The reader's message without its own position suffix, which names a zero-based line.</summary>
+    static string Describe(JsonException e)
+    {
+        var message = e.Message;
+        var cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        if (cut < 0) cut = message.IndexOf(" Path:", StringComparison.Ordinal);
+        return (cut >= 0 ? message[..cut] : message).TrimEnd('.', ' ');
+    }
+
+    /// <summary>Byte offsets of line starts, to turn a token's offset into a line number.</summary>
+    sealed class LineIndex
+    {
+        readonly List<long> _starts = [0];
+
+        public LineIndex(ReadOnlySpan<byte> text)
+        {
+            for (var i = 0; i < text.Length; i++)
+                if (text[i] == (byte)'\n') _starts.Add(i + 1);
+        }
+
+        public int LineOf(long offset)
+        {
+            var index = _starts.BinarySearch(offset);
+            return (index >= 0 ? index : ~index - 1) + 1;
+        }
+    }
+}

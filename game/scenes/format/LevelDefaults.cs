@@ -1,0 +1,40 @@
+namespace Kelvane;
+
+/// <summary>What a level file leaves out; the physical values are the board's own.</summary>
+public static class LevelDefaults
+{
+    /// <summary>Bolts ride a little above the board so their glow clears the copper traces.</summary>
+    public const float PathHeight = 0.25f;
+
+    /// <summary>Pins sit at the ball's centre height, so the reach counts across the board only.</summary>
+    public const float PinHeight = BallRadius;
+
+    public const float WallHeight = 1f;
+    public const float WallThickness = 0.3f;
+    public const float FloorThickness = 0.5f;
+
+    public const float BallRadius = BoardDefaults.BallRadius;
+    public const float BallMass = BoardDefaults.BallMass;
+    public const float BallDrag = BoardDefaults.BallDrag;
+    public const float PinReach = BoardDefaults.PinReach;
+    public const float SnapRadius = BoardDefaults.SnapRadius;
+    public const float TargetRadius = BoardDefaults.TargetRadius;
+    public const float CircuitRadius = 0.6f;
+    public const float BoltRadius = BoardDefaults.BoltRadius;
+    public const float SwitchRadius = 0.7f;
+    public const float BoltSpeed = BoardDefaults.BoltSpeed;
+    public const float BoltHyperSpeed = BoardDefaults.BoltHyperSpeed;
+
+    public const int MaxBolts = 1;
+    public const float GenerationInterval = 2f;
+    public const float TimeToActivate = 1f;
+
+    public const float Stickiness = 2f;
+    public const int CollisionPoints = 5;
+    public const float PropSpeed = 20f;
+    public const float PropMinHeight = 20f;
+    public const float PropMaxHeight = 30f;
+
+    /// <summary>Longest level a check plays before calling it lost, in seconds.</summary>
+    public const float TimeLimit = 300f;
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Kelvane.Platform;
+using Xunit.Abstractions;
+
+namespace Kelvane.Tests.Control;
+
+/// <summary>
+/// The sandbox board with the real controls: from the ball's start a player steers to the
+/// first pin pair and holds the ball there, at the lowest and highest sensitivities a player
+/// is likely to pick, in both control modes. Steering is the autoplayer's damped controller.
+/// </summary>
+public sealed class FeelTests(ITestOutputHelper output) : EngineTest
+{
+    static LevelFile Sandbox() =>
+        LevelLoader.Load(SceneRegistry.LevelPath(SceneRegistry.LevelsDirectory, SceneRegistry.Sandbox), out var error)
+        ?? throw new Xunit.Sdk.XunitException(error);
+
+    [Theory]
+    [InlineData(true, 2f)]
+    [InlineData(true, 5f)]
+    [InlineData(true, 10f)]
+    [InlineData(false, 2f)]
+    [InlineData(false, 5f)]
+    [InlineData(false, 10f)]
+    public void A_player_reaches_the_pin_pair_and_holds_the_ball_between_the_pins(bool stick, float sensitivity)
+    {
+        Spawner.spawner = null;
+        var level = Sandbox();
+        LevelBuilder.Build(level, Runtime);
+        var game = Runtime.Find<GameScript>()!;
+        var changer = Runtime.Find<GravityChanger>()!;
+        var ball = Runtime.Find<Ballscript>()!;
+        Frames(1);
+        game._TouchPad = stick;
+        game._Accelerometr = !stick;
+        changer.touchpadSensitivity = sensitivity;
+        changer.accelerometerSensitivity = sensitivity;
+
+        IPlayerControls controls = stick ? new TouchPlayerControls(Runtime) : new TiltKeys(Runtime);
+        var steps = new List<SolutionStep> { new(0, SolutionAction.Hold, Vector3.Zero, ["p1", "p2"], null, 25f) };
+        var player = new Autoplayer(steps, controls, Runtime);
+        var midpoint = (Pin("p1") + Pin("p2")) * 0.5f;
+
+        var body = ball.GetComponent<RigidBody>()!;
+        int frame, heldSince = -1;
+        var restlessness = 0f;
+        for (frame = 0; frame < 25 * 60; frame++)
+        {
+            player.Drive(Frame);
+            Frames(1);
+            if (!changer.blockGravity) heldSince = -1;
+            else if (heldSince < 0) heldSince = frame;
+            // After a second of settling a held ball rests: it neither drifts nor chatters.
+            if (heldSince >= 0 && frame - heldSince >= 60) restlessness = MathF.Max(restlessness, (body.Velocity with { Y = 0f }).Length());
+            if (heldSince >= 0 && frame - heldSince >= 180) break;
+        }
+
+        Assert.True(heldSince >= 0 && frame - heldSince >= 180, $"not held for 3 s within 25 s (last held from frame {heldSince})");
+        output.WriteLine($"held from {heldSince / 60f:0.0} s, fastest while resting {restlessness:0.000}");
+        Assert.True(restlessness < 0.2f, $"a held ball still moves at up to {restlessness} units per second");
+        var offset = ball.Transform.Position - midpoint;
+        Assert.True(new Vector2(offset.X, offset.Z).Length() < 0.1f, $"ball {ball.Transform.Position}, midpoint {midpoint}");
+    }
+
+    Vector3 Pin(string id) => Runtime.FindAll<BridgePin>().First(p => p.Name == LevelBuilder.PinPrefix + id).Transform.Position;
+
+    /// <summary>
+    /// The keyboard in tilt mode: steering tips a simulated device lying flat by up to 35°,
+    /// as the desktop does for the keys, and the hold is the "Hold" button (Space).
+    /// </summary>
+    sealed class TiltKeys(Runtime scene) : IPlayerControls
+    {
+        const float MaxTilt = 35f * MathF.PI / 180f;
+        readonly GravityChanger _changer = scene.Find<GravityChanger>()!;
+        readonly RigidBody _body = scene.Find<Ballscript>()!.GetComponent<RigidBody>()!;
+
+        public float FullStickAcceleration =>
+            _changer.accelerometerSensitivity * 0.15f * _changer.speed * 0.75f * 7f * MathF.Sin(MaxTilt) / _body.Mass;
+
+        public void Drive(Vector3 inputVector, bool pressed, bool unpressed)
+        {
+            var steer = new Vector2(inputVector.X, inputVector.Z);
+            var amount = Math.Min(1f, steer.Length());
+            var angle = amount * MaxTilt;
+            var direction = amount > 0f ? Vector2.Normalize(steer) : Vector2.Zero;
+            scene.Input.Acceleration = new Vector3(direction.X * MathF.Sin(angle), direction.Y * MathF.Sin(angle), -MathF.Cos(angle));
+            scene.Input.SetButton(HoldButton.HoldInput, pressed);
+        }
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Kelvane.Platform;
+
+namespace Kelvane.Tests.Control;
+
+public sealed class HoldButtonTests : ControlsFixture
+{
+    UiAnimator Animator => Hold.GetComponent<UiAnimator>()!;
+    UiEventSystem Events => Controls.GetComponent<UiEventSystem>()!;
+
+    void AssertHeld(bool held)
+    {
+        Assert.Equal(held, Changer.pressed);
+        Assert.Equal(!held, Changer.unpressed);
+        Assert.Equal(held, Animator.GetBool("Hold"));
+    }
+
+    [Fact]
+    public void A_pointer_presses_and_releases_it_and_selects_it()
+    {
+        Frames(3);
+        Assert.False(Changer.pressed);
+        Assert.False(Changer.unpressed);
+
+        Mouse(HoldCentre, held: true);
+        Frames(1);
+        AssertHeld(true);
+        Assert.Same(Hold.SceneObject, Events.SelectedObject);
+
+        Mouse(HoldCentre, held: false);
+        Frames(1);
+        AssertHeld(false);
+    }
+
+    [Fact]
+    public void A_second_finger_on_the_stick_keeps_the_hold_and_is_the_only_one_left_it_lets_go()
+    {
+        Frames(1);
+        Runtime.Input.SetTouches([new Touch(1, HoldCentre, TouchPhase.Began)]);
+        Frames(1);
+        Runtime.Input.SetTouches([new Touch(1, HoldCentre, TouchPhase.Stationary), new Touch(2, StickCentre, TouchPhase.Began)]);
+        Frames(1);
+        Runtime.Input.SetTouches([new Touch(1, HoldCentre, TouchPhase.Stationary), new Touch(2, StickCentre + new Vector2(30, 0), TouchPhase.Moved)]);
+        Frames(3);
+        AssertHeld(true);
+        Assert.True(Stick.InputVector.X > 0f);
+
+        // The steering finger lifts: one finger is left, the stick is selected, so the hold ends.
+        Runtime.Input.SetTouches([new Touch(1, HoldCentre, TouchPhase.Stationary), new Touch(2, StickCentre, TouchPhase.Ended)]);
+        Frames(1);
+        Runtime.Input.SetTouches([new Touch(1, HoldCentre, TouchPhase.Stationary)]);
+        Frames(1);
+        AssertHeld(false);
+    }
+
+    [Fact]
+    public void Touching_the_stick_with_the_mouse_while_a_finger_holds_keeps_the_hold()
+    {
+        Frames(1);
+        Runtime.Input.SetTouches([new Touch(1, HoldCentre, TouchPhase.Began)]);
+        Frames(1);
+        Runtime.Input.SetTouches([new Touch(1, HoldCentre, TouchPhase.Stationary)]);
+        Mouse(StickCentre, held: true);
+        Frames(3);
+        AssertHeld(true);
+    }
+
+    [Fact]
+    public void The_hold_key_holds_while_the_mouse_steers_and_its_release_lets_go()
+    {
+        Frames(1);
+        Runtime.Input.SetButton("Hold", true);
+        Frames(1);
+        AssertHeld(true);
+
+        Mouse(StickCentre + new Vector2(40, 0), held: true);
+        Frames(5);
+        AssertHeld(true);
+        Assert.True(Stick.InputVector.X > 0f);
+
+        Runtime.Input.SetButton("Hold", false);
+        Frames(1);
+        AssertHeld(false);
+    }
+
+    [Fact]
+    public void Keys_steering_do_not_disturb_a_hold_made_with_the_mouse_and_the_key_up_leaves_a_pointer_hold_alone()
+    {
+        Frames(1);
+        Mouse(HoldCentre, held: true);
+        Runtime.Input.SetAxis("Horizontal", 1f);
+        Frames(5);
+        AssertHeld(true);
+
+        Runtime.Input.SetButton("Hold", true);
+        Frames(1);
+        Runtime.Input.SetButton("Hold", false);
+        Frames(1);
+        AssertHeld(true);
+    }
+}
