@@ -1,6 +1,9 @@
 using Kelvane;
 using Kelvane.Desktop;
 
+// The headless verb plays levels without a window.
+if (args is ["check", .. var checkArgs]) return CheckCommand.Run(checkArgs);
+
 var options = HostOptions.Parse(args, out var error);
 if (options == null)
 {

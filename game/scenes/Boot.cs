@@ -5,7 +5,7 @@ namespace Kelvane;
 /// <summary>Start-up shared by every way of running the game: a runtime with every scene registered.</summary>
 public static class Boot
 {
-    /// <summary>The scene a plain start opens.</summary>
+    /// <summary>The scene a plain start opens, until the menu is built.</summary>
     public const string StartScene = DemoScene.Name;
 
     public static Runtime CreateRuntime()
@@ -15,5 +15,10 @@ public static class Boot
         return runtime;
     }
 
-    public static void RegisterScenes(Runtime runtime) => runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
+    /// <summary>The game's scenes in build order, then the demo board.</summary>
+    public static void RegisterScenes(Runtime runtime)
+    {
+        SceneRegistry.RegisterAll(runtime, SceneRegistry.LevelsDirectory);
+        runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
+    }
 }

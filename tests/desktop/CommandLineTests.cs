@@ -31,6 +31,15 @@ public class CommandLineTests
         Assert.Contains("Demo", result.Error);
     }
 
+    [Fact]
+    public void The_check_verb_runs_without_a_display()
+    {
+        var result = DesktopProgram.Run(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "check", "--bogus");
+
+        Assert.True(result.ExitCode == 2, result.Everything);
+        Assert.Contains("usage: kelvane check", result.Output);
+    }
+
     public static TheoryData<string?, string> NoDisplays => new()
     {
         { null, "DISPLAY is not set" },
