@@ -266,6 +266,7 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
         var components = body.SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is IShapedCollider { Entry: { IsRegistered: true } entry } && entry.Owner == body) Reattach(entry, null);
+        Park(body.Body);
         body.Detach();
         _bodies.Remove(body);
     }
@@ -349,10 +350,20 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
         _byShape[shape.ShapeId] = entry;
     }
 
+    /// <summary>
+    /// Makes the body static and puts it to sleep, so that the solver passes over it. Queries,
+    /// moves and contacts with awake bodies still see a sleeping static body's shapes.
+    /// </summary>
+    void Park(JBody body)
+    {
+        body.MotionType = MotionType.Static;
+        _world.ForceSleepIsland(body.Island);
+    }
+
     JBody CreateStaticBody()
     {
         var body = _world.CreateRigidBody();
-        body.MotionType = MotionType.Static;
+        Park(body);
         return body;
     }
 

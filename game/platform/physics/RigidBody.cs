@@ -125,7 +125,7 @@ public sealed class RigidBody : Behaviour
         Body = body;
         Parked = null;
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        // A parked body was put to sleep as a static one.
+        // A parked body sleeps.
         body.SetActivationState(true);
         SyncedPosition = Transform.Position;
         SyncedRotation = Transform.Rotation;
@@ -141,8 +141,6 @@ public sealed class RigidBody : Behaviour
     /// <summary>A body that leaves the simulation comes back at rest.</summary>
     internal void Detach()
     {
-        // Static, it costs the solver nothing while it waits for the next enable.
-        Body!.MotionType = MotionType.Static;
         Parked = Body;
         Body = null;
         PendingForce = Vector3.Zero;
