@@ -125,7 +125,7 @@ public sealed class RigidBody : Behaviour
         Body = body;
         Parked = null;
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        // A parked body sleeps.
+        // A parked body sleeps; wake it for the next step.
         body.SetActivationState(true);
         SyncedPosition = Transform.Position;
         SyncedRotation = Transform.Rotation;
