@@ -7,7 +7,8 @@ namespace Kelvane.Bench;
 /// <summary>
 /// A sandbox-like board headless: four generators feeding chains of hopping paths, a bridge
 /// held by the ball, a demultiplexer and a target, with about 20 bolts in flight. One
-/// iteration is one <c>Runtime.Tick(1/60)</c>; the warm-up fills the board to steady state.
+/// iteration is one <c>Runtime.Tick(1/60)</c>; the warm-up fills the board to steady state,
+/// which includes the physics pair sets growing to the most overlaps at once (some 4,400 frames).
 /// </summary>
 public static class BoardFrameBench
 {
@@ -20,7 +21,7 @@ public static class BoardFrameBench
         using var runtime = new Runtime();
         RandomX.Seed(1);
         var bolt = Build(runtime);
-        var result = Measure.Run("board frame", () => runtime.Tick(1f / 60f), warmup: 2400, iterations: 3000);
+        var result = Measure.Run("board frame", () => runtime.Tick(1f / 60f), warmup: 6000, iterations: 3000);
         var inFlight = Spawner.spawner!.caches[0].objects.Count(o => o.ActiveSelf);
         return result with { Name = $"board frame, {inFlight} bolts in flight" };
     }

@@ -42,15 +42,20 @@ public sealed class BoxCollider : Collider, IShapedCollider
         set => _entry = value;
     }
 
-    RigidBodyShape IShapedCollider.CreateShape(ColliderEntry entry, Vector3 lossyScale)
+    RigidBodyShape IShapedCollider.ShapeFor(ColliderEntry entry, Vector3 lossyScale)
     {
         var size = Vector3.Max(_size * Vector3.Abs(lossyScale), new Vector3(MinExtent));
         var center = _center * lossyScale;
-        if (center == Vector3.Zero) return new ColliderBoxShape(size, entry);
+        if (center == Vector3.Zero)
+            return entry.Shape is ColliderBoxShape kept && (Vector3)kept.Size == size ? kept : new ColliderBoxShape(size, entry);
+        if (entry.Shape is ColliderOffsetShape { OriginalShape: BoxShape box } moved && (Vector3)box.Size == size && (Vector3)moved.Translation == center)
+            return moved;
         return new ColliderOffsetShape(new BoxShape(size), center, entry);
     }
 
     protected internal override void OnEnable() => PhysicsWorld.Of(SceneObject.World!).Add(this);
 
     protected internal override void OnDisable() => _entry?.World.Remove(this);
+
+    protected internal override void OnDestroy() => _entry?.World.Release(this);
 }

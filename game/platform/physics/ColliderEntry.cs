@@ -6,7 +6,8 @@ namespace Kelvane.Platform;
 
 /// <summary>
 /// A collider's place in the simulation: its shape, the Jitter body carrying it (its rigid
-/// body's, or a static one of its own) and the pose last pushed into that static body.
+/// body's, or a static one of its own) and the pose last pushed into that static body. The
+/// shape and the static body outlive a disable, so a pooled object comes back without allocating.
 /// </summary>
 sealed class ColliderEntry(Collider collider, int id, PhysicsWorld world)
 {
@@ -16,8 +17,15 @@ sealed class ColliderEntry(Collider collider, int id, PhysicsWorld world)
     public int Id { get; } = id;
 
     public PhysicsWorld World { get; } = world;
+
+    /// <summary>The last shape built for the collider; kept out of the simulation while it is disabled.</summary>
     public RigidBodyShape? Shape;
+
+    /// <summary>The body carrying the shape in the simulation, or null while the collider is out of it.</summary>
     public JBody? Body;
+
+    /// <summary>The static body the collider rides when no rigid body carries it; shapeless while unused.</summary>
+    public JBody? OwnBody;
 
     /// <summary>The rigid body whose shape this is, or null for a static collider.</summary>
     public RigidBody? Owner;
@@ -36,6 +44,6 @@ interface IShapedCollider
 {
     ColliderEntry? Entry { get; set; }
 
-    /// <summary>A fresh shape for the collider's geometry at the object's current scale.</summary>
-    RigidBodyShape CreateShape(ColliderEntry entry, Vector3 lossyScale);
+    /// <summary>The entry's shape when it still matches the collider's geometry at this scale, else a fresh one.</summary>
+    RigidBodyShape ShapeFor(ColliderEntry entry, Vector3 lossyScale);
 }

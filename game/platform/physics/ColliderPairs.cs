@@ -26,6 +26,7 @@ sealed class ColliderPairs(bool triggers)
     Dictionary<long, ColliderPair> _next = [];
     readonly List<ColliderPair> _began = [];
     readonly List<ColliderPair> _ended = [];
+    readonly Stack<List<ColliderPair>> _spare = [];
 
     /// <summary>Records a pair found in this step.</summary>
     public void Observe(ColliderEntry a, ColliderEntry b)
@@ -55,23 +56,37 @@ sealed class ColliderPairs(bool triggers)
             if (pair.Low.IsRegistered && pair.High.IsRegistered && _current.TryAdd(pair.Key, pair)) Raise(pair, begin: true);
     }
 
-    /// <summary>Takes every current pair of a collider leaving the simulation out of the set, to be ended by <see cref="RaiseEnded"/>.</summary>
+    /// <summary>
+    /// Takes every current pair of a collider leaving the simulation out of the set, to be ended by
+    /// <see cref="RaiseEnded"/>. The list is lent from a pool, as handlers of one removal may start another.
+    /// </summary>
     public List<ColliderPair>? Drop(ColliderEntry entry)
     {
         List<ColliderPair>? dropped = null;
         foreach (var pair in _current.Values)
-            if (pair.Low == entry || pair.High == entry) (dropped ??= []).Add(pair);
+            if (pair.Low == entry || pair.High == entry) (dropped ??= Rent()).Add(pair);
         if (dropped == null) return null;
         foreach (var pair in dropped) _current.Remove(pair.Key);
         dropped.Sort(ByKey);
         return dropped;
     }
 
+    /// <summary>Ends the pairs <see cref="Drop"/> took and gives its list back.</summary>
     public void RaiseEnded(List<ColliderPair>? pairs)
     {
         if (pairs == null) return;
-        foreach (var pair in pairs) Raise(pair, begin: false);
+        try
+        {
+            foreach (var pair in pairs) Raise(pair, begin: false);
+        }
+        finally
+        {
+            pairs.Clear();
+            _spare.Push(pairs);
+        }
     }
+
+    List<ColliderPair> Rent() => _spare.TryPop(out var list) ? list : [];
 
     void Raise(ColliderPair pair, bool begin)
     {

@@ -4,6 +4,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Kelvane.Platform;
 
@@ -250,20 +251,32 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
     internal void Add(RigidBody body)
     {
         if (_disposed || body.Body != null) return;
-        body.Attach(this, _world.CreateRigidBody(), StepSeconds);
+        body.Attach(this, body.Parked ?? _world.CreateRigidBody(), StepSeconds);
         _bodies.Add(body);
-        foreach (var component in body.SceneObject.Components)
-            if (component is IShapedCollider { Entry: { IsRegistered: true, Owner: null } entry }) Reattach(entry, body);
+        // Indexed: the components are an interface list, whose enumerator would be boxed.
+        var components = body.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is IShapedCollider { Entry: { IsRegistered: true, Owner: null } entry }) Reattach(entry, body);
     }
 
+    /// <summary>The body's colliders stay behind as static ones; its Jitter body waits, parked, for the next enable.</summary>
     internal void Remove(RigidBody body)
     {
         if (_disposed || body.Body == null) return;
-        foreach (var component in body.SceneObject.Components)
-            if (component is IShapedCollider { Entry: { IsRegistered: true } entry } && entry.Owner == body) Reattach(entry, null);
-        _world.Remove(body.Body);
+        var components = body.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is IShapedCollider { Entry: { IsRegistered: true } entry } && entry.Owner == body) Reattach(entry, null);
+        Park(body.Body);
         body.Detach();
         _bodies.Remove(body);
+    }
+
+    /// <summary>A destroyed body's parked Jitter body leaves the world for good.</summary>
+    internal void Release(RigidBody body)
+    {
+        if (_disposed || body.Parked is not { } parked) return;
+        _world.Remove(parked);
+        body.Parked = null;
     }
 
     internal void Add<T>(T collider) where T : Collider, IShapedCollider
@@ -289,6 +302,15 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
         _triggerPairs.RaiseEnded(exitedTriggers);
     }
 
+    /// <summary>A destroyed collider's own static body leaves the world for good.</summary>
+    internal void Release<T>(T collider) where T : Collider, IShapedCollider
+    {
+        if (_disposed || collider.Entry is not { } entry) return;
+        if (entry.OwnBody != null) _world.Remove(entry.OwnBody);
+        entry.OwnBody = null;
+        entry.Shape = null;
+    }
+
     /// <summary>New geometry for a collider already in the simulation; its pairs carry on.</summary>
     internal void Rebuild<T>(T collider) where T : Collider, IShapedCollider
     {
@@ -302,10 +324,11 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
         AttachShape(entry, owner);
     }
 
+    /// <summary>Puts the collider's shape, rebuilt only if its geometry changed, on the rigid body or on its own static body.</summary>
     void AttachShape(ColliderEntry entry, RigidBody? owner)
     {
         var t = entry.Collider.Transform;
-        var shape = ((IShapedCollider)entry.Collider).CreateShape(entry, t.LossyScale);
+        var shape = ((IShapedCollider)entry.Collider).ShapeFor(entry, t.LossyScale);
         if (owner != null)
         {
             owner.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -314,13 +337,12 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
         }
         else
         {
-            var body = _world.CreateRigidBody();
-            body.MotionType = MotionType.Static;
-            body.AddShape(shape);
+            var body = entry.OwnBody ??= CreateStaticBody();
             entry.SyncedPosition = t.Position;
             entry.SyncedRotation = t.Rotation;
             body.Position = entry.SyncedPosition;
             body.Orientation = Quaternion.Normalize(entry.SyncedRotation);
+            body.AddShape(shape);
             entry.Body = body;
         }
         entry.Owner = owner;
@@ -328,21 +350,31 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
         _byShape[shape.ShapeId] = entry;
     }
 
+    /// <summary>
+    /// Makes the body static and puts it to sleep, so that the solver passes over it. Queries,
+    /// moves and contacts with awake bodies still see a sleeping static body's shapes.
+    /// </summary>
+    void Park(JBody body)
+    {
+        body.MotionType = MotionType.Static;
+        _world.ForceSleepIsland(body.Island);
+    }
+
+    JBody CreateStaticBody()
+    {
+        var body = _world.CreateRigidBody();
+        Park(body);
+        return body;
+    }
+
+    /// <summary>Takes the shape out of the simulation; the shape and the collider's own body are kept for reuse.</summary>
     void DetachShape(ColliderEntry entry)
     {
         var shape = entry.Shape!;
         _byShape.Remove(shape.ShapeId);
-        if (entry.Owner is { } owner)
-        {
-            owner.Body!.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-            owner.RefreshMass();
-        }
-        else
-        {
-            _world.Remove(entry.Body!);
-        }
+        entry.Body!.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        entry.Owner?.RefreshMass();
         entry.Body = null;
-        entry.Shape = null;
         entry.Owner = null;
     }
 

@@ -21,7 +21,13 @@ public sealed class RigidBody : Behaviour
     float _mass = 1f;
     bool _isKinematic;
 
+    /// <summary>The Jitter body while this one is in the simulation.</summary>
     internal JBody? Body;
+
+    /// <summary>The Jitter body kept, static and shapeless, while this one is out of the simulation.</summary>
+    internal JBody? Parked;
+
+    /// <summary>The world this body was last in; it keeps the parked body until destroy.</summary>
     internal PhysicsWorld? Physics;
     internal Vector3 PendingForce;
     internal Vector3 SyncedPosition;
@@ -111,11 +117,16 @@ public sealed class RigidBody : Behaviour
 
     protected internal override void OnDisable() => Physics?.Remove(this);
 
+    protected internal override void OnDestroy() => Physics?.Release(this);
+
     internal void Attach(PhysicsWorld world, JBody body, float stepSeconds)
     {
         Physics = world;
         Body = body;
+        Parked = null;
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        // A parked body sleeps; wake it for the next step.
+        body.SetActivationState(true);
         SyncedPosition = Transform.Position;
         SyncedRotation = Transform.Rotation;
         body.Position = SyncedPosition;
@@ -130,8 +141,8 @@ public sealed class RigidBody : Behaviour
     /// <summary>A body that leaves the simulation comes back at rest.</summary>
     internal void Detach()
     {
+        Parked = Body;
         Body = null;
-        Physics = null;
         PendingForce = Vector3.Zero;
         _velocity = Vector3.Zero;
         _angularVelocity = Vector3.Zero;

@@ -31,9 +31,12 @@ public sealed class SphereCollider : Collider, IShapedCollider
         set => _entry = value;
     }
 
-    RigidBodyShape IShapedCollider.CreateShape(ColliderEntry entry, Vector3 lossyScale) => new ColliderSphereShape(_radius, entry);
+    RigidBodyShape IShapedCollider.ShapeFor(ColliderEntry entry, Vector3 lossyScale) =>
+        entry.Shape is ColliderSphereShape kept && kept.Radius == _radius ? kept : new ColliderSphereShape(_radius, entry);
 
     protected internal override void OnEnable() => PhysicsWorld.Of(SceneObject.World!).Add(this);
 
     protected internal override void OnDisable() => _entry?.World.Remove(this);
+
+    protected internal override void OnDestroy() => _entry?.World.Release(this);
 }

@@ -101,6 +101,19 @@ public class ColliderTests : PhysicsTest
         Assert.Equal("Ball", _found[0].Name);
     }
 
+    [Fact]
+    public void A_wall_moved_by_code_stops_a_rolling_ball_at_its_new_place()
+    {
+        Floor();
+        var wall = Static("Wall", new Vector3(20f, 1f, 0f), new BoxCollider { Size = new Vector3(0.2f, 2f, 10f) });
+        var ball = Ball(new Vector3(0f, 0.5f, 0f));
+        Frames(10);
+        wall.Transform.Position = new Vector3(3f, 1f, 0f);
+        ball.Velocity = new Vector3(4f, 0f, 0f);
+        Frames(120);
+        Assert.Equal(2.4f, ball.Transform.Position.X, 1);
+    }
+
     [Theory]
     [InlineData(5f)]
     [InlineData(10f)]

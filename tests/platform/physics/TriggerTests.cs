@@ -54,6 +54,20 @@ public class TriggerTests : PhysicsTest
     }
 
     [Fact]
+    public void A_trigger_moved_by_code_onto_a_resting_body_enters_and_moved_away_exits()
+    {
+        var trigger = Trigger(new Vector3(5f, 0f, 0f));
+        Ball(Vector3.Zero, kinematic: true);
+        Frames(2);
+        trigger.Transform.Position = new Vector3(0.5f, 0f, 0f);
+        Frames(1);
+        Assert.Equal(["enter Ball"], Events(trigger));
+        trigger.Transform.Position = new Vector3(-5f, 0f, 0f);
+        Frames(1);
+        Assert.Equal(["enter Ball", "exit Ball"], Events(trigger));
+    }
+
+    [Fact]
     public void A_body_created_inside_a_trigger_enters_on_the_next_step()
     {
         var trigger = Trigger(Vector3.Zero);
