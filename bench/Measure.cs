@@ -11,10 +11,14 @@ public readonly record struct Result(string Name, int Iterations, double MeanMic
 
 public static class Measure
 {
+    /// <summary>The JIT promotes hot code on a background timer; shorter warm-ups sometimes measure unoptimised code.</summary>
+    static readonly TimeSpan MinimumWarmup = TimeSpan.FromSeconds(2);
+
     /// <summary>Runs the step for warm-up, then times each iteration and counts allocations over all of them.</summary>
     public static Result Run(string name, Action step, int warmup = 3000, int iterations = 3000)
     {
-        for (var i = 0; i < warmup; i++) step();
+        var warming = Stopwatch.StartNew();
+        for (var i = 0; i < warmup || warming.Elapsed < MinimumWarmup; i++) step();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         var samples = new double[iterations];
