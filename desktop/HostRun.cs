@@ -13,6 +13,8 @@ internal static class HostRun
             Console.Error.WriteLine("Kelvane could not open its window (no usable OpenGL 3.3 driver?).");
             return 1;
         }
+        // The player's settings and progress, loaded now and saved on the way out.
+        _ = GameManager.Instance;
         runtime.Scenes.Load(scene);
         string? screenshotError = null;
         var shot = false;

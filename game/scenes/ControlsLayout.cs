@@ -53,6 +53,8 @@ public static class ControlsLayout
         hold.AddComponent<HoldButton>();
         var label = Node(hold, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, HoldSize);
         label.AddComponent(new UiLabel { Text = "HOLD", FontSize = 30f });
+
+        ControlModeToggle.Build().SetParent(canvas, keepWorldPosition: false);
         return canvas;
     }
 
