@@ -10,14 +10,16 @@ public class CameraAnimation : Behaviour
     public GameScript? _GameScript;
     public float _RawLerp;
     public float _Lerp;
-    public float _Speed = 0.05f;
+    public readonly float _Speed = 0.05f;
 
     protected internal override void OnStart() => _GameScript = Runtime.Current.Find<GameScript>();
 
     protected internal override void OnUpdate()
     {
         if (_GameScript is not { _PlayWinAnimationPath: true } || target == null) return;
-        var look = MathX.LookRotation(Vector3.Normalize(target.Transform.Position - Transform.Position), Vector3.UnitY);
+        var offset = target.Transform.Position - Transform.Position;
+        // Standing on the target there is no way to look: keep the rotation rather than turn it into NaN.
+        var look = offset.LengthSquared() == 0f ? Transform.Rotation : MathX.LookRotation(Vector3.Normalize(offset), Vector3.UnitY);
         _RawLerp += Runtime.Current.Time.DeltaTime * _Speed;
         _Lerp = MathF.Min(_RawLerp, 1f);
         Transform.Rotation = MathX.Slerp(Transform.Rotation, look, _Lerp);

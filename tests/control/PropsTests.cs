@@ -122,4 +122,24 @@ public class PropsTests : BoardFixture
         Assert.True(camera.Transform.Forward.X > 0.999f);
         Assert.Equal(601 * Frame * 0.05f, turn._RawLerp, 0.0001f);
     }
+
+    [Fact]
+    public void A_camera_standing_on_its_target_keeps_its_rotation_instead_of_turning_into_nan()
+    {
+        var camera = new SceneObject("Camera");
+        var start = MathX.FromEuler(30f, 10f, 0f);
+        camera.Transform.Rotation = start;
+        var turn = camera.AddComponent(new CameraAnimation { target = Runtime.Add(new SceneObject("Centre")) });
+        Runtime.Add(camera);
+        Game._PlayWinAnimationPath = true;
+
+        Frames(10);
+        Assert.True(float.IsFinite(camera.Transform.Rotation.W));
+        Assert.Equal(1f, Quaternion.Dot(start, camera.Transform.Rotation), 5);
+
+        // Once it has a way to look again, it turns.
+        turn.target!.Transform.Position = new Vector3(0f, 0f, 5f);
+        Frames(600);
+        Assert.True(camera.Transform.Forward.Z > 0.999f);
+    }
 }
