@@ -21,7 +21,8 @@ public class VirtualJoystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
     public HoldButton? holdButton;
     public bool touchStart;
 
-    bool _dragged;
+    // Pointers pressing the stick: while any is down the keys keep out, even after another lifts.
+    int _pointersDown;
 
     public Vector3 InputVector => inputVector;
 
@@ -35,17 +36,17 @@ public class VirtualJoystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
 
     protected internal override void OnUpdate()
     {
-        if (_dragged) return;
+        if (_pointersDown > 0) return;
         var input = Runtime.Current.Input;
         SetInput(new Vector3(input.GetAxis("Horizontal"), 0f, input.GetAxis("Vertical")));
     }
 
-    protected internal override void OnDisable() => _dragged = false;
+    protected internal override void OnDisable() => _pointersDown = 0;
 
     public void OnPointerDown(UiPointerEvent e)
     {
         e.EventSystem.SetSelected(SceneObject);
-        _dragged = true;
+        _pointersDown++;
         OnDrag(e);
     }
 
@@ -63,7 +64,7 @@ public class VirtualJoystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
 
     public void OnPointerUp(UiPointerEvent e)
     {
-        _dragged = false;
+        _pointersDown = Math.Max(0, _pointersDown - 1);
         SetInput(Vector3.Zero);
     }
 

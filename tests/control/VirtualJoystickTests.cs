@@ -119,4 +119,25 @@ public sealed class VirtualJoystickTests : ControlsFixture
 
         Assert.Equal(0.2f, Stick.InputVector.X, 4);
     }
+
+    [Fact]
+    public void A_second_finger_still_on_the_stick_after_the_first_lifts_steers_it_and_the_keys_stay_out()
+    {
+        Frames(1);
+        var half = new Vector2(0.25f, 0f) * StickWidth;
+        Runtime.Input.SetTouches([new Touch(1, StickCentre - half, TouchPhase.Began)]);
+        Frames(1);
+        Runtime.Input.SetTouches([new Touch(1, StickCentre - half, TouchPhase.Stationary), new Touch(2, StickCentre, TouchPhase.Began)]);
+        Frames(1);
+        Runtime.Input.SetTouches([new Touch(1, StickCentre - half, TouchPhase.Ended), new Touch(2, StickCentre, TouchPhase.Stationary)]);
+        Frames(1);
+        Assert.Equal(Vector3.Zero, Stick.InputVector);
+
+        for (var i = 1; i <= 5; i++)
+        {
+            Runtime.Input.SetTouches([new Touch(2, StickCentre + half * (i * 0.2f), TouchPhase.Moved)]);
+            Frames(1);
+            Assert.Equal(0.05f * i, Stick.InputVector.X, 4);
+        }
+    }
 }
