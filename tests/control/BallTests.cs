@@ -177,4 +177,30 @@ public class BallTests : BoardFixture
         Frames(2);
         Assert.Same(standard, renderer.Material);
     }
+
+    // Each test of the tag is its own: a tag with both words plays both clips.
+    [Theory]
+    [InlineData("StoneWall", true, false, true)]
+    [InlineData("StoneWall", false, true, false)]
+    [InlineData("OtherBall", false, true, true)]
+    [InlineData("WallBall", false, true, true)]
+    [InlineData("WallBall", true, false, true)]
+    [InlineData("Floor", true, true, false)]
+    public void A_contact_plays_the_wall_and_the_ball_clip_by_substrings_of_the_tag(string tag, bool wallClip, bool ballClip, bool sounds)
+    {
+        var clip = new AudioClip("hit", new float[4800]);
+        var wall = new SceneObject("Obstacle") { Tag = tag };
+        wall.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        wall.AddComponent(new BoxCollider { Size = new Vector3(4f, 1f, 4f) });
+        Runtime.Add(wall);
+        var ball = AddBall(new Vector3(0f, 0.6f, 0f));
+        ball.ballHitWallAC = wallClip ? clip : null;
+        ball.ballHitBallAC = ballClip ? clip : null;
+        Body(ball).IsKinematic = false;
+        Body(ball).UseGravity = true;
+
+        Frames(30);
+
+        Assert.Equal(sounds, ball.GetComponent<AudioSource>()!.IsPlaying);
+    }
 }
