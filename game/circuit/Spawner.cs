@@ -21,7 +21,7 @@ public class Spawner : Behaviour
         foreach (var cache in caches)
         {
             cache.Initialize();
-            amount += cache.cacheSize;
+            amount += cache.objects.Length;
         }
         activeCachedObjects = new Dictionary<SceneObject, bool>(amount);
     }
@@ -34,7 +34,8 @@ public class Spawner : Behaviour
         if (IsAlive)
             foreach (var c in spawner!.caches)
                 if (c.template == template) cache = c;
-        if (cache == null) return template.Instantiate(position, rotation);
+        // A ring without copies has nothing to lend: it serves like no cache.
+        if (cache == null || cache.objects.Length == 0) return template.Instantiate(position, rotation);
         var obj = cache.GetNextObjectInCache();
         obj.Transform.Position = position;
         obj.Transform.Rotation = rotation;

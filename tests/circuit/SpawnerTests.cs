@@ -87,6 +87,19 @@ public class SpawnerTests : EngineTest
         Assert.Same(spawner.caches[1].objects[0], obj);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-2)]
+    public void A_cache_without_copies_serves_by_plain_creation(int size)
+    {
+        var spawner = MakeSpawner(new ObjectCache { template = Bolt, cacheSize = size });
+        var obj = Spawner.Spawn(Bolt, new Vector3(0, 2, 0), Quaternion.Identity);
+        Assert.Equal(("Bolt", true, new Vector3(0, 2, 0)), (obj.Name, obj.ActiveSelf, obj.Transform.Position));
+        Assert.Empty(spawner.caches[0].objects);
+        Spawner.Destroy(obj);
+        Assert.True(obj.IsDestroyed);
+    }
+
     [Fact]
     public void Without_a_live_spawner_every_request_creates_and_every_return_destroys()
     {
