@@ -112,6 +112,17 @@ public class SpawnerTests : EngineTest
     }
 
     [Fact]
+    public void A_spawner_of_an_earlier_runtime_is_not_alive_in_the_next()
+    {
+        MakeSpawner(new ObjectCache { template = Bolt, cacheSize = 2 });
+        using var next = new Runtime();
+        var obj = Spawner.Spawn(Bolt, Vector3.Zero, Quaternion.Identity);
+        Assert.Equal(("Bolt", next), (obj.Name, obj.World));
+        Spawner.Destroy(obj);
+        Assert.True(obj.IsDestroyed);
+    }
+
+    [Fact]
     public void A_copy_starts_once_and_keeps_its_fields_across_hand_outs()
     {
         var counted = new Template("Counter", () =>
