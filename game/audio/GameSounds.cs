@@ -26,6 +26,7 @@ public sealed class GameSounds : Behaviour
     public AudioClip? _TargetReached;
     public AudioClip? _SwitchButton;
     public AudioClip? HoldButton;
+    public GameManager? _GameManager;
     public List<AudioSource> _AudioSources = [];
 
     AudioSource? _audioSource;
@@ -64,7 +65,11 @@ public sealed class GameSounds : Behaviour
         FillMissingClips(EffectClips.Default);
     }
 
-    protected internal override void OnStart() => SetVolume(SFXVolume);
+    protected internal override void OnStart()
+    {
+        _GameManager = Runtime.Current.Find<GameManager>();
+        SetVolume(SFXVolume);
+    }
 
     /// <summary>Gives every clip the game plays that the scene left empty its synthesised sound.</summary>
     public void FillMissingClips(EffectClips clips)

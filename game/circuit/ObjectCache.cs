@@ -13,8 +13,8 @@ public class ObjectCache
 
     public void Initialize()
     {
-        objects = new SceneObject[cacheSize];
-        for (var i = 0; i < cacheSize; i++)
+        objects = new SceneObject[Math.Max(0, cacheSize)];
+        for (var i = 0; i < objects.Length; i++)
         {
             var copy = template.Instantiate();
             copy.SetActive(false);

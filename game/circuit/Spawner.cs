@@ -21,12 +21,14 @@ public class Spawner : Behaviour
         foreach (var cache in caches)
         {
             cache.Initialize();
-            amount += cache.cacheSize;
+            amount += cache.objects.Length;
         }
         activeCachedObjects = new Dictionary<SceneObject, bool>(amount);
     }
 
-    static bool IsAlive => spawner != null && spawner.SceneObject.World != null && !spawner.SceneObject.IsDestroyed;
+    // A spawner left behind by an earlier runtime (a level check plays each level in its own) is gone too.
+    static bool IsAlive => spawner != null && !spawner.SceneObject.IsDestroyed
+        && Runtime.IsRunning && spawner.SceneObject.World == Runtime.Current;
 
     public static SceneObject Spawn(Template template, Vector3 position, Quaternion rotation)
     {
@@ -34,7 +36,8 @@ public class Spawner : Behaviour
         if (IsAlive)
             foreach (var c in spawner!.caches)
                 if (c.template == template) cache = c;
-        if (cache == null) return template.Instantiate(position, rotation);
+        // A ring without copies has nothing to lend: it serves like no cache.
+        if (cache == null || cache.objects.Length == 0) return template.Instantiate(position, rotation);
         var obj = cache.GetNextObjectInCache();
         obj.Transform.Position = position;
         obj.Transform.Rotation = rotation;

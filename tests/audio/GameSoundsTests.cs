@@ -249,12 +249,14 @@ public class GameSoundsTests : EngineTest
     }
 
     [Fact]
-    public void The_player_applies_its_own_volume_to_its_source_at_first_activation()
+    public void The_player_applies_its_own_volume_and_finds_the_manager_at_first_activation()
     {
+        var manager = GameManager.Instance;
         var player = ScenePlayer(p => p.SFXVolume = 0.25f);
         var own = player.GetComponent<AudioSource>()!;
         Frames(1);
         Assert.Equal(0.25f, own.Volume);
+        Assert.Same(manager, player._GameManager);
         player.SetVolume(4f);
         Assert.Equal((1f, 1f), (player.SFXVolume, own.Volume));
     }

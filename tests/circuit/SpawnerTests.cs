@@ -87,6 +87,19 @@ public class SpawnerTests : EngineTest
         Assert.Same(spawner.caches[1].objects[0], obj);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-2)]
+    public void A_cache_without_copies_serves_by_plain_creation(int size)
+    {
+        var spawner = MakeSpawner(new ObjectCache { template = Bolt, cacheSize = size });
+        var obj = Spawner.Spawn(Bolt, new Vector3(0, 2, 0), Quaternion.Identity);
+        Assert.Equal(("Bolt", true, new Vector3(0, 2, 0)), (obj.Name, obj.ActiveSelf, obj.Transform.Position));
+        Assert.Empty(spawner.caches[0].objects);
+        Spawner.Destroy(obj);
+        Assert.True(obj.IsDestroyed);
+    }
+
     [Fact]
     public void Without_a_live_spawner_every_request_creates_and_every_return_destroys()
     {
@@ -94,6 +107,17 @@ public class SpawnerTests : EngineTest
         SceneObject.Destroy(spawner.SceneObject);
         var obj = Spawner.Spawn(Bolt, Vector3.Zero, Quaternion.Identity);
         Assert.Equal("Bolt", obj.Name);
+        Spawner.Destroy(obj);
+        Assert.True(obj.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_spawner_of_an_earlier_runtime_is_not_alive_in_the_next()
+    {
+        MakeSpawner(new ObjectCache { template = Bolt, cacheSize = 2 });
+        using var next = new Runtime();
+        var obj = Spawner.Spawn(Bolt, Vector3.Zero, Quaternion.Identity);
+        Assert.Equal(("Bolt", next), (obj.Name, obj.World));
         Spawner.Destroy(obj);
         Assert.True(obj.IsDestroyed);
     }
