@@ -16,6 +16,7 @@ public partial class GameScript : Behaviour
     }
 
     public bool _GameOver;
+    public GravityChanger? _GravityChanger;
     public List<PairConnection> _ConnectionList = [];
     public int _TotalBoldsToGenerate = 1;
     public int _TotalBolds = 1;
