@@ -13,6 +13,7 @@ public class Prober : Behaviour
     public BridgePin[] _BridgePins = [];
     public Connector? _ActualConnector;
     public Connector? _PreviousConnector;
+    public bool _PerformSpeedup;
     public WaypointPath? _LastPath;
     public bool _ConnectedBridgeOnPath;
     public bool _ReachEndPath;

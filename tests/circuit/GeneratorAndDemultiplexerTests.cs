@@ -162,11 +162,17 @@ public class GeneratorAndDemultiplexerTests : BoardFixture
         Assert.All(parked, o => Assert.Equal(X(10), o.Transform.Position));
     }
 
-    [Fact]
-    public void Probers_sent_down_the_other_branches_are_marked_generated_and_leave_play_when_they_stop()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Probers_sent_down_the_other_branches_are_marked_generated_and_leave_play_when_they_stop(bool bridgeClosed)
     {
         var demux = AddSplitter();
         var feeder = AddConnector<Connector>("Feeder", false, X(0, 20), X(1, 20));
+        var far = AddConnector<Connector>("Far", false, X(30), X(32));
+        AddPin(demux, X(20, 10), traceId: 1);
+        AddPin(far, X(21, 10), traceId: 2);
+        AddBall(bridgeClosed ? X(20.5f, 10) : X(-20, -20));
         var bolt = LaunchBolt(feeder);
 
         demux.SpawnEntityProber("pathC", bolt);
@@ -176,6 +182,6 @@ public class GeneratorAndDemultiplexerTests : BoardFixture
         Assert.Equal([a, b], bolt._ProberList);
         Assert.All(new[] { a, b }, p => Assert.True(p._Generated && p._Parent == bolt));
         FramesUntil(() => !a.SceneObject.ActiveSelf && !b.SceneObject.ActiveSelf, 600);
-        Assert.True(a.IsReachEndPath() && b.IsReachEndPath());
+        Assert.All(new[] { a, b }, p => Assert.Equal((bridgeClosed, !bridgeClosed), (p.IsBridgeOnPathConnected(), p.IsReachEndPath())));
     }
 }

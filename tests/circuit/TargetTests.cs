@@ -189,6 +189,39 @@ public class TargetTests : BoardFixture
         Assert.True(toggle.IsOnState());
     }
 
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    public void A_points_collider_answers_every_hit_of_the_ball_and_knocks_only_with_a_sound_and_a_source(bool sound, bool source, bool knocks)
+    {
+        var obj = new SceneObject("Bumper");
+        obj.Transform.Position = X(3);
+        obj.AddComponent(new BoxCollider());
+        if (source) obj.AddComponent(new AudioSource { Clip = new AudioClip("Hum", new float[4410]) });
+        obj.AddComponent(new PointsCollider { _CollisionPoints = 7, _CollisionSound = sound ? new AudioClip("Knock", new float[4410]) : null });
+        Runtime.Add(obj);
+        var ball = AddBall(X(-20));
+        ball.GetComponent<RigidBody>()!.IsKinematic = false;
+        Frames(1);
+
+        var heard = 0;
+        for (var hit = 0; hit < 3; hit++)
+        {
+            ball.Transform.Position = X(2.2f);
+            Frames(2);
+            if (obj.GetComponent<AudioSource>() is { IsPlaying: true } playing)
+            {
+                heard++;
+                playing.Stop();
+            }
+            ball.Transform.Position = X(-20);
+            Frames(2);
+        }
+
+        Assert.Equal(knocks ? 3 : 0, heard);
+    }
+
     [Fact]
     public void A_text_effect_fading_at_2_per_second_vanishes_just_after_half_a_second()
     {
