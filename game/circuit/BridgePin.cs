@@ -8,7 +8,7 @@ namespace Kelvane;
 /// the ball, powers up, draws its lines to the ball, hums and throws sparks; two pins held
 /// together register their pair with the level controller. Red while the ball snaps, blue otherwise.
 /// </summary>
-public partial class BridgePin : Behaviour
+public class BridgePin : Behaviour
 {
     public SphereCollider? _Collider;
     public Connector? _Connector;
