@@ -14,7 +14,7 @@ if (options == null)
 
 var runtime = Boot.CreateRuntime();
 var scene = options.Scene ?? Boot.StartScene;
-if (runtime.Scenes.IndexOf(scene) < 0)
+if (!runtime.Scenes.IsRegistered(scene))
 {
     Console.Error.WriteLine($"There is no scene called '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");
     return 2;

@@ -4,8 +4,8 @@ namespace Kelvane;
 
 /// <summary>
 /// The scenes of the build: "Menu" at index 0, then the 54 levels in schema order, each built
-/// from its file in the levels directory. "Sandbox" is registered last, after the 55, so it
-/// loads by name without being one of the levels a player walks through.
+/// from its file in the levels directory. "Sandbox" stands outside the build order: it loads
+/// by name, but no level leads to it and it has no build index.
 /// </summary>
 public static class SceneRegistry
 {
@@ -30,7 +30,7 @@ public static class SceneRegistry
     {
         runtime.Scenes.Register(Menu, static _ => { });
         foreach (var name in Levels()) runtime.Scenes.Register(name, LevelScene(LevelPath(levelsDirectory, name)));
-        runtime.Scenes.Register(Sandbox, LevelScene(LevelPath(levelsDirectory, Sandbox)));
+        runtime.Scenes.RegisterOutsideBuild(Sandbox, LevelScene(LevelPath(levelsDirectory, Sandbox)));
     }
 
     public static string LevelPath(string levelsDirectory, string name) => Path.Combine(levelsDirectory, name + LevelLoader.Extension);

@@ -15,12 +15,14 @@ public class LevelBuilderTests : EngineTest
     SceneObject Root(string name) => Runtime.FindRoot(name) ?? throw new Xunit.Sdk.XunitException($"no root {name}");
 
     [Fact]
-    public void ScenesAreRegisteredInBuildOrderWithTheSandboxLast()
+    public void ScenesAreRegisteredInBuildOrderWithTheSandboxOutsideIt()
     {
         Assert.Equal(0, Runtime.Scenes.IndexOf("Menu"));
         Assert.Equal(1, Runtime.Scenes.IndexOf("Level01_01"));
         Assert.Equal(54, Runtime.Scenes.IndexOf("Level03_18"));
-        Assert.Equal(55, Runtime.Scenes.IndexOf("Sandbox"));
+        Assert.Equal(55, Runtime.Scenes.SceneCount);
+        Assert.Equal(-1, Runtime.Scenes.IndexOf("Sandbox"));
+        Assert.Equal(-1, Runtime.Scenes.CurrentIndex);
         Assert.Equal("Sandbox", Runtime.Scenes.CurrentName);
     }
 

@@ -17,7 +17,8 @@ public sealed class SceneManager
 {
     readonly Runtime _runtime;
     readonly List<(string Name, Action<Runtime> Build)> _scenes = [];
-    (int Index, SceneLoad? Async, int ReadyFrame)? _pending;
+    readonly Dictionary<string, Action<Runtime>> _extras = [];
+    (int Index, string Name, SceneLoad? Async, int ReadyFrame)? _pending;
 
     internal SceneManager(Runtime runtime) => _runtime = runtime;
 
@@ -27,31 +28,49 @@ public sealed class SceneManager
 
     public void Register(string name, Action<Runtime> build)
     {
-        if (IndexOf(name) >= 0) throw new InvalidOperationException($"Scene '{name}' is registered twice.");
+        if (IsRegistered(name)) throw new InvalidOperationException($"Scene '{name}' is registered twice.");
         _scenes.Add((name, build));
     }
 
+    /// <summary>A scene loadable by name that is not part of the build order (no index, not counted).</summary>
+    public void RegisterOutsideBuild(string name, Action<Runtime> build)
+    {
+        if (IsRegistered(name)) throw new InvalidOperationException($"Scene '{name}' is registered twice.");
+        _extras[name] = build;
+    }
+
+    public bool IsRegistered(string name) => IndexOf(name) >= 0 || _extras.ContainsKey(name);
+
     public int IndexOf(string name) => _scenes.FindIndex(s => s.Name == name);
     public string NameAt(int index) => _scenes[index].Name;
-    public IEnumerable<string> Names => _scenes.Select(s => s.Name);
 
-    public bool Load(string name) => Load(IndexOf(name), name);
+    /// <summary>Every loadable scene: the build order, then those outside it.</summary>
+    public IEnumerable<string> Names => _scenes.Select(s => s.Name).Concat(_extras.Keys);
+
+    public bool Load(string name) => _extras.ContainsKey(name) ? LoadOutsideBuild(name) : Load(IndexOf(name), name);
+
+    bool LoadOutsideBuild(string name)
+    {
+        _pending = (-1, name, null, _runtime.Time.FrameCount);
+        if (!_runtime.InFrame) RunPendingLoad();
+        return true;
+    }
 
     public bool Load(int index) => Load(index, index.ToString());
 
     public SceneLoad? LoadAsync(string name)
     {
         var index = IndexOf(name);
-        if (!Check(index, name)) return null;
+        if (!_extras.ContainsKey(name) && !Check(index, name)) return null;
         var op = new SceneLoad(name);
-        _pending = (index, op, _runtime.Time.FrameCount + 1);
+        _pending = (index, name, op, _runtime.Time.FrameCount + 1);
         return op;
     }
 
     bool Load(int index, string label)
     {
         if (!Check(index, label)) return false;
-        _pending = (index, null, _runtime.Time.FrameCount);
+        _pending = (index, _scenes[index].Name, null, _runtime.Time.FrameCount);
         if (!_runtime.InFrame) RunPendingLoad();
         return true;
     }
@@ -69,8 +88,8 @@ public sealed class SceneManager
         _pending = null;
         _runtime.ClearScene();
         CurrentIndex = p.Index;
-        CurrentName = _scenes[p.Index].Name;
-        _scenes[p.Index].Build(_runtime);
+        CurrentName = p.Name;
+        (p.Index >= 0 ? _scenes[p.Index].Build : _extras[p.Name])(_runtime);
         if (p.Async != null) p.Async.IsDone = true;
     }
 }

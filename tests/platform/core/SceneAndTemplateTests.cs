@@ -75,6 +75,19 @@ public class SceneAndTemplateTests : EngineTest
     }
 
     [Fact]
+    public void A_scene_outside_the_build_loads_by_name_only_and_is_not_counted()
+    {
+        RegisterScenes();
+        Runtime.Scenes.RegisterOutsideBuild("Sandbox", rt => rt.Add(new SceneObject("sandbox object")));
+
+        Assert.True(Runtime.Scenes.Load("Sandbox"));
+        Assert.Equal(("Sandbox", -1, 2), (Runtime.Scenes.CurrentName, Runtime.Scenes.CurrentIndex, Runtime.Scenes.SceneCount));
+        Assert.NotNull(Runtime.FindRoot("sandbox object"));
+        Assert.False(Runtime.Scenes.Load(2));
+        Assert.Throws<InvalidOperationException>(() => Runtime.Scenes.Register("Sandbox", _ => { }));
+    }
+
+    [Fact]
     public void An_unknown_scene_is_refused_with_an_error()
     {
         RegisterScenes();
