@@ -120,6 +120,7 @@ public sealed partial class LevelBuilder
         pin.Transform.Position = def.At;
         pin.AddComponent(new SphereCollider { Radius = def.Radius, IsTrigger = true });
         pin.AddComponent(new LineRenderer { Material = _look.ArcBlueLine, StartWidth = 0.06f, EndWidth = 0.03f });
+        pin.AddComponent(new ElectricArc { Jitter = 0.1f });
         pin.AddComponent(new AudioSource());
         pin.AddComponent(new BridgePin
         {

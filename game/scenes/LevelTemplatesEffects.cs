@@ -10,6 +10,7 @@ public sealed partial class LevelTemplates
         var obj = new SceneObject(name);
         var line = obj.AddComponent(new LineRenderer { Material = material, StartWidth = 0.12f, EndWidth = 0.05f });
         line.PositionCount = 2;
+        obj.AddComponent<ElectricArc>();
         return obj;
     }
 
