@@ -33,9 +33,10 @@ public class WindowTests(SandboxPicture picture) : IClassFixture<SandboxPicture>
     PngImage Image => picture.Image;
 
     static bool IsBoardGreen((byte R, byte G, byte B) p) => p.G > p.R + 10 && p.G > p.B && p.G > 25;
-    static bool IsSticky((byte R, byte G, byte B) p) => p.B > p.G + 20 && p.B > p.R + 20 && p.R > 50;
-    static bool IsStick((byte R, byte G, byte B) p) => p.B > p.R && p.B > p.G && p.R > 30;
-    static bool IsHold((byte R, byte G, byte B) p) => p.R > p.G + 40 && p.G > p.B + 10;
+    // The sticky zone's violet glow, told apart from the magenta bumper (more red) and the stick (more green).
+    static bool IsSticky((byte R, byte G, byte B) p) => p.B > p.G + 40 && p.B > p.R + 40 && p.R + 10 >= p.G && p.B > 90;
+    static bool IsStick((byte R, byte G, byte B) p) => p.B > p.R + 15 && p.G > p.R + 5 && p.B > 100;
+    static bool IsHold((byte R, byte G, byte B) p) => p.R > p.G + 40 && p.G > p.B + 10 && p.R > 120;
 
     /// <summary>How many pixels of a kind lie in a rectangle, sampling every other pixel.</summary>
     int Count(Func<(byte R, byte G, byte B), bool> kind, int left, int top, int right, int bottom)
@@ -58,14 +59,14 @@ public class WindowTests(SandboxPicture picture) : IClassFixture<SandboxPicture>
                 var (r, g, b) = Image[x, y];
                 colours.Add(r << 16 | g << 8 | b);
             }
-        Assert.True(colours.Count > 200, $"only {colours.Count} distinct colours");
+        Assert.True(colours.Count > 500, $"only {colours.Count} distinct colours");
     }
 
     [DisplayFact]
     public void The_board_fills_the_middle_over_a_dark_background()
     {
         var board = Count(IsBoardGreen, 400, 380, 880, 440);
-        Assert.True(board > 5000, $"board pixels in the middle: {board} of 7200");
+        Assert.True(board > 6000, $"board pixels in the middle: {board} of 7200");
         foreach (var (x, y) in new[] { (20, 20), (640, 20), (1260, 20) })
         {
             var p = Image[x, y];
@@ -78,18 +79,18 @@ public class WindowTests(SandboxPicture picture) : IClassFixture<SandboxPicture>
     {
         var stickThere = Count(IsStick, 60, 440, 280, 660);
         var stickElsewhere = Count(IsStick, 1000, 440, 1220, 660);
-        Assert.True(stickThere > 6000 && stickElsewhere < 200, $"stick pixels lower left {stickThere}, lower right {stickElsewhere}");
+        Assert.True(stickThere > 2500 && stickElsewhere < 100, $"stick pixels lower left {stickThere}, lower right {stickElsewhere}");
         var holdThere = Count(IsHold, 1030, 470, 1190, 630);
         var holdElsewhere = Count(IsHold, 90, 470, 250, 630);
-        Assert.True(holdThere > 4000 && holdElsewhere < 100, $"hold pixels lower right {holdThere}, lower left {holdElsewhere}");
+        Assert.True(holdThere > 2000 && holdElsewhere < 100, $"hold pixels lower right {holdThere}, lower left {holdElsewhere}");
     }
 
     [DisplayFact]
     public void Plus_x_is_on_the_right()
     {
         // The sticky zone lies at x = 7 on the board: a mirrored world would show it on the left.
-        var right = Count(IsSticky, 640, 200, 1000, 560);
-        var left = Count(IsSticky, 280, 200, 640, 560);
-        Assert.True(right > 500 && left < right / 20, $"sticky zone pixels left {left}, right {right}");
+        var right = Count(IsSticky, 640, 200, 1000, 620);
+        var left = Count(IsSticky, 280, 200, 640, 620);
+        Assert.True(right > 150 && left < right / 10, $"sticky zone pixels left {left}, right {right}");
     }
 }
