@@ -77,7 +77,10 @@ internal sealed class GameHost : IDisposable
         Gui.Run(_runtime);
         _drawSet.Gather(_runtime);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(GlSpace.Color(_drawSet.Camera?.BackgroundColor ?? NoCameraBackground));
+        var background = _drawSet.Camera?.BackgroundColor ?? NoCameraBackground;
+        Raylib.ClearBackground(GlSpace.Color(background));
+        // The backdrop lifts a little towards the bottom, so the board seems to stand in a room rather than a void.
+        if (_drawSet.Camera != null) Raylib.DrawRectangleGradientV(0, 0, width, height, GlSpace.Color(background), GlSpace.Color(Backdrop(background)));
         _scene.Draw(_drawSet, width, height, _text);
         _screen.DrawScreenTextures(_drawSet.ScreenTextures, width, height, _textures);
         _screen.DrawGui(Gui.Commands, _textures);
@@ -87,6 +90,8 @@ internal sealed class GameHost : IDisposable
         _textures.EndFrame();
         return error;
     }
+
+    static Kelvane.Platform.Color Backdrop(Kelvane.Platform.Color c) => new(c.R * 1.6f + 0.02f, c.G * 1.6f + 0.035f, c.B * 1.6f + 0.04f);
 
     public void Dispose()
     {

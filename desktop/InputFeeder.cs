@@ -9,8 +9,8 @@ namespace Kelvane.Desktop;
 /// the mouse only: raylib reports it as a touch too, and the game reads the mouse on desktops,
 /// so feeding both would press every button twice. Steering comes from WASD, the arrows and
 /// the first gamepad's left stick, as the "Horizontal" and "Vertical" axes and as the tilt
-/// of a simulated accelerometer; Space or the gamepad's A is the "Hold" axis, Esc or the
-/// gamepad's B or Start the "Cancel" axis (1 while held).
+/// of a simulated accelerometer; Space or the gamepad's A is the "Hold" button, Esc or the
+/// gamepad's B or Start the "Cancel" button.
 /// </summary>
 internal sealed class InputFeeder
 {
@@ -33,9 +33,9 @@ internal sealed class InputFeeder
         input.Acceleration = _tilt.Update(steer, realSeconds);
 
         var pad = Raylib.IsGamepadAvailable(Gamepad);
-        input.SetAxis("Hold", Raylib.IsKeyDown(KeyboardKey.Space) || pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceDown) ? 1f : 0f);
-        input.SetAxis("Cancel", Raylib.IsKeyDown(KeyboardKey.Escape)
-            || pad && (Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceRight) || Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.MiddleRight)) ? 1f : 0f);
+        input.SetButton(HoldButton.HoldInput, Raylib.IsKeyDown(KeyboardKey.Space) || pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceDown));
+        input.SetButton("Cancel", Raylib.IsKeyDown(KeyboardKey.Escape)
+            || pad && (Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceRight) || Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.MiddleRight)));
 
         input.AnyKeyDown = AnyPress(pad);
     }

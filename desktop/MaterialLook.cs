@@ -14,6 +14,6 @@ internal static class MaterialLook
         return new Color(c.R * t.R, c.G * t.G, c.B * t.B, c.A * t.A);
     }
 
-    /// <summary>Drawn over what is behind it rather than hiding it.</summary>
-    public static bool IsBlended(Material m) => m.Additive || Surface(m).A < 1f;
+    /// <summary>Drawn over what is behind it rather than hiding it; soft patterns fade out at their edges.</summary>
+    public static bool IsBlended(Material m) => m.Additive || Surface(m).A < 1f || m.Pattern is SurfacePattern.Glow or SurfacePattern.SoftSpot;
 }

@@ -85,7 +85,7 @@ internal sealed class SceneRenderer : IDisposable
         var m = mesh.Material;
         var c = MaterialLook.Surface(m);
         var e = m.Emission;
-        _shader.SetSurface(new Vector4(c.R, c.G, c.B, c.A), new Vector3(e.R, e.G, e.B) * e.A, Math.Clamp(m.Metallic, 0f, 1f));
+        _shader.SetSurface(new Vector4(c.R, c.G, c.B, c.A), new Vector3(e.R, e.G, e.B) * e.A, Math.Clamp(m.Metallic, 0f, 1f), m.Pattern);
         var model = GlSpace.Model(mesh.Transform.LocalToWorld);
         Raylib.DrawMesh(_meshes.Get(mesh.Shape, ScreenSize(model)), _material, model);
     }

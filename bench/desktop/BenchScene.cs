@@ -35,9 +35,10 @@ public static class BenchScene
         for (var i = 0; i < Lines; i++)
         {
             var arc = new SceneObject($"Arc {i}");
-            arc.AddComponent(new LineRenderer { Material = new Material("Arc", new Color(0.4f, 0.6f, 1f)) { Additive = true } });
-            var z = i - 9.5f;
-            arc.AddComponent(new DemoArc { From = new Vector3(-9f, 0.8f, z * 0.7f), To = new Vector3(9f, 0.8f, z * 0.7f) });
+            var line = arc.AddComponent(new LineRenderer { Material = new Material("Arc", new Color(0.4f, 0.6f, 1f)) { Additive = true } });
+            var z = (i - 9.5f) * 0.7f;
+            line.SetPositions([new Vector3(-9f, 0.8f, z), new Vector3(9f, 0.8f, z)]);
+            arc.AddComponent<ElectricArc>();
             runtime.Add(arc);
         }
 

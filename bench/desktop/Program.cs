@@ -1,3 +1,4 @@
+using Kelvane;
 using Kelvane.Bench;
 using Kelvane.Desktop;
 using Kelvane.Platform;
@@ -13,6 +14,7 @@ using var runtime = new Runtime();
 runtime.App.VSyncCount = 0;
 runtime.App.TargetFrameRate = -1;
 runtime.Scenes.Register("BenchScene", BenchScene.Build);
+SceneRegistry.RegisterAll(runtime, SceneRegistry.LevelsDirectory);
 using var host = GameHost.Open(runtime);
 if (host == null)
 {
@@ -24,4 +26,7 @@ runtime.Scenes.Load("BenchScene");
 Console.WriteLine(Measure.Run($"desktop frame ({BenchScene.Primitives} prims, {BenchScene.Lines} lines, {BenchScene.Trails} trails, {BenchScene.Widgets} widgets)",
     () => host.Frame(), warmup: 600, iterations: 3000));
 Console.WriteLine(Measure.Run("desktop draw only, same scene", () => host.Draw(), warmup: 300, iterations: 3000));
+// The real board with its materials, glows and controls (the bolts run out as the level plays on).
+runtime.Scenes.Load(SceneRegistry.Sandbox);
+Console.WriteLine(Measure.Run("desktop frame, Sandbox level", () => host.Frame(), warmup: 600, iterations: 3000));
 return 0;

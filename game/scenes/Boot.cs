@@ -6,7 +6,7 @@ namespace Kelvane;
 public static class Boot
 {
     /// <summary>The scene a plain start opens, until the menu is built.</summary>
-    public const string StartScene = DemoScene.Name;
+    public const string StartScene = SceneRegistry.Sandbox;
 
     public static Runtime CreateRuntime()
     {
@@ -15,10 +15,6 @@ public static class Boot
         return runtime;
     }
 
-    /// <summary>The game's scenes in build order, then the demo board.</summary>
-    public static void RegisterScenes(Runtime runtime)
-    {
-        SceneRegistry.RegisterAll(runtime, SceneRegistry.LevelsDirectory);
-        runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
-    }
+    /// <summary>The game's scenes in build order.</summary>
+    public static void RegisterScenes(Runtime runtime) => SceneRegistry.RegisterAll(runtime, SceneRegistry.LevelsDirectory);
 }

@@ -57,6 +57,8 @@ public sealed partial class LevelBuilder
         root.AddComponent(new Spawner { caches = _templates.Caches(_level.Pins.Count) });
         root.AddComponent(new StickynesScript { stickyscalar = _level.Board.Stickiness });
         root.AddComponent(new InterimLevelRules());
+        root.AddComponent(new EmissionPulse { Material = _look.LampRim, Rate = 0.7f, Depth = 0.65f });
+        root.AddComponent(new EmissionPulse { Material = _look.ChipWindow, Rate = 0.45f, Depth = 0.4f });
     }
 
     void BuildCamera()
@@ -68,7 +70,7 @@ public sealed partial class LevelBuilder
         var camera = new SceneObject("Camera", rig);
         camera.Transform.Position = def.At;
         camera.Transform.Rotation = MathX.LookRotation(Vector3.Normalize(def.LookAt - def.At));
-        camera.AddComponent(new Camera());
+        camera.AddComponent(new Camera { FieldOfView = LevelDefaults.CameraFieldOfView });
         camera.AddComponent(new CameraShake());
         camera.AddComponent(new CameraAnimation());
         camera.AddComponent(new PathFollower { Speed = 6f });
@@ -103,6 +105,9 @@ public sealed partial class LevelBuilder
             _SnapColor = BoardLook.BallSnap,
             _ActivateEffectTemplate = _templates.ActivationEffect,
         });
+        var shadow = Root("BallShadow");
+        shadow.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Plane, Material = _look.Shadow, CastsShadow = false });
+        shadow.AddComponent(new BlobShadow { BoardHalfSize = _level.Board.Size / 2 });
     }
 
     SceneObject Root(string name)
@@ -125,6 +130,14 @@ public sealed partial class LevelBuilder
         }
         path.Waypoints = waypoints;
         return path;
+    }
+
+    /// <summary>An empty object at a world point that holds parts.</summary>
+    static SceneObject Group(string name, SceneObject parent, Vector3 at)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.Transform.Position = at;
+        return obj;
     }
 
     /// <summary>A box of the given world size centred on a point, drawn with the material.</summary>

@@ -63,9 +63,11 @@ public sealed partial class LevelBuilder
             _BoltSpeed = def.BoltSpeed,
             _BridgeConnectBoltSpeed = def.BridgeConnectBoltSpeed,
         });
+        // A chip with a glowing window: the bolts come out of it.
         var start = def.Path[0];
-        Block("Body", root, start with { Y = 0.3f }, new Vector3(1.2f, 0.6f, 1.2f), _look.GeneratorBody);
-        Block("Core", root, start with { Y = 0.65f }, new Vector3(0.5f, 0.1f, 0.5f), _look.LampOn, PrimitiveShape.Cylinder);
+        Chip(root, start, 1.3f, 0.4f, 3);
+        Block("Window", root, start with { Y = 0.41f }, new Vector3(0.7f, 0.03f, 0.7f), _look.ChipWindow, PrimitiveShape.Cylinder);
+        Block("Glow", root, start with { Y = 0.45f }, new Vector3(1.5f, 0.9f, 1.5f), _look.ChipGlow, PrimitiveShape.Sphere);
     }
 
     /// <summary>The target object sits at its path's end, with its trigger volume and an unlit and a lit lamp.</summary>
@@ -77,8 +79,17 @@ public sealed partial class LevelBuilder
         root.AddComponent(new SphereCollider { Radius = def.Radius, IsTrigger = true });
         root.AddComponent(new AudioSource());
         Block("Socket", root, end with { Y = 0.1f }, new Vector3(1.1f, 0.2f, 1.1f), _look.Chip, PrimitiveShape.Cylinder);
-        target._OffState = Block("Off", root, end with { Y = 0.45f }, new Vector3(0.7f), _look.LampOff, PrimitiveShape.Sphere);
-        target._OnState = Block("On", root, end with { Y = 0.45f }, new Vector3(0.8f), _look.LampOn, PrimitiveShape.Sphere);
+        // Unlit: dark glass in a softly pulsing amber rim. Lit: a bright lamp in a halo that spills onto the board.
+        var off = Group("Off", root, end);
+        Block("Rim", off, end with { Y = 0.21f }, new Vector3(0.98f, 0.04f, 0.98f), _look.LampRim, PrimitiveShape.Cylinder);
+        Block("Lamp", off, end with { Y = 0.45f }, new Vector3(0.7f), _look.LampOff, PrimitiveShape.Sphere);
+        var on = Group("On", root, end);
+        Block("Rim", on, end with { Y = 0.21f }, new Vector3(0.98f, 0.04f, 0.98f), _look.LampOn, PrimitiveShape.Cylinder);
+        Block("Lamp", on, end with { Y = 0.45f }, new Vector3(0.8f), _look.LampOn, PrimitiveShape.Sphere);
+        Block("Halo", on, end with { Y = 0.45f }, new Vector3(2.2f), _look.LampHalo, PrimitiveShape.Sphere);
+        Block("Pool", on, end with { Y = 0.02f }, new Vector3(4f, 1f, 4f), _look.LampPool, PrimitiveShape.Plane);
+        target._OffState = off;
+        target._OnState = on;
     }
 
     /// <summary>
@@ -107,8 +118,7 @@ public sealed partial class LevelBuilder
         circuit.Transform.Position = def.At;
         circuit.AddComponent(new SphereCollider { Radius = def.Radius, IsTrigger = true });
         circuit.AddComponent(new Circuit());
-        Block("Chip", root, def.At with { Y = 0.15f }, new Vector3(1.4f, 0.3f, 1.4f), _look.Chip);
-        Block("Mark", root, def.At with { Y = 0.31f }, new Vector3(0.3f, 0.02f, 0.3f), _look.Copper, PrimitiveShape.Cylinder);
+        Chip(root, def.At, 1.5f, 0.32f, 3);
         _connectors[def.Id] = root;
     }
 
@@ -120,6 +130,7 @@ public sealed partial class LevelBuilder
         pin.Transform.Position = def.At;
         pin.AddComponent(new SphereCollider { Radius = def.Radius, IsTrigger = true });
         pin.AddComponent(new LineRenderer { Material = _look.ArcBlueLine, StartWidth = 0.06f, EndWidth = 0.03f });
+        pin.AddComponent(new ElectricArc { Jitter = 0.1f });
         pin.AddComponent(new AudioSource());
         pin.AddComponent(new BridgePin
         {
@@ -130,8 +141,12 @@ public sealed partial class LevelBuilder
             _particleRedTemplate = _templates.RedSpark,
             _RedMaterial = _look.ArcRedLine,
         });
+        // A metal post on a copper pad, with a glowing collar and its light on the board.
         var ground = def.At with { Y = 0f };
-        Block("Post", pin, ground + new Vector3(0f, 0.35f, 0f), new Vector3(0.22f, 0.7f, 0.22f), _look.PinPost, PrimitiveShape.Cylinder);
-        Block("Pad", pin, ground + new Vector3(0f, 0.015f, 0f), new Vector3(0.5f, 0.03f, 0.5f), _look.Copper, PrimitiveShape.Cylinder);
+        Block("Post", pin, ground + new Vector3(0f, 0.35f, 0f), new Vector3(0.2f, 0.7f, 0.2f), _look.PinPost, PrimitiveShape.Cylinder);
+        Block("Tip", pin, ground + new Vector3(0f, 0.7f, 0f), new Vector3(0.26f), _look.PinPost, PrimitiveShape.Sphere);
+        Block("Ring", pin, ground + new Vector3(0f, 0.09f, 0f), new Vector3(0.4f, 0.06f, 0.4f), _look.PinRing, PrimitiveShape.Cylinder);
+        Block("Pad", pin, ground + new Vector3(0f, 0.02f, 0f), new Vector3(0.7f, 0.04f, 0.7f), _look.Copper, PrimitiveShape.Cylinder);
+        Block("Glow", pin, ground + new Vector3(0f, 0.045f, 0f), new Vector3(1.5f, 1f, 1.5f), _look.PinGlow, PrimitiveShape.Plane);
     }
 }

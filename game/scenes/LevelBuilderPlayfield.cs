@@ -22,6 +22,9 @@ public sealed partial class LevelBuilder
         var size = new Vector3(def.Radius * 1.4f, 0.06f, def.Radius * 1.4f);
         var off = Block("Off", root, root.Transform.Position + new Vector3(0f, 0.03f, 0f), size, _look.SwitchOff, PrimitiveShape.Cylinder);
         var on = Block("On", root, root.Transform.Position + new Vector3(0f, 0.03f, 0f), size, _look.SwitchOn, PrimitiveShape.Cylinder);
+        // Light spilling round the lit disc, sized relative to it (a plane has no height to squash).
+        var pool = Block("Pool", on, root.Transform.Position + new Vector3(0f, 0.02f, 0f), Vector3.One, _look.SwitchPool, PrimitiveShape.Plane);
+        pool.Transform.LocalScale = new Vector3(2.6f, 1f, 2.6f);
         root.AddComponent(new SwitchTrigger { _OnState = on, _OffState = off });
     }
 
@@ -38,8 +41,9 @@ public sealed partial class LevelBuilder
 
     void BuildStickyZone(int index, StickyZoneDef def)
     {
-        var centre = def.At with { Y = 0.01f };
-        var zone = Block($"Sticky {index}", null, centre, new Vector3(def.Radius * 2f, 0.02f, def.Radius * 2f), _look.Sticky, PrimitiveShape.Cylinder);
+        // A soft puddle a little wider than the zone, so its fading rim still lies inside the reach.
+        var centre = def.At with { Y = 0.015f };
+        var zone = Block($"Sticky {index}", null, centre, new Vector3(def.Radius * 2.4f, 1f, def.Radius * 2.4f), _look.Sticky, PrimitiveShape.Plane);
         _roots.Add(zone);
         zone.AddComponent(new StickyTrigger());
         zone.AddComponent(new StickyZone { radius = def.Radius });
@@ -57,6 +61,7 @@ public sealed partial class LevelBuilder
         var material = new Material("Prop", def.Color) { Metallic = 0.5f };
         var prop = Block($"Prop {index}", null, def.At + new Vector3(0f, def.Size.Y / 2, 0f), def.Size, material, shape);
         _roots.Add(prop);
+        if (shape != PrimitiveShape.Sphere) PropLid(prop, shape);
         if (def.Solid)
         {
             prop.Tag = "Wall";
@@ -71,5 +76,14 @@ public sealed partial class LevelBuilder
             _FallSound = _clips.PropFall,
             _HitGroundSound = _clips.PropLand,
         });
+    }
+
+    /// <summary>A tinned lid on a box or cylinder prop, so it reads as a part on the board: a can, a crystal.</summary>
+    void PropLid(SceneObject prop, PrimitiveShape shape)
+    {
+        var lid = new SceneObject("Lid", prop);
+        lid.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        lid.Transform.LocalScale = new Vector3(0.86f, 0.03f, 0.86f);
+        lid.AddComponent(new MeshRenderer { Shape = shape, Material = _look.Tin });
     }
 }

@@ -10,9 +10,15 @@ public sealed partial class LevelTemplates
     {
         var root = new SceneObject("Bolt");
         root.AddComponent(new PathFollower { OrientToPath = true });
-        var core = TintedPart(root, "Core", 0.22f, new Color(1f, 1f, 1f), new Color(1f, 1f, 0.85f));
-        var glow = TintedPart(root, "Glow", 0.4f, BoardLook.BoltBlue, BoardLook.BoltClose);
-        var halo = TintedPart(root, "Halo", 0.65f, new Color(0.2f, 0.45f, 1f, 0.35f), new Color(1f, 0.8f, 0.3f, 0.4f));
+        var core = TintedPart(root, "Core", 0.22f, new Color(1f, 1f, 1f), new Color(1f, 1f, 0.85f), SurfacePattern.None);
+        var glow = TintedPart(root, "Glow", 0.45f, BoardLook.BoltBlue, BoardLook.BoltClose);
+        var halo = TintedPart(root, "Halo", 0.9f, new Color(0.2f, 0.45f, 1f, 0.55f), new Color(1f, 0.8f, 0.3f, 0.6f));
+        // Its light on the board below.
+        var pool = new SceneObject("Pool", root);
+        pool.Transform.LocalPosition = new Vector3(0f, 0.03f - LevelDefaults.PathHeight, 0f);
+        pool.Transform.LocalScale = new Vector3(1.6f, 1f, 1.6f);
+        var poolMaterial = new Material("BoltPool", BoardLook.BoltBlue.WithAlpha(0.4f)) { Additive = true, Pattern = SurfacePattern.SoftSpot };
+        pool.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Plane, Material = poolMaterial, CastsShadow = false });
         var trailMaterial = new Material("BoltTrail", Color.White) { Additive = true, Emission = BoardLook.BoltBlue };
         root.AddComponent(new TrailRenderer { Time = 3f, StartWidth = 0.22f, EndWidth = 0f, Material = trailMaterial });
         // The halo's changer also tints the trail, as the third part's own material.
@@ -24,12 +30,13 @@ public sealed partial class LevelTemplates
         return root;
     }
 
-    static MaterialChanger TintedPart(SceneObject root, string name, float size, Color color, Color closeColor)
+    /// <summary>The glow parts fade to nothing at their outline; the core is a solid white-hot ball.</summary>
+    static MaterialChanger TintedPart(SceneObject root, string name, float size, Color color, Color closeColor, SurfacePattern pattern = SurfacePattern.Glow)
     {
         var part = new SceneObject(name, root);
         part.Transform.LocalScale = new Vector3(size);
         // White under the tint: the tint alone gives the part its colour.
-        var material = new Material(name, Color.White) { Additive = true, Emission = color };
+        var material = new Material(name, Color.White) { Additive = true, Emission = color, Pattern = pattern };
         material.SetColor(Material.TintColor, color);
         part.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Sphere, Material = material, CastsShadow = false });
         return part.AddComponent(new MaterialChanger { _Material = material, _DefaultColor = color, _BridgeCloseColor = closeColor });

@@ -8,8 +8,9 @@ public sealed partial class LevelTemplates
     static SceneObject BuildArc(string name, Material material)
     {
         var obj = new SceneObject(name);
-        var line = obj.AddComponent(new LineRenderer { Material = material, StartWidth = 0.12f, EndWidth = 0.05f });
+        var line = obj.AddComponent(new LineRenderer { Material = material, StartWidth = 0.16f, EndWidth = 0.08f });
         line.PositionCount = 2;
+        obj.AddComponent<ElectricArc>();
         return obj;
     }
 
@@ -18,10 +19,10 @@ public sealed partial class LevelTemplates
         var obj = new SceneObject(name);
         obj.AddComponent(new ParticleEmitter
         {
-            BurstCount = 10,
+            BurstCount = 12,
             Speed = 2.5f,
-            Lifetime = 0.35f,
-            Size = 0.06f,
+            Lifetime = 0.4f,
+            Size = 0.1f,
             StartColor = start,
             EndColor = end,
             Gravity = new Vector3(0f, -4f, 0f),

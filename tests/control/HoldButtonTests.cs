@@ -98,4 +98,24 @@ public sealed class HoldButtonTests : ControlsFixture
         Frames(1);
         AssertHeld(true);
     }
+
+    [Fact]
+    public void Held_it_shows_its_lit_image_and_lets_it_go_on_release()
+    {
+        var image = Hold.GetComponent<UiImage>()!;
+        var label = Hold.SceneObject.FindChild("Label")!.GetComponent<UiLabel>()!;
+        Frames(1);
+        var idle = (image.Texture, label.Color);
+
+        Mouse(HoldCentre, held: true);
+        Frames(1);
+        Assert.NotNull(image.Texture);
+        Assert.NotSame(idle.Texture, image.Texture);
+        Assert.NotEqual(idle.Color, label.Color);
+
+        Mouse(HoldCentre, held: false);
+        Frames(1);
+        Assert.Same(idle.Texture, image.Texture);
+        Assert.Equal(idle.Color, label.Color);
+    }
 }

@@ -12,7 +12,7 @@ public class CommandLineTests
     [InlineData("--frames", "0")]
     [InlineData("--frames", "-3")]
     [InlineData("--scene", "--frames", "3")]
-    [InlineData("Demo")]
+    [InlineData("Sandbox")]
     public void A_wrong_command_line_prints_the_usage_and_exits_2(params string[] args)
     {
         var result = DesktopProgram.Run(args);
@@ -28,7 +28,7 @@ public class CommandLineTests
 
         Assert.True(result.ExitCode == 2, result.Everything);
         Assert.Contains("'Nowhere'", result.Error);
-        Assert.Contains("Demo", result.Error);
+        Assert.Contains("Sandbox", result.Error);
     }
 
     [Fact]

@@ -1,18 +1,19 @@
 namespace Kelvane.Tests.Desktop;
 
-/// <summary>The real window: the demo scene drawn for some frames and saved as a picture.</summary>
-public class WindowTests
+/// <summary>One picture of the default start (the sandbox board), taken once for all the window tests.</summary>
+public sealed class SandboxPicture : IDisposable
 {
-    static string ScreenshotPath(string name) =>
-        Path.Combine(Path.GetTempPath(), "kelvane-tests", $"{name}-{Guid.NewGuid():N}.png");
+    readonly Lazy<PngImage> _image = new(Capture);
 
-    static PngImage Capture(string name, params string[] args)
+    public PngImage Image => _image.Value;
+
+    static PngImage Capture()
     {
-        var path = ScreenshotPath(name);
+        var path = Path.Combine(Path.GetTempPath(), "kelvane-tests", $"start-{Guid.NewGuid():N}.png");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         try
         {
-            var result = DesktopProgram.Run([.. args, "--frames", "30", "--screenshot", path]);
+            var result = DesktopProgram.Run("--frames", "30", "--screenshot", path);
             Assert.True(result.ExitCode == 0, result.Everything);
             Assert.True(File.Exists(path), $"No screenshot was written.\n{result.Everything}");
             return PngImage.Load(path);
@@ -23,68 +24,73 @@ public class WindowTests
         }
     }
 
-    static bool IsRed((byte R, byte G, byte B) p) => p.R > 150 && p.G < 90 && p.B < 90;
-    static bool IsBlue((byte R, byte G, byte B) p) => p.B > 150 && p.R < 80 && p.G < 130;
-    static bool IsButtonTeal((byte R, byte G, byte B) p) => p.R < 40 && p.G is > 110 and < 145 && p.B > 95 && p.B < p.G;
+    public void Dispose() { }
+}
+
+/// <summary>The real window: the start scene drawn for some frames and saved as a picture.</summary>
+public class WindowTests(SandboxPicture picture) : IClassFixture<SandboxPicture>
+{
+    PngImage Image => picture.Image;
+
     static bool IsBoardGreen((byte R, byte G, byte B) p) => p.G > p.R + 10 && p.G > p.B && p.G > 25;
+    // The sticky zone's violet glow, told apart from the magenta bumper (more red) and the stick (more green).
+    static bool IsSticky((byte R, byte G, byte B) p) => p.B > p.G + 40 && p.B > p.R + 40 && p.R + 10 >= p.G && p.B > 90;
+    static bool IsStick((byte R, byte G, byte B) p) => p.B > p.R + 15 && p.G > p.R + 5 && p.B > 100;
+    static bool IsHold((byte R, byte G, byte B) p) => p.R > p.G + 40 && p.G > p.B + 10 && p.R > 120;
 
-    /// <summary>How many pixels of a kind lie in the left and the right half.</summary>
-    static (int Left, int Right) CountHalves(PngImage image, Func<(byte, byte, byte), bool> kind)
+    /// <summary>How many pixels of a kind lie in a rectangle, sampling every other pixel.</summary>
+    int Count(Func<(byte R, byte G, byte B), bool> kind, int left, int top, int right, int bottom)
     {
-        int left = 0, right = 0;
-        for (var y = 0; y < image.Height; y++)
-            for (var x = 0; x < image.Width; x++)
-                if (kind(image[x, y]))
-                {
-                    if (x < image.Width / 2) left++;
-                    else right++;
-                }
-        return (left, right);
+        var n = 0;
+        for (var y = top; y < bottom; y += 2)
+            for (var x = left; x < right; x += 2)
+                if (kind(Image[x, y])) n++;
+        return n;
     }
 
     [DisplayFact]
-    public void The_demo_scene_is_drawn_with_plus_x_on_the_right()
+    public void The_picture_fills_the_window_and_is_not_blank()
     {
-        var image = Capture("demo", "--scene", "Demo");
-
-        Assert.Equal((1280, 720), (image.Width, image.Height));
-        // The red target stands at +x, the blue one at −x: a mirrored world would swap them.
-        var red = CountHalves(image, p => IsRed(p));
-        var blue = CountHalves(image, p => IsBlue(p));
-        Assert.True(red.Right > 2000 && red.Left < red.Right / 50, $"red pixels left/right: {red}");
-        Assert.True(blue.Left > 2000 && blue.Right < blue.Left / 50, $"blue pixels left/right: {blue}");
-        // The board fills the lower middle; the sky above the board is the camera's dark background.
-        var board = 0;
-        for (var y = 500; y < 600; y += 4)
-            for (var x = 400; x < 880; x += 4)
-                if (IsBoardGreen(image[x, y])) board++;
-        Assert.True(board > 2500, $"board pixels in the lower middle: {board} of 3000");
-        var corner = image[20, 20];
-        Assert.True(corner.R < 20 && corner.G < 25 && corner.B < 25, $"top-left corner {corner}");
-        // The panel's teal button is drawn over the scene in the lower left, and nowhere else.
-        int inside = 0, outside = 0;
-        for (var y = 0; y < image.Height; y++)
-            for (var x = 0; x < image.Width; x++)
-                if (IsButtonTeal(image[x, y]))
-                {
-                    if (x < 400 && y > 500) inside++;
-                    else outside++;
-                }
-        Assert.True(inside > 3000 && outside < 50, $"teal button pixels in the lower left {inside}, elsewhere {outside}");
-    }
-
-    [DisplayFact]
-    public void The_default_start_shows_a_picture_that_is_not_blank()
-    {
-        var image = Capture("start");
-
+        Assert.Equal((1280, 720), (Image.Width, Image.Height));
         var colours = new HashSet<int>();
-        for (var y = 0; y < image.Height; y += 3)
-            for (var x = 0; x < image.Width; x += 3)
+        for (var y = 0; y < Image.Height; y += 3)
+            for (var x = 0; x < Image.Width; x += 3)
             {
-                var (r, g, b) = image[x, y];
+                var (r, g, b) = Image[x, y];
                 colours.Add(r << 16 | g << 8 | b);
             }
         Assert.True(colours.Count > 500, $"only {colours.Count} distinct colours");
+    }
+
+    [DisplayFact]
+    public void The_board_fills_the_middle_over_a_dark_background()
+    {
+        var board = Count(IsBoardGreen, 400, 380, 880, 440);
+        Assert.True(board > 6000, $"board pixels in the middle: {board} of 7200");
+        foreach (var (x, y) in new[] { (20, 20), (640, 20), (1260, 20) })
+        {
+            var p = Image[x, y];
+            Assert.True(p.R < 25 && p.G < 30 && p.B < 35, $"background at ({x}, {y}) is {p}");
+        }
+    }
+
+    [DisplayFact]
+    public void The_stick_is_drawn_at_the_lower_left_and_the_hold_button_at_the_lower_right()
+    {
+        var stickThere = Count(IsStick, 60, 440, 280, 660);
+        var stickElsewhere = Count(IsStick, 1000, 440, 1220, 660);
+        Assert.True(stickThere > 2500 && stickElsewhere < 100, $"stick pixels lower left {stickThere}, lower right {stickElsewhere}");
+        var holdThere = Count(IsHold, 1030, 470, 1190, 630);
+        var holdElsewhere = Count(IsHold, 90, 470, 250, 630);
+        Assert.True(holdThere > 2000 && holdElsewhere < 100, $"hold pixels lower right {holdThere}, lower left {holdElsewhere}");
+    }
+
+    [DisplayFact]
+    public void Plus_x_is_on_the_right()
+    {
+        // The sticky zone lies at x = 7 on the board: a mirrored world would show it on the left.
+        var right = Count(IsSticky, 640, 200, 1000, 620);
+        var left = Count(IsSticky, 280, 200, 640, 620);
+        Assert.True(right > 150 && left < right / 10, $"sticky zone pixels left {left}, right {right}");
     }
 }

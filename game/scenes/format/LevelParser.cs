@@ -87,8 +87,7 @@ public static class LevelParser
 
     static CameraDef ReadCamera(LevelObject? o, BoardDef board)
     {
-        var reach = MathF.Max(board.Size.X, board.Size.Y);
-        var at = o?.OptionalPoint("at", 0f) ?? new Vector3(0f, reach * 0.95f, -reach * 0.55f);
+        var at = o?.OptionalPoint("at", 0f) ?? LevelDefaults.CameraAt(board.Size);
         var lookAt = o?.OptionalPoint("lookAt", 0f) ?? Vector3.Zero;
         var route = o?.Has("winRoute") == true ? o.Points("winRoute", at.Y, 2) : [at, new Vector3(at.X, at.Y * 0.6f, at.Z * 0.4f)];
         var centre = o?.OptionalPoint("centrePoint", 0f) ?? lookAt;

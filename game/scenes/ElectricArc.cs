@@ -1,0 +1,47 @@
+using System.Numerics;
+using Kelvane.Platform;
+
+namespace Kelvane;
+
+/// <summary>
+/// Makes a straight line on the same object crackle: after the frame's updates it takes the
+/// line's two end points and lays a jagged path of <see cref="Points"/> between them, new every
+/// frame. Whoever owns the line keeps setting just the two ends (a pin does so each frame);
+/// while nobody does, the arc keeps crackling between the last ends it was given.
+/// </summary>
+public sealed class ElectricArc : Behaviour
+{
+    public const int Points = 10;
+
+    /// <summary>How far the middle of the arc may stray from the straight line, in world units.</summary>
+    public float Jitter { get; set; } = 0.16f;
+
+    LineRenderer? _line;
+    Vector3 _from;
+    Vector3 _to;
+    bool _hasEnds;
+
+    protected internal override void OnStart() => _line = GetComponent<LineRenderer>();
+
+    protected internal override void OnLateUpdate()
+    {
+        if (_line is not { Enabled: true }) return;
+        if (_line.PositionCount == 2)
+        {
+            _from = _line.Points[0];
+            _to = _line.Points[1];
+            _hasEnds = true;
+        }
+        if (!_hasEnds) return;
+        _line.PositionCount = Points;
+        _line.SetPosition(0, _from);
+        _line.SetPosition(Points - 1, _to);
+        for (var i = 1; i < Points - 1; i++)
+        {
+            var t = i / (Points - 1f);
+            // The ends stay put; the middle wanders most.
+            var sway = MathF.Sin(t * MathF.PI) * Jitter;
+            _line.SetPosition(i, Vector3.Lerp(_from, _to, t) + RandomX.InsideUnitSphere * sway);
+        }
+    }
+}

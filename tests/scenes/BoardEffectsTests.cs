@@ -1,0 +1,89 @@
+using System.Numerics;
+using Kelvane.Platform;
+
+namespace Kelvane.Tests.Scenes;
+
+/// <summary>The blob shadow under the ball and the pulsing glow of waiting parts.</summary>
+public class BoardEffectsTests : EngineTest
+{
+    (SceneObject Ball, MeshRenderer BallLook, MeshRenderer Shadow) Scene()
+    {
+        var ball = new SceneObject("Ball");
+        ball.Transform.LocalScale = new Vector3(1f);
+        var look = ball.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Sphere });
+        ball.AddComponent(new Ballscript());
+        var shadow = new SceneObject("BallShadow");
+        var renderer = shadow.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Plane, Material = new Material("Shadow", new Color(0f, 0f, 0f, 0.6f)) });
+        shadow.AddComponent(new BlobShadow { BoardHalfSize = new Vector2(12f, 8f), FadeHeight = 6f });
+        Runtime.Add(ball);
+        Runtime.Add(shadow);
+        Frames(1);
+        look.Visible = true;
+        return (ball, look, renderer);
+    }
+
+    public static TheoryData<Vector3, bool, float> Places => new()
+    {
+        // Ball centre, shadow shown, its alpha.
+        { new Vector3(3f, 0.5f, -2f), true, 0.6f },
+        { new Vector3(3f, 3.5f, -2f), true, 0.3f },
+        { new Vector3(3f, 7f, -2f), false, 0f },
+        { new Vector3(13f, 0.5f, 0f), false, 0.6f },
+        { new Vector3(0f, 0.5f, -8.5f), false, 0.6f },
+        { new Vector3(3f, -1f, -2f), false, 0.6f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Places))]
+    public void The_shadow_lies_under_the_ball_on_the_board_fading_as_it_rises(Vector3 at, bool shown, float alpha)
+    {
+        var (ball, _, shadow) = Scene();
+        ball.Transform.Position = at;
+
+        Frames(1);
+
+        Assert.Equal(shown, shadow.Visible);
+        Assert.Equal(new Vector3(at.X, BlobShadow.Lift, at.Z), shadow.Transform.Position);
+        Assert.Equal(alpha, shadow.Material.Color.A, 3);
+    }
+
+    [Fact]
+    public void The_shadow_spreads_with_height_and_hides_with_the_ball()
+    {
+        var (ball, look, shadow) = Scene();
+        ball.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        Frames(1);
+        var resting = shadow.Transform.LocalScale.X;
+        ball.Transform.Position = new Vector3(0f, 2.5f, 0f);
+        Frames(1);
+        Assert.True(shadow.Transform.LocalScale.X > resting * 1.3f, $"{resting} -> {shadow.Transform.LocalScale.X}");
+
+        look.Visible = false;
+        Frames(1);
+        Assert.False(shadow.Visible);
+    }
+
+    [Fact]
+    public void A_pulse_breathes_the_glow_between_full_and_dimmed_in_real_time()
+    {
+        var material = new Material("Rim", Color.White) { Emission = new Color(0.8f, 0.4f, 0.2f) };
+        var obj = new SceneObject("Level");
+        obj.AddComponent(new EmissionPulse { Material = material, Rate = 1f, Depth = 0.5f });
+        Runtime.Add(obj);
+        Runtime.Time.TimeScale = 0f;
+
+        var levels = new List<float>();
+        for (var i = 0; i < 60; i++)
+        {
+            Frames(1);
+            levels.Add(material.Emission.R / 0.8f);
+        }
+
+        Assert.InRange(levels.Min(), 0.5f - 1e-3f, 0.52f);
+        Assert.InRange(levels.Max(), 0.99f, 1f + 1e-4f);
+        // Half a second in, the pulse is at its dimmest; after a whole one it is back at full.
+        Assert.Equal(0.5f, levels[29], 2);
+        Assert.Equal(1f, levels[59], 2);
+        Assert.Equal(material.Emission.R / 0.8f, material.Emission.G / 0.4f, 4);
+    }
+}
