@@ -65,7 +65,7 @@ public class WindowTests(SandboxPicture picture) : IClassFixture<SandboxPicture>
     [DisplayFact]
     public void The_board_fills_the_middle_over_a_dark_background()
     {
-        var board = Count(IsBoardGreen, 400, 380, 880, 440);
+        var board = Count(IsBoardGreen, 400, 340, 880, 400);
         Assert.True(board > 6000, $"board pixels in the middle: {board} of 7200");
         foreach (var (x, y) in new[] { (20, 20), (640, 20), (1260, 20) })
         {
@@ -91,6 +91,6 @@ public class WindowTests(SandboxPicture picture) : IClassFixture<SandboxPicture>
         // The sticky zone lies at x = 7 on the board: a mirrored world would show it on the left.
         var right = Count(IsSticky, 640, 200, 1000, 620);
         var left = Count(IsSticky, 280, 200, 640, 620);
-        Assert.True(right > 150 && left < right / 10, $"sticky zone pixels left {left}, right {right}");
+        Assert.True(right > 100 && left < right / 10, $"sticky zone pixels left {left}, right {right}");
     }
 }

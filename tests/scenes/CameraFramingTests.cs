@@ -1,31 +1,39 @@
 using System.Numerics;
+using Kelvane.Platform;
 
 namespace Kelvane.Tests.Scenes;
 
-/// <summary>The default camera shows the whole board with its walls, and no more than it must.</summary>
+/// <summary>
+/// The default camera shows the whole board with its walls, and no more than it must, with the
+/// board's near corners above the on-screen controls in the lower corners.
+/// </summary>
 public class CameraFramingTests
 {
-    /// <summary>The largest distance of a board corner from the view's centre, in halves of the view's width and height.</summary>
-    static (float X, float Y) Extent(Vector2 size)
+    /// <summary>
+    /// The board's corners on the screen: the largest sideways distance from the view's centre,
+    /// the highest and the lowest height, in halves of the view's width and height.
+    /// </summary>
+    static (float X, float Top, float Bottom) Extent(Vector2 size)
     {
-        var eye = LevelDefaults.CameraAt(size);
-        var forward = Vector3.Normalize(-eye);
+        var (eye, lookAt) = LevelDefaults.CameraFraming(size);
+        var forward = Vector3.Normalize(lookAt - eye);
         var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
         var up = Vector3.Cross(forward, right);
         var tan = MathF.Tan(LevelDefaults.CameraFieldOfView * MathF.PI / 360f);
         var x = size.X / 2 + LevelDefaults.WallThickness;
         var z = size.Y / 2 + LevelDefaults.WallThickness;
-        float ex = 0f, ey = 0f;
+        float ex = 0f, top = -1f, bottom = 1f;
         foreach (var sx in new[] { -x, x })
             foreach (var sz in new[] { -z, z })
                 foreach (var y in new[] { 0f, LevelDefaults.WallHeight })
                 {
                     var d = new Vector3(sx, y, sz) - eye;
                     var depth = Vector3.Dot(d, forward);
+                    var sy = Vector3.Dot(d, up) / (depth * tan);
                     ex = MathF.Max(ex, MathF.Abs(Vector3.Dot(d, right)) / (depth * tan * LevelDefaults.CameraAspect));
-                    ey = MathF.Max(ey, MathF.Abs(Vector3.Dot(d, up)) / (depth * tan));
+                    (top, bottom) = (MathF.Max(top, sy), MathF.Min(bottom, sy));
                 }
-        return (ex, ey);
+        return (ex, top, bottom);
     }
 
     [Theory]
@@ -33,13 +41,17 @@ public class CameraFramingTests
     [InlineData(16f, 10f)]
     [InlineData(10f, 20f)]
     [InlineData(40f, 8f)]
-    public void The_board_fits_the_view_and_fills_it(float width, float depth)
+    public void The_board_fits_the_view_above_the_controls_and_fills_it(float width, float depth)
     {
-        var eye = LevelDefaults.CameraAt(new Vector2(width, depth));
-        var (x, y) = Extent(new Vector2(width, depth));
+        var (eye, lookAt) = LevelDefaults.CameraFraming(new Vector2(width, depth));
+        var (x, top, bottom) = Extent(new Vector2(width, depth));
+        var controlsTop = ControlsLayout.Inset + MathF.Max(ControlsLayout.StickSize, ControlsLayout.HoldSize) / 2;
+        var controls = -1f + 2f * controlsTop / UiCanvas.ReferenceHeight;
 
-        Assert.True(eye.Y > 0f && eye.Z < 0f, $"the camera stands above the near side, not at {eye}");
-        Assert.True(x <= 1f && y <= 1f, $"the board spills out of the view: {x}, {y}");
-        Assert.True(MathF.Max(x, y) > 0.85f, $"the board fills too little of the view: {x}, {y}");
+        Assert.True(eye.Y > 0f && eye.Z < -depth / 2, $"the camera stands above the near side, not at {eye}");
+        Assert.True(lookAt.Y == 0f && lookAt.Z <= 0f && lookAt.Z > -depth / 2, $"the camera aims at the board's near half, not at {lookAt}");
+        Assert.True(x <= 1f && top <= 1f, $"the board spills out of the view: {x}, {top}");
+        Assert.True(bottom > controls, $"the near corners at {bottom} sit behind the controls reaching {controls}");
+        Assert.True(x > 0.85f || top - bottom > 0.85f * (1f - controls), $"the board fills too little of the view: {x}, {top}, {bottom}");
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kelvane.Platform;
 
 namespace Kelvane;
 
@@ -49,11 +50,18 @@ public static class LevelDefaults
     /// <summary>The window's shape that the default framing is made for.</summary>
     public const float CameraAspect = 16f / 9f;
 
+    /// <summary>Reference pixels from the window's bottom to the top of the taller control in the lower corners.</summary>
+    static float ControlsTop => ControlsLayout.Inset + MathF.Max(ControlsLayout.StickSize, ControlsLayout.HoldSize) / 2;
+
+    /// <summary>Reference pixels of board-free space kept between the controls' tops and the board's near corners.</summary>
+    const float ControlsMargin = 12f;
+
     /// <summary>
-    /// Where the camera stands by default: on the near side, looking at the board's centre, as
-    /// close as lets the whole board with its walls fit the view, leaving a small margin.
+    /// Where the camera stands and looks by default: on the near side, as close as lets the
+    /// whole board with its walls fit the view with a small margin, aimed low enough on the
+    /// board that its near corners sit above the stick and the hold button.
     /// </summary>
-    public static Vector3 CameraAt(Vector2 boardSize)
+    public static (Vector3 At, Vector3 LookAt) CameraFraming(Vector2 boardSize)
     {
         var pitch = CameraPitch * MathF.PI / 180f;
         var back = new Vector3(0f, MathF.Sin(pitch), -MathF.Cos(pitch));
@@ -62,24 +70,52 @@ public static class LevelDefaults
         var tan = MathF.Tan(CameraFieldOfView * MathF.PI / 360f);
         var x = boardSize.X / 2 + WallThickness;
         var z = boardSize.Y / 2 + WallThickness;
-        float near = 1f, far = 4f * (x + z);
+        // Heights on the screen run from -1 at the bottom to 1 at the top.
+        var lowest = -1f + 2f * (ControlsTop + ControlsMargin) / UiCanvas.ReferenceHeight;
+
+        Vector2 OnScreen(Vector3 eye, Vector3 p)
+        {
+            var d = p - eye;
+            var depth = Vector3.Dot(d, forward);
+            return new Vector2(MathF.Abs(d.X) / (depth * tan * CameraAspect), Vector3.Dot(d, up) / (depth * tan));
+        }
+
+        // Aiming nearer lifts the near edge on the screen; the nearest aim that clears the
+        // controls leaves the most room for the far side.
+        Vector3 Aim(float distance)
+        {
+            float low = 0f, high = z;
+            for (var i = 0; i < 30; i++)
+            {
+                var shift = (low + high) / 2;
+                var aim = new Vector3(0f, 0f, -shift);
+                if (OnScreen(aim + back * distance, new Vector3(x, 0f, -z)).Y >= lowest) high = shift;
+                else low = shift;
+            }
+            return new Vector3(0f, 0f, -high);
+        }
+
+        bool Fits(float distance)
+        {
+            var aim = Aim(distance);
+            var eye = aim + back * distance;
+            foreach (var corner in (ReadOnlySpan<Vector3>)[new(x, 0f, -z), new(x, WallHeight, -z), new(x, 0f, z), new(x, WallHeight, z)])
+            {
+                var p = OnScreen(eye, corner);
+                if (p.X > 0.94f || p.Y > 0.9f) return false;
+            }
+            return true;
+        }
+
+        float near = 1f, far = 8f * (x + z);
         // The fit only grows with the distance, so halving the interval finds it.
         for (var i = 0; i < 40; i++)
         {
             var distance = (near + far) / 2;
-            var eye = back * distance;
-            var fits = true;
-            foreach (var corner in (ReadOnlySpan<Vector3>)[new(-x, 0f, -z), new(x, 0f, -z), new(-x, WallHeight, z), new(x, WallHeight, z), new(-x, WallHeight, -z), new(x, WallHeight, -z)])
-            {
-                var d = corner - eye;
-                var depth = Vector3.Dot(d, forward);
-                var sx = MathF.Abs(d.X) / (depth * tan * CameraAspect);
-                var sy = MathF.Abs(Vector3.Dot(d, up)) / (depth * tan);
-                if (sx > 0.94f || sy > 0.9f) fits = false;
-            }
-            if (fits) far = distance;
+            if (Fits(distance)) far = distance;
             else near = distance;
         }
-        return back * far;
+        var lookAt = Aim(far);
+        return (lookAt + back * far, lookAt);
     }
 }

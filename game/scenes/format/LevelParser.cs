@@ -87,8 +87,10 @@ public static class LevelParser
 
     static CameraDef ReadCamera(LevelObject? o, BoardDef board)
     {
-        var at = o?.OptionalPoint("at", 0f) ?? LevelDefaults.CameraAt(board.Size);
-        var lookAt = o?.OptionalPoint("lookAt", 0f) ?? Vector3.Zero;
+        var framing = LevelDefaults.CameraFraming(board.Size);
+        var at = o?.OptionalPoint("at", 0f) ?? framing.At;
+        // A camera placed by hand looks at the board's centre unless told otherwise.
+        var lookAt = o?.OptionalPoint("lookAt", 0f) ?? (o?.Has("at") == true ? Vector3.Zero : framing.LookAt);
         var route = o?.Has("winRoute") == true ? o.Points("winRoute", at.Y, 2) : [at, new Vector3(at.X, at.Y * 0.6f, at.Z * 0.4f)];
         var centre = o?.OptionalPoint("centrePoint", 0f) ?? lookAt;
         if (o != null)
