@@ -41,7 +41,8 @@ public sealed class BoardLook
     public Material SwitchOff { get; } = new("SwitchOff", new Color(0.3f, 0.22f, 0.05f)) { Metallic = 0.5f };
     public Material SwitchOn { get; } = new("SwitchOn", new Color(1f, 0.8f, 0.2f)) { Emission = new Color(0.8f, 0.6f, 0.1f) };
     public Material SwitchPool { get; } = new("SwitchPool", new Color(1f, 0.75f, 0.2f, 0.5f)) { Additive = true, Pattern = SurfacePattern.SoftSpot };
-    public Material Bumper { get; } = new("Bumper", new Color(0.6f, 0.12f, 0.45f)) { Metallic = 0.45f, Emission = new Color(0.15f, 0.02f, 0.1f) };
+    public Material BumperRubber { get; } = new("BumperRubber", new Color(0.3f, 0.08f, 0.06f)) { Metallic = 0.05f };
+    public Material BumperBand { get; } = new("BumperBand", RimAmber) { Emission = new Color(0.7f, 0.3f, 0.05f) };
     public Material Sticky { get; } = new("Sticky", new Color(0.55f, 0.25f, 0.95f, 0.55f)) { Additive = true, Pattern = SurfacePattern.SoftSpot };
     public Material Shadow { get; } = new("Shadow", new Color(0f, 0f, 0f, 0.6f)) { Pattern = SurfacePattern.SoftSpot };
 

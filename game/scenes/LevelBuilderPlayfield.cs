@@ -31,12 +31,33 @@ public sealed partial class LevelBuilder
     void BuildPointsCollider(int index, PointsColliderDef def)
     {
         var centre = def.At with { Y = def.Size.Y / 2 };
-        var bumper = Block($"Bumper {index}", null, centre, def.Size, _look.Bumper);
+        var bumper = Block($"Bumper {index}", null, centre, def.Size, _look.BumperRubber);
         _roots.Add(bumper);
+        BumperTrim(bumper);
         bumper.Tag = "Wall";
         bumper.AddComponent(new BoxCollider());
         bumper.AddComponent(new AudioSource { Clip = _clips.BallHit });
         bumper.AddComponent(new PointsCollider { _CollisionPoints = def.CollisionPoints, _CollisionSound = _clips.WallHit });
+    }
+
+    /// <summary>
+    /// A rubber block reads as a bumper once it stands on a copper pad under a tinned cap, with an
+    /// amber band that marks it as worth points. Only the flat pad reaches past the collider.
+    /// </summary>
+    void BumperTrim(SceneObject bumper)
+    {
+        Part(bumper, "Pad", new Vector3(0f, -0.49f, 0f), new Vector3(1.3f, 0.02f, 1.3f), _look.Copper);
+        Part(bumper, "Band", new Vector3(0f, -0.05f, 0f), new Vector3(1.01f, 0.14f, 1.01f), _look.BumperBand);
+        Part(bumper, "Cap", new Vector3(0f, 0.44f, 0f), new Vector3(0.96f, 0.12f, 0.96f), _look.Tin);
+        Part(bumper, "Button", new Vector3(0f, 0.52f, 0f), new Vector3(0.6f, 0.08f, 0.6f), _look.PinPost, PrimitiveShape.Cylinder);
+    }
+
+    static void Part(SceneObject parent, string name, Vector3 at, Vector3 scale, Material material, PrimitiveShape shape = PrimitiveShape.Box)
+    {
+        var part = new SceneObject(name, parent);
+        part.Transform.LocalPosition = at;
+        part.Transform.LocalScale = scale;
+        part.AddComponent(new MeshRenderer { Shape = shape, Material = material });
     }
 
     void BuildStickyZone(int index, StickyZoneDef def)

@@ -33,7 +33,7 @@ public class WindowTests(SandboxPicture picture) : IClassFixture<SandboxPicture>
     PngImage Image => picture.Image;
 
     static bool IsBoardGreen((byte R, byte G, byte B) p) => p.G > p.R + 10 && p.G > p.B && p.G > 25;
-    // The sticky zone's violet glow, told apart from the magenta bumper (more red) and the stick (more green).
+    // The sticky zone's violet glow, told apart from the stick (more green).
     static bool IsSticky((byte R, byte G, byte B) p) => p.B > p.G + 40 && p.B > p.R + 40 && p.R + 10 >= p.G && p.B > 90;
     static bool IsStick((byte R, byte G, byte B) p) => p.B > p.R + 15 && p.G > p.R + 5 && p.B > 100;
     static bool IsHold((byte R, byte G, byte B) p) => p.R > p.G + 40 && p.G > p.B + 10 && p.R > 120;
