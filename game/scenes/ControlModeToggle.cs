@@ -11,10 +11,15 @@ namespace Kelvane;
 public sealed class ControlModeToggle : Behaviour
 {
     public const string ObjectName = "ControlMode";
-    const float Width = 200f;
-    const float Height = 60f;
+    const float Width = 250f;
+    const float Height = 64f;
+    const float IconSize = 46f;
+
+    // Painted once: every level's toggle looks the same.
+    static readonly Lazy<Texture> PillImage = new(() => ControlModeLook.Pill(Width, Height));
 
     UiLabel? _label;
+    UiImage? _icon;
 
     public static SceneObject Build()
     {
@@ -26,18 +31,30 @@ public sealed class ControlModeToggle : Behaviour
             AnchoredPosition = new Vector2(-30f - Width * 0.5f, -30f - Height * 0.5f),
             SizeDelta = new Vector2(Width, Height),
         });
-        obj.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = 18f, Color = new Color(0.75f, 0.85f, 1f, 0.16f) });
+        obj.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = Height / 2, Texture = PillImage.Value });
         obj.AddComponent<UiButton>();
         obj.AddComponent<ControlModeToggle>();
+        // The text fills what the icon at the left end leaves.
+        var iconSpace = Height;
         var label = new SceneObject("Label", obj);
-        label.AddComponent(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One });
-        label.AddComponent(new UiLabel { FontSize = 24f });
+        label.AddComponent(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = new Vector2(-iconSpace, 0f), AnchoredPosition = new Vector2(iconSpace / 2 - 6f, 0f) });
+        label.AddComponent(new UiLabel { FontSize = 23f });
+        var icon = new SceneObject("Icon", obj);
+        icon.AddComponent(new UiRect
+        {
+            AnchorMin = new Vector2(0f, 0.5f),
+            AnchorMax = new Vector2(0f, 0.5f),
+            AnchoredPosition = new Vector2(Height / 2, 0f),
+            SizeDelta = new Vector2(IconSize, IconSize),
+        });
+        icon.AddComponent(new UiImage { Shape = UiShape.Circle, RaycastTarget = false });
         return obj;
     }
 
     protected internal override void OnStart()
     {
         _label = SceneObject.GetComponentInChildren<UiLabel>();
+        _icon = SceneObject.FindChild("Icon")?.GetComponent<UiImage>();
         Refresh();
     }
 
@@ -67,6 +84,9 @@ public sealed class ControlModeToggle : Behaviour
     {
         if (_label == null) return;
         var game = Runtime.Current.Find<GameScript>();
-        _label.Text = game != null && IsTilt(game) ? "Control: TILT" : "Control: STICK";
+        var tilt = game != null && IsTilt(game);
+        _label.Text = tilt ? "Control: TILT" : "Control: STICK";
+        _label.Color = tilt ? ControlModeLook.TiltText : ControlModeLook.StickText;
+        if (_icon != null) _icon.Texture = tilt ? ControlModeLook.TiltIcon : ControlModeLook.StickIcon;
     }
 }

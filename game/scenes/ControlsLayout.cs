@@ -82,7 +82,7 @@ public static class ControlsLayout
     static float Band(float r, float from, float to) =>
         Smooth(from - Pixel, from + Pixel, r) * (1f - Smooth(to - Pixel, to + Pixel, r));
 
-    static float Smooth(float edge0, float edge1, float x)
+    internal static float Smooth(float edge0, float edge1, float x)
     {
         var t = Math.Clamp((x - edge0) / (edge1 - edge0), 0f, 1f);
         return t * t * (3f - 2f * t);

@@ -11,6 +11,8 @@ public class ControlModeToggleTests : EngineTest
         SceneRegistry.RegisterAll(Runtime, SceneRegistry.LevelsDirectory);
     }
 
+    string Icon => Toggle.SceneObject.FindChild("Icon")!.GetComponent<UiImage>()!.Texture!.Name;
+
     UiButton Toggle => Runtime.FindRoot(ControlsLayout.CanvasName)!.FindChild(ControlModeToggle.ObjectName)!.GetComponent<UiButton>()!;
 
     [Fact]
@@ -25,6 +27,7 @@ public class ControlModeToggleTests : EngineTest
         var changer = game._GravityChanger!;
         Assert.True(game._TouchPad);
         Assert.True(changer._virtualJoystick!.GetJoystickState());
+        Assert.Equal("StickIcon", Icon);
 
         Runtime.Input.Acceleration = Vector3.Normalize(new Vector3(0.3f, 0f, -1f));
         Toggle.Click();
@@ -33,10 +36,12 @@ public class ControlModeToggleTests : EngineTest
         Assert.False(changer._virtualJoystick.GetJoystickState());
         Assert.Equal((true, false), (settings._IsAccelerometerControl, settings._IsTouchpadControl));
         Assert.Equal("Control: TILT", Toggle.SceneObject.GetComponentInChildren<UiLabel>()!.Text);
+        Assert.Equal("TiltIcon", Icon);
 
         Toggle.Click();
         Assert.Equal((false, true), (game._Accelerometr, game._TouchPad));
         Assert.True(changer._virtualJoystick.GetJoystickState());
         Assert.Equal((false, true), (settings._IsAccelerometerControl, settings._IsTouchpadControl));
+        Assert.Equal("StickIcon", Icon);
     }
 }
