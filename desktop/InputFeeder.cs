@@ -9,7 +9,8 @@ namespace Kelvane.Desktop;
 /// the mouse only: raylib reports it as a touch too, and the game reads the mouse on desktops,
 /// so feeding both would press every button twice. Steering comes from WASD, the arrows and
 /// the first gamepad's left stick, as the "Horizontal" and "Vertical" axes and as the tilt
-/// of a simulated accelerometer; Space or the gamepad's A is the "Hold" button, Esc or the
+/// of a simulated accelerometer; the keys ease into the axes so a tap is a small push (the
+/// simulated tilt eases on its own, so it takes them as they are); Space or the gamepad's A is the "Hold" button, Esc or the
 /// gamepad's B or Start the "Cancel" button.
 /// </summary>
 internal sealed class InputFeeder
@@ -18,6 +19,7 @@ internal sealed class InputFeeder
     const float StickDeadZone = 0.15f;
 
     readonly SimulatedTilt _tilt = new();
+    readonly KeyRamp _keys = new();
 
     public void Feed(InputState input, float realSeconds)
     {
@@ -26,11 +28,12 @@ internal sealed class InputFeeder
         input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
 
-        var steer = KeyboardSteer() + StickSteer();
-        steer = new Vector2(Math.Clamp(steer.X, -1f, 1f), Math.Clamp(steer.Y, -1f, 1f));
+        var keys = KeyboardSteer();
+        var stick = StickSteer();
+        var steer = Clamp(_keys.Update(keys, realSeconds) + stick);
         input.SetAxis("Horizontal", steer.X);
         input.SetAxis("Vertical", steer.Y);
-        input.Acceleration = _tilt.Update(steer, realSeconds);
+        input.Acceleration = _tilt.Update(Clamp(keys + stick), realSeconds);
 
         var pad = Raylib.IsGamepadAvailable(Gamepad);
         input.SetButton(HoldButton.HoldInput, Raylib.IsKeyDown(KeyboardKey.Space) || pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceDown));
@@ -46,6 +49,8 @@ internal sealed class InputFeeder
         var y = (Held(KeyboardKey.W, KeyboardKey.Up) ? 1f : 0f) - (Held(KeyboardKey.S, KeyboardKey.Down) ? 1f : 0f);
         return new Vector2(x, y);
     }
+
+    static Vector2 Clamp(Vector2 steer) => new(Math.Clamp(steer.X, -1f, 1f), Math.Clamp(steer.Y, -1f, 1f));
 
     static bool Held(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b);
 
