@@ -96,15 +96,8 @@ public static class BoardFrameBench
     static WaypointPath PathObject(string name, SceneObject parent, bool snap, params Vector3[] points)
     {
         var obj = new SceneObject(name, parent);
-        var path = obj.AddComponent<WaypointPath>();
-        var waypoints = new Transform[points.Length];
-        for (var i = 0; i < points.Length; i++)
-        {
-            var w = new SceneObject($"Waypoint {i}", obj);
-            w.Transform.Position = points[i];
-            waypoints[i] = w.Transform;
-        }
-        path.Waypoints = waypoints;
+        var path = WaypointPath.Create(obj, points);
+        var waypoints = path.Waypoints;
         if (snap)
         {
             waypoints[0].SceneObject.AddComponent(new SphereCollider { Radius = BoardDefaults.SnapRadius, IsTrigger = true });

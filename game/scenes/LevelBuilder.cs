@@ -75,7 +75,7 @@ public sealed partial class LevelBuilder
         camera.AddComponent(new CameraAnimation());
         camera.AddComponent(new PathFollower { Speed = 6f });
         var route = Root("CameraRoute");
-        Waypoints(route, def.WinRoute);
+        WaypointPath.Create(route, def.WinRoute);
         var centre = Root("CenterPoint");
         centre.Transform.Position = def.CentrePoint;
         var routePath = route.GetComponent<WaypointPath>();
@@ -115,21 +115,6 @@ public sealed partial class LevelBuilder
         var obj = new SceneObject(name);
         _roots.Add(obj);
         return obj;
-    }
-
-    /// <summary>A waypoint path on <paramref name="owner"/> with children "Waypoint 0", "Waypoint 1"... at the world points.</summary>
-    static WaypointPath Waypoints(SceneObject owner, Vector3[] points)
-    {
-        var path = owner.AddComponent(new WaypointPath());
-        var waypoints = new Transform[points.Length];
-        for (var i = 0; i < points.Length; i++)
-        {
-            var w = new SceneObject($"Waypoint {i}", owner);
-            w.Transform.Position = points[i];
-            waypoints[i] = w.Transform;
-        }
-        path.Waypoints = waypoints;
-        return path;
     }
 
     /// <summary>An empty object at a world point that holds parts.</summary>

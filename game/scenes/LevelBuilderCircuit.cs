@@ -41,7 +41,7 @@ public sealed partial class LevelBuilder
     WaypointPath PathObject(string name, SceneObject parent, Vector3[] points, float? snapRadius)
     {
         var obj = new SceneObject(name, parent);
-        var path = Waypoints(obj, points);
+        var path = WaypointPath.Create(obj, points);
         if (snapRadius is { } radius)
         {
             var first = path.Waypoints[0].SceneObject;

@@ -8,13 +8,7 @@ public class PathNetworkTests : EngineTest
     static SceneObject PathObject(string name, SceneObject parent, params Vector3[] points)
     {
         var obj = new SceneObject(name, parent);
-        var path = obj.AddComponent<WaypointPath>();
-        path.Waypoints = points.Select((p, i) =>
-        {
-            var w = new SceneObject($"Waypoint {i}", obj);
-            w.Transform.LocalPosition = p;
-            return w.Transform;
-        }).ToArray();
+        WaypointPath.Create(obj, points);
         return obj;
     }
 

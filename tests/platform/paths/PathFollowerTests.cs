@@ -8,13 +8,7 @@ public class PathFollowerTests : EngineTest
     WaypointPath MakePath(params Vector3[] points)
     {
         var pathObject = new SceneObject("path");
-        var path = pathObject.AddComponent<WaypointPath>();
-        path.Waypoints = points.Select((p, i) =>
-        {
-            var w = new SceneObject($"Waypoint {i}", pathObject);
-            w.Transform.LocalPosition = p;
-            return w.Transform;
-        }).ToArray();
+        var path = WaypointPath.Create(pathObject, points);
         Runtime.Add(pathObject);
         return path;
     }
