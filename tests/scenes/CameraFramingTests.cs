@@ -5,7 +5,7 @@ namespace Kelvane.Tests.Scenes;
 
 /// <summary>
 /// The default camera shows the whole board with its walls, and no more than it must, with the
-/// board's near corners above the on-screen controls in the lower corners.
+/// board's near corners above the centres of the on-screen controls in the lower corners.
 /// </summary>
 public class CameraFramingTests
 {
@@ -41,17 +41,16 @@ public class CameraFramingTests
     [InlineData(16f, 10f)]
     [InlineData(10f, 20f)]
     [InlineData(40f, 8f)]
-    public void The_board_fits_the_view_above_the_controls_and_fills_it(float width, float depth)
+    public void The_board_fits_the_view_clear_of_the_controls_centres_and_fills_it(float width, float depth)
     {
         var (eye, lookAt) = LevelDefaults.CameraFraming(new Vector2(width, depth));
         var (x, top, bottom) = Extent(new Vector2(width, depth));
-        var controlsTop = ControlsLayout.Inset + MathF.Max(ControlsLayout.StickSize, ControlsLayout.HoldSize) / 2;
-        var controls = -1f + 2f * controlsTop / UiCanvas.ReferenceHeight;
+        var controls = -1f + 2f * ControlsLayout.Inset / UiCanvas.ReferenceHeight;
 
         Assert.True(eye.Y > 0f && eye.Z < -depth / 2, $"the camera stands above the near side, not at {eye}");
         Assert.True(lookAt.Y == 0f && lookAt.Z <= 0f && lookAt.Z > -depth / 2, $"the camera aims at the board's near half, not at {lookAt}");
         Assert.True(x <= 1f && top <= 1f, $"the board spills out of the view: {x}, {top}");
-        Assert.True(bottom > controls, $"the near corners at {bottom} sit behind the controls reaching {controls}");
+        Assert.True(bottom > controls, $"the near corners at {bottom} sit below the controls' centres at {controls}");
         Assert.True(x > 0.85f || top - bottom > 0.85f * (1f - controls), $"the board fills too little of the view: {x}, {top}, {bottom}");
     }
 }

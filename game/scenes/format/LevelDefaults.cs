@@ -50,8 +50,12 @@ public static class LevelDefaults
     /// <summary>The window's shape that the default framing is made for.</summary>
     public const float CameraAspect = 16f / 9f;
 
-    /// <summary>Reference pixels from the window's bottom to the top of the taller control in the lower corners.</summary>
-    static float ControlsTop => ControlsLayout.Inset + MathF.Max(ControlsLayout.StickSize, ControlsLayout.HoldSize) / 2;
+    /// <summary>
+    /// Reference pixels from the window's bottom to the centres of the controls in the lower
+    /// corners: the board's near corners may pass under the controls' upper halves, which keeps
+    /// the board large while what stands near a corner stays in sight.
+    /// </summary>
+    static float ControlsTop => ControlsLayout.Inset;
 
     /// <summary>Reference pixels of board-free space kept between the controls' tops and the board's near corners.</summary>
     const float ControlsMargin = 12f;
@@ -59,7 +63,7 @@ public static class LevelDefaults
     /// <summary>
     /// Where the camera stands and looks by default: on the near side, as close as lets the
     /// whole board with its walls fit the view with a small margin, aimed low enough on the
-    /// board that its near corners sit above the stick and the hold button.
+    /// board that its near corners sit above the centres of the stick and the hold button.
     /// </summary>
     public static (Vector3 At, Vector3 LookAt) CameraFraming(Vector2 boardSize)
     {
