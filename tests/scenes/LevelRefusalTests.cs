@@ -38,6 +38,7 @@ public class LevelRefusalTests : EngineTest
         { Level(line5: "\"props\": [ { \"at\": [1, 1], \"MinRandomHeight\": 10, \"MaxRandomHeight\": 5 } ],"), "line 5: props[0], field \"MaxRandomHeight\": must be at least MinRandomHeight (10)" },
         { Level(line5: "\"switches\": [ { \"at\": [1] } ],"), "line 5: switches[0], field \"at\": must be a point [x, z] or [x, y, z]" },
         { Level(line5: "\"timeLimit\": \"long\","), "line 5: level, field \"timeLimit\": must be a number" },
+        { Level(line5: "\"pins\": [ { \"id\": \"\\uD800\", \"connector\": \"c\", \"at\": [1, 1] } ],"), "line 5: level: a text in quotes is not valid UTF-8" },
         { Level().Replace("\"board\": { \"size\": [10, 10] },", ""), "line 1: level, field \"board\": is required" },
     };
 
@@ -48,6 +49,15 @@ public class LevelRefusalTests : EngineTest
         var level = LevelLoader.Parse(Encoding.UTF8.GetBytes(text), "Bad", File, out var error);
         Assert.Null(level);
         Assert.StartsWith($"{File} {expected}", error);
+    }
+
+    [Fact]
+    public void BytesThatAreNotUtf8AreRefusedNotThrown()
+    {
+        var bytes = Encoding.UTF8.GetBytes(Level(line5: "\"pins\": [ { \"id\": \"p@\", \"connector\": \"c\", \"at\": [1, 1] } ],"));
+        bytes[Array.IndexOf(bytes, (byte)'@')] = 0xFF;
+        Assert.Null(LevelLoader.Parse(bytes, "Bad", File, out var error));
+        Assert.StartsWith($"{File} line 5: level: a text in quotes is not valid UTF-8", error);
     }
 
     [Fact]

@@ -31,6 +31,11 @@ public static class JsonTreeReader
             var line = e.LineNumber is { } l ? (int)l + 1 : (int?)null;
             throw new LevelFileException(line, element, null, "not valid JSON: " + Describe(e));
         }
+        catch (InvalidOperationException)
+        {
+            // Raised by GetString for bytes that are not UTF-8 or an unpaired \uD800-style escape.
+            throw new LevelFileException(lines.LineOf(reader.TokenStartIndex), element, null, "a text in quotes is not valid UTF-8");
+        }
     }
 
     static JsonTreeNode ReadValue(ref Utf8JsonReader reader, LineIndex lines)
