@@ -42,7 +42,8 @@ public class HoldButton : Behaviour, IPointerDownHandler, IPointerUpHandler
     public void OnPointerUp(UiPointerEvent e)
     {
         _pointersOnButton = Math.Max(0, _pointersOnButton - 1);
-        Release();
+        // The hold key still down keeps the hold, as a pointer keeps it when the key goes up.
+        if (!Runtime.Current.Input.GetButton(HoldInput)) Release();
     }
 
     protected internal override void OnUpdate()

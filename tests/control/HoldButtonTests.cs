@@ -100,6 +100,23 @@ public sealed class HoldButtonTests : ControlsFixture
     }
 
     [Fact]
+    public void A_pointer_let_go_of_the_button_leaves_a_hold_made_with_the_key_alone()
+    {
+        Frames(1);
+        Runtime.Input.SetButton("Hold", true);
+        Frames(1);
+        Mouse(HoldCentre, held: true);
+        Frames(1);
+        Mouse(HoldCentre, held: false);
+        Frames(3);
+        AssertHeld(true);
+
+        Runtime.Input.SetButton("Hold", false);
+        Frames(1);
+        AssertHeld(false);
+    }
+
+    [Fact]
     public void Held_it_shows_its_lit_image_and_lets_it_go_on_release()
     {
         var image = Hold.GetComponent<UiImage>()!;
