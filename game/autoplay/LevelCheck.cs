@@ -26,6 +26,8 @@ public static class LevelCheck
         using var runtime = new Runtime();
         LevelBuilder.Build(level, runtime);
         var game = runtime.Find<GameScript>()!;
+        // Nothing to light is nothing won: an emptied target list must not pass as a solved level.
+        if (level.Targets.Count == 0) return new CheckResult(level.Name, 0, 0, level.Generators.Sum(g => g.MaxBolts), 0, false, "the level has no targets");
         var player = idle ? null : new Autoplayer(level.Solution, new TouchPlayerControls(runtime), runtime);
         var ball = runtime.Find<Ballscript>()!;
         var limit = (int)MathF.Ceiling(level.TimeLimit / FrameSeconds);

@@ -1,16 +1,18 @@
 namespace Kelvane.Tests.Scenes;
 
-/// <summary>The check's verdicts for what it cannot play: a wrong option, a missing file, a refused file.</summary>
+/// <summary>The check's verdicts for what it cannot play: a wrong option, a missing file, a refused file, a board with nothing to light.</summary>
 public class CheckCommandTests : EngineTest
 {
     [Theory]
     [InlineData("--fast", 2, "unknown option --fast")]
     [InlineData("Level01_01", 1, "Level01_01: no level file")]
     [InlineData("{dir}/Broken.json", 1, "Broken: refused: {dir}/Broken.json line 1: level: not valid JSON")]
+    [InlineData("{dir}/Empty.json", 1, "Empty: 0/0 targets lit, 0 bolts left, 0 frames, lost (the level has no targets)")]
     public void UnplayableLevelsAreNotWon(string arg, int exitCode, string expected)
     {
         Directory.CreateDirectory(DataDirectory);
         File.WriteAllText(Path.Combine(DataDirectory, "Broken.json"), "{ \"board\": ");
+        File.WriteAllText(Path.Combine(DataDirectory, "Empty.json"), "{ \"board\": { \"size\": [8, 8] }, \"ball\": { \"at\": [0, 0] } }");
         var output = new StringWriter();
         var code = CheckCommand.Run([arg.Replace("{dir}", DataDirectory)], DataDirectory, output);
         Assert.Equal(exitCode, code);
