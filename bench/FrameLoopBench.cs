@@ -10,15 +10,23 @@ public static class FrameLoopBench
         protected override void OnUpdate() { }
     }
 
+    public const int Behaviours = 1000;
+
     public static Result Run()
     {
         using var runtime = new Runtime();
-        for (var i = 0; i < 1000; i++)
+        AddIdle(runtime);
+        return Measure.Run($"frame loop, {Behaviours} behaviours", () => runtime.Tick(1f / 60f));
+    }
+
+    /// <summary>The loop's 1,000 idle behaviours, each on an object of its own.</summary>
+    public static void AddIdle(Runtime runtime)
+    {
+        for (var i = 0; i < Behaviours; i++)
         {
             var obj = new SceneObject("idle");
             obj.AddComponent<Idle>();
             runtime.Add(obj);
         }
-        return Measure.Run("frame loop, 1000 behaviours", () => runtime.Tick(1f / 60f));
     }
 }

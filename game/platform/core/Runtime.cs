@@ -294,7 +294,7 @@ public sealed class Runtime : IDisposable
         _behavioursDirty = false;
     }
 
-    /// <summary>Application exit: every live behaviour hears of it, then the scene goes.</summary>
+    /// <summary>Application exit: every live behaviour hears of it; the scene itself stays.</summary>
     public void Exit()
     {
         foreach (var b in _behaviours.ToArray())
