@@ -36,7 +36,7 @@ public sealed class GameSounds : Behaviour
     {
         get
         {
-            if (!IsLive(instance)) instance = Runtime.Current.Find<GameSounds>();
+            if (!Instances.IsLive(instance)) instance = Runtime.Current.Find<GameSounds>();
             if (instance == null)
             {
                 var obj = new SceneObject(nameof(GameSounds));
@@ -48,13 +48,9 @@ public sealed class GameSounds : Behaviour
         set => instance = value;
     }
 
-    /// <summary>A player left behind in an earlier runtime, or destroyed, counts as none.</summary>
-    static bool IsLive(GameSounds? player) =>
-        player != null && !player.SceneObject.IsDestroyed && player.SceneObject.World == Runtime.Current;
-
     protected internal override void OnCreate()
     {
-        if (IsLive(instance) && instance != this)
+        if (Instances.IsLive(instance) && instance != this)
         {
             SceneObject.Destroy(SceneObject);
             return;

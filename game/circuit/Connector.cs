@@ -18,13 +18,8 @@ public class Connector : Behaviour
     }
 
     /// <summary>The first object named so in depth-first pre-order over the object and its descendants, inactive ones included.</summary>
-    public static SceneObject? GetChildSceneObject(SceneObject fromSceneObject, string withName)
-    {
-        if (fromSceneObject.Name == withName) return fromSceneObject;
-        foreach (var child in fromSceneObject.Children)
-            if (GetChildSceneObject(child, withName) is { } found) return found;
-        return null;
-    }
+    public static SceneObject? GetChildSceneObject(SceneObject fromSceneObject, string withName) =>
+        fromSceneObject.SelfAndDescendants().FirstOrDefault(o => o.Name == withName);
 
     /// <summary>The connector that owns a path: the one on the path object's parent.</summary>
     public static Connector? OfPath(WaypointPath? path) => path?.SceneObject.Parent?.GetComponent<Connector>();

@@ -51,19 +51,9 @@ public class EnergyBolt : Behaviour
         _Follower ??= GetComponent<PathFollower>();
         _ActualConnector = parent ?? conn;
         _PreviousConnector = _ActualConnector;
-        WaypointPath? path;
-        if (snap != null)
-        {
-            path = snap.SceneObject.Parent?.GetComponent<WaypointPath>();
-            _LastSnapTrigger = snap;
-        }
-        else
-        {
-            path = conn?._Path;
-            _LastSnapTrigger = null;
-        }
-        _LastPath = path;
-        if (_Follower != null) BoardPaths.Start(_Follower, path, moveToPath);
+        _LastSnapTrigger = snap;
+        _LastPath = BoardPaths.PathOf(conn, snap);
+        if (_Follower != null) BoardPaths.Start(_Follower, _LastPath, moveToPath);
     }
 
     public WaypointPath? GetLastPath() => _LastPath;
@@ -219,14 +209,9 @@ public class EnergyBolt : Behaviour
         if (farObject == null || !farObject.ActiveInHierarchy) return null;
         var best = FarAway;
         SnapTrigger? chosen = null;
-        FindNearestEntry(farObject, position, ref best, ref chosen);
-        return chosen;
-    }
-
-    static void FindNearestEntry(SceneObject obj, Vector3 position, ref float best, ref SnapTrigger? chosen)
-    {
-        if (obj.Name == "Waypoint 0" && obj.GetComponent<SnapTrigger>() is { } trigger)
+        foreach (var obj in farObject.SelfAndDescendants())
         {
+            if (obj.Name != "Waypoint 0" || !obj.ActiveInHierarchy || obj.GetComponent<SnapTrigger>() is not { } trigger) continue;
             var distance = Vector3.Distance(position, obj.Transform.Position);
             if (distance < best)
             {
@@ -234,9 +219,7 @@ public class EnergyBolt : Behaviour
                 chosen = trigger;
             }
         }
-        var children = obj.Children;
-        for (var i = 0; i < children.Count; i++)
-            if (children[i].ActiveSelf) FindNearestEntry(children[i], position, ref best, ref chosen);
+        return chosen;
     }
 
     /// <summary>The lookahead: the chain of foreign snap triggers that follow the current path.</summary>

@@ -25,7 +25,7 @@ public class Prober : Behaviour
         _Follower ??= GetComponent<PathFollower>();
         _ActualConnector = parent ?? conn;
         _PreviousConnector = _ActualConnector;
-        _LastPath = snap != null ? snap.SceneObject.Parent?.GetComponent<WaypointPath>() : conn?._Path;
+        _LastPath = BoardPaths.PathOf(conn, snap);
         if (_Follower != null) BoardPaths.Start(_Follower, _LastPath, moveToPath);
     }
 

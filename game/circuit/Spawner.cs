@@ -26,9 +26,7 @@ public class Spawner : Behaviour
         activeCachedObjects = new Dictionary<SceneObject, bool>(amount);
     }
 
-    // A spawner left behind by an earlier runtime (a level check plays each level in its own) is gone too.
-    static bool IsAlive => spawner != null && !spawner.SceneObject.IsDestroyed
-        && Runtime.IsRunning && spawner.SceneObject.World == Runtime.Current;
+    static bool IsAlive => Instances.IsLive(spawner);
 
     public static SceneObject Spawn(Template template, Vector3 position, Quaternion rotation)
     {

@@ -62,13 +62,7 @@ public class Target : Connector
         if (AllLit() && _Follower != null) StartWinAnimation(_Follower);
     }
 
-    bool AllLit()
-    {
-        var all = true;
-        foreach (var target in _Targets)
-            if (!target.IsOnState()) all = false;
-        return all;
-    }
+    bool AllLit() => Array.TrueForAll(_Targets, target => target.IsOnState());
 
     void StartWinAnimation(PathFollower follower)
     {

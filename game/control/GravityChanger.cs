@@ -161,9 +161,7 @@ public class GravityChanger : Behaviour
                 if (pinA._TraceId != pinB._TraceId || pinA._TraceId < 1 || pinB._TraceId < 1)
                 {
                     blockGravity = true;
-                    var a = pinA.Transform.Position;
-                    var b = pinB.Transform.Position;
-                    snapPoint = new Vector3((a.X + b.X) * 0.5f, (a.Y + b.Y) * 0.5f, (a.Z + b.Z) * 0.5f);
+                    snapPoint = (pinA.Transform.Position + pinB.Transform.Position) * 0.5f;
                     lastSnapPos = ball.Transform.Position;
                 }
             }

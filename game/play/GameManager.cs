@@ -24,7 +24,7 @@ public sealed partial class GameManager : Behaviour
     {
         get
         {
-            if (IsLive(instance)) return instance!;
+            if (Instances.IsLive(instance)) return instance!;
             instance = Runtime.Current.Find<GameManager>();
             if (instance == null)
             {
@@ -37,13 +37,9 @@ public sealed partial class GameManager : Behaviour
         set => instance = value;
     }
 
-    // A manager left over from a destroyed object or an earlier runtime no longer counts.
-    static bool IsLive(GameManager? manager) =>
-        manager != null && Runtime.IsRunning && manager.SceneObject.World == Runtime.Current;
-
     protected internal override void OnCreate()
     {
-        var second = IsLive(instance) && instance != this;
+        var second = Instances.IsLive(instance) && instance != this;
         if (!second) instance = this;
         SceneObject.KeepAcrossLoads();
         _GameSettings = new GameSettings();

@@ -8,7 +8,7 @@ public abstract class Singleton<T> : Behaviour where T : Behaviour
     static T? _instance;
 
     /// <summary>The one instance, or null when there is none alive.</summary>
-    public static T? Instance => _instance != null && Runtime.IsRunning && _instance.SceneObject.World == Runtime.Current ? _instance : null;
+    public static T? Instance => Instances.IsLive(_instance) ? _instance : null;
 
     protected internal override void OnCreate()
     {

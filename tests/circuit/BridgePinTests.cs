@@ -20,6 +20,10 @@ public class BridgePinTests : BoardFixture
 
     static AudioSource Hum(BridgePin pin) => pin.GetComponent<AudioSource>()!;
 
+    /// <summary>The ball between pins of traces 1 and 2 on A and B, and a pin of trace 3 on C.</summary>
+    (BridgePin First, BridgePin Second, BridgePin Third, Ballscript Ball) ThreePins(Vector3 third) =>
+        (AddPin(_a, X(2, 1), traceId: 1), AddPin(_b, X(3, 1), traceId: 2), AddPin(_c, third, traceId: 3), AddBall(X(2.5f, 1)));
+
     [Theory]
     [InlineData(0f, true)]
     [InlineData(BoardDefaults.PinReach, true)]
@@ -60,10 +64,7 @@ public class BridgePinTests : BoardFixture
     [Fact]
     public void A_third_pin_in_reach_powers_up_and_draws_its_line_but_is_not_recorded_on_the_ball()
     {
-        var first = AddPin(_a, X(2, 1), traceId: 1);
-        var second = AddPin(_b, X(3, 1), traceId: 2);
-        var third = AddPin(_c, X(2.5f, 1.6f), traceId: 3);
-        var ball = AddBall(X(2.5f, 1));
+        var (first, second, third, ball) = ThreePins(X(2.5f, 1.6f));
 
         Frames(2);
 
@@ -95,10 +96,7 @@ public class BridgePinTests : BoardFixture
     [Fact]
     public void Leaving_the_first_pin_clears_only_pin_a_and_the_next_pin_reached_fills_it()
     {
-        var first = AddPin(_a, X(2, 1), traceId: 1);
-        var second = AddPin(_b, X(3, 1), traceId: 2);
-        var third = AddPin(_c, X(4.5f, 1), traceId: 3);
-        var ball = AddBall(X(2.5f, 1));
+        var (first, second, third, ball) = ThreePins(X(4.5f, 1));
         Frames(2);
         Assert.True(ball._PinA != null && ball._PinB != null);
         var holdsFirst = ball._PinA == first ? "A" : "B";
