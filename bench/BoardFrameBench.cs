@@ -20,13 +20,13 @@ public static class BoardFrameBench
     {
         using var runtime = new Runtime();
         RandomX.Seed(1);
-        var bolt = Build(runtime);
+        Build(runtime);
         var result = Measure.Run("board frame", () => runtime.Tick(1f / 60f), warmup: 6000, iterations: 3000);
         var inFlight = Spawner.spawner!.caches[0].objects.Count(o => o.ActiveSelf);
         return result with { Name = $"board frame, {inFlight} bolts in flight" };
     }
 
-    static Template Build(Runtime runtime)
+    static void Build(Runtime runtime)
     {
         Spawner.spawner = null;
         var boltTemplate = new Template("Bolt", BuildBolt);
@@ -80,7 +80,6 @@ public static class BoardFrameBench
         runtime.Add(ball);
 
         AddDemultiplexer(runtime, new Vector3(27f, 0f, 8f), boltTemplate);
-        return boltTemplate;
     }
 
     static T AddConnector<T>(Runtime runtime, string name, T connector, bool snap, params Vector3[] points) where T : Connector
@@ -97,11 +96,11 @@ public static class BoardFrameBench
     {
         var obj = new SceneObject(name, parent);
         var path = WaypointPath.Create(obj, points);
-        var waypoints = path.Waypoints;
         if (snap)
         {
-            waypoints[0].SceneObject.AddComponent(new SphereCollider { Radius = BoardDefaults.SnapRadius, IsTrigger = true });
-            waypoints[0].SceneObject.AddComponent<SnapTrigger>();
+            var first = path.Waypoints[0].SceneObject;
+            first.AddComponent(new SphereCollider { Radius = BoardDefaults.SnapRadius, IsTrigger = true });
+            first.AddComponent<SnapTrigger>();
         }
         return path;
     }

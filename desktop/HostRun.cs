@@ -16,23 +16,16 @@ internal static class HostRun
         // The player's settings and progress, loaded now and saved on the way out.
         _ = GameManager.Instance;
         runtime.Scenes.Load(scene);
-        string? screenshotError = null;
-        var shot = false;
+        string? screenshotError;
+        var last = false;
         for (var frame = 1; ; frame++)
         {
-            var last = frame == options.Frames;
-            if (last && options.Screenshot != null)
-            {
-                screenshotError = host.Frame(options.Screenshot);
-                shot = true;
-            }
-            else
-            {
-                host.Frame();
-            }
+            last = frame == options.Frames;
+            screenshotError = host.Frame(last ? options.Screenshot : null);
             if (last || host.ShouldClose) break;
         }
-        if (options.Screenshot != null && !shot) screenshotError = host.Draw(options.Screenshot);
+        // Closed before the last frame: the picture is of the state it was closed in.
+        if (options.Screenshot != null && !last) screenshotError = host.Draw(options.Screenshot);
         // The game saves on the way out.
         runtime.Exit();
         if (screenshotError == null) return 0;

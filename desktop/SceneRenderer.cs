@@ -28,7 +28,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>The raylib camera for a scene camera.</summary>
-    public static Camera3D View(Kelvane.Platform.Camera camera)
+    static Camera3D View(Kelvane.Platform.Camera camera)
     {
         var t = camera.Transform;
         var position = t.Position;

@@ -10,8 +10,6 @@ internal sealed class UiPainter
 {
     readonly UiDrawList _list = new();
 
-    public int ItemCount => _list.Count;
-
     public void Draw(Runtime runtime, TextureCache textures, TextPainter text)
     {
         _list.Build(runtime);

@@ -14,7 +14,7 @@ using var runtime = new Runtime();
 runtime.App.VSyncCount = 0;
 runtime.App.TargetFrameRate = -1;
 runtime.Scenes.Register("BenchScene", BenchScene.Build);
-SceneRegistry.RegisterAll(runtime, SceneRegistry.LevelsDirectory);
+Boot.RegisterScenes(runtime);
 using var host = GameHost.Open(runtime);
 if (host == null)
 {

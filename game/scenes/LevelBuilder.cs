@@ -75,10 +75,9 @@ public sealed partial class LevelBuilder
         camera.AddComponent(new CameraAnimation());
         camera.AddComponent(new PathFollower { Speed = 6f });
         var route = Root("CameraRoute");
-        WaypointPath.Create(route, def.WinRoute);
+        var routePath = WaypointPath.Create(route, def.WinRoute);
         var centre = Root("CenterPoint");
         centre.Transform.Position = def.CentrePoint;
-        var routePath = route.GetComponent<WaypointPath>();
         foreach (var target in _level.Targets)
         {
             var t = _connectors[target.Id].GetComponent<Target>()!;

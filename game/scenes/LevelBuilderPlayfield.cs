@@ -82,7 +82,8 @@ public sealed partial class LevelBuilder
         var material = new Material("Prop", def.Color) { Metallic = 0.5f };
         var prop = Block($"Prop {index}", null, def.At + new Vector3(0f, def.Size.Y / 2, 0f), def.Size, material, shape);
         _roots.Add(prop);
-        if (shape != PrimitiveShape.Sphere) PropLid(prop, shape);
+        // A tinned lid on a box or cylinder prop, so it reads as a part on the board: a can, a crystal.
+        if (shape != PrimitiveShape.Sphere) Part(prop, "Lid", new Vector3(0f, 0.5f, 0f), new Vector3(0.86f, 0.03f, 0.86f), _look.Tin, shape);
         if (def.Solid)
         {
             prop.Tag = "Wall";
@@ -97,14 +98,5 @@ public sealed partial class LevelBuilder
             _FallSound = _clips.PropFall,
             _HitGroundSound = _clips.PropLand,
         });
-    }
-
-    /// <summary>A tinned lid on a box or cylinder prop, so it reads as a part on the board: a can, a crystal.</summary>
-    void PropLid(SceneObject prop, PrimitiveShape shape)
-    {
-        var lid = new SceneObject("Lid", prop);
-        lid.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
-        lid.Transform.LocalScale = new Vector3(0.86f, 0.03f, 0.86f);
-        lid.AddComponent(new MeshRenderer { Shape = shape, Material = _look.Tin });
     }
 }

@@ -72,12 +72,11 @@ static (int LastSaved, int Count) RunAndKill(string dir, int delayMs)
     info.ArgumentList.Add("--child");
     info.ArgumentList.Add(dir);
     using var child = Process.Start(info)!;
-    int first = -1, last = -1, count = 0;
+    int last = -1, count = 0;
     using var started = new ManualResetEventSlim();
     child.OutputDataReceived += (_, e) =>
     {
         if (e.Data == null || !int.TryParse(e.Data, CultureInfo.InvariantCulture, out var n)) return;
-        if (first < 0) first = n;
         Volatile.Write(ref last, n);
         count++;
         started.Set();

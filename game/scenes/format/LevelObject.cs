@@ -63,9 +63,6 @@ public sealed class LevelObject
     public float Float(string name, float fallback, float min = float.MinValue, float max = float.MaxValue, bool aboveMin = false) =>
         OptionalFloat(name, min, max, aboveMin) ?? fallback;
 
-    public float RequiredFloat(string name, float min = float.MinValue, float max = float.MaxValue, bool aboveMin = false) =>
-        OptionalFloat(name, min, max, aboveMin) ?? throw Missing(name);
-
     public int Int(string name, int fallback, int min = int.MinValue, int max = int.MaxValue)
     {
         if (Take(name) is not { } value) return fallback;
@@ -139,18 +136,20 @@ public sealed class LevelObject
     }
 
     /// <summary>The objects of a list field; an absent field is an empty list.</summary>
-    public List<LevelObject> Objects(string name, string label)
+    public List<LevelObject> Objects(string name)
     {
         if (Take(name) is not { } value) return [];
         if (value is not JsonTreeArray array) throw Error(name, "must be a list [ {...}, ... ]");
-        return array.Items.Select((item, i) => new LevelObject(item, $"{label}[{i}]")).ToList();
+        return array.Items.Select((item, i) => new LevelObject(item, $"{name}[{i}]")).ToList();
     }
 
-    public LevelObject? OptionalObject(string name, string label)
+    public LevelObject? OptionalObject(string name)
     {
         if (Take(name) is not { } value) return null;
-        return new LevelObject(value, label);
+        return new LevelObject(value, name);
     }
+
+    public LevelObject Object(string name) => OptionalObject(name) ?? throw Missing(name);
 
     /// <summary>Refuses the first field nobody asked for: a typo must not pass as a default.</summary>
     public void Finish()

@@ -13,9 +13,9 @@ public static class LevelParser
     public static LevelFile Parse(ReadOnlySpan<byte> utf8, string name, string path)
     {
         var root = new LevelObject(JsonTreeReader.Read(utf8, "level"), "level");
-        var board = ReadBoard(root.OptionalObject("board", "board") ?? throw root.Error("board", "is required"));
-        var ball = ReadBall(root.OptionalObject("ball", "ball") ?? throw root.Error("ball", "is required"), board);
-        var camera = ReadCamera(root.OptionalObject("camera", "camera"), board);
+        var board = ReadBoard(root.Object("board"));
+        var ball = ReadBall(root.Object("ball"), board);
+        var camera = ReadCamera(root.OptionalObject("camera"), board);
         var level = new LevelFile
         {
             Name = name,
@@ -23,16 +23,16 @@ public static class LevelParser
             Board = board,
             Ball = ball,
             Camera = camera,
-            Connectors = root.Objects("connectors", "connectors").Select(ReadConnector).ToList(),
-            Generators = root.Objects("generators", "generators").Select(ReadGenerator).ToList(),
-            Targets = root.Objects("targets", "targets").Select(ReadTarget).ToList(),
-            Demultiplexers = root.Objects("demultiplexers", "demultiplexers").Select(ReadDemultiplexer).ToList(),
-            Pins = root.Objects("pins", "pins").Select(ReadPin).ToList(),
-            Switches = root.Objects("switches", "switches").Select(ReadSwitch).ToList(),
-            PointsColliders = root.Objects("pointsColliders", "pointsColliders").Select(ReadPointsCollider).ToList(),
-            StickyZones = root.Objects("stickyZones", "stickyZones").Select(ReadStickyZone).ToList(),
-            Props = root.Objects("props", "props").Select(ReadProp).ToList(),
-            Solution = root.Objects("solution", "solution").Select(ReadStep).ToList(),
+            Connectors = root.Objects("connectors").Select(ReadConnector).ToList(),
+            Generators = root.Objects("generators").Select(ReadGenerator).ToList(),
+            Targets = root.Objects("targets").Select(ReadTarget).ToList(),
+            Demultiplexers = root.Objects("demultiplexers").Select(ReadDemultiplexer).ToList(),
+            Pins = root.Objects("pins").Select(ReadPin).ToList(),
+            Switches = root.Objects("switches").Select(ReadSwitch).ToList(),
+            PointsColliders = root.Objects("pointsColliders").Select(ReadPointsCollider).ToList(),
+            StickyZones = root.Objects("stickyZones").Select(ReadStickyZone).ToList(),
+            Props = root.Objects("props").Select(ReadProp).ToList(),
+            Solution = root.Objects("solution").Select(ReadStep).ToList(),
             TimeLimit = root.Float("timeLimit", LevelDefaults.TimeLimit, 0f, 3600f, aboveMin: true),
         };
         root.Finish();
@@ -44,13 +44,13 @@ public static class LevelParser
     {
         var size = o.Size("size");
         var stickiness = o.Float("stickiness", LevelDefaults.Stickiness, 0f, 100f);
-        var tiles = o.Objects("tiles", "tiles").Select(t =>
+        var tiles = o.Objects("tiles").Select(t =>
         {
             var tile = new TileDef(t.Point("at", 0f), t.Size("size"));
             t.Finish();
             return tile;
         }).ToList();
-        var walls = o.Objects("walls", "walls").Select(w =>
+        var walls = o.Objects("walls").Select(w =>
         {
             var wall = new WallDef(w.Point("from", 0f), w.Point("to", 0f),
                 w.Float("height", LevelDefaults.WallHeight, 0f, 20f, aboveMin: true),
@@ -144,8 +144,10 @@ public static class LevelParser
         var id = Id(o, "demultiplexer");
         var at = o.Point("at", LevelDefaults.PathHeight);
         var radius = o.Float("radius", LevelDefaults.CircuitRadius, 0f, 10f, aboveMin: true);
-        var inputs = new[] { "pathA", "pathB", "pathC" }.Select(f => o.Has(f) ? o.Points(f, LevelDefaults.PathHeight, 2) : throw o.Error(f, "is required: a demultiplexer has three branches A, B and C")).ToArray();
-        var outputs = new[] { "outputA", "outputB", "outputC" }.Select(f => o.Has(f) ? o.Points(f, LevelDefaults.PathHeight, 2) : throw o.Error(f, "is required: a demultiplexer has three branches A, B and C")).ToArray();
+        Vector3[][] Branches(string prefix) =>
+            new[] { "A", "B", "C" }.Select(b => prefix + b).Select(f => o.Has(f) ? o.Points(f, LevelDefaults.PathHeight, 2) : throw o.Error(f, "is required: a demultiplexer has three branches A, B and C")).ToArray();
+        var inputs = Branches("path");
+        var outputs = Branches("output");
         var def = new DemultiplexerDef(id, o.Line, at, radius, inputs, outputs, SnapRadius(o));
         o.Finish();
         return def;
