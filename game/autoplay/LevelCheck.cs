@@ -31,11 +31,13 @@ public static class LevelCheck
         var player = idle ? null : new Autoplayer(level.Solution, new TouchPlayerControls(runtime), runtime);
         var ball = runtime.Find<Ballscript>()!;
         var limit = (int)MathF.Ceiling(level.TimeLimit / FrameSeconds);
+        // The board's parts are fixed once built: targets and demultiplexers are looked up once.
+        var targets = runtime.FindAll<Target>();
+        var multiplies = runtime.Find<Demultiplexer>() != null;
         for (var frame = 1; ; frame++)
         {
             player?.Drive(FrameSeconds);
             runtime.Tick(FrameSeconds);
-            var targets = runtime.FindAll<Target>();
             var lit = targets.Count(t => t.IsOnState());
             string? verdict = null;
             var won = false;
@@ -45,16 +47,16 @@ public static class LevelCheck
                 verdict = "every target lit";
             }
             else if (ball.Transform.LocalPosition.Y < FallHeight) verdict = "the ball fell off the board";
-            else if (!game._ObjectsFall && Shortage(game, runtime, targets.Count - lit)) verdict = "too few bolts left for the unlit targets";
+            else if (!game._ObjectsFall && Shortage(game, multiplies, targets.Count - lit)) verdict = "too few bolts left for the unlit targets";
             else if (frame >= limit) verdict = "time limit";
             if (verdict != null) return new CheckResult(level.Name, lit, targets.Count, game._TotalBolds, frame, won, verdict);
         }
     }
 
     /// <summary>Demultiplexers make bolts, so with one on the board only an empty counter is a shortage.</summary>
-    static bool Shortage(GameScript game, Runtime scene, int unlit)
+    static bool Shortage(GameScript game, bool multiplies, int unlit)
     {
-        if (scene.Find<Demultiplexer>() != null && game._TotalBolds > 0) return false;
+        if (multiplies && game._TotalBolds > 0) return false;
         return game._TotalBolds < unlit;
     }
 }
