@@ -52,11 +52,7 @@ public sealed class AudioMixer
 
         var start = _appliedListenerVolume;
         var target = _listenerVolume;
-        for (var i = 0; i < buffer.Length; i++)
-        {
-            var gain = i >= AudioSource.GainRampSamples ? target : start + (target - start) * i / AudioSource.GainRampSamples;
-            buffer[i] = SoftLimit(buffer[i] * gain);
-        }
+        for (var i = 0; i < buffer.Length; i++) buffer[i] = SoftLimit(buffer[i] * AudioSource.RampedGain(start, target, i));
         _appliedListenerVolume = target;
     }
 

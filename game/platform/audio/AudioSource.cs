@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Kelvane.Platform;
 
 /// <summary>
@@ -16,6 +18,10 @@ public sealed class AudioSource : Behaviour
 
     /// <summary>Gain changes (volume, mute, distance) glide over 5 ms for the same reason.</summary>
     internal const int GainRampSamples = AudioClip.SampleRate / 200;
+
+    /// <summary>The gain at sample <paramref name="i"/> of a block whose gain moves from start to target.</summary>
+    internal static float RampedGain(float start, float target, int i) =>
+        i >= GainRampSamples ? target : start + (target - start) * i / GainRampSamples;
 
     readonly Voice[] _voices = new Voice[MaxVoices];
     float _volume = 1f;
@@ -161,8 +167,7 @@ public sealed class AudioSource : Behaviour
                     return;
                 }
             }
-            var gain = i >= GainRampSamples ? targetGain : startGain + (targetGain - startGain) * i / GainRampSamples;
-            var sample = clip[v.Position++] * v.Scale * gain;
+            var sample = clip[v.Position++] * v.Scale * RampedGain(startGain, targetGain, i);
             if (v.FadeLeft >= 0)
             {
                 if (v.FadeLeft == 0)
@@ -179,7 +184,7 @@ public sealed class AudioSource : Behaviour
     float DistanceGain(AudioListener? listener)
     {
         if (listener == null) return 1f;
-        var distance = System.Numerics.Vector3.Distance(Transform.Position, listener.Transform.Position);
+        var distance = Vector3.Distance(Transform.Position, listener.Transform.Position);
         if (distance <= _minDistance) return 1f;
         if (distance >= _maxDistance) return 0f;
         return 1f - (distance - _minDistance) / (_maxDistance - _minDistance);

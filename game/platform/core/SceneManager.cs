@@ -47,14 +47,7 @@ public sealed class SceneManager
     /// <summary>Every loadable scene: the build order, then those outside it.</summary>
     public IEnumerable<string> Names => _scenes.Select(s => s.Name).Concat(_extras.Keys);
 
-    public bool Load(string name) => _extras.ContainsKey(name) ? LoadOutsideBuild(name) : Load(IndexOf(name), name);
-
-    bool LoadOutsideBuild(string name)
-    {
-        _pending = (-1, name, null, _runtime.Time.FrameCount);
-        if (!_runtime.InFrame) RunPendingLoad();
-        return true;
-    }
+    public bool Load(string name) => _extras.ContainsKey(name) ? Queue(-1, name) : Load(IndexOf(name), name);
 
     public bool Load(int index) => Load(index, index.ToString());
 
@@ -67,10 +60,12 @@ public sealed class SceneManager
         return op;
     }
 
-    bool Load(int index, string label)
+    bool Load(int index, string label) => Check(index, label) && Queue(index, _scenes[index].Name);
+
+    /// <summary>Loads at the end of the current frame, or at once between frames.</summary>
+    bool Queue(int index, string name)
     {
-        if (!Check(index, label)) return false;
-        _pending = (index, _scenes[index].Name, null, _runtime.Time.FrameCount);
+        _pending = (index, name, null, _runtime.Time.FrameCount);
         if (!_runtime.InFrame) RunPendingLoad();
         return true;
     }

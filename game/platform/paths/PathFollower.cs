@@ -9,7 +9,6 @@ namespace Kelvane.Platform;
 public sealed class PathFollower : Behaviour
 {
     int _target;
-    bool _approaching;
 
     public WaypointPath? Path { get; private set; }
     public float Speed { get; set; } = 1f;
@@ -22,11 +21,9 @@ public sealed class PathFollower : Behaviour
 
     public void SetPath(WaypointPath path) => Path = path;
 
-    /// <summary>Stops, resets without moving, takes the path and starts a new run.</summary>
+    /// <summary>Takes the path and starts a new run on it, whatever the old run was doing.</summary>
     public void StartPath(WaypointPath path)
     {
-        Stop();
-        Reset();
         SetPath(path);
         StartRun();
     }
@@ -34,11 +31,7 @@ public sealed class PathFollower : Behaviour
     public void Stop() => IsRunning = false;
 
     /// <summary>Back to the first waypoint of the run, without moving the object.</summary>
-    public void Reset()
-    {
-        _target = 0;
-        _approaching = false;
-    }
+    public void Reset() => _target = 0;
 
     public void StartRun()
     {
@@ -48,17 +41,12 @@ public sealed class PathFollower : Behaviour
             return;
         }
         _target = 0;
-        if (MoveToPath)
-        {
-            _approaching = true;
-        }
-        else
+        if (!MoveToPath)
         {
             Transform.Position = Path.Waypoints[0].Position;
-            _approaching = false;
             _target = 1;
         }
-        IsRunning = _target < Path.Waypoints.Length || _approaching;
+        IsRunning = _target < Path.Waypoints.Length;
     }
 
     protected internal override void OnUpdate()
@@ -76,7 +64,6 @@ public sealed class PathFollower : Behaviour
             {
                 position = goal;
                 step -= distance;
-                _approaching = false;
                 _target++;
                 continue;
             }

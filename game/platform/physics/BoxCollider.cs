@@ -4,7 +4,7 @@ using Jitter2.Collision.Shapes;
 namespace Kelvane.Platform;
 
 /// <summary>A box of full extents <see cref="Size"/> around <see cref="Center"/>, both in the object's scaled local space.</summary>
-public sealed class BoxCollider : Collider, IShapedCollider
+public sealed class BoxCollider : ShapedCollider
 {
     // Jitter rejects empty boxes; an object scaled to zero keeps a sliver instead.
     const float MinExtent = 1e-4f;
@@ -20,7 +20,7 @@ public sealed class BoxCollider : Collider, IShapedCollider
             if (!(value.X > 0f && value.Y > 0f && value.Z > 0f) || !float.IsFinite(value.X + value.Y + value.Z))
                 throw new ArgumentOutOfRangeException(nameof(value), value, "A box collider's size must be positive.");
             _size = value;
-            _entry?.World.Rebuild(this);
+            Entry?.World.Rebuild(this);
         }
     }
 
@@ -30,19 +30,11 @@ public sealed class BoxCollider : Collider, IShapedCollider
         set
         {
             _center = value;
-            _entry?.World.Rebuild(this);
+            Entry?.World.Rebuild(this);
         }
     }
 
-    ColliderEntry? _entry;
-
-    ColliderEntry? IShapedCollider.Entry
-    {
-        get => _entry;
-        set => _entry = value;
-    }
-
-    RigidBodyShape IShapedCollider.ShapeFor(ColliderEntry entry, Vector3 lossyScale)
+    internal override RigidBodyShape ShapeFor(ColliderEntry entry, Vector3 lossyScale)
     {
         var size = Vector3.Max(_size * Vector3.Abs(lossyScale), new Vector3(MinExtent));
         var center = _center * lossyScale;
@@ -52,10 +44,4 @@ public sealed class BoxCollider : Collider, IShapedCollider
             return moved;
         return new ColliderOffsetShape(new BoxShape(size), center, entry);
     }
-
-    protected internal override void OnEnable() => PhysicsWorld.Of(SceneObject.World!).Add(this);
-
-    protected internal override void OnDisable() => _entry?.World.Remove(this);
-
-    protected internal override void OnDestroy() => _entry?.World.Release(this);
 }

@@ -9,9 +9,9 @@ namespace Kelvane.Platform;
 /// body's, or a static one of its own) and the pose last pushed into that static body. The
 /// shape and the static body outlive a disable, so a pooled object comes back without allocating.
 /// </summary>
-sealed class ColliderEntry(Collider collider, int id, PhysicsWorld world)
+sealed class ColliderEntry(ShapedCollider collider, int id, PhysicsWorld world)
 {
-    public Collider Collider { get; } = collider;
+    public ShapedCollider Collider { get; } = collider;
 
     /// <summary>Registration order; orders query results and events.</summary>
     public int Id { get; } = id;
@@ -37,13 +37,4 @@ sealed class ColliderEntry(Collider collider, int id, PhysicsWorld world)
     public Quaternion SyncedRotation;
 
     public bool IsRegistered => Body != null;
-}
-
-/// <summary>What the world needs of a concrete collider.</summary>
-interface IShapedCollider
-{
-    ColliderEntry? Entry { get; set; }
-
-    /// <summary>The entry's shape when it still matches the collider's geometry at this scale, else a fresh one.</summary>
-    RigidBodyShape ShapeFor(ColliderEntry entry, Vector3 lossyScale);
 }

@@ -107,10 +107,7 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
         {
             if (candidate is not IColliderShape { Entry: var entry }) continue;
             var body = entry.Body!;
-            var bodyOrientation = body.Orientation;
-            var bodyPosition = body.Position;
-            var shape = entry.Shape!;
-            if (NarrowPhase.Overlap(_querySphere, shape, orientation, bodyOrientation, position, bodyPosition))
+            if (NarrowPhase.Overlap(_querySphere, entry.Shape!, orientation, body.Orientation, position, body.Position))
                 _found.Add(entry);
         }
         _found.Sort(static (a, b) => a.Id.CompareTo(b.Id));
@@ -163,28 +160,20 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
     void PushPoses()
     {
         foreach (var body in _bodies)
-        {
-            var t = body.Transform;
-            var position = t.Position;
-            var rotation = t.Rotation;
-            if (position == body.SyncedPosition && rotation == body.SyncedRotation) continue;
-            body.Body!.Position = position;
-            body.Body.Orientation = Quaternion.Normalize(rotation);
-            body.SyncedPosition = position;
-            body.SyncedRotation = rotation;
-        }
+            PushPose(body.Transform, body.Body!, ref body.SyncedPosition, ref body.SyncedRotation);
         foreach (var entry in _colliders)
-        {
-            if (entry.Owner != null) continue;
-            var t = entry.Collider.Transform;
-            var position = t.Position;
-            var rotation = t.Rotation;
-            if (position == entry.SyncedPosition && rotation == entry.SyncedRotation) continue;
-            entry.Body!.Position = position;
-            entry.Body.Orientation = Quaternion.Normalize(rotation);
-            entry.SyncedPosition = position;
-            entry.SyncedRotation = rotation;
-        }
+            if (entry.Owner == null) PushPose(entry.Collider.Transform, entry.Body!, ref entry.SyncedPosition, ref entry.SyncedRotation);
+    }
+
+    static void PushPose(Transform t, JBody body, ref Vector3 syncedPosition, ref Quaternion syncedRotation)
+    {
+        var position = t.Position;
+        var rotation = t.Rotation;
+        if (position == syncedPosition && rotation == syncedRotation) return;
+        body.Position = position;
+        body.Orientation = Quaternion.Normalize(rotation);
+        syncedPosition = position;
+        syncedRotation = rotation;
     }
 
     void PullPoses()
@@ -239,24 +228,18 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
             var reach = sa.Radius + sb.Radius;
             return Vector3.DistanceSquared(bodyA.Position, bodyB.Position) <= reach * reach;
         }
-        var shapeA = a.Shape!;
-        var shapeB = b.Shape!;
-        var orientationA = bodyA.Orientation;
-        var orientationB = bodyB.Orientation;
-        var positionA = bodyA.Position;
-        var positionB = bodyB.Position;
-        return NarrowPhase.Overlap(shapeA, shapeB, orientationA, orientationB, positionA, positionB);
+        return NarrowPhase.Overlap(a.Shape!, b.Shape!, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position);
     }
 
     internal void Add(RigidBody body)
     {
         if (_disposed || body.Body != null) return;
-        body.Attach(this, body.Parked ?? _world.CreateRigidBody(), StepSeconds);
+        body.Attach(this, body.Parked ?? _world.CreateRigidBody());
         _bodies.Add(body);
         // Indexed: the components are an interface list, whose enumerator would be boxed.
         var components = body.SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is IShapedCollider { Entry: { IsRegistered: true, Owner: null } entry }) Reattach(entry, body);
+            if (components[i] is ShapedCollider { Entry: { IsRegistered: true, Owner: null } entry }) Reattach(entry, body);
     }
 
     /// <summary>The body's colliders stay behind as static ones; its Jitter body waits, parked, for the next enable.</summary>
@@ -265,7 +248,7 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
         if (_disposed || body.Body == null) return;
         var components = body.SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is IShapedCollider { Entry: { IsRegistered: true } entry } && entry.Owner == body) Reattach(entry, null);
+            if (components[i] is ShapedCollider { Entry: { IsRegistered: true } entry } && entry.Owner == body) Reattach(entry, null);
         Park(body.Body);
         body.Detach();
         _bodies.Remove(body);
@@ -279,7 +262,7 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
         body.Parked = null;
     }
 
-    internal void Add<T>(T collider) where T : Collider, IShapedCollider
+    internal void Add(ShapedCollider collider)
     {
         if (_disposed) return;
         var entry = collider.Entry ??= new ColliderEntry(collider, _nextColliderId++, this);
@@ -291,7 +274,7 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
     }
 
     /// <summary>A collider leaving the simulation ends its contacts and trigger overlaps at once.</summary>
-    internal void Remove<T>(T collider) where T : Collider, IShapedCollider
+    internal void Remove(ShapedCollider collider)
     {
         if (_disposed || collider.Entry is not { IsRegistered: true } entry) return;
         var endedContacts = _contactPairs.Drop(entry);
@@ -303,7 +286,7 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
     }
 
     /// <summary>A destroyed collider's own static body leaves the world for good.</summary>
-    internal void Release<T>(T collider) where T : Collider, IShapedCollider
+    internal void Release(ShapedCollider collider)
     {
         if (_disposed || collider.Entry is not { } entry) return;
         if (entry.OwnBody != null) _world.Remove(entry.OwnBody);
@@ -312,7 +295,7 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
     }
 
     /// <summary>New geometry for a collider already in the simulation; its pairs carry on.</summary>
-    internal void Rebuild<T>(T collider) where T : Collider, IShapedCollider
+    internal void Rebuild(ShapedCollider collider)
     {
         if (_disposed || collider.Entry is not { IsRegistered: true } entry) return;
         Reattach(entry, entry.Owner);
@@ -328,7 +311,7 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
     void AttachShape(ColliderEntry entry, RigidBody? owner)
     {
         var t = entry.Collider.Transform;
-        var shape = ((IShapedCollider)entry.Collider).ShapeFor(entry, t.LossyScale);
+        var shape = entry.Collider.ShapeFor(entry, t.LossyScale);
         if (owner != null)
         {
             owner.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);

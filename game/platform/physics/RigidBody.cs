@@ -119,7 +119,7 @@ public sealed class RigidBody : Behaviour
 
     protected internal override void OnDestroy() => Physics?.Release(this);
 
-    internal void Attach(PhysicsWorld world, JBody body, float stepSeconds)
+    internal void Attach(PhysicsWorld world, JBody body)
     {
         Physics = world;
         Body = body;
@@ -132,7 +132,7 @@ public sealed class RigidBody : Behaviour
         body.Position = SyncedPosition;
         body.Orientation = Quaternion.Normalize(SyncedRotation);
         RefreshMass();
-        ApplyDamping(stepSeconds);
+        ApplyDamping(world.StepSeconds);
         if (_isKinematic) return;
         body.Velocity = _velocity;
         body.AngularVelocity = _angularVelocity;

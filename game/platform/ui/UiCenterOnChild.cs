@@ -57,9 +57,7 @@ public sealed class UiCenterOnChild : Behaviour, IDragHandler, IEndDragHandler
         _moving = true;
         CenteredObject = child;
         Centered?.Invoke(child);
-        if (CenteredHandler.Length == 0) return;
-        if (Receiver != null) Receiver.InvokeHandler(CenteredHandler, child);
-        else Log.Warning($"'{Name}' has the handler '{CenteredHandler}' but no receiver.", this);
+        UiReceiver.Invoke(this, Receiver, CenteredHandler, child);
     }
 
     void IDragHandler.OnDrag(UiPointerEvent e)

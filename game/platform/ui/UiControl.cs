@@ -67,18 +67,7 @@ public abstract class UiControl : Behaviour, IPointerDownHandler, IPointerUpHand
     /// <summary>A pointer pressed the interactable control.</summary>
     protected virtual void Pressed(UiPointerEvent e) { }
 
-    /// <summary>Calls a named handler on the receiver, with the argument when there is one; a missing receiver is logged.</summary>
-    protected void InvokeOnReceiver(string handler, object? argument)
-    {
-        if (handler.Length == 0) return;
-        if (Receiver == null)
-        {
-            Log.Warning($"'{Name}' has the handler '{handler}' but no receiver.", this);
-            return;
-        }
-        if (argument != null) Receiver.InvokeHandler(handler, argument);
-        else Receiver.InvokeHandler(handler);
-    }
+    protected void InvokeOnReceiver(string handler, object? argument) => UiReceiver.Invoke(this, Receiver, handler, argument);
 
     void ReleaseAll()
     {

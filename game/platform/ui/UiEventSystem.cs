@@ -15,7 +15,7 @@ public sealed class UiEventSystem : Behaviour
     public const int MousePointerId = -1;
 
     readonly List<UiPointerEvent> _pointers = [];
-    readonly List<UiPointerEvent> _spare = [];
+    readonly Stack<UiPointerEvent> _spare = [];
     readonly UiRaycaster _raycaster = new();
     SceneObject? _selected;
 
@@ -119,8 +119,7 @@ public sealed class UiEventSystem : Behaviour
 
     UiPointerEvent Press(int pointerId, Vector2 position)
     {
-        var e = _spare.Count > 0 ? _spare[^1] : new UiPointerEvent(this);
-        if (_spare.Count > 0) _spare.RemoveAt(_spare.Count - 1);
+        if (!_spare.TryPop(out var e)) e = new UiPointerEvent(this);
         e.Begin(pointerId, position);
         _pointers.Add(e);
 
@@ -165,7 +164,7 @@ public sealed class UiEventSystem : Behaviour
         }
         if (e.IsDragging && e.DragObject != null)
             Send<IEndDragHandler>(e.DragObject, e, static (h, ev) => h.OnEndDrag(ev));
-        _spare.Add(e);
+        _spare.Push(e);
     }
 
     /// <summary>The object itself or its nearest ancestor with an active handler of this kind.</summary>

@@ -20,15 +20,6 @@ public sealed class UiRect : Behaviour
     /// <summary>Scales the rect and everything inside it about the pivot.</summary>
     public Vector2 Scale { get; set; } = Vector2.One;
 
-    /// <summary>Anchors spread over the whole parent with no margin.</summary>
-    public void StretchToParent()
-    {
-        AnchorMin = Vector2.Zero;
-        AnchorMax = Vector2.One;
-        SizeDelta = Vector2.Zero;
-        AnchoredPosition = Vector2.Zero;
-    }
-
     /// <summary>The rect's place in the window; false when the object is not under a root canvas.</summary>
     public bool TryGetSpace(out UiSpace space) => TrySpaceOf(SceneObject, out space);
 

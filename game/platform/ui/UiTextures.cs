@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Kelvane.Platform;
 
 /// <summary>Textures made in code for the UI, so menus need no image files.</summary>
@@ -25,13 +27,13 @@ public static class UiTextures
     /// given each pixel's centre as a point from the image's middle in units of half its width
     /// (x right, y down: the rim of the inscribed circle lies at length 1).
     /// </summary>
-    public static Texture Disc(string name, int size, Func<System.Numerics.Vector2, Color> paint)
+    public static Texture Disc(string name, int size, Func<Vector2, Color> paint)
     {
         var texture = new Texture(name, size, size);
         var half = size / 2f;
         for (var y = 0; y < size; y++)
             for (var x = 0; x < size; x++)
-                texture.SetPixel(x, y, paint(new System.Numerics.Vector2((x + 0.5f - half) / half, (y + 0.5f - half) / half)));
+                texture.SetPixel(x, y, paint(new Vector2((x + 0.5f - half) / half, (y + 0.5f - half) / half)));
         texture.Apply();
         return texture;
     }

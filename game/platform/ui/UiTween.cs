@@ -31,9 +31,6 @@ public abstract class UiTween : Behaviour
 
     public bool IsPlaying { get; private set; }
 
-    /// <summary>Progress from 0 at the start to 1 at the end, before easing.</summary>
-    public float Factor => _factor;
-
     /// <summary>Back to the start value with the delay to run again; a playing tween keeps playing.</summary>
     public void ResetToBeginning()
     {
@@ -64,9 +61,7 @@ public abstract class UiTween : Behaviour
         if (_factor < 1f) return;
         IsPlaying = false;
         Finished?.Invoke();
-        if (FinishedHandler.Length == 0) return;
-        if (Receiver != null) Receiver.InvokeHandler(FinishedHandler);
-        else Log.Warning($"Tween on '{Name}' has the handler '{FinishedHandler}' but no receiver.", this);
+        UiReceiver.Invoke(this, Receiver, FinishedHandler, null, "Tween on ");
     }
 
     void Sample() => Apply(UiEasingCurves.Apply(Easing, _factor));
