@@ -42,8 +42,6 @@ public sealed class SceneManager
     public bool IsRegistered(string name) => IndexOf(name) >= 0 || _extras.ContainsKey(name);
 
     public int IndexOf(string name) => _scenes.FindIndex(s => s.Name == name);
-    public string NameAt(int index) => _scenes[index].Name;
-
     /// <summary>Every loadable scene: the build order, then those outside it.</summary>
     public IEnumerable<string> Names => _scenes.Select(s => s.Name).Concat(_extras.Keys);
 

@@ -61,8 +61,6 @@ public sealed class InputState
         _touches.AddRange(touches);
     }
 
-    public void ClearTouches() => _touches.Clear();
-    public void AddTouch(Touch touch) => _touches.Add(touch);
 
     /// <summary>Ends the frame: edges last one frame.</summary>
     internal void EndFrame()
