@@ -209,9 +209,15 @@ public class EnergyBolt : Behaviour
         if (farObject == null || !farObject.ActiveInHierarchy) return null;
         var best = FarAway;
         SnapTrigger? chosen = null;
-        foreach (var obj in farObject.SelfAndDescendants())
+        FindNearestEntry(farObject, position, ref best, ref chosen);
+        return chosen;
+    }
+
+    // A walk of its own rather than SelfAndDescendants: crossings happen during play and must not allocate.
+    static void FindNearestEntry(SceneObject obj, Vector3 position, ref float best, ref SnapTrigger? chosen)
+    {
+        if (obj.Name == "Waypoint 0" && obj.GetComponent<SnapTrigger>() is { } trigger)
         {
-            if (obj.Name != "Waypoint 0" || !obj.ActiveInHierarchy || obj.GetComponent<SnapTrigger>() is not { } trigger) continue;
             var distance = Vector3.Distance(position, obj.Transform.Position);
             if (distance < best)
             {
@@ -219,7 +225,9 @@ public class EnergyBolt : Behaviour
                 chosen = trigger;
             }
         }
-        return chosen;
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].ActiveSelf) FindNearestEntry(children[i], position, ref best, ref chosen);
     }
 
     /// <summary>The lookahead: the chain of foreign snap triggers that follow the current path.</summary>
