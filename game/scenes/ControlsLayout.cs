@@ -30,15 +30,11 @@ public static class ControlsLayout
     static readonly Lazy<Texture> HoldImage = new(() => UiTextures.Disc("Hold", ImageSize, p => PaintHold(p, held: false)));
     static readonly Lazy<Texture> HeldImage = new(() => UiTextures.Disc("Held", ImageSize, p => PaintHold(p, held: true)));
 
-    /// <summary>
-    /// A detached canvas with the controls and an event system (only the scene's first event
-    /// system runs, so a level with one of its own keeps it).
-    /// </summary>
+    /// <summary>A detached canvas with the controls; the scene's event system lives on its own root.</summary>
     public static SceneObject Build()
     {
         var canvas = new SceneObject(CanvasName);
         canvas.AddComponent(new UiCanvas { SortOrder = 1 });
-        canvas.AddComponent<UiEventSystem>();
 
         var stick = Node(canvas, StickName, new Vector2(0f, 0f), new Vector2(Inset, Inset), StickSize);
         stick.AddComponent(new UiImage { Shape = UiShape.Circle, Texture = StickImage.Value });

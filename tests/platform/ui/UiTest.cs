@@ -3,18 +3,21 @@ using Kelvane.Platform;
 
 namespace Kelvane.Tests.Platform.Ui;
 
-/// <summary>A live canvas with an event system, helpers to build rects and to drive the pointers.</summary>
+/// <summary>A live canvas and an event system on its own root, helpers to build rects and to drive the pointers.</summary>
 public abstract class UiTest : EngineTest
 {
     protected UiTest()
     {
         Canvas = new SceneObject("Canvas");
         Canvas.AddComponent<UiCanvas>();
-        Canvas.AddComponent<UiEventSystem>();
         Runtime.Add(Canvas);
+        var events = new SceneObject("EventSystem");
+        Events = events.AddComponent<UiEventSystem>();
+        Runtime.Add(events);
     }
 
     protected SceneObject Canvas { get; }
+    protected UiEventSystem Events { get; }
 
     protected void Window(int width, int height)
     {
