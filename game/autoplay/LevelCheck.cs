@@ -2,7 +2,7 @@ using Kelvane.Platform;
 
 namespace Kelvane;
 
-/// <summary>What a check found: targets lit out of all, bolts left, frames played, and the verdict.</summary>
+/// <summary>What a check found: targets lit out of all, bolts left, frames of play, and the verdict.</summary>
 public sealed record CheckResult(string Level, int Lit, int Targets, int BoltsLeft, int Frames, bool Won, string Reason)
 {
     public override string ToString() =>
@@ -10,53 +10,75 @@ public sealed record CheckResult(string Level, int Lit, int Targets, int BoltsLe
 }
 
 /// <summary>
-/// Plays one level headlessly at a fixed 60 frames per second, with its recorded solution or
-/// with no input at all. Until the level controller decides, the check does: won when every
-/// target is lit; lost when the ball falls off, when the bolts left cannot light the unlit
-/// targets (the controller's failure test), or when the level's time limit passes.
+/// Plays one level headlessly at a fixed 60 frames per second, as a returning player with a
+/// data directory of the check's own (the player's save is never touched): the start panel's
+/// button is clicked, and once the props have landed the recorded solution plays through the
+/// real controls, or nothing does. The verdict is the level controller's: won when it shows the
+/// success panel, lost with its reason, or lost when the level's time limit of play passes.
 /// </summary>
 public static class LevelCheck
 {
     public const float FrameSeconds = 1f / 60f;
-    const float FallHeight = -15f;
 
     public static CheckResult Play(LevelFile level, bool idle)
     {
+        var previous = Files.DataDirectoryOverride;
+        var own = Path.Combine(Path.GetTempPath(), $"kelvane-check-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        Files.DataDirectory = own;
+        try
+        {
+            return PlayIn(level, idle);
+        }
+        finally
+        {
+            if (previous == null) Files.ResetDataDirectory();
+            else Files.DataDirectory = previous;
+            try { Directory.Delete(own, recursive: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    static CheckResult PlayIn(LevelFile level, bool idle)
+    {
         RandomX.Seed(1);
         using var runtime = new Runtime();
-        LevelBuilder.Build(level, runtime);
-        var game = runtime.Find<GameScript>()!;
+        var settings = GameManager.Instance._GameSettings;
+        settings._FirstTimeGame = false;
+        SelectLevel(settings, level.Name);
         // Nothing to light is nothing won: an emptied target list must not pass as a solved level.
         if (level.Targets.Count == 0) return new CheckResult(level.Name, 0, 0, level.Generators.Sum(g => g.MaxBolts), 0, false, "the level has no targets");
+        LevelBuilder.Build(level, runtime);
+        var game = runtime.Find<GameScript>()!;
+        if (!LevelStart.Begin(runtime, game, FrameSeconds))
+            return Result(level, game, 0, game._GameOver ? Reason(game) : "the start panel's button could not be pressed");
         var player = idle ? null : new Autoplayer(level.Solution, new TouchPlayerControls(runtime), runtime);
-        var ball = runtime.Find<Ballscript>()!;
         var limit = (int)MathF.Ceiling(level.TimeLimit / FrameSeconds);
-        // The board's parts are fixed once built: targets and demultiplexers are looked up once.
-        var targets = runtime.FindAll<Target>();
-        var multiplies = runtime.Find<Demultiplexer>() != null;
         for (var frame = 1; ; frame++)
         {
             player?.Drive(FrameSeconds);
             runtime.Tick(FrameSeconds);
-            var lit = targets.Count(t => t.IsOnState());
-            string? verdict = null;
-            var won = false;
-            if (lit == targets.Count)
-            {
-                won = true;
-                verdict = "every target lit";
-            }
-            else if (ball.Transform.LocalPosition.Y < FallHeight) verdict = "the ball fell off the board";
-            else if (!game._ObjectsFall && Shortage(game, multiplies, targets.Count - lit)) verdict = "too few bolts left for the unlit targets";
-            else if (frame >= limit) verdict = "time limit";
-            if (verdict != null) return new CheckResult(level.Name, lit, targets.Count, game._TotalBolds, frame, won, verdict);
+            if (game._GameOver) return Result(level, game, frame, Reason(game));
+            if (frame >= limit) return Result(level, game, frame, "time limit");
         }
     }
 
-    /// <summary>Demultiplexers make bolts, so with one on the board only an empty counter is a shortage.</summary>
-    static bool Shortage(GameScript game, bool multiplies, int unlit)
+    static CheckResult Result(LevelFile level, GameScript game, int frames, string reason) =>
+        new(level.Name, game._Targets.Count(t => t.IsOnState()), game._Targets.Length, game._TotalBolds, frames, game._WinGame, reason);
+
+    static string Reason(GameScript game) => game._WinGame ? "every target lit" : game._LossReason switch
     {
-        if (multiplies && game._TotalBolds > 0) return false;
-        return game._TotalBolds < unlit;
+        LevelLoss.Shortage => "too few bolts left for the unlit targets",
+        LevelLoss.Fall => "the ball fell off the board",
+        LevelLoss.Damaged => "the level scene lacks a part play needs",
+        _ => "lost",
+    };
+
+    /// <summary>A level of the catalogue is played as that level (its caption, what winning it opens); any other as the first.</summary>
+    static void SelectLevel(GameSettings settings, string name)
+    {
+        var index = SceneRegistry.Levels().ToList().IndexOf(name);
+        if (index < 0) return;
+        settings._SelectedScheme = index / SceneRegistry.LevelsPerSchema;
+        settings._SelectedLevel = index % SceneRegistry.LevelsPerSchema;
     }
 }

@@ -56,7 +56,6 @@ public static class ControlsLayout
             text.Color = value ? HeldText : IdleText;
         };
 
-        ControlModeToggle.Build().SetParent(canvas, keepWorldPosition: false);
         return canvas;
     }
 
