@@ -33,7 +33,7 @@ public partial class GameScript
             settings._RateWindowShow = false;
             settings.SaveSettings();
         }
-        Rate.OpenStorePage();
+        Runtime.Current.App.OpenUrl(WebAddresses.StorePage);
         Show(_SuccessPanel);
     }
 

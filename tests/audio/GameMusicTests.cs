@@ -109,7 +109,7 @@ public class GameMusicTests : EngineTest
         player.PlayAudioMusic();
 
         Assert.False(Source(player).IsPlaying);
-        Assert.Equal(0f, Peak(Render(Mixer, 0.2f).AsSpan(Rate / 100)));
+        Assert.Equal(0f, Peak(Render(Mixer, 0.2f).AsSpan(SampleRate / 100)));
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public sealed class SandboxSoundTests : EngineTest
         var player = new Autoplayer(level.Solution, new TouchPlayerControls(Runtime), Runtime);
         var pins = Runtime.FindAll<BridgePin>();
         var targets = Runtime.FindAll<Target>();
-        var frame = new float[Rate / 60];
+        var frame = new float[SampleRate / 60];
         var humming = new List<float>();
         var lighting = new List<float>();
         var lit = 0;
