@@ -38,7 +38,7 @@ public partial class GameScript
     public void ChangeScreenMode()
     {
         if (_PauseGame || _showTutorial || _GameOver || _WinGame) return;
-        if (_StartPanel is { ActiveSelf: true } || Settings is { _FirstTimeGame: true }) return;
+        if (PanelTransition.IsShown(_StartPanel) || Settings is { _FirstTimeGame: true }) return;
         OnPauseGame();
     }
 

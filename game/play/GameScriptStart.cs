@@ -136,7 +136,8 @@ public partial class GameScript
 
     VirtualJoystick? Stick => _GravityChanger?._virtualJoystick;
 
-    static void Show(SceneObject? obj) => obj?.SetActive(true);
+    /// <summary>Panels come and go with their transitions; other objects at once.</summary>
+    static void Show(SceneObject? obj) => PanelTransition.Show(obj);
 
-    static void Hide(SceneObject? obj) => obj?.SetActive(false);
+    static void Hide(SceneObject? obj) => PanelTransition.Hide(obj);
 }

@@ -103,6 +103,9 @@ public partial class GameScript
         }
     }
 
-    /// <summary>The scene's shared back-button click, when it has one.</summary>
-    static void PlayBackButtonClick() => Runtime.Current.Find<BackButtonSFX>()?.GetComponent<UiButtonSound>()?.Play();
+    /// <summary>The scene's shared back-button click, when it has one and the effects are not muted.</summary>
+    static void PlayBackButtonClick()
+    {
+        if (!AudioManager.MuteSFX) Runtime.Current.Find<BackButtonSFX>()?.GetComponent<UiButtonSound>()?.Play();
+    }
 }

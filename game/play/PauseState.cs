@@ -17,6 +17,8 @@ public class PauseState : Behaviour
 
     public void onButtonPress(string buttonID)
     {
+        // A listener left behind by a runtime that has ended hears nothing.
+        if (!Instances.IsLive(this)) return;
         Log.Info("onButtonPress" + buttonID);
         GetComponent<AudioSource>()?.Play();
         var runtime = Runtime.Current;

@@ -13,6 +13,8 @@ public class PointsDisplay : Behaviour
 
     public UiLabel? totalLabel;
     public UiLabel? gainLabel;
+    /// <summary>The total as the success panel says it; may be absent.</summary>
+    public UiLabel? summaryLabel;
     /// <summary>Replayed at each gain, so the total pops.</summary>
     public UiTween? popTween;
 
@@ -42,6 +44,8 @@ public class PointsDisplay : Behaviour
 
     void Refresh()
     {
-        if (totalLabel != null) totalLabel.Text = Total.ToString(CultureInfo.InvariantCulture);
+        var total = Total.ToString(CultureInfo.InvariantCulture);
+        if (totalLabel != null) totalLabel.Text = total;
+        if (summaryLabel != null) summaryLabel.Text = "Points " + total;
     }
 }

@@ -30,7 +30,8 @@ public sealed class FeelTests(ITestOutputHelper output) : EngineTest
         var game = Runtime.Find<GameScript>()!;
         var changer = Runtime.Find<GravityChanger>()!;
         var ball = Runtime.Find<Ballscript>()!;
-        Frames(1);
+        GameManager.Instance._GameSettings._FirstTimeGame = false;
+        Assert.True(LevelStart.Begin(Runtime, game, Frame));
         game._TouchPad = stick;
         game._Accelerometr = !stick;
         changer.touchpadSensitivity = sensitivity;

@@ -1,0 +1,181 @@
+using System.Numerics;
+using Kelvane.Platform;
+
+namespace Kelvane;
+
+/// <summary>
+/// The level's screens on a canvas above the controls: the pause button, the points and the
+/// hold hint during play, and the panels the level controller shows and hides (start, pause,
+/// tutorial, success, game over, rating). Every button calls the controller's handler by name;
+/// every panel comes and goes with its transition. The controller's fields are set here.
+/// </summary>
+public static partial class LevelPanels
+{
+    public const string CanvasName = "LevelPanels";
+
+    /// <summary>Above the controls (1), below the splash screen.</summary>
+    public const int SortOrder = 2;
+
+    const float Margin = 24f;
+    static readonly Vector2 WideButton = new(300f, 64f);
+    static readonly Vector2 RowButton = new(200f, 64f);
+
+    /// <summary>The canvas for the controller on <paramref name="level"/>; the settings give the mute toggles their first state.</summary>
+    public static SceneObject Build(UiKit kit, GameScript game, GameSettings settings)
+    {
+        var level = game.SceneObject;
+        var canvas = UiKit.Canvas(CanvasName, SortOrder);
+        BuildHud(kit, canvas, game);
+        game._StartPanel = BuildStart(kit, canvas, game);
+        BuildPause(kit, canvas, game, settings);
+        BuildTutorial(kit, canvas, game);
+        game._SuccessPanel = BuildSuccess(kit, canvas, game);
+        game._GameOverPanel = BuildGameOver(kit, canvas, game);
+        game._RatePanel = BuildRating(kit, canvas, level);
+        (game._ScreenFadeIn, game._ScreenFadeOut) = BuildFades(canvas, level);
+        return canvas;
+    }
+
+    static void BuildHud(UiKit kit, SceneObject canvas, GameScript game)
+    {
+        var pause = kit.Button(canvas, "PauseButton", "", game.SceneObject, nameof(GameScript.OnPauseGame),
+            UiRect.At(UiAnchor.TopRight, new Vector2(64f), new Vector2(Margin)), LevelIcons.Pause);
+        pause.SceneObject.SetActive(false);
+        game._PauseButton = pause.SceneObject;
+        game._PointsDisplay = BuildPoints(kit, canvas);
+        game._HoldPanel = BuildHoldHint(kit, canvas);
+    }
+
+    /// <summary>The running total at the top left, with the last gain beside it; it never takes the pointer.</summary>
+    static PointsDisplay BuildPoints(UiKit kit, SceneObject canvas)
+    {
+        var style = kit.Style;
+        var group = UiRect.Node(canvas, "Points", UiRect.At(UiAnchor.TopLeft, new Vector2(260f, 76f), new Vector2(Margin + 8f, Margin)));
+        kit.Label(group, "Caption", "POINTS", TextRole.Caption, UiRect.Band(UiAnchor.Top, style.CaptionSize * 1.4f), UiTextAlignment.Left);
+        var total = kit.Label(group, "Total", "0", TextRole.Heading, UiRect.At(UiAnchor.BottomLeft, new Vector2(110f, 46f)), UiTextAlignment.Left);
+        total.Color = style.TitleColor;
+        var totalRect = total.GetComponent<UiRect>()!;
+        totalRect.Pivot = new Vector2(0f, 0.5f);
+        totalRect.AnchoredPosition = new Vector2(0f, 23f);
+        var gain = kit.Label(group, "Gain", "", TextRole.Body, UiRect.At(UiAnchor.BottomLeft, new Vector2(100f, 46f), new Vector2(110f, 0f)), UiTextAlignment.Left);
+        gain.Color = LevelIcons.Amber.WithAlpha(0f);
+        var pop = total.SceneObject.AddComponent(new UiTweenScale { From = new Vector2(1.25f), To = Vector2.One, Duration = 0.25f, Easing = UiEasing.EaseOut, PlayOnActivation = false });
+        return group.AddComponent(new PointsDisplay { totalLabel = total, gainLabel = gain, popTween = pop });
+    }
+
+    /// <summary>An amber pill above the hold button while the ball rests on a bridge; it fades in and never takes the pointer.</summary>
+    static SceneObject BuildHoldHint(UiKit kit, SceneObject canvas)
+    {
+        var size = new Vector2(ControlsLayout.HoldSize + 150f, 52f);
+        var margin = new Vector2(ControlsLayout.Inset - size.X * 0.5f, ControlsLayout.Inset + ControlsLayout.HoldSize * 0.5f + 18f);
+        var hint = UiRect.Node(canvas, "HoldHint", UiRect.At(UiAnchor.BottomRight, size, margin));
+        hint.AddComponent<UiPanel>();
+        hint.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = 26f, Color = new Color(0.35f, 0.12f, 0.02f, 0.82f), RaycastTarget = false });
+        UiRect.Node(hint, "Rim", UiRect.Fill()).AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = 26f, Color = LevelIcons.Amber.WithAlpha(0.35f), RaycastTarget = false });
+        UiRect.Node(hint, "Fill", UiRect.Fill(UiEdges.All(2f))).AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = 24f, Color = new Color(0.3f, 0.1f, 0.02f, 0.9f), RaycastTarget = false });
+        kit.Label(hint, "Label", "HOLD to close the bridge", TextRole.Body, UiRect.Fill()).Color = new Color(1f, 0.9f, 0.75f);
+        hint.AddComponent(new UiTweenAlpha { From = 0f, To = 1f, Duration = 0.15f });
+        hint.SetActive(false);
+        return hint;
+    }
+
+    static SceneObject BuildStart(UiKit kit, SceneObject canvas, GameScript game)
+    {
+        var panel = Panel(kit, canvas, "StartPanel", new Vector2(620f, 330f), null);
+        var style = kit.Style;
+        game._LevelNameText = kit.Label(panel.Box, "Title", "", TextRole.Title,
+            UiRect.Band(UiAnchor.Top, style.TitleSize * 1.5f, new UiEdges(style.Padding, style.Padding, style.Padding, 0f)));
+        kit.Label(panel.Box, "Goal", "Light every target on the board.", TextRole.Body,
+            UiRect.Band(UiAnchor.Top, style.BodySize * 1.5f, new UiEdges(style.Padding, 120f, style.Padding, 0f)));
+        kit.Button(panel.Box, "Start", "START", game.SceneObject, nameof(GameScript.OnStartLevelGame),
+            UiRect.At(UiAnchor.Bottom, WideButton, new Vector2(0f, style.Padding + 8f)));
+        // The controller shows it at first activation, or the tutorial instead.
+        return panel.Root;
+    }
+
+    static SceneObject BuildSuccess(UiKit kit, SceneObject canvas, GameScript game)
+    {
+        var level = game.SceneObject;
+        var style = kit.Style;
+        var panel = Panel(kit, canvas, "SuccessPanel", new Vector2(700f, 420f), "LEVEL COMPLETE");
+        var results = UiRect.Node(panel.Box, "Results", UiRect.At(UiAnchor.Top, new Vector2(600f, 150f), new Vector2(0f, 100f)));
+        var time = kit.Label(results, "Time", "", TextRole.Heading, UiRect.Band(UiAnchor.Top, 48f));
+        time.Color = style.TitleColor;
+        var best = kit.Label(results, "Best", "", TextRole.Body, UiRect.Band(UiAnchor.Top, 40f, new UiEdges(0f, 52f, 0f, 0f)));
+        var points = kit.Label(results, "Points", "", TextRole.Body, UiRect.Band(UiAnchor.Top, 40f, new UiEdges(0f, 92f, 0f, 0f)));
+        points.Color = style.CaptionColor;
+        results.AddComponent<UiPanel>();
+        results.AddComponent(new UiTweenAlpha { From = 0f, To = 1f, Duration = 0.3f, Easing = UiEasing.EaseOut });
+        results.SetActive(false);
+        if (game._PointsDisplay != null) game._PointsDisplay.summaryLabel = points;
+        game._ResultsState = panel.Root.AddComponent(new ResultsState
+        {
+            timeLabel = time,
+            bestLabel = best,
+            resultsPanel = results,
+            // Soon after the panel has come up, so the times arrive as news.
+            resultsDelayTime = 0.4f,
+        });
+        ButtonRow(style,
+            kit.Button(panel.Box, "Continue", "CONTINUE", level, nameof(GameScript.OnContinueGame), UiRect.At(UiAnchor.Center, RowButton)),
+            kit.Button(panel.Box, "Levels", "LEVELS", level, nameof(GameScript.OnShowLevelsGame), UiRect.At(UiAnchor.Center, RowButton)),
+            kit.Button(panel.Box, "Menu", "MENU", level, nameof(GameScript.OnExitGame), UiRect.At(UiAnchor.Center, RowButton)));
+        panel.Root.SetActive(false);
+        return panel.Root;
+    }
+
+    static SceneObject BuildGameOver(UiKit kit, SceneObject canvas, GameScript game)
+    {
+        var level = game.SceneObject;
+        var style = kit.Style;
+        var panel = Panel(kit, canvas, "GameOverPanel", new Vector2(660f, 360f), "LEVEL LOST");
+        game._GameOverReasonText = kit.Label(panel.Box, "Reason", "", TextRole.Body, UiRect.At(UiAnchor.Top, new Vector2(600f, 90f), new Vector2(0f, 100f)));
+        ButtonRow(style,
+            kit.Button(panel.Box, "Restart", "TRY AGAIN", level, nameof(GameScript.OnRestartGame), UiRect.At(UiAnchor.Center, RowButton)),
+            kit.Button(panel.Box, "Menu", "MENU", level, nameof(GameScript.OnExitGame), UiRect.At(UiAnchor.Center, RowButton)));
+        panel.Root.SetActive(false);
+        return panel.Root;
+    }
+
+    static SceneObject BuildRating(UiKit kit, SceneObject canvas, SceneObject level)
+    {
+        var style = kit.Style;
+        var panel = Panel(kit, canvas, "RatePanel", new Vector2(660f, 340f), "ENJOYING KELVANE?");
+        kit.Label(panel.Box, "Ask", "A rating in the store helps\nother players find the game.", TextRole.Body,
+            UiRect.At(UiAnchor.Top, new Vector2(600f, 80f), new Vector2(0f, 100f)));
+        ButtonRow(style,
+            kit.Button(panel.Box, "Rate", "RATE IT", level, nameof(GameScript.OnApplyRaitingPanel), UiRect.At(UiAnchor.Center, RowButton)),
+            kit.Button(panel.Box, "NotNow", "NOT NOW", level, nameof(GameScript.OnCloseRaitingPanel), UiRect.At(UiAnchor.Center, RowButton)));
+        panel.Root.SetActive(false);
+        return panel.Root;
+    }
+
+    /// <summary>
+    /// The fade overlays: the fade-in clears from black and says so when done; the fade-out
+    /// darkens. Both start hidden (the splash screen covers the way in and out).
+    /// </summary>
+    static (SceneObject FadeIn, SceneObject FadeOut) BuildFades(SceneObject canvas, SceneObject level)
+    {
+        var fadeIn = UiRect.Node(canvas, "ScreenFadeIn", UiRect.Fill());
+        fadeIn.AddComponent(new UiImage { Color = Color.Black, RaycastTarget = false });
+        fadeIn.AddComponent(new UiTweenAlpha { From = 1f, To = 0f, Duration = 0.5f, Receiver = level, FinishedHandler = nameof(GameScript.OnFinishedFadeIn) });
+        fadeIn.SetActive(false);
+        var fadeOut = UiRect.Node(canvas, "ScreenFadeOut", UiRect.Fill());
+        fadeOut.AddComponent(new UiImage { Color = Color.Black, RaycastTarget = false });
+        fadeOut.AddComponent(new UiTweenAlpha { From = 0f, To = 1f, Duration = 0.5f });
+        fadeOut.SetActive(false);
+        return (fadeIn, fadeOut);
+    }
+
+    /// <summary>A kit panel that comes and goes with its transition.</summary>
+    static KitPanel Panel(UiKit kit, SceneObject canvas, string name, Vector2 size, string? title)
+    {
+        var panel = kit.Panel(canvas, name, size, title);
+        PanelTransition.Add(panel.Root, panel.Box);
+        return panel;
+    }
+
+    /// <summary>Buttons side by side along the bottom of a panel's box.</summary>
+    static void ButtonRow(UiStyle style, params UiButton[] buttons) =>
+        UiLayout.Row(UiAnchor.Bottom, style.Spacing, new Vector2(0f, style.Padding + 4f), [.. buttons]);
+}
