@@ -19,6 +19,7 @@ public static partial class LevelPanels
     const float Margin = 24f;
     static readonly Vector2 WideButton = new(300f, 64f);
     static readonly Vector2 RowButton = new(200f, 64f);
+    static readonly Vector2 StartButton = new(220f, 72f);
 
     /// <summary>The canvas for the controller on <paramref name="level"/>; the settings give the mute toggles their first state.</summary>
     public static SceneObject Build(UiKit kit, GameScript game, GameSettings settings)
@@ -79,16 +80,26 @@ public static partial class LevelPanels
         return hint;
     }
 
+    /// <summary>
+    /// A card at the bottom between the controls, over a light scrim: the player studies the
+    /// board before starting, so the start covers little of it.
+    /// </summary>
     static SceneObject BuildStart(UiKit kit, SceneObject canvas, GameScript game)
     {
-        var panel = Panel(kit, canvas, "StartPanel", new Vector2(620f, 330f), null);
         var style = kit.Style;
+        var size = new Vector2(760f, 150f);
+        var panel = Panel(kit, canvas, "StartPanel", size, null);
+        panel.Root.GetComponent<UiImage>()!.Color = style.Scrim.WithAlpha(0.16f);
+        var box = panel.Box.GetComponent<UiRect>()!;
+        box.AnchorMin = box.AnchorMax = box.Pivot = UiAnchor.Bottom.Point();
+        box.AnchoredPosition = new Vector2(0f, Margin);
+        var text = new UiEdges(style.Padding + 8f, 0f, StartButton.X + 2f * style.Padding, 0f);
         game._LevelNameText = kit.Label(panel.Box, "Title", "", TextRole.Title,
-            UiRect.Band(UiAnchor.Top, style.TitleSize * 1.5f, new UiEdges(style.Padding, style.Padding, style.Padding, 0f)));
+            UiRect.Band(UiAnchor.Top, style.TitleSize * 1.4f, text with { Top = 18f }), UiTextAlignment.Left);
         kit.Label(panel.Box, "Goal", "Light every target on the board.", TextRole.Body,
-            UiRect.Band(UiAnchor.Top, style.BodySize * 1.5f, new UiEdges(style.Padding, 120f, style.Padding, 0f)));
+            UiRect.Band(UiAnchor.Bottom, style.BodySize * 1.5f, text with { Bottom = 22f }), UiTextAlignment.Left).Color = style.HeadingColor;
         kit.Button(panel.Box, "Start", "START", game.SceneObject, nameof(GameScript.OnStartLevelGame),
-            UiRect.At(UiAnchor.Bottom, WideButton, new Vector2(0f, style.Padding + 8f)));
+            UiRect.At(UiAnchor.Right, StartButton, new Vector2(style.Padding, 0f)));
         // The controller shows it at first activation, or the tutorial instead.
         return panel.Root;
     }
