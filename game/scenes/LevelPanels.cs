@@ -67,8 +67,8 @@ public static partial class LevelPanels
     /// <summary>An amber pill above the hold button while the ball rests on a bridge; it fades in and never takes the pointer.</summary>
     static SceneObject BuildHoldHint(UiKit kit, SceneObject canvas)
     {
-        var size = new Vector2(ControlsLayout.HoldSize + 150f, 52f);
-        var margin = new Vector2(ControlsLayout.Inset - size.X * 0.5f, ControlsLayout.Inset + ControlsLayout.HoldSize * 0.5f + 18f);
+        var size = new Vector2(310f, 52f);
+        var margin = new Vector2(Margin, ControlsLayout.Inset + ControlsLayout.HoldSize * 0.5f + 18f);
         var hint = UiRect.Node(canvas, "HoldHint", UiRect.At(UiAnchor.BottomRight, size, margin));
         hint.AddComponent<UiPanel>();
         hint.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = 26f, Color = new Color(0.35f, 0.12f, 0.02f, 0.82f), RaycastTarget = false });

@@ -5,7 +5,7 @@ namespace Kelvane;
 
 public static partial class LevelPanels
 {
-    static readonly Vector2 ToggleButton = new(200f, 60f);
+    static readonly Vector2 ToggleButton = new(240f, 60f);
 
     /// <summary>
     /// The pause panel: resume, restart, the tutorial and the menu down the left; the mute
@@ -15,7 +15,7 @@ public static partial class LevelPanels
     {
         var level = game.SceneObject;
         var style = kit.Style;
-        var panel = Panel(kit, canvas, "PausePanel", new Vector2(900f, 520f), "PAUSED");
+        var panel = Panel(kit, canvas, "PausePanel", new Vector2(940f, 520f), "PAUSED");
         var box = panel.Box;
         UiLayout.Column(UiAnchor.Left, 14f, new Vector2(style.Padding + 10f, -36f),
             kit.Button(box, "Resume", "RESUME", level, nameof(GameScript.OnResumeGame), UiRect.At(UiAnchor.Center, WideButton)),
@@ -66,8 +66,8 @@ public static partial class LevelPanels
         (string Text, string Handler) mute, (string Text, string Handler) unMute, bool muted, bool right = false)
     {
         var slot = UiRect.Node(parent, name, UiRect.At(right ? UiAnchor.TopRight : UiAnchor.TopLeft, ToggleButton, new Vector2(0f, top)));
-        var on = kit.Button(slot, "Mute", mute.Text, level, mute.Handler, UiRect.Fill(), icon).SceneObject;
-        var off = kit.Button(slot, "UnMute", unMute.Text, level, unMute.Handler, UiRect.Fill(), icon).SceneObject;
+        var on = kit.Button(slot, "Mute", mute.Text, level, mute.Handler, UiRect.At(UiAnchor.Center, ToggleButton), icon).SceneObject;
+        var off = kit.Button(slot, "UnMute", unMute.Text, level, unMute.Handler, UiRect.At(UiAnchor.Center, ToggleButton), icon).SceneObject;
         off.GetComponentInChildren<UiLabel>()!.Color = kit.Style.CaptionColor;
         off.FindChild("Icon")!.GetComponent<UiImage>()!.Color = new Color(1f, 1f, 1f, 0.4f);
         on.SetActive(!muted);

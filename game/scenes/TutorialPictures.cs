@@ -50,24 +50,24 @@ static class TutorialPictures
         Shape(picture, "Face", Vector2.Zero, new Vector2(872f, 192f), UiShape.RoundedRectangle, Green, 15f);
 
         var x = -150f;
-        Trace(picture, new Vector2(x - 260f, -30f), new Vector2(x - 70f, -30f));
-        Trace(picture, new Vector2(x + 70f, -30f), new Vector2(x + 260f, -30f));
-        Glow(picture, "Bolt", new Vector2(x - 180f, -30f), 38f, Bolt);
-        Line(picture, "ArcA", new Vector2(x - 70f, 30f), new Vector2(x, 30f), 5f, Arc);
-        Line(picture, "ArcB", new Vector2(x, 30f), new Vector2(x + 70f, 30f), 5f, Arc);
-        PinPost(picture, "PinA", new Vector2(x - 70f, 30f));
-        PinPost(picture, "PinB", new Vector2(x + 70f, 30f));
-        Ball(picture, new Vector2(x, 30f), 56f);
-        Tag(picture, "TraceA", "TRACE 1", new Vector2(x - 170f, -66f));
-        Tag(picture, "TraceB", "TRACE 2", new Vector2(x + 170f, -66f));
+        Trace(picture, new Vector2(x - 270f, 0f), new Vector2(x - 64f, 0f));
+        Trace(picture, new Vector2(x + 64f, 0f), new Vector2(x + 270f, 0f));
+        Glow(picture, "Bolt", new Vector2(x - 190f, 0f), 38f, Bolt);
+        Line(picture, "Arc", new Vector2(x - 64f, 0f), new Vector2(x + 64f, 0f), 5f, Arc);
+        PinPost(picture, "PinA", new Vector2(x - 64f, 0f));
+        PinPost(picture, "PinB", new Vector2(x + 64f, 0f));
+        Ball(picture, new Vector2(x, 0f), 60f);
+        Tag(picture, "TraceA", "TRACE 1", new Vector2(x - 170f, -40f));
+        Tag(picture, "TraceB", "TRACE 2", new Vector2(x + 170f, -40f));
+        Tag(picture, "Hold", "HOLD", new Vector2(x, 52f)).Color = LevelIcons.Amber;
 
         var trap = 290f;
-        Trace(picture, new Vector2(trap - 110f, -30f), new Vector2(trap + 110f, -30f));
-        PinPost(picture, "PinC", new Vector2(trap - 60f, 30f));
-        PinPost(picture, "PinD", new Vector2(trap + 60f, 30f));
-        Ball(picture, new Vector2(trap, 30f), 56f);
-        Picture(picture, "Cross", new Vector2(trap, 30f), new Vector2(120f), LevelIcons.Cross);
-        Tag(picture, "TraceC", "ONE TRACE", new Vector2(trap, -66f));
+        Trace(picture, new Vector2(trap - 120f, 0f), new Vector2(trap + 120f, 0f));
+        PinPost(picture, "PinC", new Vector2(trap - 64f, 0f));
+        PinPost(picture, "PinD", new Vector2(trap + 64f, 0f));
+        Ball(picture, new Vector2(trap, 0f), 60f);
+        Picture(picture, "Cross", new Vector2(trap, 0f), new Vector2(120f), LevelIcons.Cross);
+        Tag(picture, "TraceC", "ONE TRACE", new Vector2(trap, -40f));
     }
 
     /// <summary>A mouse with its left button in the stick's blue and its right one in the hold button's amber.</summary>
