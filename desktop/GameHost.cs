@@ -26,18 +26,20 @@ internal sealed class GameHost : IDisposable
     readonly TextureCache _textures = new();
     readonly UiPainter _ui = new();
     readonly AudioOutput? _audio;
+    readonly ReloadBanner _reload;
 
-    GameHost(Runtime runtime)
+    GameHost(Runtime runtime, string? levelFile)
     {
         _runtime = runtime;
+        _reload = new ReloadBanner(levelFile);
         _audio = AudioOutput.Open();
         _scene = new SceneRenderer();
         _text = new TextPainter();
         _pacing.Apply(runtime.App);
     }
 
-    /// <summary>Opens the window, or returns null when no window could be made.</summary>
-    public static GameHost? Open(Runtime runtime)
+    /// <summary>Opens the window, or returns null when no window could be made; F5 reloads a scene from its file (<paramref name="levelFile"/> for its own scene).</summary>
+    public static GameHost? Open(Runtime runtime, string? levelFile = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: it doubles the frame time under software GL, and the glowing ribbons have soft edges anyway.
@@ -48,7 +50,7 @@ internal sealed class GameHost : IDisposable
         if (!Raylib.IsWindowReady()) return null;
         // Esc belongs to the game (pause, back), not to raylib's close-the-window default.
         Raylib.SetExitKey(KeyboardKey.Null);
-        return new GameHost(runtime);
+        return new GameHost(runtime, levelFile);
     }
 
     public bool ShouldClose => Raylib.WindowShouldClose() || _runtime.App.QuitRequested;
@@ -58,6 +60,7 @@ internal sealed class GameHost : IDisposable
     {
         var seconds = Raylib.GetFrameTime();
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        _reload.Update(_runtime);
         var app = _runtime.App;
         app.ScreenWidth = Raylib.GetScreenWidth();
         app.ScreenHeight = Raylib.GetScreenHeight();
@@ -85,6 +88,7 @@ internal sealed class GameHost : IDisposable
         _screen.DrawScreenTextures(_drawSet.ScreenTextures, width, height, _textures);
         _screen.DrawGui(Gui.Commands, _textures);
         _ui.Draw(_runtime, _textures, _text);
+        _reload.Draw(_text, width);
         var error = screenshot == null ? null : Screenshot.Save(screenshot);
         Raylib.EndDrawing();
         _textures.EndFrame();

@@ -2,13 +2,14 @@ using System.Globalization;
 
 namespace Kelvane.Desktop;
 
-/// <summary>The command line: <c>--scene NAME</c>, <c>--frames N</c>, <c>--screenshot FILE</c>, nothing else.</summary>
+/// <summary>The command line: <c>--scene NAME</c> (or a level file's path), <c>--frames N</c>, <c>--screenshot FILE</c>, nothing else.</summary>
 internal sealed record HostOptions(string? Scene, int? Frames, string? Screenshot)
 {
     public const string Usage =
         """
-        Usage: Kelvane [--scene NAME] [--frames N] [--screenshot FILE]
-          --scene NAME        start in the scene NAME
+        Usage: Kelvane [--scene NAME|FILE.json] [--frames N] [--screenshot FILE]
+          --scene NAME        start in the scene NAME, or play the level file FILE.json
+                              (F5 reloads the scene from its file)
           --frames N          run N frames, then exit
           --screenshot FILE   save the last frame as a PNG image before exiting
         """;

@@ -52,7 +52,7 @@ public static class CheckCommand
     }
 
     static string Resolve(string levelsDirectory, string name) =>
-        name.EndsWith(LevelLoader.Extension, StringComparison.OrdinalIgnoreCase) ? name : SceneRegistry.LevelPath(levelsDirectory, name);
+        SceneRegistry.IsLevelFile(name) ? name : SceneRegistry.LevelPath(levelsDirectory, name);
 
     /// <summary>The level files in build order, then any others (the sandbox) by name.</summary>
     static List<string> AllLevelFiles(string levelsDirectory)

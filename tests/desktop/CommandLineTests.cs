@@ -18,7 +18,7 @@ public class CommandLineTests
         var result = DesktopProgram.Run(args);
 
         Assert.True(result.ExitCode == 2, result.Everything);
-        Assert.Contains("Usage: Kelvane [--scene NAME] [--frames N] [--screenshot FILE]", result.Error);
+        Assert.Contains("Usage: Kelvane [--scene NAME|FILE.json] [--frames N] [--screenshot FILE]", result.Error);
     }
 
     [Fact]
@@ -29,6 +29,15 @@ public class CommandLineTests
         Assert.True(result.ExitCode == 2, result.Everything);
         Assert.Contains("'Nowhere'", result.Error);
         Assert.Contains("Sandbox", result.Error);
+    }
+
+    [Fact]
+    public void A_missing_level_file_is_named_and_exits_2()
+    {
+        var result = DesktopProgram.Run("--scene", "/nowhere/Level01_01.json", "--frames", "1");
+
+        Assert.True(result.ExitCode == 2, result.Everything);
+        Assert.Contains("There is no level file '/nowhere/Level01_01.json'", result.Error);
     }
 
     [Fact]
