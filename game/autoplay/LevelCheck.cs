@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kelvane.Platform;
 
 namespace Kelvane;
@@ -25,11 +26,13 @@ public static class LevelCheck
     public const float FrameSeconds = 1f / 60f;
     const float FallHeight = -15f;
 
-    public static CheckResult Play(LevelFile level, bool idle)
+    /// <summary>Plays the level; <paramref name="ballOffset"/> starts the ball that far off its place on the board (x, z).</summary>
+    public static CheckResult Play(LevelFile level, bool idle, Vector2 ballOffset = default)
     {
         RandomX.Seed(1);
         using var runtime = new Runtime();
         LevelBuilder.Build(level, runtime);
+        runtime.FindRoot("Ball")!.Transform.Position += new Vector3(ballOffset.X, 0f, ballOffset.Y);
         var game = runtime.Find<GameScript>()!;
         var budget = level.Generators.Sum(g => g.MaxBolts);
         // Nothing to light is nothing won: an emptied target list must not pass as a solved level.
