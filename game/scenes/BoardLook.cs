@@ -32,11 +32,11 @@ public sealed class BoardLook
     [
         PinCyan,
         new(1f, 0.35f, 0.85f),
-        new(0.55f, 1f, 0.3f),
-        new(1f, 0.85f, 0.25f),
+        new(1f, 0.8f, 0.2f),
         new(0.92f, 0.92f, 1f),
+        new(0.35f, 1f, 0.4f),
         new(0.65f, 0.45f, 1f),
-        new(1f, 0.55f, 0.2f),
+        new(1f, 0.5f, 0.15f),
     ];
 
     readonly Dictionary<int, (Material Ring, Material Glow)> _traceLooks = [];
