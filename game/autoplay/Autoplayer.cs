@@ -6,8 +6,8 @@ namespace Kelvane;
 /// <summary>
 /// Plays a level by its recorded solution through the player's controls: a damped steering
 /// controller rolls the ball to each step's point (a pin pair's midpoint for a hold), and the
-/// hold button is pressed once the ball sits between the pins. A hold that follows a hold lets
-/// the first pair go before it rolls to the next. Call <see cref="Drive"/> before every frame.
+/// hold button is pressed once the ball sits between the pins. A roll or a hold that follows a
+/// hold lets the pair go before the ball moves on. Call <see cref="Drive"/> before every frame.
 /// </summary>
 public sealed class Autoplayer
 {
@@ -93,8 +93,8 @@ public sealed class Autoplayer
         if (!done) return;
         _index++;
         _stepTime = 0f;
-        // The spring would keep the ball at the pair it holds: a new hold lets go first.
-        if (_index < _steps.Count && _steps[_index].Action == SolutionAction.Hold && _pressed) Release();
+        // The spring would keep the ball at the pair it holds: a roll or a new hold lets go first.
+        if (_index < _steps.Count && _steps[_index].Action is SolutionAction.Hold or SolutionAction.Roll && _pressed) Release();
     }
 
     void Release()
