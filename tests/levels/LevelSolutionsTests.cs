@@ -1,49 +1,49 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Kelvane.Tests.Desktop;
 
 namespace Kelvane.Tests.Levels;
 
 /// <summary>
 /// Every level file is won by its recorded solution, also with the ball started 0.3 off its
-/// place in each of eight directions, and lost without input. Each file is checked by its own
-/// program run (the engine has one runtime per process), several at a time.
+/// place in each of eight directions, and lost without input; the first level of a schema is
+/// won in under a minute of play.
 /// </summary>
-public partial class LevelSolutionsTests
+public partial class LevelSolutionsTests : EngineTest
 {
-    record Checked(string File, DesktopProgram.Result Nudged, DesktopProgram.Result Idle);
-
-    static readonly Lazy<List<Checked>> Results = new(() =>
+    static string[] Check(params string[] args)
     {
-        var files = Directory.GetFiles(SceneRegistry.LevelsDirectory, "*" + LevelLoader.Extension).Order().ToList();
-        var results = new Checked[files.Count];
-        Parallel.For(0, files.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount) }, i =>
-            results[i] = new Checked(Path.GetFileName(files[i]), DesktopProgram.Run("check", "--nudge", files[i]), DesktopProgram.Run("check", "--idle", files[i])));
-        return [.. results];
-    });
+        var output = new StringWriter();
+        CheckCommand.Run(args, SceneRegistry.LevelsDirectory, output);
+        return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
 
     [Fact]
     public void EverySolutionWinsFromTheBallsPlaceAndFromEightPlacesAroundIt()
     {
-        var failures = Results.Value.Where(r => r.Nudged.ExitCode != 0).Select(r => r.Nudged.Output).ToList();
-        Assert.True(failures.Count == 0, string.Join("\n", failures));
-        Assert.All(Results.Value, r => Assert.Equal(9, Regex.Matches(r.Nudged.Output, ", won \\(").Count));
+        var lines = Check("--nudge");
+        var files = Directory.GetFiles(SceneRegistry.LevelsDirectory, "*" + LevelLoader.Extension).Length;
+        Assert.Equal(files * 9, lines.Length);
+        var lost = lines.Where(l => !l.Contains(", won (")).ToList();
+        Assert.True(lost.Count == 0, string.Join("\n", lost));
     }
 
     [Fact]
     public void EveryLevelIsLostWithoutInput()
     {
-        Assert.All(Results.Value, r => Assert.True(r.Idle.ExitCode == 1 && r.Idle.Output.Contains(", lost ("), r.Idle.Everything));
+        var won = Check("--idle").Where(l => !l.Contains(", lost (")).ToList();
+        Assert.True(won.Count == 0, string.Join("\n", won));
     }
 
     [Fact]
     public void TheFirstLevelOfEachSchemaIsWonInUnderAMinuteOfPlay()
     {
-        foreach (var first in new[] { "Level01_01", "Level02_01", "Level03_01" })
+        var firsts = new[] { "Level01_01", "Level02_01", "Level03_01" }
+            .Where(name => File.Exists(SceneRegistry.LevelPath(SceneRegistry.LevelsDirectory, name))).ToArray();
+        Assert.NotEmpty(firsts);
+        foreach (var line in Check(firsts))
         {
-            if (Results.Value.FirstOrDefault(r => r.File == first + LevelLoader.Extension) is not { } result) continue;
-            var seconds = float.Parse(PlaySeconds().Match(result.Nudged.Output).Groups[1].Value, CultureInfo.InvariantCulture);
-            Assert.True(seconds < 60f, $"{first} takes {seconds} s of play");
+            var seconds = float.Parse(PlaySeconds().Match(line).Groups[1].Value, CultureInfo.InvariantCulture);
+            Assert.True(line.Contains(", won (") && seconds < 60f, line);
         }
     }
 
