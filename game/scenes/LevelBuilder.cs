@@ -95,7 +95,7 @@ public sealed partial class LevelBuilder
         ball.Transform.LocalScale = new Vector3(def.Radius * 2f);
         ball.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Sphere, Material = BoardLook.Chrome() });
         ball.AddComponent(new SphereCollider { Radius = def.Radius });
-        ball.AddComponent(new RigidBody { Mass = def.Mass, Drag = def.Drag });
+        ball.AddComponent(new RigidBody { Mass = def.Mass, Drag = def.Drag, AngularDrag = def.AngularDrag });
         ball.AddComponent(new AudioSource());
         ball.AddComponent(new Ballscript
         {

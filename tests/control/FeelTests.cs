@@ -62,6 +62,47 @@ public sealed class FeelTests(ITestOutputHelper output) : EngineTest
         Assert.True(new Vector2(offset.X, offset.Z).Length() < 0.1f, $"ball {ball.Transform.Position}, midpoint {midpoint}");
     }
 
+    /// <summary>
+    /// A tap on an arrow key, fed as the desktop feeds the keys (eased into the stick's axes, or
+    /// tipping the simulated device): the ball rolls off and comes nearly to rest within 3 s.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void After_a_short_tap_the_ball_rolls_a_little_and_comes_nearly_to_rest(bool stick)
+    {
+        Spawner.spawner = null;
+        const string flat = """{ "board": { "size": [40, 40] }, "ball": { "at": [-10, 0] } }""";
+        var level = LevelLoader.Parse(System.Text.Encoding.UTF8.GetBytes(flat), "Flat", "flat.json", out var error)
+            ?? throw new Xunit.Sdk.XunitException(error);
+        LevelBuilder.Build(level, Runtime);
+        var game = Runtime.Find<GameScript>()!;
+        var body = Runtime.Find<Ballscript>()!.GetComponent<RigidBody>()!;
+        Frames(1);
+        game._TouchPad = stick;
+        game._Accelerometr = !stick;
+
+        var keys = new KeyRamp();
+        var tilt = new SimulatedTilt();
+        var fastest = 0f;
+        const int tap = 6;
+        for (var frame = 0; frame < tap + 3 * 60; frame++)
+        {
+            // 0.1 s of the right arrow, then 3 s of nothing.
+            var held = frame < tap ? Vector2.UnitX : Vector2.Zero;
+            Runtime.Input.SetAxis("Horizontal", keys.Update(held, Frame).X);
+            Runtime.Input.Acceleration = tilt.Update(held, Frame);
+            Frames(1);
+            fastest = MathF.Max(fastest, Flat(body.Velocity).Length());
+        }
+        var rest = Flat(body.Velocity).Length();
+        output.WriteLine($"fastest {fastest:0.00} units/s, 3 s after the tap {rest:0.000}");
+        Assert.True(fastest > 0.3f, $"the tap moved the ball at only {fastest} units per second");
+        Assert.True(rest < 0.1f && rest < fastest * 0.15f, $"3 s after the tap the ball still rolls at {rest} units per second (at most {fastest})");
+    }
+
+    static Vector3 Flat(Vector3 v) => v with { Y = 0f };
+
     Vector3 Pin(string id) => Runtime.FindAll<BridgePin>().First(p => p.Name == LevelBuilder.PinPrefix + id).Transform.Position;
 
     /// <summary>

@@ -79,7 +79,8 @@ public static class LevelParser
         var at = o.Point("at", radius);
         var ball = new BallDef(at, radius,
             o.Float("mass", LevelDefaults.BallMass, 0f, 1000f, aboveMin: true),
-            o.Float("drag", LevelDefaults.BallDrag, 0f, 100f));
+            o.Float("drag", LevelDefaults.BallDrag, 0f, 100f),
+            o.Float("angularDrag", BoardDefaults.BallAngularDrag, 0f, 100f));
         if (MathF.Abs(at.X) > board.Size.X / 2 || MathF.Abs(at.Z) > board.Size.Y / 2) throw o.Error("at", "the ball must start on the board");
         o.Finish();
         return ball;
