@@ -101,6 +101,49 @@ public sealed class FeelTests(ITestOutputHelper output) : EngineTest
         Assert.True(rest < 0.1f && rest < fastest * 0.15f, $"3 s after the tap the ball still rolls at {rest} units per second (at most {fastest})");
     }
 
+    /// <summary>
+    /// The player steers the ball at about 1 unit/s between the pins p1 and p2 and presses the
+    /// hold (Space) somewhere in the stretch where both pins reach it, still steering: the
+    /// spring catches it and brings it to rest at their midpoint.
+    /// </summary>
+    [Theory]
+    [InlineData(-0.4f)]
+    [InlineData(0f)]
+    [InlineData(0.4f)]
+    public void A_ball_rolling_through_the_pin_pair_is_caught_when_the_hold_is_pressed_there(float pressAt)
+    {
+        Spawner.spawner = null;
+        LevelBuilder.Build(Sandbox(), Runtime);
+        var game = Runtime.Find<GameScript>()!;
+        var changer = Runtime.Find<GravityChanger>()!;
+        var ball = Runtime.Find<Ballscript>()!;
+        var body = ball.GetComponent<RigidBody>()!;
+        while (game._ObjectsFall || body.IsKinematic) Frames(1);
+        var midpoint = (Pin("p1") + Pin("p2")) * 0.5f;
+        // From 3 units before the pair, across it (the pins stand on a line along x).
+        ball.Transform.Position = ball.Transform.Position with { X = midpoint.X, Z = midpoint.Z - 3f };
+        Frames(1);
+
+        float? pressedAt = null;
+        for (var frame = 0; frame < 5 * 60; frame++)
+        {
+            // About 1 unit/s forward, as a player easing the stick would.
+            Runtime.Input.SetAxis("Vertical", Math.Clamp(0.08f + (1f - body.Velocity.Z) * 0.3f, 0f, 1f));
+            if (pressedAt == null && ball.Transform.Position.Z - midpoint.Z >= pressAt)
+            {
+                pressedAt = body.Velocity.Z;
+                Runtime.Input.SetButton(HoldButton.HoldInput, true);
+            }
+            Frames(1);
+        }
+
+        Assert.NotNull(pressedAt);
+        Assert.InRange(pressedAt.Value, 0.8f, 1.2f);
+        Assert.True(changer.blockGravity, "the ball was not caught");
+        var offset = ball.Transform.Position - midpoint;
+        Assert.True(new Vector2(offset.X, offset.Z).Length() < 0.1f, $"ball {ball.Transform.Position}, midpoint {midpoint}");
+    }
+
     static Vector3 Flat(Vector3 v) => v with { Y = 0f };
 
     Vector3 Pin(string id) => Runtime.FindAll<BridgePin>().First(p => p.Name == LevelBuilder.PinPrefix + id).Transform.Position;
