@@ -26,10 +26,12 @@ internal sealed class GameHost : IDisposable
     readonly TextureCache _textures = new();
     readonly UiPainter _ui = new();
     readonly AudioOutput? _audio;
+    readonly WindowPlacement _placement;
 
-    GameHost(Runtime runtime)
+    GameHost(Runtime runtime, WindowPlacement placement)
     {
         _runtime = runtime;
+        _placement = placement;
         _audio = AudioOutput.Open();
         _scene = new SceneRenderer();
         _text = new TextPainter();
@@ -44,11 +46,13 @@ internal sealed class GameHost : IDisposable
         var flags = ConfigFlags.ResizableWindow;
         if (runtime.App.VSyncCount > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        var placement = WindowPlacement.Load(DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(placement.Width, placement.Height, Title);
         if (!Raylib.IsWindowReady()) return null;
+        placement.Apply();
         // Esc belongs to the game (pause, back), not to raylib's close-the-window default.
         Raylib.SetExitKey(KeyboardKey.Null);
-        return new GameHost(runtime);
+        return new GameHost(runtime, placement);
     }
 
     public bool ShouldClose => Raylib.WindowShouldClose() || _runtime.App.QuitRequested;
@@ -58,6 +62,7 @@ internal sealed class GameHost : IDisposable
     {
         var seconds = Raylib.GetFrameTime();
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        _placement.Track();
         var app = _runtime.App;
         app.ScreenWidth = Raylib.GetScreenWidth();
         app.ScreenHeight = Raylib.GetScreenHeight();
@@ -95,6 +100,7 @@ internal sealed class GameHost : IDisposable
 
     public void Dispose()
     {
+        _placement.Save();
         _audio?.Dispose();
         _textures.Dispose();
         _text.Dispose();
