@@ -27,6 +27,7 @@ internal sealed class GameHost : IDisposable
     readonly UiPainter _ui = new();
     readonly AudioOutput? _audio;
     readonly WindowPlacement _placement;
+    readonly ScreenNotice _notice = new();
 
     GameHost(Runtime runtime, WindowPlacement placement)
     {
@@ -63,19 +64,21 @@ internal sealed class GameHost : IDisposable
         var seconds = Raylib.GetFrameTime();
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         _placement.Track();
+        _notice.Advance(seconds);
+        var playerShot = Raylib.IsKeyPressed(KeyboardKey.F12);
         var app = _runtime.App;
         app.ScreenWidth = Raylib.GetScreenWidth();
         app.ScreenHeight = Raylib.GetScreenHeight();
         _input.Feed(_runtime.Input, seconds);
         _runtime.Tick(seconds);
         _audio?.Pump(AudioMixer.For(_runtime));
-        var error = Draw(screenshot);
+        var error = Draw(screenshot, playerShot);
         _pacing.Apply(app);
         return error;
     }
 
-    /// <summary>Draws the current state without running the engine.</summary>
-    public string? Draw(string? screenshot = null)
+    /// <summary>Draws the current state without running the engine; F12's shot goes to the player's pictures and says so.</summary>
+    public string? Draw(string? screenshot = null, bool playerShot = false)
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
@@ -91,9 +94,31 @@ internal sealed class GameHost : IDisposable
         _screen.DrawGui(Gui.Commands, _textures);
         _ui.Draw(_runtime, _textures, _text);
         var error = screenshot == null ? null : Screenshot.Save(screenshot);
+        if (playerShot) _notice.Show(SavePlayerShot());
+        _notice.Draw(_text, width, height);
         Raylib.EndDrawing();
         _textures.EndFrame();
         return error;
+    }
+
+    static string SavePlayerShot()
+    {
+        string path;
+        try
+        {
+            var folder = PictureFiles.ScreenshotFolder();
+            Directory.CreateDirectory(folder);
+            path = PictureFiles.NextScreenshot(folder, DateTime.Now);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return $"Could not save the screenshot: {e.Message}";
+        }
+        if (Screenshot.Save(path) is { } error) return $"Could not save the screenshot: {error}";
+        Log.Info($"Screenshot saved to {path}");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var shown = home.Length > 0 && path.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? "~" + path[home.Length..] : path;
+        return $"Screenshot saved to {shown}";
     }
 
     static Kelvane.Platform.Color Backdrop(Kelvane.Platform.Color c) => new(c.R * 1.6f + 0.02f, c.G * 1.6f + 0.035f, c.B * 1.6f + 0.04f);
