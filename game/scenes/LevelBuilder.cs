@@ -75,9 +75,18 @@ public sealed partial class LevelBuilder
         camera.AddComponent(new CameraAnimation());
         camera.AddComponent(new PathFollower { Speed = 6f });
         var route = Root("CameraRoute");
-        var routePath = WaypointPath.Create(route, def.WinRoute);
+        var routePath = WaypointPath.Create(route, def.WinRoute ?? LevelDefaults.WinRoute(def.At));
         var centre = Root("CenterPoint");
-        centre.Transform.Position = def.CentrePoint;
+        centre.Transform.Position = def.CentrePoint ?? def.LookAt;
+        if (def.Framed)
+        {
+            camera.AddComponent(new FramedCamera
+            {
+                BoardSize = _level.Board.Size,
+                Route = def.WinRoute == null ? routePath : null,
+                Centre = def.CentrePoint == null ? centre : null,
+            });
+        }
         foreach (var target in _level.Targets)
         {
             var t = _connectors[target.Id].GetComponent<Target>()!;
