@@ -6,7 +6,7 @@ namespace Kelvane.Desktop;
 /// <summary>
 /// The window and the frame loop: each frame feeds the devices into the engine, runs one
 /// engine frame with the real frame time, streams the mixer to the sound card, and draws
-/// the scene, the flat layers and the UI.
+/// the scene, the flat layers, the UI and the immediate-mode pass over it.
 /// </summary>
 internal sealed class GameHost : IDisposable
 {
@@ -91,8 +91,9 @@ internal sealed class GameHost : IDisposable
         if (_drawSet.Camera != null) Raylib.DrawRectangleGradientV(0, 0, width, height, GlSpace.Color(background), GlSpace.Color(Backdrop(background)));
         _scene.Draw(_drawSet, width, height, _text);
         _screen.DrawScreenTextures(_drawSet.ScreenTextures, width, height, _textures);
-        _screen.DrawGui(Gui.Commands, _textures);
         _ui.Draw(_runtime, _textures, _text);
+        // The immediate-mode pass covers everything, the UI included (a splash screen hides both scenes).
+        _screen.DrawGui(Gui.Commands, _textures);
         var error = screenshot == null ? null : Screenshot.Save(screenshot);
         if (playerShot) _notice.Show(SavePlayerShot());
         _notice.Draw(_text, width, height);

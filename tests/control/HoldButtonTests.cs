@@ -6,7 +6,7 @@ namespace Kelvane.Tests.Control;
 public sealed class HoldButtonTests : ControlsFixture
 {
     UiAnimator Animator => Hold.GetComponent<UiAnimator>()!;
-    UiEventSystem Events => Controls.GetComponent<UiEventSystem>()!;
+    UiEventSystem Events => UiEventSystem.Current!;
 
     void AssertHeld(bool held)
     {
