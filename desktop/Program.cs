@@ -11,6 +11,16 @@ if (options == null)
     Console.Error.WriteLine(HostOptions.Usage);
     return 2;
 }
+if (options.Help)
+{
+    Console.WriteLine(HostOptions.Usage);
+    return 0;
+}
+if (options.Version)
+{
+    Console.WriteLine(HostOptions.VersionText);
+    return 0;
+}
 
 // A level file given by its path is played (and reloaded with F5) from that file.
 var levelFile = options.Scene is { } s && SceneRegistry.IsLevelFile(s) ? Path.GetFullPath(s) : null;
