@@ -110,6 +110,39 @@ public class BodyMotionTests : PhysicsTest
         Assert.Equal(-G * Frame * (PhysicsWorld.MaxStepsPerFrame + 1), body.Velocity.Y, 4);
     }
 
+    [Theory]
+    [InlineData(40)]
+    [InlineData(45)]
+    [InlineData(50)]
+    [InlineData(144)]
+    public void Frames_that_are_not_whole_steps_carry_their_leftover_so_a_second_is_sixty_steps(int framesPerSecond)
+    {
+        var body = FreeBody(Runtime);
+        Frames(framesPerSecond, 1f / framesPerSecond);
+        var steps = body.Velocity.Y / (-G * Frame);
+        // Float sums may leave the last step for the next frame.
+        Assert.InRange(steps, 58.99f, 60.01f);
+    }
+
+    [Theory]
+    [InlineData("tilt")]
+    [InlineData("push")]
+    public void A_ball_that_came_to_rest_still_rolls_when_the_board_tilts_a_little_or_a_small_force_pushes_it(string nudge)
+    {
+        Floor();
+        var ball = Ball(new Vector3(0f, 0.5f, 0f));
+        Frames(240);
+        Assert.Equal(0f, ball.Transform.Position.X, 3);
+
+        if (nudge == "tilt") World.Gravity = new Vector3(0.2f, -G, 0f);
+        for (var i = 0; i < 120; i++)
+        {
+            if (nudge == "push") ball.AddForce(new Vector3(0.2f, 0f, 0f));
+            Frames(1);
+        }
+        Assert.True(ball.Transform.Position.X > 0.1f, $"x = {ball.Transform.Position.X}");
+    }
+
     [Fact]
     public void A_kinematic_body_ignores_forces_and_gravity_and_goes_where_code_puts_it()
     {

@@ -37,6 +37,21 @@ public class TriggerTests : PhysicsTest
         Assert.Equal(-1.5f, enteredAt);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trigger_on_a_body_ignores_the_bodys_own_colliders_but_hears_others(bool kinematic)
+    {
+        var ball = Ball(Vector3.Zero, "Bolt", kinematic, gravity: false);
+        ball.SceneObject.AddComponent(new SphereCollider { Radius = 2f, IsTrigger = true });
+        Frames(5);
+        Assert.Empty(Events(ball));
+
+        Ball(new Vector3(1.5f, 0f, 0f), "Other", kinematic: true);
+        Frames(2);
+        Assert.Equal(["enter Other"], Events(ball));
+    }
+
     [Fact]
     public void Static_colliders_moved_into_a_trigger_raise_nothing()
     {
