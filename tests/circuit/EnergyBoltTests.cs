@@ -98,17 +98,26 @@ public class EnergyBoltTests : BoardFixture
     }
 
     [Theory]
-    [InlineData(6f, 3f, true, "second")]
-    [InlineData(2.5f, -1f, true, "path")]
-    [InlineData(3f, -1f, true, "path")]
-    [InlineData(6f, 3f, false, "path")]
-    public void A_crossing_enters_the_far_connector_at_its_nearest_active_entry_the_first_of_equals(float pathX, float pathZ, bool secondActive, string entered)
+    [InlineData(6f, 3f, "active", "second")]
+    [InlineData(2.5f, -1f, "active", "path")]
+    [InlineData(3f, -1f, "active", "path")]
+    [InlineData(6f, 3f, "inactive", "path")]
+    [InlineData(6f, 3f, "not on Waypoint 0", "path")]
+    public void A_crossing_enters_the_far_connector_at_its_nearest_active_entry_the_first_of_equals(float pathX, float pathZ, string second, string entered)
     {
         var a = AddConnector<Connector>("A", false, X(0), X(2));
         var b = AddConnector<Connector>("B", true, X(pathX, pathZ), X(8, 8));
         // B's second entry lies sqrt(2) from A's end, as far as its "path" entry in the third case.
-        var second = PathObject("second", b.SceneObject, snap: true, X(3, 1), X(8, -8));
-        second.SceneObject.SetActive(secondActive);
+        if (second == "not on Waypoint 0")
+        {
+            var last = PathObject("second", b.SceneObject, snap: false, X(8, -8), X(3, 1)).Waypoints[1].SceneObject;
+            last.AddComponent(new SphereCollider { Radius = BoardDefaults.SnapRadius, IsTrigger = true });
+            last.AddComponent<SnapTrigger>();
+        }
+        else
+        {
+            PathObject("second", b.SceneObject, snap: true, X(3, 1), X(8, -8)).SceneObject.SetActive(second == "active");
+        }
         AddPin(a, X(2, 1), traceId: 1);
         AddPin(b, X(3, 2), traceId: 2);
         AddBall(X(2.5f, 1.5f));
@@ -166,10 +175,16 @@ public class EnergyBoltTests : BoardFixture
     [InlineData("own connector", "its pin alone", 1f)]
     [InlineData("own connector", "as pin A", 4f)]
     [InlineData("own connector", "as pin B", 4f)]
+    [InlineData("connector aside", "as pin A", 1f)]
     public void Only_a_closed_bridge_held_at_the_bolts_own_connector_or_one_ahead_makes_it_rush(string where, string held, float expected)
     {
         var a = AddConnector<Connector>("A", false, X(0), X(4));
-        var near = where == "own connector" ? a : AddConnector<Connector>("B", true, X(4), X(4, 4));
+        var near = where switch
+        {
+            "own connector" => a,
+            "connector ahead" => AddConnector<Connector>("B", true, X(4), X(4, 4)),
+            _ => AddConnector<Connector>("Aside", true, X(-10, -10), X(-12, -10)),
+        };
         var far = AddConnector<Connector>("Far", true, X(10, 10), X(12, 10));
         // The pin made first is the first to find the ball in reach, so it becomes pin A.
         var farFirst = held == "as pin B";

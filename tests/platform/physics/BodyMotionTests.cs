@@ -125,22 +125,21 @@ public class BodyMotionTests : PhysicsTest
     }
 
     [Theory]
-    [InlineData("tilt")]
-    [InlineData("push")]
-    public void A_ball_that_came_to_rest_still_rolls_when_the_board_tilts_a_little_or_a_small_force_pushes_it(string nudge)
+    [InlineData(0.05f)]
+    [InlineData(0.2f)]
+    [InlineData(2f)]
+    public void A_body_left_at_rest_for_seconds_still_moves_under_the_smallest_push(float force)
     {
-        Floor();
-        var ball = Ball(new Vector3(0f, 0.5f, 0f));
+        var body = FreeBody(Runtime, gravity: false);
         Frames(240);
-        Assert.Equal(0f, ball.Transform.Position.X, 3);
 
-        if (nudge == "tilt") World.Gravity = new Vector3(0.2f, -G, 0f);
-        for (var i = 0; i < 120; i++)
+        for (var i = 0; i < 60; i++)
         {
-            if (nudge == "push") ball.AddForce(new Vector3(0.2f, 0f, 0f));
+            body.AddForce(new Vector3(force, 0f, 0f));
             Frames(1);
         }
-        Assert.True(ball.Transform.Position.X > 0.1f, $"x = {ball.Transform.Position.X}");
+
+        Assert.Equal(force, body.Velocity.X, 3);
     }
 
     [Fact]

@@ -68,6 +68,22 @@ public class TriggerTests : PhysicsTest
         Assert.Empty(Events(wall));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_body_left_at_rest_for_seconds_and_then_moved_by_code_still_enters_triggers(bool kinematic)
+    {
+        var trigger = Trigger(new Vector3(5f, 0f, 0f));
+        var ball = Ball(Vector3.Zero, kinematic: kinematic, gravity: false);
+        Frames(240);
+
+        ball.Transform.Position = new Vector3(5f, 0f, 0f);
+        Frames(1);
+
+        Assert.Equal(["enter Ball"], Events(trigger));
+        Assert.Equal(2, World.OverlapSphere(new Vector3(5.4f, 0f, 0f), 0.1f, []));
+    }
+
     [Fact]
     public void A_trigger_moved_by_code_onto_a_resting_body_enters_and_moved_away_exits()
     {
