@@ -4,8 +4,9 @@ namespace Kelvane;
 
 /// <summary>
 /// The scenes of the build: "Menu" at index 0, then the 54 levels in schema order, each built
-/// from its file in the levels directory. "Sandbox" stands outside the build order: it loads
-/// by name, but no level leads to it and it has no build index.
+/// from its file in the levels directory. "Sandbox" and "UiSandbox" (the sandbox with a panel
+/// of the UI kit over it) stand outside the build order: they load by name, but no level leads
+/// to them and they have no build index.
 /// </summary>
 public static class SceneRegistry
 {
@@ -25,12 +26,13 @@ public static class SceneRegistry
                 yield return MissionSettings.SceneName(schema, level);
     }
 
-    /// <summary>Registers the menu (its builder comes with the menu), the levels and the sandbox.</summary>
+    /// <summary>Registers the menu (its builder comes with the menu), the levels and the two sandboxes.</summary>
     public static void RegisterAll(Runtime runtime, string levelsDirectory)
     {
         runtime.Scenes.Register(Menu, static _ => { });
         foreach (var name in Levels()) runtime.Scenes.Register(name, LevelScene(LevelPath(levelsDirectory, name)));
         runtime.Scenes.RegisterOutsideBuild(Sandbox, LevelScene(LevelPath(levelsDirectory, Sandbox)));
+        runtime.Scenes.RegisterOutsideBuild(UiSandbox.SceneName, UiSandbox.Scene(levelsDirectory));
     }
 
     public static string LevelPath(string levelsDirectory, string name) => Path.Combine(levelsDirectory, name + LevelLoader.Extension);
