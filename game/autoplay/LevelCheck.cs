@@ -1,12 +1,18 @@
+using System.Numerics;
 using Kelvane.Platform;
 
 namespace Kelvane;
 
-/// <summary>What a check found: targets lit out of all, bolts left, frames of play, and the verdict.</summary>
-public sealed record CheckResult(string Level, int Lit, int Targets, int BoltsLeft, int Frames, bool Won, string Reason)
+/// <summary>
+/// What a check found: targets lit out of all, bolts left, the bolts to spare (how many more
+/// could have been lost at the tightest moment without losing the level), the seconds of play
+/// (after the start and the falling props), the frames of play, and the verdict.
+/// </summary>
+public sealed record CheckResult(string Level, int Lit, int Targets, int BoltsLeft, int Spare, float PlaySeconds, int Frames, bool Won, string Reason)
 {
     public override string ToString() =>
-        $"{Level}: {Lit}/{Targets} targets lit, {BoltsLeft} bolts left, {Frames} frames, {(Won ? "won" : "lost")} ({Reason})";
+        string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{Level}: {Lit}/{Targets} targets lit, {BoltsLeft} bolts left, {Spare} to spare, {PlaySeconds:0.0} s of play, {Frames} frames, {(Won ? "won" : "lost")} ({Reason})");
 }
 
 /// <summary>
@@ -20,14 +26,15 @@ public static class LevelCheck
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public static CheckResult Play(LevelFile level, bool idle)
+    /// <summary>Plays the level; <paramref name="ballOffset"/> starts the ball that far off its place on the board (x, z).</summary>
+    public static CheckResult Play(LevelFile level, bool idle, Vector2 ballOffset = default)
     {
         var previous = Files.DataDirectoryOverride;
         var own = Path.Combine(Path.GetTempPath(), $"kelvane-check-{Environment.ProcessId}-{Guid.NewGuid():N}");
         Files.DataDirectory = own;
         try
         {
-            return PlayIn(level, idle);
+            return PlayIn(level, idle, ballOffset);
         }
         finally
         {
@@ -38,40 +45,56 @@ public static class LevelCheck
         }
     }
 
-    static CheckResult PlayIn(LevelFile level, bool idle)
+    static CheckResult PlayIn(LevelFile level, bool idle, Vector2 ballOffset)
     {
         RandomX.Seed(1);
         using var runtime = new Runtime();
         var settings = GameManager.Instance._GameSettings;
         settings._FirstTimeGame = false;
         SelectLevel(settings, level.Name);
+        var budget = level.Generators.Sum(g => g.MaxBolts);
         // Nothing to light is nothing won: an emptied target list must not pass as a solved level.
-        if (level.Targets.Count == 0) return new CheckResult(level.Name, 0, 0, level.Generators.Sum(g => g.MaxBolts), 0, false, "the level has no targets");
+        if (level.Targets.Count == 0) return new CheckResult(level.Name, 0, 0, budget, budget, 0f, 0, false, "the level has no targets");
         LevelBuilder.Build(level, runtime);
+        runtime.FindRoot("Ball")!.Transform.Position += new Vector3(ballOffset.X, 0f, ballOffset.Y);
         var game = runtime.Find<GameScript>()!;
         if (!LevelStart.Begin(runtime, game, FrameSeconds))
-            return Result(level, game, 0, game._GameOver ? Reason(game) : "the start panel's button could not be pressed");
+            return Result(level, game, budget, 0, game._GameOver ? Reason(game, null) : "the start panel's button could not be pressed");
         var player = idle ? null : new Autoplayer(level.Solution, new TouchPlayerControls(runtime), runtime);
         var limit = (int)MathF.Ceiling(level.TimeLimit / FrameSeconds);
+        var multiplies = game._DemultiplexersCount > 0;
+        var spare = int.MaxValue;
         for (var frame = 1; ; frame++)
         {
             player?.Drive(FrameSeconds);
             runtime.Tick(FrameSeconds);
-            if (game._GameOver) return Result(level, game, frame, Reason(game));
-            if (frame >= limit) return Result(level, game, frame, "time limit");
+            var unlit = game._Targets.Count(t => !t.IsOnState());
+            if (unlit > 0) spare = Math.Min(spare, Margin(game, multiplies, unlit));
+            if (game._GameOver) return Result(level, game, spare, frame, Reason(game, player));
+            if (frame >= limit) return Result(level, game, spare, frame, "time limit" + TimedOut(player));
         }
     }
 
-    static CheckResult Result(LevelFile level, GameScript game, int frames, string reason) =>
-        new(level.Name, game._Targets.Count(t => t.IsOnState()), game._Targets.Length, game._TotalBolds, frames, game._WinGame, reason);
+    static CheckResult Result(LevelFile level, GameScript game, int spare, int frames, string reason) =>
+        new(level.Name, game._Targets.Count(t => t.IsOnState()), game._Targets.Length, game._TotalBolds,
+            Math.Max(0, spare == int.MaxValue ? game._TotalBolds : spare), game.PlayTime, frames, game._WinGame, reason);
 
-    static string Reason(GameScript game) => game._WinGame ? "every target lit" : game._LossReason switch
+    static string Reason(GameScript game, Autoplayer? player) => game._WinGame ? "every target lit" : game._LossReason switch
     {
         LevelLoss.Shortage => "too few bolts left for the unlit targets",
         LevelLoss.Fall => "the ball fell off the board",
         LevelLoss.Damaged => "the level scene lacks a part play needs",
         _ => "lost",
-    };
+    } + TimedOut(player);
+
+    static string TimedOut(Autoplayer? player) =>
+        player?.TimedOut is [var line, ..] ? $"; the solution's step on line {line} timed out" : "";
+
+    /// <summary>
+    /// How many more bolts could be lost before the failure test calls the level lost; below 0 is
+    /// a shortage. Demultiplexers make bolts, so with one on the board only an empty counter is.
+    /// </summary>
+    static int Margin(GameScript game, bool multiplies, int unlit) => multiplies ? game._TotalBolds - 1 : game._TotalBolds - unlit;
 
     /// <summary>A level of the catalogue is played as that level (its caption, what winning it opens); any other as the first.</summary>
     static void SelectLevel(GameSettings settings, string name)

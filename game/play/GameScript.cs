@@ -57,5 +57,5 @@ public partial class GameScript : Behaviour
     public PointsDisplay? _PointsDisplay;
 
     /// <summary>Points reported by bolts, targets, switches and point colliders: the level's state keeps none of them, the display adds them up.</summary>
-    public void OnCollisionPoints(int points, Transform? target) => _PointsDisplay?.Add(points);
+    public virtual void OnCollisionPoints(int points, Transform? target) => _PointsDisplay?.Add(points);
 }

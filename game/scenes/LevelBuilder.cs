@@ -21,6 +21,8 @@ public sealed partial class LevelBuilder
     readonly EffectClips _clips = EffectClips.Default;
     readonly List<SceneObject> _roots = [];
     readonly Dictionary<string, SceneObject> _connectors = [];
+    /// <summary>The copper each connector owns: its path, or a demultiplexer's six branches.</summary>
+    readonly Dictionary<string, List<Vector3[]>> _copper = [];
     GameScript _game = null!;
 
     LevelBuilder(LevelFile level)
@@ -90,9 +92,18 @@ public sealed partial class LevelBuilder
         camera.AddComponent(new CameraAnimation());
         camera.AddComponent(new PathFollower { Speed = 6f });
         var route = Root("CameraRoute");
-        var routePath = WaypointPath.Create(route, def.WinRoute);
+        var routePath = WaypointPath.Create(route, def.WinRoute ?? LevelDefaults.WinRoute(def.At));
         var centre = Root("CenterPoint");
-        centre.Transform.Position = def.CentrePoint;
+        centre.Transform.Position = def.CentrePoint ?? def.LookAt;
+        if (def.Framed)
+        {
+            camera.AddComponent(new FramedCamera
+            {
+                BoardSize = _level.Board.Size,
+                Route = def.WinRoute == null ? routePath : null,
+                Centre = def.CentrePoint == null ? centre : null,
+            });
+        }
         foreach (var target in _level.Targets)
         {
             var t = _connectors[target.Id].GetComponent<Target>()!;
@@ -110,7 +121,7 @@ public sealed partial class LevelBuilder
         ball.Transform.LocalScale = new Vector3(def.Radius * 2f);
         ball.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Sphere, Material = BoardLook.Chrome() });
         ball.AddComponent(new SphereCollider { Radius = def.Radius });
-        ball.AddComponent(new RigidBody { Mass = def.Mass, Drag = def.Drag });
+        ball.AddComponent(new RigidBody { Mass = def.Mass, Drag = def.Drag, AngularDrag = def.AngularDrag });
         ball.AddComponent(new AudioSource());
         ball.AddComponent(new Ballscript
         {

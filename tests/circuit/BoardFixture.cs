@@ -20,7 +20,7 @@ public abstract class BoardFixture : EngineTest
     protected readonly Template RedSparkTemplate = new("RedSpark", () => Effect("RedSpark"));
     protected readonly Template ExplosionTemplate = new("Explosion", () => Effect("Explosion"));
     protected readonly Material RedMaterial = new("RedArc", Color.Red);
-    protected readonly GameScript Game;
+    protected readonly PointsKeepingGame Game;
     protected readonly Scoretable Scores;
     protected readonly Spawner Pool;
 
@@ -34,7 +34,7 @@ public abstract class BoardFixture : EngineTest
         var level = new SceneObject("Level");
         // The controller serves as the shared level state only: its own steps (start panel, stopped
         // time, victory and failure) are not what these tests look at.
-        Game = level.AddComponent(new GameScript { _ObjectsFall = false, _TotalBolds = 0, Enabled = false });
+        Game = level.AddComponent(new PointsKeepingGame { _ObjectsFall = false, _TotalBolds = 0, Enabled = false });
         Scores = level.AddComponent<Scoretable>();
         Pool = level.AddComponent(new Spawner
         {
@@ -213,6 +213,14 @@ public abstract class BoardFixture : EngineTest
             if (condition()) return i;
         }
         throw new Xunit.Sdk.XunitException($"Not reached in {limit} frames.");
+    }
+
+    /// <summary>The level controller, keeping the points the board reports to it.</summary>
+    protected sealed class PointsKeepingGame : GameScript
+    {
+        public List<int> Points { get; } = [];
+
+        public override void OnCollisionPoints(int points, Transform? target) => Points.Add(points);
     }
 
     protected static int ActiveCount(Spawner pool, Template template) =>
