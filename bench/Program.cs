@@ -1,4 +1,5 @@
 using Kelvane.Bench;
+using Kelvane.Platform;
 
 // Runs the named benchmarks (all when none is named) and prints one line each.
 var benchmarks = new Dictionary<string, Func<Result>>
@@ -14,6 +15,9 @@ var benchmarks = new Dictionary<string, Func<Result>>
     ["sandbox-frame"] = SandboxBench.Run,
 };
 
+// Levels save when won: the benchmarks keep their saves in a directory of their own, never the player's.
+var data = Path.Combine(Path.GetTempPath(), $"kelvane-bench-{Environment.ProcessId}");
+Files.DataDirectory = data;
 var chosen = args.Length == 0 ? benchmarks.Keys.ToArray() : args;
 foreach (var name in chosen)
 {
@@ -24,4 +28,5 @@ foreach (var name in chosen)
     }
     Console.WriteLine(run());
 }
+Directory.Delete(data, recursive: true);
 return 0;

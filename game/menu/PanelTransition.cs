@@ -6,7 +6,7 @@ namespace Kelvane;
 /// <summary>
 /// Lets a panel come and go with tweens: on activation it fades in while its box grows into
 /// place, and <see cref="Hide"/> fades it out and shrinks the box a little before deactivating
-/// it. While it leaves its controls take no input. <see cref="Show"/> and <see cref="Hide"/>
+/// it. While it leaves it takes no input: its controls are off and pointers pass through it. <see cref="Show"/> and <see cref="Hide"/>
 /// work on any object and simply activate or deactivate one without a transition.
 /// </summary>
 public sealed class PanelTransition : Behaviour
@@ -17,6 +17,7 @@ public sealed class PanelTransition : Behaviour
     UiTween[] _appear = [];
     UiTween[] _leave = [];
     readonly List<UiControl> _controls = [];
+    readonly List<UiGraphic> _targets = [];
 
     /// <summary>The panel is on its way out: still drawn, but already hidden as far as the game is concerned.</summary>
     public bool Leaving { get; private set; }
@@ -66,12 +67,17 @@ public sealed class PanelTransition : Behaviour
     {
         if (Leaving) return;
         Leaving = true;
-        _controls.Clear();
         foreach (var control in SceneObject.GetComponentsInChildren<UiControl>())
             if (control.Enabled)
             {
                 control.Enabled = false;
                 _controls.Add(control);
+            }
+        foreach (var graphic in SceneObject.GetComponentsInChildren<UiGraphic>())
+            if (graphic.RaycastTarget)
+            {
+                graphic.RaycastTarget = false;
+                _targets.Add(graphic);
             }
         foreach (var tween in _appear) tween.Enabled = false;
         foreach (var tween in _leave)
@@ -102,6 +108,8 @@ public sealed class PanelTransition : Behaviour
         Leaving = false;
         foreach (var tween in _leave) tween.Enabled = false;
         foreach (var control in _controls) control.Enabled = true;
+        foreach (var graphic in _targets) graphic.RaycastTarget = true;
         _controls.Clear();
+        _targets.Clear();
     }
 }
