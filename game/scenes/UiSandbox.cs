@@ -48,6 +48,8 @@ public static class UiSandbox
             buttons[i] = button;
         }
         UiLayout.Row(UiAnchor.Top, style.Spacing, new Vector2(0f, 160f), buttons);
+        var panelFocus = panel.Root.GetComponent<UiPanel>()!;
+        panelFocus.CancelButton = (UiButton)buttons[0];
 
         kit.CaptionedSlider(box, "Sensitivity", "SENSITIVITY", panel.Root, nameof(UiSandboxPanel.SliderMoved),
             nameof(UiSandboxPanel.Minus), nameof(UiSandboxPanel.Plus), UiRect.At(UiAnchor.Top, new Vector2(560f, 84f), new Vector2(0f, 250f)));

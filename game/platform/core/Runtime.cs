@@ -2,7 +2,7 @@ namespace Kelvane.Platform;
 
 /// <summary>
 /// The engine: the live scene graph and the frame loop. One frame is one <see cref="Tick"/>:
-/// time, pending first activations, per-frame steps, routines, fixed physics steps,
+/// time, pending first activations, the UI's input, per-frame steps, routines, fixed physics steps,
 /// after-all-updates steps, end-of-frame routines, deferred destruction and scene loads.
 /// </summary>
 public sealed class Runtime : IDisposable
@@ -169,6 +169,7 @@ public sealed class Runtime : IDisposable
         {
             Time.Advance(realSeconds);
             RunPendingStarts();
+            UiEventSystem.ProcessInput(this);
             RunUpdates();
             Routines.RunFrameRoutines();
             Physics?.Simulate(Time.DeltaTime);

@@ -58,6 +58,7 @@ public sealed class UiKit(UiStyle style)
             iconSpace = height * 0.9f;
         }
         Label(obj, "Label", text, TextRole.Body, UiRect.Fill(new UiEdges(iconSpace, 0f, 0f, 0f))).Color = Style.HeadingColor;
+        Focusable(button);
         return button;
     }
 
@@ -95,7 +96,7 @@ public sealed class UiKit(UiStyle style)
         fill.AddComponent(Style.Fill.Image(Color.White));
         var thumb = UiRect.Node(area, "Thumb", UiRect.At(UiAnchor.Center, new Vector2(small * 0.8f)));
         var thumbImage = thumb.AddComponent(new UiImage { Shape = UiShape.Circle, Texture = Style.Thumb, RaycastTarget = false });
-        return area.AddComponent(new UiSlider
+        var slider = area.AddComponent(new UiSlider
         {
             Receiver = receiver,
             ValueChangedHandler = valueHandler,
@@ -103,6 +104,16 @@ public sealed class UiKit(UiStyle style)
             Thumb = thumb.GetComponent<UiRect>(),
             TargetGraphic = thumbImage,
         });
+        Focusable(slider);
+        return slider;
+    }
+
+    /// <summary>The focused look: the style's tint and a glowing ring just outside the control.</summary>
+    void Focusable(UiControl control)
+    {
+        var ring = UiRect.Node(control.SceneObject, "Focus", UiRect.Fill(UiEdges.All(-Style.FocusOutset)));
+        control.FocusRing = ring.AddComponent(Style.FocusRing.Image(Color.White));
+        control.FocusedTint = Style.FocusTint;
     }
 
     /// <summary>
