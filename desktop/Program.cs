@@ -11,6 +11,16 @@ if (options == null)
     Console.Error.WriteLine(HostOptions.Usage);
     return 2;
 }
+if (options.Help)
+{
+    Console.WriteLine(HostOptions.Usage);
+    return 0;
+}
+if (options.Version)
+{
+    Console.WriteLine(HostOptions.VersionText);
+    return 0;
+}
 
 var runtime = Boot.CreateRuntime();
 var scene = options.Scene ?? Boot.StartScene;

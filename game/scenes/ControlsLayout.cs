@@ -38,8 +38,8 @@ public static class ControlsLayout
 
         var stick = UiRect.Node(canvas, StickName, UiRect.At(UiAnchor.BottomLeft, new Vector2(StickSize), new Vector2(Inset - StickSize * 0.5f)));
         stick.AddComponent(new UiImage { Shape = UiShape.Circle, Texture = StickImage.Value });
-        // An input of 1 (a drag a whole width out, or a key) shows the knob at the rim.
-        stick.AddComponent(new VirtualJoystick { joystickVisualDistance = StickSize * 0.5f });
+        // An input of 1 (a drag a whole width out, or a key) puts the knob's centre on the painted ring (at 0.9 of the radius).
+        stick.AddComponent(new VirtualJoystick { joystickVisualDistance = StickSize * 0.45f });
         UiRect.Node(stick, KnobName, UiRect.At(UiAnchor.Center, new Vector2(KnobSize)))
             .AddComponent(new UiImage { Shape = UiShape.Circle, Texture = KnobImage.Value, RaycastTarget = false });
 

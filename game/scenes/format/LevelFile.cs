@@ -34,10 +34,15 @@ public sealed record TileDef(Vector3 At, Vector2 Size);
 
 public sealed record WallDef(Vector3 From, Vector3 To, float Height, float Thickness);
 
-public sealed record BallDef(Vector3 At, float Radius, float Mass, float Drag);
+public sealed record BallDef(Vector3 At, float Radius, float Mass, float Drag, float AngularDrag);
 
-/// <summary>Where the camera stands and looks, and the route and centre point of its win animation.</summary>
-public sealed record CameraDef(Vector3 At, Vector3 LookAt, Vector3[] WinRoute, Vector3 CentrePoint);
+/// <summary>
+/// Where the camera stands and looks, and the route and centre point of its win animation
+/// (null: the default route from <see cref="At"/>, and <see cref="LookAt"/>). A framed camera
+/// is the default one, which follows the window's shape; <see cref="At"/> and
+/// <see cref="LookAt"/> then hold its framing for the reference shape.
+/// </summary>
+public sealed record CameraDef(Vector3 At, Vector3 LookAt, Vector3[]? WinRoute, Vector3? CentrePoint, bool Framed);
 
 public enum ConnectorKind { Connector, Bridge, BridgeBegin, BridgeEnd }
 

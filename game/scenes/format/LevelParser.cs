@@ -79,7 +79,8 @@ public static class LevelParser
         var at = o.Point("at", radius);
         var ball = new BallDef(at, radius,
             o.Float("mass", LevelDefaults.BallMass, 0f, 1000f, aboveMin: true),
-            o.Float("drag", LevelDefaults.BallDrag, 0f, 100f));
+            o.Float("drag", LevelDefaults.BallDrag, 0f, 100f),
+            o.Float("angularDrag", BoardDefaults.BallAngularDrag, 0f, 100f));
         if (MathF.Abs(at.X) > board.Size.X / 2 || MathF.Abs(at.Z) > board.Size.Y / 2) throw o.Error("at", "the ball must start on the board");
         o.Finish();
         return ball;
@@ -87,18 +88,19 @@ public static class LevelParser
 
     static CameraDef ReadCamera(LevelObject? o, BoardDef board)
     {
-        var framing = LevelDefaults.CameraFraming(board.Size);
+        var framing = FramedCamera.For(board.Size, (int)UiCanvas.ReferenceWidth, (int)UiCanvas.ReferenceHeight);
         var at = o?.OptionalPoint("at", 0f) ?? framing.At;
         // A camera placed by hand looks at the board's centre unless told otherwise.
         var lookAt = o?.OptionalPoint("lookAt", 0f) ?? (o?.Has("at") == true ? Vector3.Zero : framing.LookAt);
-        var route = o?.Has("winRoute") == true ? o.Points("winRoute", at.Y, 2) : [at, new Vector3(at.X, at.Y * 0.6f, at.Z * 0.4f)];
-        var centre = o?.OptionalPoint("centrePoint", 0f) ?? lookAt;
+        var framed = o == null || !(o.Has("at") || o.Has("lookAt"));
+        var route = o?.Has("winRoute") == true ? o.Points("winRoute", at.Y, 2) : null;
+        var centre = o?.OptionalPoint("centrePoint", 0f);
         if (o != null)
         {
             if (Vector3.Distance(at, lookAt) < 1e-3f) throw o.Error("lookAt", "the camera cannot look at the point it stands on");
             o.Finish();
         }
-        return new CameraDef(at, lookAt, route, centre);
+        return new CameraDef(at, lookAt, route, centre, framed);
     }
 
     static ConnectorDef ReadConnector(LevelObject o)

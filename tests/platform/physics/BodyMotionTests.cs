@@ -146,18 +146,28 @@ public class BodyMotionTests : PhysicsTest
     }
 
     [Theory]
-    [InlineData(0.5f, 1)]
-    [InlineData(2f, 1)]
-    [InlineData(5f, 1)]
-    [InlineData(2f, 2)]
-    [InlineData(2f, 3)]
-    public void Drag_decays_speed_per_second_whatever_the_frame_split(float drag, int stepsPerFrame)
+    [InlineData(0.5f, 1, false)]
+    [InlineData(2f, 1, false)]
+    [InlineData(5f, 1, false)]
+    [InlineData(2f, 2, false)]
+    [InlineData(2f, 3, false)]
+    [InlineData(3f, 1, true)]
+    [InlineData(3f, 3, true)]
+    public void Drag_decays_speed_or_spin_per_second_whatever_the_frame_split(float drag, int stepsPerFrame, bool spin)
     {
         var body = FreeBody(Runtime, gravity: false);
-        body.Drag = drag;
-        body.Velocity = new Vector3(10f, 0f, 0f);
+        if (spin)
+        {
+            body.AngularDrag = drag;
+            body.AngularVelocity = new Vector3(0f, 10f, 0f);
+        }
+        else
+        {
+            body.Drag = drag;
+            body.Velocity = new Vector3(10f, 0f, 0f);
+        }
         Frames(60 / stepsPerFrame, stepsPerFrame * Frame);
-        Assert.Equal(10f * MathF.Exp(-drag), body.Velocity.X, 3);
+        Assert.Equal(10f * MathF.Exp(-drag), spin ? body.AngularVelocity.Y : body.Velocity.X, 3);
     }
 
     [Fact]
