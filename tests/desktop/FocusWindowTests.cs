@@ -49,10 +49,10 @@ public partial class FocusWindowTests
             Assert.Equal(0f, float.Parse(steering.Groups[1].Value, CultureInfo.InvariantCulture));
             Assert.True(float.Parse(steering.Groups[2].Value, CultureInfo.InvariantCulture) < 0.02f, result.Everything);
 
-            // The row's buttons at 1280 x 720: Resume from x 309, Quit from 761, each 210 wide, at y 250 to 314.
+            // The row's buttons at 1280 x 720: Resume from x 309, Quit from 761, each 210 wide, at y 256 to 320.
             var image = PngImage.Load(path);
-            var onQuit = Glow(image, 745, 236, 987, 328);
-            var onResume = Glow(image, 293, 236, 535, 328);
+            var onQuit = Glow(image, 745, 240, 987, 336);
+            var onResume = Glow(image, 293, 240, 535, 336);
             Assert.True(onQuit > 400 && onResume < onQuit / 10, $"focus glow round Quit {onQuit}, round Resume {onResume}");
         }
         finally
