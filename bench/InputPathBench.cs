@@ -39,13 +39,7 @@ public static class InputPathBench
     public static Result Click()
     {
         using var runtime = new Runtime();
-        var canvas = Canvas(runtime);
-        var receiver = new SceneObject("Receiver");
-        receiver.AddComponent<Receiver>();
-        runtime.Add(receiver);
-        var button = Widget(canvas, "Button");
-        button.AddComponent<UiImage>();
-        button.AddComponent(new UiButton { Receiver = receiver, Handler = nameof(Receiver.OnPlay) });
+        WidgetScene(runtime, new UiButton { Handler = nameof(Receiver.OnPlay) });
         runtime.Input.MousePosition = new Vector2(640, 360);
         return Measure.Run("button click (press and release frames)", () =>
         {
@@ -59,13 +53,7 @@ public static class InputPathBench
     public static Result SliderDrag()
     {
         using var runtime = new Runtime();
-        var canvas = Canvas(runtime);
-        var receiver = new SceneObject("Receiver");
-        receiver.AddComponent<Receiver>();
-        runtime.Add(receiver);
-        var slider = Widget(canvas, "Slider");
-        slider.AddComponent<UiImage>();
-        slider.AddComponent(new UiSlider { Receiver = receiver, ValueChangedHandler = nameof(Receiver.OnVolume) });
+        WidgetScene(runtime, new UiSlider { ValueChangedHandler = nameof(Receiver.OnVolume) });
         runtime.Input.MousePosition = new Vector2(600, 360);
         runtime.Input.SetMouseButton(0, true);
         runtime.Tick(Frame);
@@ -121,21 +109,19 @@ public static class InputPathBench
         return runtime;
     }
 
-    static SceneObject Canvas(Runtime runtime)
+    /// <summary>A canvas with a 300 x 80 widget in the middle, whose handlers are named on a receiver of their own, and the event system.</summary>
+    static void WidgetScene(Runtime runtime, UiControl control)
     {
-        var canvas = new SceneObject("Canvas");
-        canvas.AddComponent<UiCanvas>();
-        canvas.AddComponent<UiEventSystem>();
+        var receiver = new SceneObject("Receiver");
+        receiver.AddComponent<Receiver>();
+        runtime.Add(receiver);
+        control.Receiver = receiver;
+        var canvas = UiKit.Canvas("Canvas", sortOrder: 0);
+        var widget = UiRect.Node(canvas, "Widget", UiRect.At(UiAnchor.Center, new Vector2(300, 80)));
+        widget.AddComponent<UiImage>();
+        widget.AddComponent(control);
         runtime.Add(canvas);
-        return canvas;
-    }
-
-    static SceneObject Widget(SceneObject canvas, string name)
-    {
-        var obj = new SceneObject(name);
-        obj.AddComponent(new UiRect { SizeDelta = new Vector2(300, 80) });
-        obj.SetParent(canvas, keepWorldPosition: false);
-        return obj;
+        runtime.Add(EventSystemRoot.Build());
     }
 
     sealed class Receiver : Behaviour
