@@ -29,7 +29,7 @@ public static class DesktopProgram
     public static Result Run(params string[] args) => Run(null, args);
 
     /// <summary>Starts the program and reads its log as it runs, for a test that acts on it meanwhile.</summary>
-    public static Running Launch(params string[] args) => new(Start(null, args));
+    public static Running Launch(IReadOnlyDictionary<string, string?>? environment, params string[] args) => new(Start(environment, args));
 
     static Process Start(IReadOnlyDictionary<string, string?>? environment, string[] args)
     {

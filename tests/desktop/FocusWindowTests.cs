@@ -23,9 +23,11 @@ public partial class FocusWindowTests
     [KeysFact]
     public void Arrow_keys_move_a_visible_focus_across_the_panel_without_steering_and_enter_presses()
     {
-        var path = Path.Combine(Path.GetTempPath(), "kelvane-tests", $"focus-{Guid.NewGuid():N}.png");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        using var game = DesktopProgram.Launch("--scene", "UiSandbox", "--frames", "100000", "--screenshot", path);
+        // A data folder of its own, so the window opens at its default size whatever others remembered.
+        var root = Path.Combine(Path.GetTempPath(), "kelvane-tests", $"focus-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(root);
+        var path = Path.Combine(root, "focus.png");
+        using var game = DesktopProgram.Launch(new Dictionary<string, string?> { ["XDG_DATA_HOME"] = root }, "--scene", "UiSandbox", "--frames", "100000", "--screenshot", path);
         using var keys = FakeKeyboard.Open();
         try
         {
@@ -57,7 +59,7 @@ public partial class FocusWindowTests
         }
         finally
         {
-            File.Delete(path);
+            Directory.Delete(root, recursive: true);
         }
     }
 }
