@@ -49,10 +49,10 @@ public static class UiSandbox
             buttons[i] = button;
         }
         UiLayout.Row(UiAnchor.Top, style.Spacing, new Vector2(0f, 176f), buttons);
-        var panelFocus = panel.Root.GetComponent<UiPanel>()!;
-        panelFocus.CancelButton = (UiButton)buttons[0];
+        // Esc resumes, as it will on the pause panel.
+        panel.Root.GetComponent<UiPanel>()!.CancelButton = (UiButton)buttons[0];
 
-        kit.CaptionedSlider(box, "Sensitivity", "SENSITIVITY", panel.Root, nameof(UiSandboxPanel.SliderMoved),
+        receiver.Slider = kit.CaptionedSlider(box, "Sensitivity", "SENSITIVITY", panel.Root, nameof(UiSandboxPanel.SliderMoved),
             nameof(UiSandboxPanel.Minus), nameof(UiSandboxPanel.Plus), UiRect.At(UiAnchor.Top, new Vector2(560f, 84f), new Vector2(0f, 262f)));
 
         var view = UiRect.Node(box, "Levels", UiRect.At(UiAnchor.Top, new Vector2(600f, 100f), new Vector2(0f, 362f)));
@@ -71,7 +71,6 @@ public static class UiSandbox
 
         receiver.Status = kit.Label(box, "Status", "Nothing pressed yet", TextRole.Caption,
             UiRect.Band(UiAnchor.Bottom, style.CaptionSize * 1.5f, new UiEdges(style.Padding, 0f, style.Padding, style.Padding)));
-        receiver.Slider = box.FindChild("Sensitivity")!.FindChild("Slider")!.GetComponent<UiSlider>()!;
         receiver.Slider.Value = 0.5f;
         return canvas;
     }

@@ -35,6 +35,7 @@ public sealed class UiKit(UiStyle style)
         return new KitPanel(root, box, heading);
     }
 
+    /// <summary>A text in the size and colour of its role.</summary>
     public UiLabel Label(SceneObject parent, string name, string text, TextRole role, UiRect? rect = null, UiTextAlignment alignment = UiTextAlignment.Center)
     {
         var obj = UiRect.Node(parent, name, rect ?? UiRect.At(UiAnchor.Center, new Vector2(Style.ButtonSize.X, Style.Size(role) * 1.5f)));
