@@ -40,25 +40,23 @@ public static partial class LevelPanels
     static void BuildHud(UiKit kit, SceneObject canvas, GameScript game)
     {
         var pause = kit.Button(canvas, "PauseButton", "", game.SceneObject, nameof(GameScript.OnPauseGame),
-            UiRect.At(UiAnchor.TopRight, new Vector2(64f), new Vector2(Margin)), LevelIcons.Pause);
+            UiRect.At(UiAnchor.TopRight, new Vector2(ScreenBands.TopItemHeight), new Vector2(ScreenBands.EdgeMargin)), LevelIcons.Pause);
         pause.SceneObject.SetActive(false);
         game._PauseButton = pause.SceneObject;
         game._PointsDisplay = BuildPoints(kit, canvas);
         game._HoldPanel = BuildHoldHint(kit, canvas);
     }
 
-    /// <summary>The running total at the top left, with the last gain beside it; it never takes the pointer.</summary>
+    /// <summary>The running total in the top band at the left, with the last gain beside it; it never takes the pointer.</summary>
     static PointsDisplay BuildPoints(UiKit kit, SceneObject canvas)
     {
         var style = kit.Style;
-        var group = UiRect.Node(canvas, "Points", UiRect.At(UiAnchor.TopLeft, new Vector2(260f, 76f), new Vector2(Margin + 8f, Margin)));
-        kit.Label(group, "Caption", "POINTS", TextRole.Caption, UiRect.Band(UiAnchor.Top, style.CaptionSize * 1.4f), UiTextAlignment.Left);
-        var total = kit.Label(group, "Total", "0", TextRole.Heading, UiRect.At(UiAnchor.BottomLeft, new Vector2(110f, 46f)), UiTextAlignment.Left);
+        var height = ScreenBands.TopItemHeight;
+        var group = UiRect.Node(canvas, "Points", UiRect.At(UiAnchor.TopLeft, new Vector2(300f, height), new Vector2(Margin, ScreenBands.EdgeMargin)));
+        kit.Label(group, "Caption", "POINTS", TextRole.Caption, UiRect.At(UiAnchor.Left, new Vector2(80f, height)), UiTextAlignment.Left);
+        var total = kit.Label(group, "Total", "0", TextRole.Heading, UiRect.At(UiAnchor.Left, new Vector2(110f, height), new Vector2(96f, 0f)), UiTextAlignment.Left);
         total.Color = style.TitleColor;
-        var totalRect = total.GetComponent<UiRect>()!;
-        totalRect.Pivot = new Vector2(0f, 0.5f);
-        totalRect.AnchoredPosition = new Vector2(0f, 23f);
-        var gain = kit.Label(group, "Gain", "", TextRole.Body, UiRect.At(UiAnchor.BottomLeft, new Vector2(100f, 46f), new Vector2(110f, 0f)), UiTextAlignment.Left);
+        var gain = kit.Label(group, "Gain", "", TextRole.Body, UiRect.At(UiAnchor.Left, new Vector2(100f, height), new Vector2(190f, 0f)), UiTextAlignment.Left);
         gain.Color = LevelIcons.Amber.WithAlpha(0f);
         var pop = total.SceneObject.AddComponent(new UiTweenScale { From = new Vector2(1.25f), To = Vector2.One, Duration = 0.25f, Easing = UiEasing.EaseOut, PlayOnActivation = false });
         return group.AddComponent(new PointsDisplay { totalLabel = total, gainLabel = gain, popTween = pop });
@@ -68,7 +66,7 @@ public static partial class LevelPanels
     static SceneObject BuildHoldHint(UiKit kit, SceneObject canvas)
     {
         var size = new Vector2(310f, 52f);
-        var margin = new Vector2(Margin, ControlsLayout.Inset + ControlsLayout.HoldSize * 0.5f + 18f);
+        var margin = new Vector2(Margin, ScreenBands.ControlsCentre + ControlsLayout.HoldSize * 0.5f + 18f);
         var hint = UiRect.Node(canvas, "HoldHint", UiRect.At(UiAnchor.BottomRight, size, margin));
         hint.AddComponent<UiPanel>();
         hint.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = 26f, Color = new Color(0.35f, 0.12f, 0.02f, 0.82f), RaycastTarget = false });
@@ -81,15 +79,16 @@ public static partial class LevelPanels
     }
 
     /// <summary>
-    /// A card at the bottom between the controls, over a light scrim: the player studies the
-    /// board before starting, so the start covers little of it.
+    /// A card at the bottom between the controls: the player studies the board before starting,
+    /// so the start covers little of it and dims nothing (its clear scrim still keeps pointers
+    /// off the board and the controls).
     /// </summary>
     static SceneObject BuildStart(UiKit kit, SceneObject canvas, GameScript game)
     {
         var style = kit.Style;
         var size = new Vector2(760f, 150f);
         var panel = Panel(kit, canvas, "StartPanel", size, null);
-        panel.Root.GetComponent<UiImage>()!.Color = style.Scrim.WithAlpha(0.16f);
+        panel.Root.GetComponent<UiImage>()!.Color = Color.Clear;
         var box = panel.Box.GetComponent<UiRect>()!;
         box.AnchorMin = box.AnchorMax = box.Pivot = UiAnchor.Bottom.Point();
         box.AnchoredPosition = new Vector2(0f, Margin);

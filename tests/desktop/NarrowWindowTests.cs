@@ -21,6 +21,8 @@ public sealed class NarrowWindowTests
         Directory.CreateDirectory(data);
         var preferences = Path.Combine(data, "preferences.txt");
         File.WriteAllText(preferences, $"f WindowWidth {Width}\nf WindowHeight {Height}\n");
+        // A returning player: the start card shows, not the first game's tutorial over the board.
+        File.WriteAllText(Path.Combine(data, "Data112.sav"), "Game.AvailableSettings : True : System.Boolean ; Game.FirstTimeGame : False : System.Boolean\n");
         var picture = Path.Combine(root, "narrow.png");
         try
         {
@@ -69,7 +71,7 @@ public sealed class NarrowWindowTests
     }
 
     /// <summary>Above the on-screen controls, whose hold button is orange too.</summary>
-    static int AboveControls => (int)(Height - (ControlsLayout.Inset + ControlsLayout.StickSize / 2) * UiCanvas.ScaleFor(Width, Height));
+    static int AboveControls => (int)(Height - (ScreenBands.ControlsCentre + ControlsLayout.StickSize / 2) * UiCanvas.ScaleFor(Width, Height));
 
     [DisplayFact]
     public void The_window_opens_at_the_remembered_size_and_remembers_it_again()

@@ -47,8 +47,6 @@ static class Pixels
     public static bool IsSticky((byte R, byte G, byte B) p) => p.B > p.G + 40 && p.B > p.R + 40 && p.R + 10 >= p.G && p.B > 90;
     public static bool IsStick((byte R, byte G, byte B) p) => p.B > p.R + 15 && p.G > p.R + 5 && p.B > 100;
     public static bool IsHold((byte R, byte G, byte B) p) => p.R > p.G + 40 && p.G > p.B + 10 && p.R > 120;
-    // The board under a panel's scrim: still greener than anything else, but dark.
-    public static bool IsDimBoard((byte R, byte G, byte B) p) => p.G > p.R + 5 && p.G >= p.B && p.G > 10;
     // The panels' dark blue glass.
     public static bool IsPanel((byte R, byte G, byte B) p) => p.B > p.R + 8 && p.B >= p.G && p.B < 110;
 
@@ -118,15 +116,17 @@ public class WindowTests(SandboxPicture picture) : IClassFixture<SandboxPicture>
     }
 }
 
-/// <summary>A first game opens on the tutorial: its first page over the dimmed board.</summary>
+/// <summary>A first game opens on the tutorial: its first page, with its picture of a board, over the dimmed level.</summary>
 public class FirstGameWindowTests(FirstGamePicture picture) : IClassFixture<FirstGamePicture>
 {
     [DisplayFact]
-    public void The_tutorial_page_covers_the_middle_and_the_dimmed_board_shows_at_its_sides()
+    public void The_tutorial_page_covers_the_middle_with_its_picture_of_a_board()
     {
         var panel = Pixels.Count(picture.Image, Pixels.IsPanel, 400, 400, 880, 460);
         Assert.True(panel > 4000, $"panel pixels in the middle: {panel} of 7200");
-        var board = Pixels.Count(picture.Image, Pixels.IsDimBoard, 70, 420, 160, 500);
-        Assert.True(board > 300, $"board pixels beside the page: {board} of 1800");
+        var drawn = Pixels.Count(picture.Image, Pixels.IsBoardGreen, 380, 220, 900, 320);
+        Assert.True(drawn > 8000, $"green of the page's board picture: {drawn} of 13000");
+        var level = Pixels.Count(picture.Image, Pixels.IsBoardGreen, 40, 400, 160, 520);
+        Assert.True(level < 100, $"undimmed board pixels beside the page: {level}");
     }
 }
