@@ -58,6 +58,7 @@ public sealed partial class LevelBuilder
     {
         var root = Root("Level");
         _game = root.AddComponent(new GameScript());
+        root.AddComponent(new PauseKey());
         root.AddComponent(new Scoretable());
         root.AddComponent(new Spawner { caches = _templates.Caches(_level.Pins.Count) });
         root.AddComponent(new StickynesScript { stickyscalar = _level.Board.Stickiness });
@@ -69,7 +70,7 @@ public sealed partial class LevelBuilder
     /// <summary>The level's panels, the splash screen it leaves through and the click of the tutorial's buttons.</summary>
     void BuildScreens()
     {
-        _roots.Add(LevelPanels.Build(new UiKit(UiStyle.Default), _game, GameManager.Instance._GameSettings));
+        _roots.Add(LevelPanels.Build(new UiKit(UiStyle.Default), _game, GameManager.Instance._GameSettings, _level.Title, _level.Hint));
         var splash = SplashLayout.Build();
         _roots.Add(splash.SceneObject);
         _game._SplashScreen = splash;

@@ -19,15 +19,24 @@ public static partial class LevelPanels
     const float Margin = 24f;
     static readonly Vector2 WideButton = new(300f, 64f);
     static readonly Vector2 RowButton = new(200f, 64f);
-    static readonly Vector2 StartButton = new(220f, 72f);
+    static readonly Vector2 StartButton = new(220f, 64f);
 
-    /// <summary>The canvas for the controller on <paramref name="level"/>; the settings give the mute toggles their first state.</summary>
-    public static SceneObject Build(UiKit kit, GameScript game, GameSettings settings)
+    /// <summary>Letters of a title that fit the start card at the title's size.</summary>
+    const int ShortTitle = 20;
+
+    /// <summary>Letter height of the longer running texts (hints, the tutorial), a little under the body size.</summary>
+    const float SmallText = 23f;
+
+    /// <summary>
+    /// The canvas for the controller <paramref name="game"/>, with the level's title and hint on
+    /// the start card; the settings give the mute toggles their first state.
+    /// </summary>
+    public static SceneObject Build(UiKit kit, GameScript game, GameSettings settings, string title, string hint)
     {
         var level = game.SceneObject;
         var canvas = UiKit.Canvas(CanvasName, SortOrder);
         BuildHud(kit, canvas, game);
-        game._StartPanel = BuildStart(kit, canvas, game);
+        game._StartPanel = BuildStart(kit, canvas, game, title, hint);
         BuildPause(kit, canvas, game, settings);
         BuildTutorial(kit, canvas, game);
         game._SuccessPanel = BuildSuccess(kit, canvas, game);
@@ -79,26 +88,31 @@ public static partial class LevelPanels
     }
 
     /// <summary>
-    /// A card at the bottom between the controls: the player studies the board before starting,
-    /// so the start covers little of it and dims nothing (its clear scrim still keeps pointers
-    /// off the board and the controls).
+    /// A card at the bottom between the controls with the level's number, title and hint: the
+    /// player studies the board before starting, so the start covers little of it and dims
+    /// nothing (its clear scrim still keeps pointers off the board and the controls).
     /// </summary>
-    static SceneObject BuildStart(UiKit kit, SceneObject canvas, GameScript game)
+    static SceneObject BuildStart(UiKit kit, SceneObject canvas, GameScript game, string title, string hint)
     {
         var style = kit.Style;
-        var size = new Vector2(760f, 150f);
-        var panel = Panel(kit, canvas, "StartPanel", size, null);
+        var level = game.SceneObject;
+        var panel = Panel(kit, canvas, "StartPanel", new Vector2(780f, 196f), null);
         panel.Root.GetComponent<UiImage>()!.Color = Color.Clear;
         var box = panel.Box.GetComponent<UiRect>()!;
         box.AnchorMin = box.AnchorMax = box.Pivot = UiAnchor.Bottom.Point();
         box.AnchoredPosition = new Vector2(0f, Margin);
-        var text = new UiEdges(style.Padding + 8f, 0f, StartButton.X + 2f * style.Padding, 0f);
-        game._LevelNameText = kit.Label(panel.Box, "Title", "", TextRole.Title,
-            UiRect.Band(UiAnchor.Top, style.TitleSize * 1.4f, text with { Top = 18f }), UiTextAlignment.Left);
-        kit.Label(panel.Box, "Goal", "Light every target on the board.", TextRole.Body,
-            UiRect.Band(UiAnchor.Bottom, style.BodySize * 1.5f, text with { Bottom = 22f }), UiTextAlignment.Left).Color = style.HeadingColor;
-        kit.Button(panel.Box, "Start", "START", game.SceneObject, nameof(GameScript.OnStartLevelGame),
-            UiRect.At(UiAnchor.Right, StartButton, new Vector2(style.Padding, 0f)));
+        var text = new UiEdges(style.Padding, 0f, StartButton.X + 2f * style.Padding, 0f);
+        var number = kit.Label(panel.Box, "Number", "", TextRole.Caption, UiRect.Band(UiAnchor.Top, 26f, text with { Top = 16f }), UiTextAlignment.Left);
+        number.Color = LevelIcons.Amber;
+        game._LevelNameText = number;
+        var name = kit.Label(panel.Box, "Title", title, TextRole.Title, UiRect.Band(UiAnchor.Top, 54f, text with { Top = 40f }), UiTextAlignment.Left);
+        // A long title takes the heading's size rather than run into the buttons.
+        if (title.Length > ShortTitle) name.FontSize = style.HeadingSize;
+        kit.Label(panel.Box, "Hint", hint, TextRole.Body, UiRect.Band(UiAnchor.Top, 90f, text with { Top = 96f }), UiTextAlignment.TopLeft).FontSize = SmallText;
+        var start = kit.Button(panel.Box, "Start", "START", level, nameof(GameScript.OnStartLevelGame), UiRect.At(UiAnchor.Center, StartButton));
+        var menu = kit.Button(panel.Box, "Menu", "MENU", level, nameof(GameScript.OnExitGame), UiRect.At(UiAnchor.Center, new Vector2(StartButton.X, 48f)));
+        UiLayout.Column(UiAnchor.Right, 12f, new Vector2(style.Padding, 0f), start, menu);
+        Focus(panel, start, menu);
         // The controller shows it at first activation, or the tutorial instead.
         return panel.Root;
     }
@@ -126,10 +140,10 @@ public static partial class LevelPanels
             // Soon after the panel has come up, so the times arrive as news.
             resultsDelayTime = 0.4f,
         });
-        ButtonRow(style,
-            kit.Button(panel.Box, "Continue", "CONTINUE", level, nameof(GameScript.OnContinueGame), UiRect.At(UiAnchor.Center, RowButton)),
-            kit.Button(panel.Box, "Levels", "LEVELS", level, nameof(GameScript.OnShowLevelsGame), UiRect.At(UiAnchor.Center, RowButton)),
-            kit.Button(panel.Box, "Menu", "MENU", level, nameof(GameScript.OnExitGame), UiRect.At(UiAnchor.Center, RowButton)));
+        var next = kit.Button(panel.Box, "Continue", "CONTINUE", level, nameof(GameScript.OnContinueGame), UiRect.At(UiAnchor.Center, RowButton));
+        var levels = kit.Button(panel.Box, "Levels", "LEVELS", level, nameof(GameScript.OnShowLevelsGame), UiRect.At(UiAnchor.Center, RowButton));
+        ButtonRow(style, next, levels, kit.Button(panel.Box, "Menu", "MENU", level, nameof(GameScript.OnExitGame), UiRect.At(UiAnchor.Center, RowButton)));
+        Focus(panel, next, levels);
         panel.Root.SetActive(false);
         return panel.Root;
     }
@@ -140,9 +154,10 @@ public static partial class LevelPanels
         var style = kit.Style;
         var panel = Panel(kit, canvas, "GameOverPanel", new Vector2(660f, 360f), "LEVEL LOST");
         game._GameOverReasonText = kit.Label(panel.Box, "Reason", "", TextRole.Body, UiRect.At(UiAnchor.Top, new Vector2(600f, 90f), new Vector2(0f, 100f)));
-        ButtonRow(style,
-            kit.Button(panel.Box, "Restart", "TRY AGAIN", level, nameof(GameScript.OnRestartGame), UiRect.At(UiAnchor.Center, RowButton)),
-            kit.Button(panel.Box, "Menu", "MENU", level, nameof(GameScript.OnExitGame), UiRect.At(UiAnchor.Center, RowButton)));
+        var again = kit.Button(panel.Box, "Restart", "TRY AGAIN", level, nameof(GameScript.OnRestartGame), UiRect.At(UiAnchor.Center, RowButton));
+        var menu = kit.Button(panel.Box, "Menu", "MENU", level, nameof(GameScript.OnExitGame), UiRect.At(UiAnchor.Center, RowButton));
+        ButtonRow(style, again, menu);
+        Focus(panel, again, menu);
         panel.Root.SetActive(false);
         return panel.Root;
     }
@@ -153,9 +168,10 @@ public static partial class LevelPanels
         var panel = Panel(kit, canvas, "RatePanel", new Vector2(660f, 340f), "ENJOYING KELVANE?");
         kit.Label(panel.Box, "Ask", "A rating in the store helps\nother players find the game.", TextRole.Body,
             UiRect.At(UiAnchor.Top, new Vector2(600f, 80f), new Vector2(0f, 100f)));
-        ButtonRow(style,
-            kit.Button(panel.Box, "Rate", "RATE IT", level, nameof(GameScript.OnApplyRaitingPanel), UiRect.At(UiAnchor.Center, RowButton)),
-            kit.Button(panel.Box, "NotNow", "NOT NOW", level, nameof(GameScript.OnCloseRaitingPanel), UiRect.At(UiAnchor.Center, RowButton)));
+        var rate = kit.Button(panel.Box, "Rate", "RATE IT", level, nameof(GameScript.OnApplyRaitingPanel), UiRect.At(UiAnchor.Center, RowButton));
+        var notNow = kit.Button(panel.Box, "NotNow", "NOT NOW", level, nameof(GameScript.OnCloseRaitingPanel), UiRect.At(UiAnchor.Center, RowButton));
+        ButtonRow(style, rate, notNow);
+        Focus(panel, rate, notNow);
         panel.Root.SetActive(false);
         return panel.Root;
     }
@@ -183,6 +199,14 @@ public static partial class LevelPanels
         var panel = kit.Panel(canvas, name, size, title);
         PanelTransition.Add(panel.Root, panel.Box);
         return panel;
+    }
+
+    /// <summary>Where the keyboard and gamepad focus starts on the panel, and the button Esc or B clicks: back.</summary>
+    static void Focus(KitPanel panel, UiControl first, UiButton back)
+    {
+        var focus = panel.Root.GetComponent<UiPanel>()!;
+        focus.FirstFocus = first;
+        focus.CancelButton = back;
     }
 
     /// <summary>Buttons side by side along the bottom of a panel's box.</summary>

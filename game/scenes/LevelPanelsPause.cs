@@ -17,8 +17,10 @@ public static partial class LevelPanels
         var style = kit.Style;
         var panel = Panel(kit, canvas, "PausePanel", new Vector2(940f, 520f), "PAUSED");
         var box = panel.Box;
+        var resume = kit.Button(box, "Resume", "RESUME", level, nameof(GameScript.OnResumeGame), UiRect.At(UiAnchor.Center, WideButton));
+        Focus(panel, resume, resume);
         UiLayout.Column(UiAnchor.Left, 14f, new Vector2(style.Padding + 10f, -36f),
-            kit.Button(box, "Resume", "RESUME", level, nameof(GameScript.OnResumeGame), UiRect.At(UiAnchor.Center, WideButton)),
+            resume,
             kit.Button(box, "Restart", "RESTART", level, nameof(GameScript.OnRestartGame), UiRect.At(UiAnchor.Center, WideButton)),
             kit.Button(box, "Tutorial", "HOW TO PLAY", level, nameof(GameScript.ShowTutorialPanelFromGame), UiRect.At(UiAnchor.Center, WideButton)),
             kit.Button(box, "Menu", "MENU", level, nameof(GameScript.OnExitGame), UiRect.At(UiAnchor.Center, WideButton)));
@@ -41,8 +43,8 @@ public static partial class LevelPanels
         // name: its looks are kept for the controller's layouts, out of sight.
         var stickMode = UiRect.Node(side, "StickMode", UiRect.At(UiAnchor.Top, ToggleButton, new Vector2(0f, 146f)));
         stickMode.SetActive(false);
-        game.StickButtonControlActive = Look(kit, stickMode, "Active", "STICK", LevelIcons.StickIcon, selected: true).SceneObject;
-        game.StickButtonControlUnActive = Look(kit, stickMode, "UnActive", "STICK", LevelIcons.StickIcon, selected: false).SceneObject;
+        game.StickButtonControlActive = Look(kit, stickMode, "Active", "STICK", LevelIcons.StickIcon, selected: true);
+        game.StickButtonControlUnActive = Look(kit, stickMode, "UnActive", "STICK", LevelIcons.StickIcon, selected: false);
         game.StickButtonControlUnActive.SetActive(false);
 
         var slider = kit.CaptionedSlider(side, "Sensitivity", "", level, nameof(GameScript.SliderValueChangeClick),
@@ -75,31 +77,31 @@ public static partial class LevelPanels
         return (on, off);
     }
 
-    /// <summary>A control-mode button with its selected and unselected looks as children; the controller shows one.</summary>
+    /// <summary>
+    /// A control-mode button: the kit's button (with its focus ring) under its selected and
+    /// unselected looks, of which the controller shows one.
+    /// </summary>
     static (SceneObject Active, SceneObject UnActive) ModeButton(UiKit kit, SceneObject parent, string name, string text, Texture icon,
         SceneObject level, string handler, float top, bool right)
     {
-        var obj = UiRect.Node(parent, name, UiRect.At(right ? UiAnchor.TopRight : UiAnchor.TopLeft, ToggleButton, new Vector2(0f, top)));
-        // The hit area: the looks take no pointer themselves.
-        obj.AddComponent(new UiImage { Color = Color.Clear });
-        obj.AddComponent(new UiButton { Receiver = level, Handler = handler });
-        var active = Look(kit, obj, "Active", text, icon, selected: true).SceneObject;
-        var unActive = Look(kit, obj, "UnActive", text, icon, selected: false).SceneObject;
+        var button = kit.Button(parent, name, "", level, handler, UiRect.At(right ? UiAnchor.TopRight : UiAnchor.TopLeft, ToggleButton, new Vector2(0f, top)));
+        var active = Look(kit, button.SceneObject, "Active", text, icon, selected: true);
+        var unActive = Look(kit, button.SceneObject, "UnActive", text, icon, selected: false);
         active.SetActive(false);
         return (active, unActive);
     }
 
-    /// <summary>A button's face without the button: amber framed and bright when selected, plain and quiet when not.</summary>
-    static UiImage Look(UiKit kit, SceneObject parent, string name, string text, Texture icon, bool selected)
+    /// <summary>A button's face over the kit's frame: amber framed and bright when selected, quiet when not.</summary>
+    static SceneObject Look(UiKit kit, SceneObject parent, string name, string text, Texture icon, bool selected)
     {
         var style = kit.Style;
         var look = UiRect.Node(parent, name, UiRect.Fill());
-        var frame = look.AddComponent(style.Button.Image(selected ? new Color(1f, 0.78f, 0.5f) : Color.White));
+        if (selected) look.AddComponent(style.Button.Image(new Color(1f, 0.78f, 0.5f)));
         var side = ToggleButton.Y * 0.72f;
         UiRect.Node(look, "Icon", UiRect.At(UiAnchor.Left, new Vector2(side), new Vector2((ToggleButton.Y - side) * 0.5f, 0f)))
             .AddComponent(new UiImage { Shape = UiShape.Circle, Texture = icon, RaycastTarget = false, Color = selected ? Color.White : new Color(1f, 1f, 1f, 0.45f) });
         kit.Label(look, "Label", text, TextRole.Body, UiRect.Fill(new UiEdges(ToggleButton.Y * 0.9f, 0f, 0f, 0f))).Color = selected ? style.TitleColor : style.CaptionColor;
-        return frame;
+        return look;
     }
 
     static SceneObject SliderCaption(UiKit kit, SceneObject slider, string name, string text, bool shown)

@@ -7,9 +7,6 @@ public static partial class LevelPanels
 {
     static readonly Vector2 TutorialBox = new(940f, 620f);
 
-    /// <summary>Letter height of the tutorial's running text: a little under the body size, so three columns fit.</summary>
-    const float TutorialText = 23f;
-
     /// <summary>
     /// The tutorial's three pages (the board and its goal, the bridge and the hold, the controls)
     /// and the buttons that turn them, drawn over the pages. Page one carries a line on moving
@@ -50,13 +47,19 @@ public static partial class LevelPanels
             }
         });
 
-        // The turning buttons lie over the pages' lower edge, drawn after them.
+        // The turning buttons lie over the pages' lower edge, drawn after them, in a panel of their
+        // own: while they show, the focus turns the pages and Esc or B closes them.
         var nav = UiRect.Node(canvas, "TutorialButtons", UiRect.Fill());
+        var turning = nav.AddComponent<UiPanel>();
         var bottom = -TutorialBox.Y * 0.5f + kit.Style.Padding + 32f;
         var level = game.SceneObject;
-        game._PreviousPanelUI = NavButton(kit, nav, "Previous", "<", level, nameof(GameScript.OnTutorialPreviousPanel01), new Vector2(64f), new Vector2(-TutorialBox.X * 0.5f + kit.Style.Padding + 32f, bottom));
-        game._NextPanelUI = NavButton(kit, nav, "Next", ">", level, nameof(GameScript.OnTutorialNextPanel01), new Vector2(64f), new Vector2(TutorialBox.X * 0.5f - kit.Style.Padding - 32f, bottom));
-        game._ClosePanelUI = NavButton(kit, nav, "Close", "GOT IT", level, nameof(GameScript.OnTutorialClosePanel01), new Vector2(240f, 64f), new Vector2(0f, bottom));
+        var side = TutorialBox.X * 0.5f - kit.Style.Padding - 32f;
+        var previous = NavButton(kit, nav, "Previous", "<", level, nameof(GameScript.OnTutorialPreviousPanel01), new Vector2(64f), new Vector2(-side, bottom));
+        var next = NavButton(kit, nav, "Next", ">", level, nameof(GameScript.OnTutorialNextPanel01), new Vector2(64f), new Vector2(side, bottom));
+        var close = NavButton(kit, nav, "Close", "GOT IT", level, nameof(GameScript.OnTutorialClosePanel01), new Vector2(240f, 64f), new Vector2(0f, bottom));
+        turning.FirstFocus = next;
+        turning.CancelButton = close;
+        (game._PreviousPanelUI, game._NextPanelUI, game._ClosePanelUI) = (previous.SceneObject, next.SceneObject, close.SceneObject);
     }
 
     /// <summary>A hidden page with its title and a picture area across its upper part, filled by <paramref name="fill"/>.</summary>
@@ -71,7 +74,7 @@ public static partial class LevelPanels
     static UiLabel Text(UiKit kit, SceneObject parent, string name, string text, float top, float height)
     {
         var label = kit.Label(parent, name, text, TextRole.Body, UiRect.Band(UiAnchor.Top, height, new UiEdges(12f, top, 12f, 0f)));
-        label.FontSize = TutorialText;
+        label.FontSize = SmallText;
         return label;
     }
 
@@ -82,18 +85,16 @@ public static partial class LevelPanels
         UiRect.Node(line, "Icon", UiRect.At(UiAnchor.Left, new Vector2(56f)))
             .AddComponent(new UiImage { Shape = UiShape.Circle, Texture = icon, RaycastTarget = false });
         var label = kit.Label(line, "Text", text, TextRole.Body, UiRect.Fill(new UiEdges(72f, 0f, 0f, 0f)), UiTextAlignment.Left);
-        label.FontSize = TutorialText;
+        label.FontSize = SmallText;
         label.Color = kit.Style.HeadingColor;
         line.SetActive(false);
         return line;
     }
 
-    static SceneObject NavButton(UiKit kit, SceneObject nav, string name, string text, SceneObject level, string handler, Vector2 size, Vector2 at)
+    static UiButton NavButton(UiKit kit, SceneObject nav, string name, string text, SceneObject level, string handler, Vector2 size, Vector2 at)
     {
         var button = kit.Button(nav, name, text, level, handler, new UiRect { SizeDelta = size, AnchoredPosition = at });
-        button.SceneObject.AddComponent<UiPanel>();
-        button.SceneObject.AddComponent(new UiTweenAlpha { From = 0f, To = 1f, Duration = PanelTransition.AppearSeconds, Easing = UiEasing.EaseOut });
         button.SceneObject.SetActive(false);
-        return button.SceneObject;
+        return button;
     }
 }

@@ -15,7 +15,7 @@ public sealed class ScreenBandsTests : EngineTest
         Runtime.App.ScreenHeight = height;
         var controls = Runtime.Add(ControlsLayout.Build());
         var game = new SceneObject("Level").AddComponent(new GameScript());
-        var panels = Runtime.Add(LevelPanels.Build(new UiKit(UiStyle.Default), game, new GameSettings()));
+        var panels = Runtime.Add(LevelPanels.Build(new UiKit(UiStyle.Default), game, new GameSettings(), "Title", "Hint"));
         Rect RectOf(string name) => (controls.FindChild(name) ?? panels.FindChild(name))!.GetComponent<UiRect>()!.ScreenRect;
         var scale = UiCanvas.ScaleFor(width, height);
 
