@@ -13,8 +13,9 @@ internal static class HostRun
             Console.Error.WriteLine("Kelvane could not open its window (no usable OpenGL 3.3 driver?).");
             return 1;
         }
-        // The player's settings and progress, loaded now and saved on the way out.
-        _ = GameManager.Instance;
+        // The player's settings and progress, loaded now and saved on the way out; a level opened
+        // by its name plays as that level.
+        MissionSettings.SelectScene(GameManager.Instance._GameSettings, scene);
         runtime.Scenes.Load(scene);
         string? screenshotError;
         var last = false;

@@ -51,7 +51,8 @@ public static class LevelCheck
         using var runtime = new Runtime();
         var settings = GameManager.Instance._GameSettings;
         settings._FirstTimeGame = false;
-        SelectLevel(settings, level.Name);
+        // A level of the catalogue is played as that level (its caption, what winning it opens).
+        MissionSettings.SelectScene(settings, level.Name);
         var budget = level.Generators.Sum(g => g.MaxBolts);
         // Nothing to light is nothing won: an emptied target list must not pass as a solved level.
         if (level.Targets.Count == 0) return new CheckResult(level.Name, 0, 0, budget, budget, 0f, 0, false, "the level has no targets");
@@ -95,13 +96,4 @@ public static class LevelCheck
     /// a shortage. Demultiplexers make bolts, so with one on the board only an empty counter is.
     /// </summary>
     static int Margin(GameScript game, bool multiplies, int unlit) => multiplies ? game._TotalBolds - 1 : game._TotalBolds - unlit;
-
-    /// <summary>A level of the catalogue is played as that level (its caption, what winning it opens); any other as the first.</summary>
-    static void SelectLevel(GameSettings settings, string name)
-    {
-        var index = SceneRegistry.Levels().ToList().IndexOf(name);
-        if (index < 0) return;
-        settings._SelectedScheme = index / SceneRegistry.LevelsPerSchema;
-        settings._SelectedLevel = index % SceneRegistry.LevelsPerSchema;
-    }
 }
