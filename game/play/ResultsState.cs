@@ -19,7 +19,7 @@ public class ResultsState : Behaviour
     public float resultsDelayTime = 1f;
     public SceneObject? resultsPanel;
 
-    /// <summary>Shows the best time for this scene, this result included; may be absent.</summary>
+    /// <summary>Shows the best time for this scene, or the one this result beat; may be absent.</summary>
     public UiLabel? bestLabel;
 
     protected internal override void OnEnable() => BaseGameManager.onButtonPress += onButtonPress;
@@ -69,13 +69,15 @@ public class ResultsState : Behaviour
         var text = Clock(time);
         if (timeLabel != null) timeLabel.Text = "Time " + text;
         var n = Runtime.Current.Scenes.CurrentIndex.ToString(CultureInfo.InvariantCulture);
+        var earlier = Preferences.HasKey(LevelTimeKey + n) ? Preferences.GetString(BestTimeKey + n) : null;
         // A first result is always the best so far: a long first play must not go unrecorded.
-        if (!Preferences.HasKey(LevelTimeKey + n) || Preferences.GetFloat(LevelTimeKey + n) > time)
+        var beaten = earlier == null || Preferences.GetFloat(LevelTimeKey + n) > time;
+        if (beaten)
         {
             Preferences.SetFloat(LevelTimeKey + n, time);
             Preferences.SetString(BestTimeKey + n, text);
         }
-        if (bestLabel != null) bestLabel.Text = "Best " + Preferences.GetString(BestTimeKey + n, text);
+        if (bestLabel != null) bestLabel.Text = beaten && earlier != null ? "New best! Was " + earlier : "Best " + Preferences.GetString(BestTimeKey + n, text);
     }
 
     /// <summary>Whole seconds as minutes and two-digit seconds: 125 is 2:05.</summary>

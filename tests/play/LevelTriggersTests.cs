@@ -118,7 +118,7 @@ public class LevelTriggersTests : EngineTest
         results.setStats(70);
         Assert.Equal((59f, "0:59", "Best 0:59"), (Preferences.GetFloat("LevelTime2"), Preferences.GetString("BestTime2"), best.Text));
         results.setStats(42);
-        Assert.Equal((42f, "0:42", "Best 0:42"), (Preferences.GetFloat("LevelTime2"), Preferences.GetString("BestTime2"), best.Text));
+        Assert.Equal((42f, "0:42", "New best! Was 0:59"), (Preferences.GetFloat("LevelTime2"), Preferences.GetString("BestTime2"), best.Text));
     }
 
     [Fact]

@@ -202,4 +202,23 @@ public class LevelPanelsTests : EngineTest
             foreach (var graphic in hud.GetComponentsInChildren<UiGraphic>())
                 Assert.False(graphic.RaycastTarget, $"{graphic} takes the pointer");
     }
+
+    [Fact]
+    public void A_win_shows_the_success_panel_with_the_time_of_play_the_best_time_and_the_points()
+    {
+        Assert.True(LevelStart.Begin(Runtime, _game, Frame));
+        Frames(150);
+        _game.OnCollisionPoints(10, null);
+        foreach (var target in Runtime.FindAll<Target>()) target._EnabledState = true;
+        Frames(1);
+        Assert.True(_game._WinGame);
+        var labels = () => _game._SuccessPanel!.GetComponentsInChildren<UiLabel>().Select(l => l.Text).ToList();
+        Assert.False(_game._ResultsState!.resultsPanel!.ActiveSelf);
+        Frames(40);
+        Assert.True(_game._ResultsState.resultsPanel.ActiveSelf);
+        Assert.Contains("Time 0:02", labels());
+        Assert.Contains("Best 0:02", labels());
+        Assert.Contains("Points 10", labels());
+        Assert.Equal("Continue", FocusedName);
+    }
 }
