@@ -150,30 +150,28 @@ public static partial class LevelPanels
 
     static SceneObject BuildGameOver(UiKit kit, SceneObject canvas, GameScript game)
     {
-        var level = game.SceneObject;
-        var style = kit.Style;
-        var panel = Panel(kit, canvas, "GameOverPanel", new Vector2(660f, 360f), "LEVEL LOST");
-        game._GameOverReasonText = kit.Label(panel.Box, "Reason", "", TextRole.Body, UiRect.At(UiAnchor.Top, new Vector2(600f, 90f), new Vector2(0f, 100f)));
-        var again = kit.Button(panel.Box, "Restart", "TRY AGAIN", level, nameof(GameScript.OnRestartGame), UiRect.At(UiAnchor.Center, RowButton));
-        var menu = kit.Button(panel.Box, "Menu", "MENU", level, nameof(GameScript.OnExitGame), UiRect.At(UiAnchor.Center, RowButton));
-        ButtonRow(style, again, menu);
-        Focus(panel, again, menu);
-        panel.Root.SetActive(false);
-        return panel.Root;
+        var (panel, reason) = Choice(kit, canvas, "GameOverPanel", "LEVEL LOST", "", game.SceneObject,
+            ("Restart", "TRY AGAIN", nameof(GameScript.OnRestartGame)), ("Menu", "MENU", nameof(GameScript.OnExitGame)));
+        game._GameOverReasonText = reason;
+        return panel;
     }
 
-    static SceneObject BuildRating(UiKit kit, SceneObject canvas, SceneObject level)
+    static SceneObject BuildRating(UiKit kit, SceneObject canvas, SceneObject level) =>
+        Choice(kit, canvas, "RatePanel", "ENJOYING KELVANE?", "A rating in the store helps\nother players find the game.", level,
+            ("Rate", "RATE IT", nameof(GameScript.OnApplyRaitingPanel)), ("NotNow", "NOT NOW", nameof(GameScript.OnCloseRaitingPanel))).Panel;
+
+    /// <summary>A hidden panel with a message and two buttons: the first takes the focus, the second is back.</summary>
+    static (SceneObject Panel, UiLabel Message) Choice(UiKit kit, SceneObject canvas, string name, string title, string message, SceneObject level,
+        (string Name, string Text, string Handler) first, (string Name, string Text, string Handler) back)
     {
-        var style = kit.Style;
-        var panel = Panel(kit, canvas, "RatePanel", new Vector2(660f, 340f), "ENJOYING KELVANE?");
-        kit.Label(panel.Box, "Ask", "A rating in the store helps\nother players find the game.", TextRole.Body,
-            UiRect.At(UiAnchor.Top, new Vector2(600f, 80f), new Vector2(0f, 100f)));
-        var rate = kit.Button(panel.Box, "Rate", "RATE IT", level, nameof(GameScript.OnApplyRaitingPanel), UiRect.At(UiAnchor.Center, RowButton));
-        var notNow = kit.Button(panel.Box, "NotNow", "NOT NOW", level, nameof(GameScript.OnCloseRaitingPanel), UiRect.At(UiAnchor.Center, RowButton));
-        ButtonRow(style, rate, notNow);
-        Focus(panel, rate, notNow);
+        var panel = Panel(kit, canvas, name, new Vector2(660f, 350f), title);
+        var label = kit.Label(panel.Box, "Message", message, TextRole.Body, UiRect.At(UiAnchor.Top, new Vector2(600f, 90f), new Vector2(0f, 100f)));
+        var one = kit.Button(panel.Box, first.Name, first.Text, level, first.Handler, UiRect.At(UiAnchor.Center, RowButton));
+        var two = kit.Button(panel.Box, back.Name, back.Text, level, back.Handler, UiRect.At(UiAnchor.Center, RowButton));
+        ButtonRow(kit.Style, one, two);
+        Focus(panel, one, two);
         panel.Root.SetActive(false);
-        return panel.Root;
+        return (panel.Root, label);
     }
 
     /// <summary>
