@@ -34,7 +34,17 @@ public static class CheckCommand
         var allWon = true;
         foreach (var path in paths)
         {
-            var line = Check(path, idle, out var won);
+            string line;
+            var won = false;
+            try
+            {
+                line = Check(path, idle, out won);
+            }
+            catch (Exception e)
+            {
+                // One broken level must not hide the verdicts on the others.
+                line = $"{Path.GetFileNameWithoutExtension(path)}: failed: {e.Message}";
+            }
             output.WriteLine(line);
             allWon &= won;
         }

@@ -35,7 +35,7 @@ public static class SceneRegistry
 
     public static string LevelPath(string levelsDirectory, string name) => Path.Combine(levelsDirectory, name + LevelLoader.Extension);
 
-    /// <summary>Builds the level from its file, read at load time; a missing or refused file leaves the scene empty and says why.</summary>
+    /// <summary>Builds the level from its file, read at load time; a missing, refused or unbuildable file leaves the scene empty and says why.</summary>
     public static Action<Runtime> LevelScene(string path) => runtime =>
     {
         if (!File.Exists(path))
@@ -43,7 +43,18 @@ public static class SceneRegistry
             Log.Error($"{path}: there is no level file for this scene.");
             return;
         }
-        if (LevelLoader.Load(path, out var error) is { } level) LevelBuilder.Build(level, runtime);
-        else Log.Error(error!);
+        if (LevelLoader.Load(path, out var error) is not { } level)
+        {
+            Log.Error(error!);
+            return;
+        }
+        try
+        {
+            LevelBuilder.Build(level, runtime);
+        }
+        catch (ShapeRefusedException e)
+        {
+            Log.Error($"{path}: {e.Message}");
+        }
     };
 }
