@@ -14,18 +14,7 @@ public static class DesktopProgram
 
     public static Result Run(IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
-        var info = StartInfo();
-        foreach (var a in args) info.ArgumentList.Add(a);
-        // The game must not touch the user's own saves.
-        info.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "kelvane-tests", "desktop-data");
-        if (environment != null)
-            foreach (var (key, value) in environment)
-                if (value == null) info.Environment.Remove(key);
-                else info.Environment[key] = value;
-        info.RedirectStandardOutput = true;
-        info.RedirectStandardError = true;
-        info.UseShellExecute = false;
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("The desktop program did not start.");
+        using var process = Process.Start(StartInfo(environment, args)) ?? throw new InvalidOperationException("The desktop program did not start.");
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Timeout))
@@ -39,7 +28,24 @@ public static class DesktopProgram
 
     public static Result Run(params string[] args) => Run(null, args);
 
-    static ProcessStartInfo StartInfo()
+    /// <summary>How to start the program with these arguments, its output redirected, saving in a test directory unless the environment says otherwise.</summary>
+    public static ProcessStartInfo StartInfo(IReadOnlyDictionary<string, string?>? environment, params string[] args)
+    {
+        var info = ProgramStartInfo();
+        foreach (var a in args) info.ArgumentList.Add(a);
+        // The game must not touch the user's own saves.
+        info.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "kelvane-tests", "desktop-data");
+        if (environment != null)
+            foreach (var (key, value) in environment)
+                if (value == null) info.Environment.Remove(key);
+                else info.Environment[key] = value;
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
+        info.UseShellExecute = false;
+        return info;
+    }
+
+    static ProcessStartInfo ProgramStartInfo()
     {
         // tests/bin/<Configuration>/<framework>/ -> desktop/bin/<Configuration>/<framework>/
         var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));

@@ -5,12 +5,20 @@ namespace Kelvane.Tests.Desktop;
 /// <summary>A test that opens a window: skipped, with the reason, where no X display answers.</summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
+    public DisplayFactAttribute() => Skip = Display.SkipReason;
+}
+
+/// <summary>A table of cases that each open a window: skipped like <see cref="DisplayFactAttribute"/>.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute() => Skip = Display.SkipReason;
+}
+
+static class Display
+{
     static readonly string? Missing = FindProblem();
 
-    public DisplayFactAttribute()
-    {
-        if (Missing != null) Skip = $"Needs a display ({Missing}); run the tests under xvfb-run.";
-    }
+    public static string? SkipReason => Missing != null ? $"Needs a display ({Missing}); run the tests under xvfb-run." : null;
 
     static string? FindProblem()
     {
