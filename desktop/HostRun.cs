@@ -14,6 +14,7 @@ internal static class HostRun
             return 1;
         }
         using var end = SessionEnd.Listen(runtime);
+        RandomX.SeedForRun();
         // The player's settings and progress, loaded now and saved on the way out.
         _ = GameManager.Instance;
         runtime.Scenes.Load(scene);
