@@ -151,9 +151,12 @@ public static class Files
             var writer = int.TryParse(name.AsSpan(prefix.Length, name.Length - prefix.Length - ".tmp".Length), out var id) ? id : 0;
             try
             {
-                var fresh = DateTime.UtcNow - File.GetLastWriteTimeUtc(temporary) < StaleAfter;
+                // One look at the file: a temporary its writer renamed meanwhile is gone, not old.
+                var file = new FileInfo(temporary);
+                if (!file.Exists) continue;
+                var fresh = DateTime.UtcNow - file.LastWriteTimeUtc < StaleAfter;
                 if (fresh && (writer <= 0 || IsRunning(writer))) continue;
-                File.Delete(temporary);
+                file.Delete();
             }
             catch (IOException) { }
             catch (UnauthorizedAccessException) { }
