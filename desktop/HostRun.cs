@@ -5,18 +5,19 @@ namespace Kelvane.Desktop;
 /// <summary>A game session in the window: from the start scene until the window closes, the game quits, a signal ends it or the frames run out.</summary>
 internal static class HostRun
 {
-    public static int Play(Runtime runtime, string scene, HostOptions options)
+    public static int Play(Runtime runtime, string scene, string? levelFile, HostOptions options)
     {
-        using var host = GameHost.Open(runtime);
+        using var end = SessionEnd.Listen(runtime);
+        // The player's settings and progress, loaded before the window opens and saved on the
+        // way out, however the session ends.
+        _ = GameManager.Instance;
+        using var host = GameHost.Open(runtime, levelFile);
         if (host == null)
         {
             Console.Error.WriteLine("Kelvane could not open its window (no usable OpenGL 3.3 driver?).");
             return 1;
         }
-        using var end = SessionEnd.Listen(runtime);
         RandomX.SeedForRun();
-        // The player's settings and progress, loaded now and saved on the way out.
-        _ = GameManager.Instance;
         runtime.Scenes.Load(scene);
         string? screenshotError;
         var last = false;

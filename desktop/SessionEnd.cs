@@ -47,7 +47,7 @@ internal sealed unsafe class SessionEnd : IDisposable
     static int OnDisplayLost(nint display)
     {
         _savedOnDisplayLoss?.Exit();
-        Console.Error.WriteLine("Kelvane lost its display; settings and progress were saved.");
+        Console.Error.WriteLine("Kelvane lost its display; settings and progress are saved.");
         Environment.Exit(1);
         return 0;
     }

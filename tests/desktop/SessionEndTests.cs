@@ -7,6 +7,9 @@ namespace Kelvane.Tests.Desktop;
 public class SessionEndTests
 {
     static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    const int Width = 1280;
+    const int Height = 720;
+    const int ZPixmap = 2;
 
     public static TheoryData<string, int> Signals => new()
     {
@@ -37,13 +40,13 @@ public class SessionEndTests
         var data = DataHome();
         using var server = PrivateDisplay(out var display);
         using var game = Start(data, display);
-        WaitUntilLoaded(game, data);
+        WaitForFirstFrame(game, display);
 
         server.Kill();
 
         var (exitCode, error) = Finish(game);
         Assert.True(exitCode == 1, $"exit code {exitCode}\n{error}");
-        Assert.Contains("Kelvane lost its display; settings and progress were saved.", error);
+        Assert.Contains("Kelvane lost its display; settings and progress are saved.", error);
         AssertSaved(data, "display lost");
     }
 
@@ -67,7 +70,7 @@ public class SessionEndTests
         return Process.Start(info) ?? throw new InvalidOperationException("The desktop program did not start.");
     }
 
-    /// <summary>The game makes its data directory when it loads the save, after it listens for the session's end.</summary>
+    /// <summary>The game makes its data directory when it first reads a setting, after it listens for the session's end.</summary>
     static void WaitUntilLoaded(Process game, string dataHome)
     {
         var clock = Stopwatch.StartNew();
@@ -76,6 +79,36 @@ public class SessionEndTests
             if (game.HasExited) Assert.Fail($"The game ended before it loaded: exit code {game.ExitCode}\n{game.StandardError.ReadToEnd()}");
             if (clock.Elapsed > Timeout) Assert.Fail("The game did not load its save.");
             Thread.Sleep(20);
+        }
+    }
+
+    /// <summary>
+    /// Waits for the game to draw: the middle of the screen, black until then, shows the board.
+    /// Before that the window may still be half made, and X11 libraries can crash outright when
+    /// the display goes away under them.
+    /// </summary>
+    static void WaitForFirstFrame(Process game, string display)
+    {
+        var connection = XOpenDisplay(display);
+        Assert.NotEqual(0, connection);
+        try
+        {
+            var root = XDefaultRootWindow(connection);
+            var clock = Stopwatch.StartNew();
+            while (true)
+            {
+                var image = XGetImage(connection, root, Width / 2, Height / 2, 1, 1, ulong.MaxValue, ZPixmap);
+                var pixel = image != 0 ? XGetPixel(image, 0, 0) : 0;
+                if (image != 0) XDestroyImage(image);
+                if (pixel != 0) return;
+                if (game.HasExited) Assert.Fail($"The game ended before it drew: exit code {game.ExitCode}\n{game.StandardError.ReadToEnd()}");
+                if (clock.Elapsed > Timeout) Assert.Fail("The game did not draw.");
+                Thread.Sleep(20);
+            }
+        }
+        finally
+        {
+            XCloseDisplay(connection);
         }
     }
 
@@ -99,12 +132,12 @@ public class SessionEndTests
         Directory.Delete(dataHome, recursive: true);
     }
 
-    /// <summary>An X server of the test's own, on the first free display number.</summary>
+    /// <summary>An X server of the test's own, on the first free display number, its screen black.</summary>
     static Process PrivateDisplay(out string display)
     {
         var number = Enumerable.Range(60, 40).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
         display = $":{number}";
-        var server = Process.Start(new ProcessStartInfo("Xvfb", [display, "-screen", "0", "1280x720x24", "-nolisten", "tcp"]) { RedirectStandardError = true, UseShellExecute = false })!;
+        var server = Process.Start(new ProcessStartInfo("Xvfb", [display, "-screen", "0", $"{Width}x{Height}x24", "-br", "-nolisten", "tcp"]) { RedirectStandardError = true, UseShellExecute = false })!;
         _ = server.StandardError.ReadToEndAsync();
         var clock = Stopwatch.StartNew();
         while (!File.Exists($"/tmp/.X11-unix/X{number}"))
@@ -117,4 +150,22 @@ public class SessionEndTests
 
     [DllImport("libc", SetLastError = true)]
     static extern int kill(int pid, int signal);
+
+    [DllImport("libX11.so.6")]
+    static extern nint XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+
+    [DllImport("libX11.so.6")]
+    static extern nint XDefaultRootWindow(nint display);
+
+    [DllImport("libX11.so.6")]
+    static extern nint XGetImage(nint display, nint drawable, int x, int y, uint width, uint height, ulong planeMask, int format);
+
+    [DllImport("libX11.so.6")]
+    static extern ulong XGetPixel(nint image, int x, int y);
+
+    [DllImport("libX11.so.6")]
+    static extern int XDestroyImage(nint image);
+
+    [DllImport("libX11.so.6")]
+    static extern int XCloseDisplay(nint display);
 }

@@ -24,7 +24,6 @@ static class LevelReferences
             Claim(p.Id, "pin", p.Line);
         }
         var pins = level.Pins.Select(p => p.Id).ToHashSet();
-        var targets = level.Targets.Select(t => t.Id).ToHashSet();
         for (var i = 0; i < level.Solution.Count; i++)
         {
             var step = level.Solution[i];
@@ -33,8 +32,8 @@ static class LevelReferences
                 if (!pins.Contains(pin)) throw new LevelFileException(step.Line, element, "pins", $"there is no pin {Quote(pin)}");
             if (step.Pins.Length == 2 && step.Pins[0] == step.Pins[1])
                 throw new LevelFileException(step.Line, element, "pins", "a hold needs two different pins");
-            if (step.UntilLit is { } target && !targets.Contains(target))
-                throw new LevelFileException(step.Line, element, "until", $"there is no target {Quote(target)}");
+            if (step.Until is { } until && !connectors.Contains(until))
+                throw new LevelFileException(step.Line, element, "until", $"there is no target, connector, generator or demultiplexer {Quote(until)}");
         }
     }
 }
