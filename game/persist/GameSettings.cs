@@ -111,7 +111,7 @@ public sealed class GameSettings
             for (var i = 0; i < schema.Length; i++)
                 s.SetBool(LockKey(prefix, i), schema[i]._Locked);
         s.Flush();
-        if (s.LastFlushError is { } reason) SaveFailureNotice.Show(reason);
+        if (s.LastFlushError is { } reason) SaveFailureNotice.Report(reason);
     }
 
     /// <summary>The third schema's keys say "MissionSchema3", one digit: saved files rely on it.</summary>

@@ -45,23 +45,8 @@ public sealed class SaveTroubleTests : SaveFileTest
         Assert.Equal(lastSave, ReadSave());
         Assert.Equal(2, Warnings(log).Count(w => w.StartsWith("DataSerialiser::Flush() opening file for writing failed: " + settings._Serialiser.filePath + ": ", StringComparison.Ordinal)));
         Assert.All(Warnings(log), w => Assert.Contains("denied", w));
-        var notice = Assert.Single(Runtime.Roots, r => r.Name == SaveFailureNotice.ObjectName);
-        Assert.Equal("Progress could not be saved: Permission denied", notice.GetComponentInChildren<UiLabel>()!.Text);
-    }
-
-    [Fact]
-    public void The_notice_stays_a_few_seconds_over_scene_changes_and_pauses()
-    {
-        Runtime.Scenes.Register("Next", static _ => { });
-        SaveFailureNotice.Show("No space left on device");
-        Runtime.Time.TimeScale = 0f;
-        Runtime.Scenes.Load("Next");
-
-        Frames((int)(SaveFailureNotice.Seconds * 60) - 10);
-        Assert.NotNull(Runtime.FindRoot(SaveFailureNotice.ObjectName));
-
-        Frames(20);
-        Assert.Null(Runtime.FindRoot(SaveFailureNotice.ObjectName));
+        Assert.Equal("Progress could not be saved: Permission denied", SaveFailureNotice.Take());
+        Assert.Null(SaveFailureNotice.Take());
     }
 
     static bool MakePipe(string path)
