@@ -14,7 +14,7 @@ public static class DesktopProgram
 
     public static Result Run(IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
-        using var process = Process.Start(StartInfo(environment, args)) ?? throw new InvalidOperationException("The desktop program did not start.");
+        using var process = Start(environment, args);
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Timeout))
@@ -27,6 +27,12 @@ public static class DesktopProgram
     }
 
     public static Result Run(params string[] args) => Run(null, args);
+
+    /// <summary>Starts the program and reads its log as it runs, for a test that acts on it meanwhile.</summary>
+    public static Running Launch(IReadOnlyDictionary<string, string?>? environment, params string[] args) => new(Start(environment, args));
+
+    static Process Start(IReadOnlyDictionary<string, string?>? environment, string[] args) =>
+        Process.Start(StartInfo(environment, args)) ?? throw new InvalidOperationException("The desktop program did not start.");
 
     /// <summary>How to start the program with these arguments, its output redirected, saving in a test directory unless the environment says otherwise.</summary>
     public static ProcessStartInfo StartInfo(IReadOnlyDictionary<string, string?>? environment, params string[] args)
@@ -43,6 +49,69 @@ public static class DesktopProgram
         info.RedirectStandardError = true;
         info.UseShellExecute = false;
         return info;
+    }
+
+    /// <summary>The program running: its log lines as they come, and its end.</summary>
+    public sealed class Running : IDisposable
+    {
+        readonly Process _process;
+        readonly Task<string> _output;
+        readonly List<string> _lines = [];
+        readonly SemaphoreSlim _arrived = new(0);
+
+        internal Running(Process process)
+        {
+            _process = process;
+            _output = process.StandardOutput.ReadToEndAsync();
+            process.ErrorDataReceived += (_, e) =>
+            {
+                if (e.Data == null) return;
+                lock (_lines) _lines.Add(e.Data);
+                _arrived.Release();
+            };
+            process.BeginErrorReadLine();
+        }
+
+        public string Log
+        {
+            get
+            {
+                lock (_lines) return string.Join('\n', _lines);
+            }
+        }
+
+        /// <summary>Waits until the log has a line containing the text; fails with the log when it does not come in time.</summary>
+        public void WaitFor(string text)
+        {
+            var deadline = DateTime.UtcNow + Timeout;
+            while (true)
+            {
+                lock (_lines)
+                    if (_lines.Exists(line => line.Contains(text, StringComparison.Ordinal))) return;
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || _process.HasExited && !_arrived.Wait(TimeSpan.FromSeconds(1)))
+                    throw new TimeoutException($"The log never said '{text}'.\n{Log}");
+                _arrived.Wait(left);
+            }
+        }
+
+        public Result WaitForExit()
+        {
+            if (!_process.WaitForExit(Timeout))
+            {
+                _process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"The desktop program ran longer than {Timeout}.\n{Log}");
+            }
+            _process.WaitForExit();
+            return new Result(_process.ExitCode, _output.Result, Log);
+        }
+
+        public void Dispose()
+        {
+            if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+            _process.Dispose();
+            _arrived.Dispose();
+        }
     }
 
     static ProcessStartInfo ProgramStartInfo()

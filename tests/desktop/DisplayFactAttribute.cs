@@ -5,20 +5,12 @@ namespace Kelvane.Tests.Desktop;
 /// <summary>A test that opens a window: skipped, with the reason, where no X display answers.</summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
-    public DisplayFactAttribute() => Skip = Display.SkipReason;
-}
+    /// <summary>Why no window can be opened here, or null.</summary>
+    public static readonly string? Problem = FindProblem();
 
-/// <summary>A table of cases that each open a window: skipped like <see cref="DisplayFactAttribute"/>.</summary>
-public sealed class DisplayTheoryAttribute : TheoryAttribute
-{
-    public DisplayTheoryAttribute() => Skip = Display.SkipReason;
-}
+    public DisplayFactAttribute() => Skip = SkipReason;
 
-static class Display
-{
-    static readonly string? Missing = FindProblem();
-
-    public static string? SkipReason => Missing != null ? $"Needs a display ({Missing}); run the tests under xvfb-run." : null;
+    internal static string? SkipReason => Problem != null ? $"Needs a display ({Problem}); run the tests under xvfb-run." : null;
 
     static string? FindProblem()
     {
@@ -42,4 +34,10 @@ static class Display
 
     [DllImport("libX11.so.6")]
     static extern int XCloseDisplay(nint display);
+}
+
+/// <summary>A table of cases that each open a window: skipped like <see cref="DisplayFactAttribute"/>.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute() => Skip = DisplayFactAttribute.SkipReason;
 }
