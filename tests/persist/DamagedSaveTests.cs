@@ -22,7 +22,7 @@ public sealed class DamagedSaveTests : SaveFileTest
         { "the bottom of the scale", Line("Controls.SensivityTouchpad : 0 : System.Single"), s => s._SensivityTouchpad, 0f },
         // A record of the wrong type is as good as missing: it neither unlocks a level nor clears a flag.
         { "a lock of the wrong type", Line("Missions.MissionSchema01[5].Locked : True : System.String"), s => s._MissionSettings._MissionSchema01[5]._Locked, true },
-        { "a lock of the wrong type saying false", Line("Missions.MissionSchema02[3].Locked : False : System.Int32"), s => s._MissionSettings._MissionSchema02[3]._Locked, true },
+        { "a lock of the wrong type reading as false", Line("Missions.MissionSchema02[3].Locked : 0 : System.Int32"), s => s._MissionSettings._MissionSchema02[3]._Locked, true },
         { "a first-game flag of the wrong type", Line("Game.FirstTimeGame : False : System.String"), s => s._FirstTimeGame, true },
         // Junk before the first key does not hide it.
         { "a second byte-order mark", [.. Bom, .. Bom, .. Line("Sound.Mute : True : System.Boolean")], s => s._SoundMute, true },
