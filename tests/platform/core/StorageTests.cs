@@ -75,37 +75,31 @@ public class StorageTests : EngineTest
     [MemberData(nameof(RelativeHomes))]
     public void A_relative_home_or_data_home_is_ignored(string? dataHome, string? home)
     {
-        var (oldData, oldHome) = (Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetEnvironmentVariable("HOME"));
-        try
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", dataHome);
-            Environment.SetEnvironmentVariable("HOME", home);
+        var dir = DataDirectoryWith(dataHome, home);
 
-            var dir = Files.DefaultDataDirectory();
-
-            Assert.True(Path.IsPathRooted(dir), dir);
-            Assert.DoesNotContain("relative", dir);
-            Assert.EndsWith(Path.Combine(".local", "share", "kelvane"), dir);
-            Assert.Equal(home, Environment.GetEnvironmentVariable("HOME"));
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", oldData);
-            Environment.SetEnvironmentVariable("HOME", oldHome);
-        }
+        Assert.True(Path.IsPathRooted(dir), dir);
+        Assert.DoesNotContain("relative", dir);
+        Assert.EndsWith(Path.Combine(".local", "share", "kelvane"), dir);
     }
 
     [Fact]
     public void An_absolute_data_home_or_home_is_used()
     {
+        Assert.Equal("/home/someone/.local/share/kelvane", DataDirectoryWith(null, "/home/someone"));
+        Assert.Equal("/data/kelvane", DataDirectoryWith("/data", "/home/someone"));
+    }
+
+    /// <summary>The default data directory under these variables; the process keeps its own afterwards.</summary>
+    static string DataDirectoryWith(string? dataHome, string? home)
+    {
         var (oldData, oldHome) = (Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetEnvironmentVariable("HOME"));
         try
         {
-            Environment.SetEnvironmentVariable("HOME", "/home/someone");
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", null);
-            Assert.Equal("/home/someone/.local/share/kelvane", Files.DefaultDataDirectory());
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "/data");
-            Assert.Equal("/data/kelvane", Files.DefaultDataDirectory());
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", dataHome);
+            Environment.SetEnvironmentVariable("HOME", home);
+            var dir = Files.DefaultDataDirectory();
+            Assert.Equal(home, Environment.GetEnvironmentVariable("HOME"));
+            return dir;
         }
         finally
         {
