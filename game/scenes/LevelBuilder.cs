@@ -30,24 +30,12 @@ public sealed partial class LevelBuilder
         _templates = new LevelTemplates(_look);
     }
 
-    /// <summary>
-    /// Builds the level into the runtime's current scene and returns its root objects. When the
-    /// physics engine refuses a shape, nothing of the level stays and the refusal goes on.
-    /// </summary>
+    /// <summary>Builds the level into the runtime's current scene and returns its root objects.</summary>
     public static IReadOnlyList<SceneObject> Build(LevelFile level, Runtime runtime)
     {
         var builder = new LevelBuilder(level);
         builder.Lay();
-        try
-        {
-            foreach (var root in builder._roots) runtime.Add(root);
-        }
-        catch (ShapeRefusedException)
-        {
-            foreach (var root in builder._roots)
-                if (root.World != null) SceneObject.Destroy(root);
-            throw;
-        }
+        foreach (var root in builder._roots) runtime.Add(root);
         return builder._roots;
     }
 

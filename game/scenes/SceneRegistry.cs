@@ -56,7 +56,7 @@ public static class SceneRegistry
         return scene == Sandbox || Levels().Contains(scene) ? LevelPath(levelsDirectory, scene) : null;
     }
 
-    /// <summary>Builds the level from its file, read at load time; a missing, refused or unbuildable file leaves the scene empty and says why.</summary>
+    /// <summary>Builds the level from its file, read at load time; a missing or refused file leaves the scene empty and says why.</summary>
     public static Action<Runtime> LevelScene(string path) => runtime =>
     {
         if (!File.Exists(path))
@@ -64,18 +64,7 @@ public static class SceneRegistry
             Log.Error($"{path}: there is no level file for this scene.");
             return;
         }
-        if (LevelLoader.Load(path, out var error) is not { } level)
-        {
-            Log.Error(error!);
-            return;
-        }
-        try
-        {
-            LevelBuilder.Build(level, runtime);
-        }
-        catch (ShapeRefusedException e)
-        {
-            Log.Error($"{path}: {e.Message}");
-        }
+        if (LevelLoader.Load(path, out var error) is { } level) LevelBuilder.Build(level, runtime);
+        else Log.Error(error!);
     };
 }
