@@ -132,4 +132,41 @@ public sealed class MusicTests
         Assert.True(Math.Abs(loop[^10]) < Math.Abs(quiet[^10]));
         Assert.Equal(quiet[5000], loop[5000]);
     }
+
+    [Fact]
+    public void The_set_keeps_only_the_most_recent_tracks_made()
+    {
+        using var maker = new ClipMaker();
+        var tracks = new MusicTracks(maker);
+        var breaks = tracks.Break.Take(4).ToList();
+        foreach (var track in breaks)
+        {
+            tracks.Prepare(track);
+            maker.MakeNow(track);
+        }
+
+        Assert.Equal([breaks[3], breaks[2], breaks[1]], tracks.Recent);
+        Assert.False(breaks[0].IsReady);
+        Assert.All(breaks.Skip(1), t => Assert.True(t.IsReady));
+        Assert.Equal(breaks.Skip(1).Sum(t => (long)t.SampleCount * 4), tracks.HeldBytes);
+
+        tracks.Prepare(new AudioClip("not ours", [0f]));
+        Assert.Equal(3, tracks.Recent.Count);
+        Assert.Equal(110, tracks.Background.Count + tracks.Break.Count + 2);
+    }
+
+    [Fact]
+    public void Prepared_tracks_are_made_in_the_background_the_one_to_play_first()
+    {
+        using var maker = new ClipMaker();
+        var tracks = new MusicTracks(maker);
+        var next = tracks.Break[20];
+        var now = tracks.GameOver;
+        tracks.Prepare(next, now: false);
+        tracks.Prepare(now);
+        maker.Start();
+        Assert.True(maker.WaitUntilIdle(TimeSpan.FromSeconds(60)));
+        Assert.True(now.IsReady && next.IsReady);
+        Assert.Equal([now, next], tracks.Recent);
+    }
 }

@@ -52,6 +52,12 @@ public sealed class ClipMaker : IDisposable
         }
     }
 
+    /// <summary>Takes back a request not yet begun; a clip being made is made all the same.</summary>
+    public void Withdraw(AudioClip clip)
+    {
+        lock (_gate) _queue.Remove(clip);
+    }
+
     /// <summary>Starts the background maker on what has been asked for so far and all that follows.</summary>
     public void Start()
     {
