@@ -33,21 +33,31 @@ public static class LoopLimiter
     public static void Limit(Span<float> loop, float ceiling)
     {
         var n = loop.Length;
-        if (n == 0) return;
-        var needed = new float[n];
         var any = false;
-        for (var i = 0; i < n; i++)
-        {
-            var a = Math.Abs(loop[i]);
-            needed[i] = a > ceiling ? ceiling / a : 1f;
-            any |= a > ceiling;
-        }
+        foreach (var s in loop) any |= Math.Abs(s) > ceiling;
         if (!any) return;
-        var least = SlidingMinimum(needed, Window);
-        var half = Window / 2;
+        var least = new float[n];
+        // A queue (a ring of a window's length) of positions whose needed gains rise from front to back.
+        var queue = new int[2 * Window + 2];
+        int front = 0, count = 0;
+        for (var j = -Window; j < n + Window; j++)
+        {
+            var needed = Needed(loop[Wrap(j, n)], ceiling);
+            while (count > 0 && Needed(loop[Wrap(queue[(front + count - 1) % queue.Length], n)], ceiling) >= needed) count--;
+            queue[(front + count++) % queue.Length] = j;
+            var centre = j - Window;
+            if (centre < 0) continue;
+            while (queue[front] < centre - Window)
+            {
+                front = (front + 1) % queue.Length;
+                count--;
+            }
+            least[centre] = Needed(loop[Wrap(queue[front], n)], ceiling);
+        }
+        const int half = Window / 2;
+        const int span = 2 * half + 1;
         double sum = 0;
         for (var k = -half; k <= half; k++) sum += least[Wrap(k, n)];
-        var span = 2 * half + 1;
         for (var i = 0; i < n; i++)
         {
             loop[i] *= (float)(sum / span);
@@ -55,25 +65,10 @@ public static class LoopLimiter
         }
     }
 
-    /// <summary>For each sample the minimum over the samples up to <paramref name="reach"/> away on either side, around the loop.</summary>
-    static float[] SlidingMinimum(float[] values, int reach)
+    static float Needed(float sample, float ceiling)
     {
-        var n = values.Length;
-        var result = new float[n];
-        // A queue of positions (unwrapped) whose values rise from front to back.
-        var queue = new int[n + 2 * reach];
-        int front = 0, back = 0;
-        for (var j = -reach; j < n + reach; j++)
-        {
-            var v = values[Wrap(j, n)];
-            while (back > front && values[Wrap(queue[back - 1], n)] >= v) back--;
-            queue[back++] = j;
-            var centre = j - reach;
-            if (centre < 0) continue;
-            while (queue[front] < centre - reach) front++;
-            result[centre] = values[Wrap(queue[front], n)];
-        }
-        return result;
+        var a = Math.Abs(sample);
+        return a > ceiling ? ceiling / a : 1f;
     }
 
     static int Wrap(int i, int n) => ((i % n) + n) % n;
