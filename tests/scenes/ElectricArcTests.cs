@@ -66,6 +66,27 @@ public class ElectricArcTests : EngineTest
         Assert.Equal(moved, line.Points[^1]);
     }
 
+    [Theory]
+    [InlineData("paused")]
+    [InlineData("over")]
+    public void The_arc_holds_still_while_the_level_is_paused_or_over(string state)
+    {
+        // The controller as shared state only: its own steps would end this board without a ball.
+        var game = Runtime.Add(new SceneObject("Level")).AddComponent(new GameScript { Enabled = false });
+        var line = Arc();
+        Frames(1);
+        var crackling = Points(line);
+
+        if (state == "paused") game._PauseGame = true;
+        else game._GameOver = true;
+        Frames(3);
+        Assert.Equal(crackling, Points(line));
+
+        game._PauseGame = game._GameOver = false;
+        Frames(1);
+        Assert.NotEqual(crackling[ElectricArc.Points / 2], Points(line)[ElectricArc.Points / 2]);
+    }
+
     [Fact]
     public void A_switched_off_line_is_left_alone()
     {
