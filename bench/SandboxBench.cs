@@ -27,6 +27,9 @@ public static class SandboxBench
         var generator = runtime.Find<Generator>()!;
         var ball = runtime.Find<Ballscript>()!;
         if (!LevelStart.Begin(runtime, game, Frame)) throw new InvalidOperationException("The sandbox did not start.");
+        // The board plays on for as long as the benchmark runs: the controller's verdict (won once
+        // the targets light, lost as the replaced bolts are counted off) would stop it.
+        game.Enabled = false;
         // The win animation would sweep every bolt away; without a camera route the targets just light.
         foreach (var target in runtime.FindAll<Target>()) target._Follower = null;
         var pins = runtime.FindAll<BridgePin>();

@@ -17,6 +17,10 @@ public static partial class LevelPanels
     public const int SortOrder = 2;
 
     const float Margin = 24f;
+
+    /// <summary>Digits of the points read-out, each in a place of its own (digits share one width).</summary>
+    const int PointsDigits = 6;
+    const float DigitWidth = 20f;
     static readonly Vector2 WideButton = new(300f, 64f);
     static readonly Vector2 RowButton = new(200f, 64f);
     static readonly Vector2 StartButton = new(220f, 64f);
@@ -61,14 +65,19 @@ public static partial class LevelPanels
     {
         var style = kit.Style;
         var height = ScreenBands.TopItemHeight;
-        var group = UiRect.Node(canvas, "Points", UiRect.At(UiAnchor.TopLeft, new Vector2(300f, height), new Vector2(Margin, ScreenBands.EdgeMargin)));
+        var group = UiRect.Node(canvas, "Points", UiRect.At(UiAnchor.TopLeft, new Vector2(320f, height), new Vector2(Margin, ScreenBands.EdgeMargin)));
         kit.Label(group, "Caption", "POINTS", TextRole.Caption, UiRect.At(UiAnchor.Left, new Vector2(80f, height)), UiTextAlignment.Left);
-        var total = kit.Label(group, "Total", "0", TextRole.Heading, UiRect.At(UiAnchor.Left, new Vector2(110f, height), new Vector2(96f, 0f)), UiTextAlignment.Left);
-        total.Color = style.TitleColor;
-        var gain = kit.Label(group, "Gain", "", TextRole.Body, UiRect.At(UiAnchor.Left, new Vector2(100f, height), new Vector2(190f, 0f)), UiTextAlignment.Left);
+        var total = UiRect.Node(group, "Total", UiRect.At(UiAnchor.Left, new Vector2(PointsDigits * DigitWidth + 100f, height), new Vector2(92f, 0f)));
+        var digits = new UiLabel[PointsDigits];
+        for (var i = 0; i < digits.Length; i++)
+        {
+            digits[i] = kit.Label(total, "Digit " + i, "", TextRole.Heading, UiRect.At(UiAnchor.Left, new Vector2(DigitWidth, height), new Vector2(i * DigitWidth, 0f)));
+            digits[i].Color = style.TitleColor;
+        }
+        var gain = kit.Label(total, "Gain", "", TextRole.Body, UiRect.At(UiAnchor.Left, new Vector2(100f, height)), UiTextAlignment.Left);
         gain.Color = LevelIcons.Amber.WithAlpha(0f);
-        var pop = total.SceneObject.AddComponent(new UiTweenScale { From = new Vector2(1.25f), To = Vector2.One, Duration = 0.25f, Easing = UiEasing.EaseOut, PlayOnActivation = false });
-        return group.AddComponent(new PointsDisplay { totalLabel = total, gainLabel = gain, popTween = pop });
+        var pop = total.AddComponent(new UiTweenScale { From = new Vector2(1.2f), To = Vector2.One, Duration = 0.25f, Easing = UiEasing.EaseOut, PlayOnActivation = false });
+        return group.AddComponent(new PointsDisplay { digitLabels = digits, gainLabel = gain, popTween = pop });
     }
 
     /// <summary>An amber pill above the hold button while the ball rests on a bridge; it fades in and never takes the pointer.</summary>
