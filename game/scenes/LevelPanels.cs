@@ -123,6 +123,7 @@ public static partial class LevelPanels
         UiLayout.Column(UiAnchor.Right, 12f, new Vector2(style.Padding, 0f), start, menu);
         Focus(panel, start, menu);
         // The controller shows it at first activation, or the tutorial instead.
+        panel.Root.SetActive(false);
         return panel.Root;
     }
 
