@@ -25,12 +25,16 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
     readonly World _world = new();
     readonly List<RigidBody> _bodies = [];
     readonly List<ColliderEntry> _colliders = [];
+    // Triggers carried by bodies stay out of the world's tree: each looks up what it touches
+    // itself, so two of them are never paired, however many crowd one spot.
+    readonly List<ColliderEntry> _riders = [];
     readonly Dictionary<ulong, ColliderEntry> _byShape = [];
     readonly ColliderPairs _triggerPairs = new(triggers: true);
     readonly ColliderPairs _contactPairs = new(triggers: false);
     readonly List<IDynamicTreeProxy> _candidates = [];
     readonly List<ColliderEntry> _found = [];
     readonly SphereShape _querySphere = new(1f);
+    readonly Action<IDynamicTreeProxy, IDynamicTreeProxy> _observeTriggerPair;
     int _nextColliderId;
     float _accumulated;
     bool _disposed;
@@ -42,6 +46,8 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
         // Resting bodies must still feel changes of gravity and new forces.
         _world.AllowDeactivation = false;
         _world.BroadPhaseFilter = new TriggerPairFilter();
+        _world.DynamicTree.Filter = MayMeet;
+        _observeTriggerPair = ObserveTriggerPair;
         // Gravity and forces are turned into velocity here, before each step, so they act in
         // that step; Jitter would hold them back to the next one.
         _world.Gravity = JVector.Zero;
@@ -104,15 +110,18 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
         JVector position = centre;
         var orientation = JQuaternion.Identity;
         foreach (var candidate in _candidates)
-        {
-            if (candidate is not IColliderShape { Entry: var entry }) continue;
-            var body = entry.Body!;
-            if (NarrowPhase.Overlap(_querySphere, entry.Shape!, orientation, body.Orientation, position, body.Position))
-                _found.Add(entry);
-        }
+            if (candidate is IColliderShape { Entry: var entry } && OverlapsQuery(entry, orientation, position)) _found.Add(entry);
+        foreach (var rider in _riders)
+            if (OverlapsQuery(rider, orientation, position)) _found.Add(rider);
         _found.Sort(static (a, b) => a.Id.CompareTo(b.Id));
         foreach (var entry in _found) results.Add(entry.Collider);
         return results.Count;
+    }
+
+    bool OverlapsQuery(ColliderEntry entry, in JQuaternion orientation, in JVector position)
+    {
+        var body = entry.Body!;
+        return NarrowPhase.Overlap(_querySphere, entry.Shape!, orientation, body.Orientation, position, body.Position);
     }
 
     void Step(float step)
@@ -201,22 +210,39 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
         }
     }
 
+    /// <summary>Two static colliders never meet: the world's tree keeps no such pair, however crowded the board.</summary>
+    static bool MayMeet(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (a is not IColliderShape { Entry: var ea } || b is not IColliderShape { Entry: var eb }) return World.DefaultDynamicTreeFilter(a, b);
+        return ea.Body != eb.Body && (ea.Owner != null || eb.Owner != null);
+    }
+
+    /// <summary>
+    /// Trigger overlaps: the tree's candidate pairs, which it keeps up to date as bodies move, and
+    /// for each trigger riding a body, what the tree holds around it.
+    /// </summary>
     void FindTriggerOverlaps()
     {
-        foreach (var trigger in _colliders)
+        _world.DynamicTree.EnumerateOverlaps(_observeTriggerPair, false);
+        foreach (var rider in _riders)
         {
-            if (!trigger.IsTrigger) continue;
-            var box = trigger.Shape!.WorldBoundingBox;
+            var body = rider.Body!;
+            rider.Shape!.CalculateBoundingBox(body.Orientation, body.Position, out var box);
             _candidates.Clear();
             _world.DynamicTree.Query(_candidates, box);
             foreach (var candidate in _candidates)
-            {
-                if (candidate is not IColliderShape { Entry: var other }) continue;
-                if (other == trigger || other.Body == trigger.Body) continue;
-                if (trigger.Owner == null && other.Owner == null) continue;
-                if (Overlaps(trigger, other)) _triggerPairs.Observe(trigger, other);
-            }
+                if (candidate is IColliderShape { Entry: var other } && other.Body != body && Overlaps(rider, other))
+                    _triggerPairs.Observe(rider, other);
         }
+    }
+
+    void ObserveTriggerPair(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (a is not IColliderShape { Entry: var ea } || b is not IColliderShape { Entry: var eb }) return;
+        if (!ea.IsTrigger && !eb.IsTrigger) return;
+        // A candidate may outlive its shape's time in the simulation by a step.
+        if (ea.Shape != a || eb.Shape != b || !ea.IsRegistered || !eb.IsRegistered) return;
+        if (Overlaps(ea, eb)) _triggerPairs.Observe(ea, eb);
     }
 
     static bool Overlaps(ColliderEntry a, ColliderEntry b)
@@ -312,24 +338,31 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
     {
         var t = entry.Collider.Transform;
         var shape = entry.Collider.ShapeFor(entry, t.LossyScale);
-        if (owner != null)
+        // Set before the shape enters the world's tree, whose pair filter reads them.
+        entry.Owner = owner;
+        entry.Shape = shape;
+        entry.Rides = owner != null && entry.IsTrigger;
+        if (entry.Rides)
         {
+            entry.Body = owner!.Body;
+            _riders.Add(entry);
+        }
+        else if (owner != null)
+        {
+            entry.Body = owner.Body;
             owner.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             owner.RefreshMass();
-            entry.Body = owner.Body;
         }
         else
         {
             var body = entry.OwnBody ??= CreateStaticBody();
+            entry.Body = body;
             entry.SyncedPosition = t.Position;
             entry.SyncedRotation = t.Rotation;
             body.Position = entry.SyncedPosition;
             body.Orientation = Quaternion.Normalize(entry.SyncedRotation);
             body.AddShape(shape);
-            entry.Body = body;
         }
-        entry.Owner = owner;
-        entry.Shape = shape;
         _byShape[shape.ShapeId] = entry;
     }
 
@@ -355,8 +388,16 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
     {
         var shape = entry.Shape!;
         _byShape.Remove(shape.ShapeId);
-        entry.Body!.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-        entry.Owner?.RefreshMass();
+        if (entry.Rides)
+        {
+            _riders.Remove(entry);
+            entry.Rides = false;
+        }
+        else
+        {
+            entry.Body!.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            entry.Owner?.RefreshMass();
+        }
         entry.Body = null;
         entry.Owner = null;
     }
