@@ -49,7 +49,7 @@ public static class BoardSweepBench
     /// The ball holds the sandbox's bridge, so bolts hop, cross, split and reach the targets; every
     /// frame tops the board up to <paramref name="count"/> bolts, a few at a time, at the generator.
     /// </summary>
-    static Result BoltFrame(int count)
+    public static Result BoltFrame(int count)
     {
         using var runtime = Sandbox(null);
         var generator = runtime.Find<Generator>()!;

@@ -11,7 +11,7 @@ var benchmarks = new Dictionary<string, Func<IEnumerable<Result>>>
     ["mixer"] = Once(MixerBench.Run),
     ["ui-draw-list"] = Once(UiBench.DrawList),
     ["ui-press"] = Once(UiBench.Press),
-    ["sandbox-frame"] = Once(SandboxBench.Run),
+    ["sandbox-frame"] = Once(() => BoardSweepBench.BoltFrame(20)),
     ["bolt-sweep"] = BoardSweepBench.Bolts,
     ["pin-sweep"] = BoardSweepBench.Pins,
 };
