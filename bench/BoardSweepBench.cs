@@ -82,7 +82,8 @@ public static class BoardSweepBench
             }
             runtime.Tick(Frame);
         }
-        var (warmup, iterations) = count >= 1000 ? (900, 600) : (1800, 1800);
+        // A long warm-up at 1,000: the pair sets and scratch lists grow to their most over some thousands of frames.
+        var (warmup, iterations) = count >= 1000 ? (3000, 600) : (1800, 1800);
         return Measure.Run($"sandbox frame, {count} bolts in flight", Step, warmup, iterations);
     }
 
