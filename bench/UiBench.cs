@@ -36,23 +36,16 @@ public static class UiBench
         canvas.AddComponent<UiEventSystem>();
         for (var p = 0; p < 20; p++)
         {
-            var panel = Add(canvas, "Panel", Vector2.Zero, new Vector2(1000, 600));
+            var panel = UiRect.Node(canvas, "Panel", new UiRect { SizeDelta = new Vector2(1000, 600) });
             panel.AddComponent(new UiPanel { Alpha = 0.9f });
             panel.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle });
             for (var t = 0; t < 10; t++)
             {
-                var tile = Add(panel, "Tile", new Vector2(-450 + t * 100, 0), new Vector2(90, 90));
+                var tile = UiRect.Node(panel, "Tile", new UiRect { AnchoredPosition = new Vector2(-450 + t * 100, 0), SizeDelta = new Vector2(90, 90) });
                 tile.AddComponent(new UiImage { Shape = UiShape.Circle });
-                Add(tile, "Caption", Vector2.Zero, new Vector2(90, 30)).AddComponent(new UiLabel { Text = $"{t + 1:00}" });
+                UiRect.Node(tile, "Caption", new UiRect { SizeDelta = new Vector2(90, 30) }).AddComponent(new UiLabel { Text = $"{t + 1:00}" });
             }
         }
         runtime.Add(canvas);
-    }
-
-    static SceneObject Add(SceneObject parent, string name, Vector2 position, Vector2 size)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.AddComponent(new UiRect { AnchoredPosition = position, SizeDelta = size });
-        return obj;
     }
 }

@@ -6,7 +6,7 @@ namespace Kelvane.Desktop;
 /// <summary>
 /// The window and the frame loop: each frame feeds the devices into the engine, runs one
 /// engine frame with the real frame time, streams the mixer to the sound card, and draws
-/// the scene, the flat layers and the UI.
+/// the scene, the flat layers, the UI and the immediate-mode pass over it.
 /// </summary>
 internal sealed class GameHost : IDisposable
 {
@@ -26,29 +26,36 @@ internal sealed class GameHost : IDisposable
     readonly TextureCache _textures = new();
     readonly UiPainter _ui = new();
     readonly AudioOutput? _audio;
+    readonly WindowPlacement _placement;
+    readonly ScreenNotice _notice = new();
+    readonly ReloadBanner _reload;
 
-    GameHost(Runtime runtime)
+    GameHost(Runtime runtime, WindowPlacement placement, string? levelFile)
     {
         _runtime = runtime;
+        _placement = placement;
+        _reload = new ReloadBanner(levelFile);
         _audio = AudioOutput.Open();
         _scene = new SceneRenderer();
         _text = new TextPainter();
         _pacing.Apply(runtime.App);
     }
 
-    /// <summary>Opens the window, or returns null when no window could be made.</summary>
-    public static GameHost? Open(Runtime runtime)
+    /// <summary>Opens the window, or returns null when no window could be made; F5 reloads a scene from its file (<paramref name="levelFile"/> for its own scene).</summary>
+    public static GameHost? Open(Runtime runtime, string? levelFile = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: it doubles the frame time under software GL, and the glowing ribbons have soft edges anyway.
         var flags = ConfigFlags.ResizableWindow;
         if (runtime.App.VSyncCount > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        var placement = WindowPlacement.Load(DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(placement.Width, placement.Height, Title);
         if (!Raylib.IsWindowReady()) return null;
+        placement.Apply();
         // Esc belongs to the game (pause, back), not to raylib's close-the-window default.
         Raylib.SetExitKey(KeyboardKey.Null);
-        return new GameHost(runtime);
+        return new GameHost(runtime, placement, levelFile);
     }
 
     public bool ShouldClose => Raylib.WindowShouldClose() || _runtime.App.QuitRequested;
@@ -58,19 +65,23 @@ internal sealed class GameHost : IDisposable
     {
         var seconds = Raylib.GetFrameTime();
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        _placement.Track();
+        _notice.Advance(seconds);
+        _reload.Update(_runtime);
+        var playerShot = Raylib.IsKeyPressed(KeyboardKey.F12);
         var app = _runtime.App;
         app.ScreenWidth = Raylib.GetScreenWidth();
         app.ScreenHeight = Raylib.GetScreenHeight();
         _input.Feed(_runtime.Input, seconds);
         _runtime.Tick(seconds);
         _audio?.Pump(AudioMixer.For(_runtime));
-        var error = Draw(screenshot);
+        var error = Draw(screenshot, playerShot);
         _pacing.Apply(app);
         return error;
     }
 
-    /// <summary>Draws the current state without running the engine.</summary>
-    public string? Draw(string? screenshot = null)
+    /// <summary>Draws the current state without running the engine; F12's shot goes to the player's pictures and says so.</summary>
+    public string? Draw(string? screenshot = null, bool playerShot = false)
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
@@ -83,18 +94,43 @@ internal sealed class GameHost : IDisposable
         if (_drawSet.Camera != null) Raylib.DrawRectangleGradientV(0, 0, width, height, GlSpace.Color(background), GlSpace.Color(Backdrop(background)));
         _scene.Draw(_drawSet, width, height, _text);
         _screen.DrawScreenTextures(_drawSet.ScreenTextures, width, height, _textures);
-        _screen.DrawGui(Gui.Commands, _textures);
         _ui.Draw(_runtime, _textures, _text);
+        // The immediate-mode pass covers everything, the UI included (a splash screen hides both scenes).
+        _screen.DrawGui(Gui.Commands, _textures);
+        _reload.Draw(_text, width);
         var error = screenshot == null ? null : Screenshot.Save(screenshot);
+        if (playerShot) _notice.Show(SavePlayerShot());
+        _notice.Draw(_text, width, height);
         Raylib.EndDrawing();
         _textures.EndFrame();
         return error;
+    }
+
+    static string SavePlayerShot()
+    {
+        string path;
+        try
+        {
+            var folder = PictureFiles.ScreenshotFolder();
+            Directory.CreateDirectory(folder);
+            path = PictureFiles.NextScreenshot(folder, DateTime.Now);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return $"Could not save the screenshot: {e.Message}";
+        }
+        if (Screenshot.Save(path) is { } error) return $"Could not save the screenshot: {error}";
+        Log.Info($"Screenshot saved to {path}");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var shown = home.Length > 0 && path.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? "~" + path[home.Length..] : path;
+        return $"Screenshot saved to {shown}";
     }
 
     static Kelvane.Platform.Color Backdrop(Kelvane.Platform.Color c) => new(c.R * 1.6f + 0.02f, c.G * 1.6f + 0.035f, c.B * 1.6f + 0.04f);
 
     public void Dispose()
     {
+        _placement.Save();
         _audio?.Dispose();
         _textures.Dispose();
         _text.Dispose();

@@ -11,9 +11,26 @@ if (options == null)
     Console.Error.WriteLine(HostOptions.Usage);
     return 2;
 }
+if (options.Help)
+{
+    Console.WriteLine(HostOptions.Usage);
+    return 0;
+}
+if (options.Version)
+{
+    Console.WriteLine(HostOptions.VersionText);
+    return 0;
+}
 
-var runtime = Boot.CreateRuntime();
-var scene = options.Scene ?? Boot.StartScene;
+// A level file given by its path is played (and reloaded with F5) from that file.
+var levelFile = options.Scene is { } s && SceneRegistry.IsLevelFile(s) ? Path.GetFullPath(s) : null;
+if (levelFile != null && !File.Exists(levelFile))
+{
+    Console.Error.WriteLine($"There is no level file '{options.Scene}'.");
+    return 2;
+}
+var runtime = Boot.CreateRuntime(levelFile);
+var scene = levelFile != null ? SceneRegistry.SceneOf(levelFile) : options.Scene ?? Boot.StartScene;
 if (!runtime.Scenes.IsRegistered(scene))
 {
     Console.Error.WriteLine($"There is no scene called '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");
@@ -26,4 +43,4 @@ if (DisplayCheck.Problem() is { } problem)
     return 1;
 }
 
-return HostRun.Play(runtime, scene, options);
+return HostRun.Play(runtime, scene, levelFile, options);

@@ -25,8 +25,8 @@ internal sealed class UiPainter
                     Shape(item.Shape, new Rectangle(r.X, r.Y, r.Width, r.Height), item.CornerRadius, item.Thickness, color);
                     break;
                 case UiDrawKind.Texture when item.Texture != null:
-                    var gpu = textures.Get(item.Texture);
-                    Raylib.DrawTexturePro(gpu, new Rectangle(0, 0, gpu.Width, gpu.Height), new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, color);
+                    var s = item.Source;
+                    Raylib.DrawTexturePro(textures.Get(item.Texture), new Rectangle(s.X, s.Y, s.Width, s.Height), new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, color);
                     break;
                 case UiDrawKind.Text when item.Text != null:
                     Text(item.Text, r, item.FontSize, item.Alignment, color, text);

@@ -23,6 +23,16 @@ public static class BoardDefaults
     /// </summary>
     public const float BallDrag = 0f;
 
+    /// <summary>
+    /// Per second, the ball's rolling resistance: a rolling ball loses spin and speed together,
+    /// its speed at 2/7 of this rate (a solid ball's share of spin in its rolling energy), so a
+    /// tap's push dies away within about three seconds (to a tenth) while a held full stick,
+    /// whose push is limited by the ball's grip rather than by this drag, crosses the board as
+    /// quickly as without it. With none a tap rolled on for ever and had to be cancelled by
+    /// an equal push the other way.
+    /// </summary>
+    public const float BallAngularDrag = 3f;
+
     /// <summary>Reach of a bridge pin: the ball's centre within this of the pin powers it; a ball resting against a pin post is in reach.</summary>
     public const float PinReach = 1.1f;
 

@@ -5,7 +5,8 @@ namespace Kelvane;
 
 /// <summary>
 /// The on-screen stick of the touchpad mode: a background image to drag in and a knob that
-/// shows the input. Each axis is clamped on its own, so the input is a square, not a circle.
+/// shows the input. Each axis is clamped on its own, so the input is a square, not a circle;
+/// the knob shows it within the round well, so on a diagonal it stops at the rim.
 /// While no pointer drags it, the "Horizontal" and "Vertical" axes (arrows, WASD, a gamepad's
 /// left stick) steer it instead.
 /// </summary>
@@ -85,8 +86,10 @@ public class VirtualJoystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
     void SetInput(Vector3 input)
     {
         inputVector = input;
-        if (joystickImg?.GetComponent<UiRect>() is { } knob)
-            knob.AnchoredPosition = new Vector2(input.X * joystickVisualDistance, input.Z * joystickVisualDistance);
+        if (joystickImg?.GetComponent<UiRect>() is not { } knob) return;
+        var shown = new Vector2(input.X, input.Z);
+        if (shown.LengthSquared() > 1f) shown = Vector2.Normalize(shown);
+        knob.AnchoredPosition = shown * joystickVisualDistance;
     }
 
     UiImage? FirstChildImage() => SceneObject.Children.Count > 0 ? SceneObject.Children[0].GetComponent<UiImage>() : null;

@@ -11,44 +11,17 @@ namespace Kelvane;
 public sealed class ControlModeToggle : Behaviour
 {
     public const string ObjectName = "ControlMode";
-    const float Width = 250f;
-    const float Height = 64f;
-    const float IconSize = 46f;
-
-    // Painted once: every level's toggle looks the same.
-    static readonly Lazy<Texture> PillImage = new(() => ControlModeLook.Pill(Width, Height));
+    static readonly Vector2 Size = new(270f, 64f);
 
     UiLabel? _label;
     UiImage? _icon;
 
-    public static SceneObject Build()
+    /// <summary>The toggle at the canvas's top right, in the kit's button look.</summary>
+    public static UiButton Build(UiKit kit, SceneObject canvas)
     {
-        var obj = new SceneObject(ObjectName);
-        obj.AddComponent(new UiRect
-        {
-            AnchorMin = Vector2.One,
-            AnchorMax = Vector2.One,
-            AnchoredPosition = new Vector2(-30f - Width * 0.5f, -30f - Height * 0.5f),
-            SizeDelta = new Vector2(Width, Height),
-        });
-        obj.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = Height / 2, Texture = PillImage.Value });
-        obj.AddComponent<UiButton>();
-        obj.AddComponent<ControlModeToggle>();
-        // The text fills what the icon at the left end leaves.
-        var iconSpace = Height;
-        var label = new SceneObject("Label", obj);
-        label.AddComponent(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = new Vector2(-iconSpace, 0f), AnchoredPosition = new Vector2(iconSpace / 2 - 6f, 0f) });
-        label.AddComponent(new UiLabel { FontSize = 23f });
-        var icon = new SceneObject("Icon", obj);
-        icon.AddComponent(new UiRect
-        {
-            AnchorMin = new Vector2(0f, 0.5f),
-            AnchorMax = new Vector2(0f, 0.5f),
-            AnchoredPosition = new Vector2(Height / 2, 0f),
-            SizeDelta = new Vector2(IconSize, IconSize),
-        });
-        icon.AddComponent(new UiImage { Shape = UiShape.Circle, RaycastTarget = false });
-        return obj;
+        var button = kit.Button(canvas, ObjectName, "", null, nameof(Toggle), UiRect.At(UiAnchor.TopRight, Size, new Vector2(30f)), ControlModeLook.StickIcon);
+        button.SceneObject.AddComponent<ControlModeToggle>();
+        return button;
     }
 
     protected internal override void OnStart()
@@ -58,8 +31,8 @@ public sealed class ControlModeToggle : Behaviour
         Refresh();
     }
 
-    /// <summary>The button's click.</summary>
-    void OnClick()
+    /// <summary>The button's click: the other mode.</summary>
+    public void Toggle()
     {
         if (Runtime.Current.Find<GameScript>() is not { } game) return;
         var tilt = !IsTilt(game);

@@ -30,29 +30,25 @@ public static class ControlsLayout
     static readonly Lazy<Texture> HoldImage = new(() => UiTextures.Disc("Hold", ImageSize, p => PaintHold(p, held: false)));
     static readonly Lazy<Texture> HeldImage = new(() => UiTextures.Disc("Held", ImageSize, p => PaintHold(p, held: true)));
 
-    /// <summary>
-    /// A detached canvas with the controls and an event system (only the scene's first event
-    /// system runs, so a level with one of its own keeps it).
-    /// </summary>
+    /// <summary>A detached canvas with the controls; the scene's event system lives on its own root.</summary>
     public static SceneObject Build()
     {
-        var canvas = new SceneObject(CanvasName);
-        canvas.AddComponent(new UiCanvas { SortOrder = 1 });
-        canvas.AddComponent<UiEventSystem>();
+        var kit = new UiKit(UiStyle.Default);
+        var canvas = UiKit.Canvas(CanvasName, sortOrder: 1);
 
-        var stick = Node(canvas, StickName, new Vector2(0f, 0f), new Vector2(Inset, Inset), StickSize);
+        var stick = UiRect.Node(canvas, StickName, UiRect.At(UiAnchor.BottomLeft, new Vector2(StickSize), new Vector2(Inset - StickSize * 0.5f)));
         stick.AddComponent(new UiImage { Shape = UiShape.Circle, Texture = StickImage.Value });
-        // An input of 1 (a drag a whole width out, or a key) shows the knob at the rim.
-        stick.AddComponent(new VirtualJoystick { joystickVisualDistance = StickSize * 0.5f });
-        var knob = Node(stick, KnobName, new Vector2(0.5f, 0.5f), Vector2.Zero, KnobSize);
-        knob.AddComponent(new UiImage { Shape = UiShape.Circle, Texture = KnobImage.Value, RaycastTarget = false });
+        // An input of 1 (a drag a whole width out, or a key) puts the knob's centre on the painted ring (at 0.9 of the radius).
+        stick.AddComponent(new VirtualJoystick { joystickVisualDistance = StickSize * 0.45f });
+        UiRect.Node(stick, KnobName, UiRect.At(UiAnchor.Center, new Vector2(KnobSize)))
+            .AddComponent(new UiImage { Shape = UiShape.Circle, Texture = KnobImage.Value, RaycastTarget = false });
 
-        var hold = Node(canvas, HoldButtonName, new Vector2(1f, 0f), new Vector2(-Inset, Inset), HoldSize);
+        var hold = UiRect.Node(canvas, HoldButtonName, UiRect.At(UiAnchor.BottomRight, new Vector2(HoldSize), new Vector2(Inset - HoldSize * 0.5f)));
         var image = hold.AddComponent(new UiImage { Shape = UiShape.Circle, Texture = HoldImage.Value });
         var animator = hold.AddComponent<UiAnimator>();
         hold.AddComponent<HoldButton>();
-        var label = Node(hold, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, HoldSize);
-        var text = label.AddComponent(new UiLabel { Text = "HOLD", FontSize = 30f, Color = IdleText });
+        var text = kit.Label(hold, "Label", "HOLD", TextRole.Heading, UiRect.Fill());
+        text.Color = IdleText;
         animator.BoolChanged += (name, value) =>
         {
             if (name != HoldButton.HoldParameter) return;
@@ -60,45 +56,31 @@ public static class ControlsLayout
             text.Color = value ? HeldText : IdleText;
         };
 
-        ControlModeToggle.Build().SetParent(canvas, keepWorldPosition: false);
+        ControlModeToggle.Build(kit, canvas);
         return canvas;
     }
 
     static readonly Color IdleText = new(1f, 0.93f, 0.85f, 0.95f);
     static readonly Color HeldText = new(0.35f, 0.12f, 0.02f);
 
-    static SceneObject Node(SceneObject parent, string name, Vector2 anchor, Vector2 position, float size)
-    {
-        var obj = new SceneObject(name);
-        obj.AddComponent(new UiRect { AnchorMin = anchor, AnchorMax = anchor, AnchoredPosition = position, SizeDelta = new Vector2(size, size) });
-        obj.SetParent(parent, keepWorldPosition: false);
-        return obj;
-    }
-
     /// <summary>One pixel of the painted images, in units of the image's radius.</summary>
     const float Pixel = 2f / ImageSize;
 
     /// <summary>1 between radii <paramref name="from"/> and <paramref name="to"/>, with edges a pixel soft.</summary>
     static float Band(float r, float from, float to) =>
-        Smooth(from - Pixel, from + Pixel, r) * (1f - Smooth(to - Pixel, to + Pixel, r));
-
-    internal static float Smooth(float edge0, float edge1, float x)
-    {
-        var t = Math.Clamp((x - edge0) / (edge1 - edge0), 0f, 1f);
-        return t * t * (3f - 2f * t);
-    }
+        MathX.SmoothStep(from - Pixel, from + Pixel, r) * (1f - MathX.SmoothStep(to - Pixel, to + Pixel, r));
 
     /// <summary>A glassy well: faint in the middle, brighter towards a bright rim, a soft glow outside and four direction marks.</summary>
     static Color PaintStick(Vector2 p)
     {
         var r = p.Length();
         var rim = new Color(0.7f, 0.86f, 1f);
-        var fill = (0.05f + 0.16f * Smooth(0.2f, 0.88f, r)) * Band(r, -1f, 0.87f);
+        var fill = (0.05f + 0.16f * MathX.SmoothStep(0.2f, 0.88f, r)) * Band(r, -1f, 0.87f);
         var ring = 0.7f * Band(r, 0.87f, 0.93f);
-        var glow = 0.28f * (1f - Smooth(0.93f, 1f, r)) * Smooth(0.9f, 0.93f, r);
+        var glow = 0.28f * (1f - MathX.SmoothStep(0.93f, 1f, r)) * MathX.SmoothStep(0.9f, 0.93f, r);
         var marks = 0f;
         foreach (var d in (ReadOnlySpan<Vector2>)[Vector2.UnitX, -Vector2.UnitX, Vector2.UnitY, -Vector2.UnitY])
-            marks = MathF.Max(marks, 0.55f * (1f - Smooth(0.045f - Pixel, 0.045f + Pixel, Vector2.Distance(p, d * 0.76f))));
+            marks = MathF.Max(marks, 0.55f * (1f - MathX.SmoothStep(0.045f - Pixel, 0.045f + Pixel, Vector2.Distance(p, d * 0.76f))));
         return rim.WithAlpha(MathF.Min(1f, fill + ring + glow + marks));
     }
 
@@ -109,8 +91,8 @@ public static class ControlsLayout
         var highlight = MathF.Max(0f, 1f - Vector2.Distance(p, new Vector2(-0.35f, -0.4f)) / 0.95f);
         var shade = (0.72f + 0.4f * highlight * highlight) * (1f - 0.3f * r * r * r * r);
         var c = new Color(0.78f * shade, 0.87f * shade, 1f * MathF.Min(1f, shade + 0.08f));
-        var edge = 1f - Smooth(0.93f - Pixel, 0.93f + Pixel, r);
-        var shadow = 0.35f * (1f - Smooth(0.93f, 1f, r)) * (1f - edge);
+        var edge = 1f - MathX.SmoothStep(0.93f - Pixel, 0.93f + Pixel, r);
+        var shadow = 0.35f * (1f - MathX.SmoothStep(0.93f, 1f, r)) * (1f - edge);
         return edge > 0f ? c.WithAlpha(0.95f * edge + shadow) : new Color(0f, 0.02f, 0.05f, shadow);
     }
 
@@ -120,16 +102,16 @@ public static class ControlsLayout
         var r = p.Length();
         var inner = held ? new Color(1f, 0.82f, 0.45f) : new Color(0.95f, 0.46f, 0.14f);
         var outer = held ? new Color(1f, 0.5f, 0.12f) : new Color(0.5f, 0.16f, 0.04f);
-        var body = Color.Lerp(inner, outer, Smooth(0f, 0.8f, r));
+        var body = Color.Lerp(inner, outer, MathX.SmoothStep(0f, 0.8f, r));
         var glossCentre = new Vector2(0f, held ? 0.45f : -0.42f);
-        var gloss = (held ? 0.12f : 0.22f) * (1f - Smooth(0.25f, 0.55f, Vector2.Distance(p * new Vector2(0.8f, 1.3f), glossCentre * new Vector2(0.8f, 1.3f))));
+        var gloss = (held ? 0.12f : 0.22f) * (1f - MathX.SmoothStep(0.25f, 0.55f, Vector2.Distance(p * new Vector2(0.8f, 1.3f), glossCentre * new Vector2(0.8f, 1.3f))));
         body = new Color(body.R + gloss, body.G + gloss, body.B + gloss);
-        var inside = 1f - Smooth(0.8f - Pixel, 0.8f + Pixel, r);
+        var inside = 1f - MathX.SmoothStep(0.8f - Pixel, 0.8f + Pixel, r);
         var rim = Band(r, 0.74f, 0.8f);
         var rimColour = held ? new Color(1f, 0.95f, 0.8f) : new Color(1f, 0.68f, 0.35f);
         var c = Color.Lerp(body, rimColour, rim * 0.8f);
         var glowStrength = held ? 0.75f : 0.35f;
-        var glow = glowStrength * (1f - Smooth(0.8f, 1f, r)) * (1f - inside);
+        var glow = glowStrength * (1f - MathX.SmoothStep(0.8f, 1f, r)) * (1f - inside);
         var glowColour = new Color(1f, 0.55f, 0.15f);
         return inside > 0f
             ? new Color(c.R, c.G, c.B, MathF.Max((held ? 0.95f : 0.8f) * inside, glow))

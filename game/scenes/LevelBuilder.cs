@@ -5,10 +5,10 @@ namespace Kelvane;
 
 /// <summary>
 /// Lays out a checked level file as the scene objects the board's behaviours expect: the level
-/// object (controller, score table, pool, stickiness, interim rules), the board, the circuit,
-/// the props, the camera with its win route, the ball and the controls. Everything is built
-/// detached and brought to life at the end, the level object first so that the pool is full
-/// before any board part runs.
+/// object (controller, score table, pool, stickiness, interim rules, audio set-up), the board,
+/// the circuit, the props, the camera with its win route, the ball, the controls and the event
+/// system. Everything is built detached and brought to life at the end, the level object first
+/// so that the pool is full before any board part runs.
 /// </summary>
 public sealed partial class LevelBuilder
 {
@@ -24,6 +24,8 @@ public sealed partial class LevelBuilder
     readonly EffectClips _clips = EffectClips.Default;
     readonly List<SceneObject> _roots = [];
     readonly Dictionary<string, SceneObject> _connectors = [];
+    /// <summary>The copper each connector owns: its path, or a demultiplexer's six branches.</summary>
+    readonly Dictionary<string, List<Vector3[]>> _copper = [];
 
     LevelBuilder(LevelFile level)
     {
@@ -48,6 +50,7 @@ public sealed partial class LevelBuilder
         BuildPlayfield();
         // Before the camera rig: its gravity controller looks for the stick when it is created.
         _roots.Add(ControlsLayout.Build());
+        _roots.Add(EventSystemRoot.Build());
         BuildCamera();
         BuildBall();
     }
@@ -60,6 +63,7 @@ public sealed partial class LevelBuilder
         root.AddComponent(new Spawner { caches = _templates.Caches(BoltCapacity(_level), _level.Pins.Count) });
         root.AddComponent(new StickynesScript { stickyscalar = _level.Board.Stickiness });
         root.AddComponent(new InterimLevelRules());
+        root.AddComponent(new AudioManager());
         root.AddComponent(new EmissionPulse { Material = _look.LampRim, Rate = 0.7f, Depth = 0.65f });
         root.AddComponent(new EmissionPulse { Material = _look.ChipWindow, Rate = 0.45f, Depth = 0.4f });
     }
@@ -90,9 +94,18 @@ public sealed partial class LevelBuilder
         camera.AddComponent(new CameraAnimation());
         camera.AddComponent(new PathFollower { Speed = 6f });
         var route = Root("CameraRoute");
-        var routePath = WaypointPath.Create(route, def.WinRoute);
+        var routePath = WaypointPath.Create(route, def.WinRoute ?? LevelDefaults.WinRoute(def.At));
         var centre = Root("CenterPoint");
-        centre.Transform.Position = def.CentrePoint;
+        centre.Transform.Position = def.CentrePoint ?? def.LookAt;
+        if (def.Framed)
+        {
+            camera.AddComponent(new FramedCamera
+            {
+                BoardSize = _level.Board.Size,
+                Route = def.WinRoute == null ? routePath : null,
+                Centre = def.CentrePoint == null ? centre : null,
+            });
+        }
         foreach (var target in _level.Targets)
         {
             var t = _connectors[target.Id].GetComponent<Target>()!;
@@ -110,7 +123,7 @@ public sealed partial class LevelBuilder
         ball.Transform.LocalScale = new Vector3(def.Radius * 2f);
         ball.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Sphere, Material = BoardLook.Chrome() });
         ball.AddComponent(new SphereCollider { Radius = def.Radius });
-        ball.AddComponent(new RigidBody { Mass = def.Mass, Drag = def.Drag });
+        ball.AddComponent(new RigidBody { Mass = def.Mass, Drag = def.Drag, AngularDrag = def.AngularDrag });
         ball.AddComponent(new AudioSource());
         ball.AddComponent(new Ballscript
         {

@@ -51,8 +51,8 @@ public class AudioMixerTests : EngineTest
         if (oneShot) source.PlayOneShot(Short);
         else source.Play();
         var mix = Render(Mixer, 1f);
-        Assert.Equal(0.5f, Amplitude(mix.AsSpan(0, Rate / 4), 440), 2);
-        Assert.Equal(stillPlaying ? 0.5f : 0f, Amplitude(mix.AsSpan(3 * Rate / 4), 440), 2);
+        Assert.Equal(0.5f, Amplitude(mix.AsSpan(0, SampleRate / 4), 440), 2);
+        Assert.Equal(stillPlaying ? 0.5f : 0f, Amplitude(mix.AsSpan(3 * SampleRate / 4), 440), 2);
         Assert.Equal(stillPlaying, source.IsPlaying);
     }
 
@@ -90,7 +90,7 @@ public class AudioMixerTests : EngineTest
         Render(Mixer, 0.3f);
         source.Play();
         var mix = Render(Mixer, 1f);
-        Assert.Equal(0.5f, Amplitude(mix.AsSpan(Settled, Rate - 2 * Settled), 440), 2);
+        Assert.Equal(0.5f, Amplitude(mix.AsSpan(Settled, SampleRate - 2 * Settled), 440), 2);
     }
 
     [Fact]
@@ -123,7 +123,7 @@ public class AudioMixerTests : EngineTest
         var source = Source(configure: s => s.Volume = volume);
         source.PlayOneShot(A440, scale);
         var mix = Render(Mixer, 1f);
-        Assert.Equal(expected, Amplitude(mix.AsSpan(Settled, Rate - 2 * Settled), 440), 2);
+        Assert.Equal(expected, Amplitude(mix.AsSpan(Settled, SampleRate - 2 * Settled), 440), 2);
     }
 
     [Fact]
@@ -139,7 +139,7 @@ public class AudioMixerTests : EngineTest
     [Fact]
     public void Volume_changes_glide_instead_of_jumping()
     {
-        var source = Source(new AudioClip("dc", Enumerable.Repeat(0.5f, Rate).ToArray()));
+        var source = Source(new AudioClip("dc", Enumerable.Repeat(0.5f, SampleRate).ToArray()));
         source.Play();
         Render(Mixer, 0.1f);
         source.Volume = 0f;
@@ -167,7 +167,7 @@ public class AudioMixerTests : EngineTest
         Assert.True(Peak(loud) <= 1f);
         Assert.True(Peak(loud) > 0.95f);
         for (var i = 1; i < 200; i++)
-            if (Math.Abs(loud[i]) < 0.8f) Assert.Equal(4 * 0.6f * MathF.Sin(2 * MathF.PI * 440 * i / Rate), loud[i], 4);
+            if (Math.Abs(loud[i]) < 0.8f) Assert.Equal(4 * 0.6f * MathF.Sin(2 * MathF.PI * 440 * i / SampleRate), loud[i], 4);
         Assert.Equal(0f, Peak(quiet));
     }
 
@@ -236,7 +236,7 @@ public class AudioMixerTests : EngineTest
         var source = Source(A440, s => { s.MinDistance = 10f; s.MaxDistance = 110f; });
         source.Play();
         var mix = Render(Mixer, 1f);
-        Assert.Equal(expected, Amplitude(mix.AsSpan(Settled, Rate - 2 * Settled), 440), 2);
+        Assert.Equal(expected, Amplitude(mix.AsSpan(Settled, SampleRate - 2 * Settled), 440), 2);
     }
 
     [Fact]

@@ -5,13 +5,13 @@ namespace Kelvane.Tests.Audio;
 /// <summary>Test clips and measurements of rendered sound.</summary>
 static class Signal
 {
-    public const int Rate = AudioClip.SampleRate;
+    public const int SampleRate = AudioClip.SampleRate;
 
     /// <summary>A sine of a whole number of hertz, so any whole-second window holds whole cycles.</summary>
     public static AudioClip Tone(int hertz, float seconds, float amplitude = 0.5f)
     {
-        var samples = new float[(int)(seconds * Rate)];
-        for (var i = 0; i < samples.Length; i++) samples[i] = amplitude * MathF.Sin(2 * MathF.PI * hertz * i / Rate);
+        var samples = new float[(int)(seconds * SampleRate)];
+        for (var i = 0; i < samples.Length; i++) samples[i] = amplitude * MathF.Sin(2 * MathF.PI * hertz * i / SampleRate);
         return new AudioClip($"tone {hertz}", samples);
     }
 
@@ -21,7 +21,7 @@ static class Signal
         double re = 0, im = 0;
         for (var i = 0; i < samples.Length; i++)
         {
-            var phase = 2 * Math.PI * hertz * i / Rate;
+            var phase = 2 * Math.PI * hertz * i / SampleRate;
             re += samples[i] * Math.Cos(phase);
             im += samples[i] * Math.Sin(phase);
         }
@@ -44,7 +44,7 @@ static class Signal
 
     public static float[] Render(AudioMixer mixer, float seconds)
     {
-        var buffer = new float[(int)(seconds * Rate)];
+        var buffer = new float[(int)(seconds * SampleRate)];
         mixer.Render(buffer);
         return buffer;
     }

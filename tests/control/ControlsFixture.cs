@@ -4,7 +4,7 @@ using Kelvane.Platform;
 namespace Kelvane.Tests.Control;
 
 /// <summary>
-/// A level with the controller in play, the controls canvas of the levels, a camera rig
+/// A level with the controller in play, the controls canvas and event system of the levels, a camera rig
 /// carrying the gravity controller and a ball floating free (no engine gravity, no floor,
 /// no drag), so a frame's velocity change shows the force applied in it.
 /// </summary>
@@ -27,6 +27,7 @@ public abstract class ControlsFixture : EngineTest
 
         Controls = ControlsLayout.Build();
         Runtime.Add(Controls);
+        Runtime.Add(EventSystemRoot.Build());
         Stick = Controls.FindChild(ControlsLayout.StickName)!.GetComponent<VirtualJoystick>()!;
         Hold = Controls.FindChild(ControlsLayout.HoldButtonName)!.GetComponent<HoldButton>()!;
 

@@ -62,6 +62,90 @@ public sealed class FeelTests(ITestOutputHelper output) : EngineTest
         Assert.True(new Vector2(offset.X, offset.Z).Length() < 0.1f, $"ball {ball.Transform.Position}, midpoint {midpoint}");
     }
 
+    /// <summary>
+    /// A tap on an arrow key, fed as the desktop feeds the keys (eased into the stick's axes, or
+    /// tipping the simulated device): the ball rolls off and comes nearly to rest within 3 s.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void After_a_short_tap_the_ball_rolls_a_little_and_comes_nearly_to_rest(bool stick)
+    {
+        Spawner.spawner = null;
+        const string flat = """{ "board": { "size": [40, 40] }, "ball": { "at": [-10, 0] } }""";
+        var level = LevelLoader.Parse(System.Text.Encoding.UTF8.GetBytes(flat), "Flat", "flat.json", out var error)
+            ?? throw new Xunit.Sdk.XunitException(error);
+        LevelBuilder.Build(level, Runtime);
+        var game = Runtime.Find<GameScript>()!;
+        var body = Runtime.Find<Ballscript>()!.GetComponent<RigidBody>()!;
+        Frames(1);
+        game._TouchPad = stick;
+        game._Accelerometr = !stick;
+
+        var keys = new KeyRamp();
+        var tilt = new SimulatedTilt();
+        var fastest = 0f;
+        const int tap = 6;
+        for (var frame = 0; frame < tap + 3 * 60; frame++)
+        {
+            // 0.1 s of the right arrow, then 3 s of nothing.
+            var held = frame < tap ? Vector2.UnitX : Vector2.Zero;
+            Runtime.Input.SetAxis("Horizontal", keys.Update(held, Frame).X);
+            Runtime.Input.Acceleration = tilt.Update(held, Frame);
+            Frames(1);
+            fastest = MathF.Max(fastest, Flat(body.Velocity).Length());
+        }
+        var rest = Flat(body.Velocity).Length();
+        output.WriteLine($"fastest {fastest:0.00} units/s, 3 s after the tap {rest:0.000}");
+        Assert.True(fastest > 0.3f, $"the tap moved the ball at only {fastest} units per second");
+        Assert.True(rest < 0.1f && rest < fastest * 0.15f, $"3 s after the tap the ball still rolls at {rest} units per second (at most {fastest})");
+    }
+
+    /// <summary>
+    /// The player steers the ball at about 1 unit/s between the pins p1 and p2 and presses the
+    /// hold (Space) somewhere in the stretch where both pins reach it, still steering: the
+    /// spring catches it and brings it to rest at their midpoint.
+    /// </summary>
+    [Theory]
+    [InlineData(-0.4f)]
+    [InlineData(0f)]
+    [InlineData(0.4f)]
+    public void A_ball_rolling_through_the_pin_pair_is_caught_when_the_hold_is_pressed_there(float pressAt)
+    {
+        Spawner.spawner = null;
+        LevelBuilder.Build(Sandbox(), Runtime);
+        var game = Runtime.Find<GameScript>()!;
+        var changer = Runtime.Find<GravityChanger>()!;
+        var ball = Runtime.Find<Ballscript>()!;
+        var body = ball.GetComponent<RigidBody>()!;
+        while (game._ObjectsFall || body.IsKinematic) Frames(1);
+        var midpoint = (Pin("p1") + Pin("p2")) * 0.5f;
+        // From 3 units before the pair, across it (the pins stand on a line along x).
+        ball.Transform.Position = ball.Transform.Position with { X = midpoint.X, Z = midpoint.Z - 3f };
+        Frames(1);
+
+        float? pressedAt = null;
+        for (var frame = 0; frame < 5 * 60; frame++)
+        {
+            // About 1 unit/s forward, as a player easing the stick would.
+            Runtime.Input.SetAxis("Vertical", Math.Clamp(0.08f + (1f - body.Velocity.Z) * 0.3f, 0f, 1f));
+            if (pressedAt == null && ball.Transform.Position.Z - midpoint.Z >= pressAt)
+            {
+                pressedAt = body.Velocity.Z;
+                Runtime.Input.SetButton(HoldButton.HoldInput, true);
+            }
+            Frames(1);
+        }
+
+        Assert.NotNull(pressedAt);
+        Assert.InRange(pressedAt.Value, 0.8f, 1.2f);
+        Assert.True(changer.blockGravity, "the ball was not caught");
+        var offset = ball.Transform.Position - midpoint;
+        Assert.True(new Vector2(offset.X, offset.Z).Length() < 0.1f, $"ball {ball.Transform.Position}, midpoint {midpoint}");
+    }
+
+    static Vector3 Flat(Vector3 v) => v with { Y = 0f };
+
     Vector3 Pin(string id) => Runtime.FindAll<BridgePin>().First(p => p.Name == LevelBuilder.PinPrefix + id).Transform.Position;
 
     /// <summary>

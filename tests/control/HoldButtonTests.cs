@@ -6,7 +6,7 @@ namespace Kelvane.Tests.Control;
 public sealed class HoldButtonTests : ControlsFixture
 {
     UiAnimator Animator => Hold.GetComponent<UiAnimator>()!;
-    UiEventSystem Events => Controls.GetComponent<UiEventSystem>()!;
+    UiEventSystem Events => UiEventSystem.Current!;
 
     void AssertHeld(bool held)
     {
@@ -65,26 +65,41 @@ public sealed class HoldButtonTests : ControlsFixture
         AssertHeld(true);
     }
 
-    [Fact]
-    public void The_hold_key_holds_while_the_mouse_steers_and_its_release_lets_go()
+    /// <summary>The hold key (Space, a gamepad's A), or the right mouse button wherever the pointer is.</summary>
+    void HoldWith(bool rightMouse, bool down)
+    {
+        if (rightMouse) Runtime.Input.SetMouseButton(HoldButton.HoldMouseButton, down);
+        else Runtime.Input.SetButton("Hold", down);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_hold_key_or_right_button_holds_while_the_left_button_steers_and_its_release_lets_go(bool rightMouse)
     {
         Frames(1);
-        Runtime.Input.SetButton("Hold", true);
+        // The pointer over the stick, not the button: the right button holds anywhere.
+        Runtime.Input.MousePosition = StickCentre;
+        HoldWith(rightMouse, true);
         Frames(1);
         AssertHeld(true);
 
+        Mouse(StickCentre, held: true);
+        Frames(1);
         Mouse(StickCentre + new Vector2(40, 0), held: true);
         Frames(5);
         AssertHeld(true);
         Assert.True(Stick.InputVector.X > 0f);
 
-        Runtime.Input.SetButton("Hold", false);
+        HoldWith(rightMouse, false);
         Frames(1);
         AssertHeld(false);
     }
 
-    [Fact]
-    public void Keys_steering_do_not_disturb_a_hold_made_with_the_mouse_and_the_key_up_leaves_a_pointer_hold_alone()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Keys_steering_do_not_disturb_a_hold_made_with_the_mouse_and_the_key_up_leaves_a_pointer_hold_alone(bool rightMouse)
     {
         Frames(1);
         Mouse(HoldCentre, held: true);
@@ -92,18 +107,20 @@ public sealed class HoldButtonTests : ControlsFixture
         Frames(5);
         AssertHeld(true);
 
-        Runtime.Input.SetButton("Hold", true);
+        HoldWith(rightMouse, true);
         Frames(1);
-        Runtime.Input.SetButton("Hold", false);
+        HoldWith(rightMouse, false);
         Frames(1);
         AssertHeld(true);
     }
 
-    [Fact]
-    public void A_pointer_let_go_of_the_button_leaves_a_hold_made_with_the_key_alone()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pointer_let_go_of_the_button_leaves_a_hold_made_with_the_key_alone(bool rightMouse)
     {
         Frames(1);
-        Runtime.Input.SetButton("Hold", true);
+        HoldWith(rightMouse, true);
         Frames(1);
         Mouse(HoldCentre, held: true);
         Frames(1);
@@ -111,7 +128,30 @@ public sealed class HoldButtonTests : ControlsFixture
         Frames(3);
         AssertHeld(true);
 
-        Runtime.Input.SetButton("Hold", false);
+        HoldWith(rightMouse, false);
+        Frames(1);
+        AssertHeld(false);
+    }
+
+    [Fact]
+    public void Letting_go_of_the_key_or_the_right_button_while_the_other_is_down_keeps_the_hold()
+    {
+        Frames(1);
+        HoldWith(rightMouse: true, true);
+        Frames(1);
+        HoldWith(rightMouse: false, true);
+        Frames(1);
+        HoldWith(rightMouse: true, false);
+        Frames(3);
+        AssertHeld(true);
+
+        HoldWith(rightMouse: true, true);
+        Frames(1);
+        HoldWith(rightMouse: false, false);
+        Frames(3);
+        AssertHeld(true);
+
+        HoldWith(rightMouse: true, false);
         Frames(1);
         AssertHeld(false);
     }

@@ -7,6 +7,14 @@ public sealed class VirtualJoystickTests : ControlsFixture
 {
     Vector2 Knob => Stick.joystickImg!.GetComponent<UiRect>()!.AnchoredPosition;
 
+    /// <summary>The knob points the input's way, but never further out than the rim (an input of 1).</summary>
+    void AssertKnobShows(Vector2 input)
+    {
+        var rim = Stick.joystickVisualDistance;
+        Assert.Equal(MathF.Min(1f, input.Length()) * rim, Knob.Length(), 3);
+        if (input != Vector2.Zero) Assert.Equal(0f, input.X * Knob.Y - input.Y * Knob.X, 3);
+    }
+
     // Offsets in background widths from its centre (screen y runs down, the stick's z up).
     [Theory]
     [InlineData(0f, 0f, 0f, 0f)]
@@ -16,6 +24,7 @@ public sealed class VirtualJoystickTests : ControlsFixture
     [InlineData(-0.25f, 0f, -0.25f, 0f)]
     [InlineData(0.5f, -0.5f, 0.5f, 0.5f)]
     [InlineData(-3f, 3f, -1f, -1f)]
+    [InlineData(0.8f, -0.8f, 0.8f, 0.8f)]
     public void A_drag_gives_the_offset_from_the_centre_in_background_sizes_each_axis_clamped(float dx, float dy, float x, float z)
     {
         Frames(1);
@@ -27,7 +36,7 @@ public sealed class VirtualJoystickTests : ControlsFixture
         Assert.Equal(x, Stick.InputVector.X, 4);
         Assert.Equal(0f, Stick.InputVector.Y);
         Assert.Equal(z, Stick.InputVector.Z, 4);
-        Assert.Equal(new Vector2(x, z) * Stick.joystickVisualDistance, Knob);
+        AssertKnobShows(new Vector2(x, z));
     }
 
     [Fact]
@@ -72,7 +81,7 @@ public sealed class VirtualJoystickTests : ControlsFixture
         Runtime.Input.SetAxis("Vertical", 0.6f);
         Frames(1);
         Assert.Equal(new Vector3(-1f, 0f, 0.6f), Stick.InputVector);
-        Assert.Equal(new Vector2(-1f, 0.6f) * Stick.joystickVisualDistance, Knob);
+        AssertKnobShows(new Vector2(-1f, 0.6f));
 
         // A drag takes over and holds its value between moves; the keys come back after it.
         Mouse(StickCentre + new Vector2(0.3f, 0f) * StickWidth, held: true);

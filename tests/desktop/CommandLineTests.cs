@@ -13,12 +13,51 @@ public class CommandLineTests
     [InlineData("--frames", "-3")]
     [InlineData("--scene", "--frames", "3")]
     [InlineData("Sandbox")]
+    [InlineData("--frames", "3", "--frames", "3")]
+    [InlineData("--scene", "Sandbox", "--frames", "2", "--scene", "Sandbox")]
+    [InlineData("--help", "--help")]
+    [InlineData("--version", "--frames")]
+    [InlineData("--screenshot", "")]
     public void A_wrong_command_line_prints_the_usage_and_exits_2(params string[] args)
     {
         var result = DesktopProgram.Run(args);
 
         Assert.True(result.ExitCode == 2, result.Everything);
-        Assert.Contains("Usage: Kelvane [--scene NAME] [--frames N] [--screenshot FILE]", result.Error);
+        Assert.Contains("Usage: Kelvane [--scene NAME|FILE.json] [--frames N] [--screenshot FILE]", result.Error);
+        Assert.Equal("", result.Output);
+    }
+
+    [Fact]
+    public void An_option_given_twice_is_named()
+    {
+        var result = DesktopProgram.Run("--screenshot", "a.png", "--frames", "1", "--screenshot", "b.png");
+
+        Assert.True(result.ExitCode == 2, result.Everything);
+        Assert.Contains("'--screenshot' is given twice", result.Error);
+    }
+
+    [Theory]
+    [InlineData("--help", "Usage: Kelvane [--scene NAME|FILE.json] [--frames N] [--screenshot FILE]")]
+    [InlineData("--version", "Kelvane 0.")]
+    public void Help_and_version_print_to_standard_output_and_exit_0_without_a_display(string option, string expected)
+    {
+        var result = DesktopProgram.Run(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, option);
+
+        Assert.True(result.ExitCode == 0, result.Everything);
+        Assert.StartsWith(expected, result.Output);
+        Assert.Equal("", result.Error);
+    }
+
+    [Fact]
+    public void A_screenshot_into_a_missing_folder_is_refused_before_any_window_opens()
+    {
+        var missing = Path.Combine(Path.GetTempPath(), "kelvane-tests", $"missing-{Guid.NewGuid():N}", "shot.png");
+        // Without a display: the refusal must come first, not the display check or a run.
+        var result = DesktopProgram.Run(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--frames", "1", "--screenshot", missing);
+
+        Assert.True(result.ExitCode == 2, result.Everything);
+        Assert.Contains($"the folder '{Path.GetDirectoryName(missing)}' does not exist", result.Error);
+        Assert.False(File.Exists(missing));
     }
 
     [Fact]
@@ -29,6 +68,15 @@ public class CommandLineTests
         Assert.True(result.ExitCode == 2, result.Everything);
         Assert.Contains("'Nowhere'", result.Error);
         Assert.Contains("Sandbox", result.Error);
+    }
+
+    [Fact]
+    public void A_missing_level_file_is_named_and_exits_2()
+    {
+        var result = DesktopProgram.Run("--scene", "/nowhere/Level01_01.json", "--frames", "1");
+
+        Assert.True(result.ExitCode == 2, result.Everything);
+        Assert.Contains("There is no level file '/nowhere/Level01_01.json'", result.Error);
     }
 
     [Fact]

@@ -53,7 +53,7 @@ public sealed class EffectClips
     /// </summary>
     public static AudioClip BlueBridgeHum(int fundamentalHz = 110)
     {
-        var samples = new float[2 * Rate];
+        var samples = new float[2 * SampleRate];
         for (var i = 0; i < samples.Length; i++)
         {
             var s = LoopSine(i, fundamentalHz)
@@ -74,7 +74,7 @@ public sealed class EffectClips
     /// </summary>
     public static AudioClip RedBridgeHum(int fundamentalHz = 147, int pulseHz = 8)
     {
-        var samples = new float[2 * Rate];
+        var samples = new float[2 * SampleRate];
         for (var i = 0; i < samples.Length; i++)
         {
             var s = 0f;

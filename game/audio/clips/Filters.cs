@@ -28,7 +28,7 @@ public struct BandPass
     /// <param name="damping">2 / Q: small values ring narrowly, 1.4 is broad.</param>
     public float Next(float input, float centreHz, float damping)
     {
-        var f = 2f * MathF.Sin(MathF.PI * Math.Min(centreHz, Synth.Rate / 6f) / Synth.Rate);
+        var f = 2f * MathF.Sin(MathF.PI * Math.Min(centreHz, Synth.SampleRate / 6f) / Synth.SampleRate);
         _low += f * _band;
         var high = input - _low - damping * _band;
         _band += f * high;

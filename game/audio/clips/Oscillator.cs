@@ -9,7 +9,7 @@ public struct Oscillator
     public double Advance(double hertz)
     {
         var phase = _phase;
-        _phase += hertz / Synth.Rate;
+        _phase += hertz / Synth.SampleRate;
         _phase -= Math.Floor(_phase);
         return phase;
     }

@@ -5,17 +5,17 @@ namespace Kelvane;
 /// <summary>Building blocks for the clips: time, envelopes, band-limited tones and finishing touches.</summary>
 public static class Synth
 {
-    public const int Rate = AudioClip.SampleRate;
+    public const int SampleRate = AudioClip.SampleRate;
 
-    public static int Samples(float seconds) => (int)MathF.Round(seconds * Rate);
+    public static int Samples(float seconds) => (int)MathF.Round(seconds * SampleRate);
 
-    public static float Time(int sample) => sample / (float)Rate;
+    public static float Time(int sample) => sample / (float)SampleRate;
 
     /// <summary>The pitch of a note, 69 being A4 (440 Hz).</summary>
     public static float Note(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
 
     public static float OnePoleCoefficient(float cutoffHz) =>
-        1f - MathF.Exp(-2f * MathF.PI * Math.Clamp(cutoffHz, 1f, Rate / 2f) / Rate);
+        1f - MathF.Exp(-2f * MathF.PI * Math.Clamp(cutoffHz, 1f, SampleRate / 2f) / SampleRate);
 
     /// <summary>A linear rise over <paramref name="attack"/> seconds, then an exponential fall with time constant <paramref name="decay"/>.</summary>
     public static float Pluck(float t, float attack, float decay)
@@ -36,7 +36,7 @@ public static class Synth
     /// A sine exactly periodic over the loop: computed from the sample index rather than
     /// accumulated, so a whole number of cycles in the loop meets its start without a seam.
     /// </summary>
-    public static float LoopSine(int sample, double hertz) => (float)Math.Sin(2 * Math.PI * hertz * sample / Rate);
+    public static float LoopSine(int sample, double hertz) => (float)Math.Sin(2 * Math.PI * hertz * sample / SampleRate);
 
     /// <summary>Scales the samples so the loudest one reaches <paramref name="peak"/>.</summary>
     public static void Normalize(Span<float> samples, float peak)

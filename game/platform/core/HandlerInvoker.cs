@@ -37,6 +37,20 @@ static class HandlerInvoker
             Log.Error($"Handler '{handler}' has no receiver on '{target.Name}'.", target);
     }
 
+    /// <summary>Whether a behaviour of the object takes the handler with an argument of this type (none when null).</summary>
+    public static bool Resolves(SceneObject target, string handler, Type? argumentType)
+    {
+        foreach (var component in target.Components)
+        {
+            if (component.Destroyed) continue;
+            var method = Cache.GetOrAdd((component.GetType(), handler, argumentType != null), Lookup);
+            if (method == null) continue;
+            var parameters = method.GetParameters();
+            if (parameters.Length == 0 || parameters[0].ParameterType.IsAssignableFrom(argumentType)) return true;
+        }
+        return false;
+    }
+
     static MethodInfo? Lookup((Type Type, string Name, bool HasArgument) key)
     {
         MethodInfo? withoutArgument = null;

@@ -15,6 +15,13 @@ public static class MathX
     public static Vector2 Lerp(Vector2 a, Vector2 b, float t) => a + (b - a) * Clamp01(t);
     public static Color Lerp(Color a, Color b, float t) => Color.Lerp(a, b, t);
 
+    /// <summary>0 below <paramref name="edge0"/>, 1 above <paramref name="edge1"/>, an S-curve between.</summary>
+    public static float SmoothStep(float edge0, float edge1, float x)
+    {
+        var t = Clamp01((x - edge0) / (edge1 - edge0));
+        return t * t * (3f - 2f * t);
+    }
+
     public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => Quaternion.Slerp(a, b, Clamp01(t));
 
     /// <summary>Rotation from Euler angles in degrees, applied about z, then x, then y.</summary>

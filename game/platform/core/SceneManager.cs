@@ -3,7 +3,8 @@ namespace Kelvane.Platform;
 /// <summary>An asynchronous scene load; <see cref="IsDone"/> turns true once the new scene is built.</summary>
 public sealed class SceneLoad
 {
-    internal SceneLoad(string sceneName) => SceneName = sceneName;
+    /// <summary>A load under way; the scene manager finishes the ones it starts (one made here stands for a slow load).</summary>
+    public SceneLoad(string sceneName) => SceneName = sceneName;
     public string SceneName { get; }
     public bool IsDone { get; internal set; }
 }

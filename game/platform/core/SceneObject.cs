@@ -177,5 +177,8 @@ public sealed class SceneObject
     public void InvokeHandler(string handler, object? argument, bool receiverRequired = true) =>
         HandlerInvoker.Invoke(this, handler, hasArgument: true, argument, receiverRequired);
 
+    /// <summary>Whether one of the object's behaviours has the handler, taking an argument of this type (none when null).</summary>
+    public bool HasHandler(string handler, Type? argumentType = null) => HandlerInvoker.Resolves(this, handler, argumentType);
+
     public override string ToString() => Name;
 }

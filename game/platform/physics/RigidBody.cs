@@ -12,12 +12,10 @@ namespace Kelvane.Platform;
 /// </summary>
 public sealed class RigidBody : Behaviour
 {
-    // Spin fades slowly on its own, as a ball's does on a real board.
-    const float AngularDragPerSecond = 0.05f;
-
     Vector3 _velocity;
     Vector3 _angularVelocity;
     float _drag;
+    float _angularDrag = 0.05f;
     float _mass = 1f;
     bool _isKinematic;
 
@@ -61,13 +59,18 @@ public sealed class RigidBody : Behaviour
     public float Drag
     {
         get => _drag;
-        set
-        {
-            if (!(value >= 0f) || !float.IsFinite(value))
-                throw new ArgumentOutOfRangeException(nameof(value), value, "Drag must be zero or positive.");
-            _drag = value;
-            if (Physics != null) ApplyDamping(Physics.StepSeconds);
-        }
+        set => SetDrag(ref _drag, value);
+    }
+
+    /// <summary>
+    /// Spin drag per second: with no other torque the spin decays as exp(-angularDrag × t). A
+    /// ball rolling without slipping loses its speed with its spin, so this is its rolling
+    /// resistance; a little by default, so spin fades slowly on its own.
+    /// </summary>
+    public float AngularDrag
+    {
+        get => _angularDrag;
+        set => SetDrag(ref _angularDrag, value);
     }
 
     public float Mass
@@ -148,11 +151,19 @@ public sealed class RigidBody : Behaviour
         _angularVelocity = Vector3.Zero;
     }
 
+    void SetDrag(ref float field, float value, [System.Runtime.CompilerServices.CallerMemberName] string name = "")
+    {
+        if (!(value >= 0f) || !float.IsFinite(value))
+            throw new ArgumentOutOfRangeException(name, value, $"{name} must be zero or positive.");
+        field = value;
+        if (Physics != null) ApplyDamping(Physics.StepSeconds);
+    }
+
     internal void RefreshMass() => Body?.SetMassInertia(_mass);
 
     internal void ApplyDamping(float stepSeconds)
     {
         if (Body == null) return;
-        Body.Damping = (1f - MathF.Exp(-_drag * stepSeconds), 1f - MathF.Exp(-AngularDragPerSecond * stepSeconds));
+        Body.Damping = (1f - MathF.Exp(-_drag * stepSeconds), 1f - MathF.Exp(-_angularDrag * stepSeconds));
     }
 }

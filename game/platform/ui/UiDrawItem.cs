@@ -5,7 +5,8 @@ public enum UiDrawKind { Shape, Texture, Text }
 /// <summary>
 /// One thing for the host to paint, in window pixels (y down) with its final colour.
 /// Shapes use <see cref="Shape"/>, <see cref="CornerRadius"/> and <see cref="Thickness"/>;
-/// textures <see cref="Texture"/>; texts <see cref="Text"/>, <see cref="FontSize"/> and <see cref="Alignment"/>.
+/// textures <see cref="Texture"/> and the part of it in <see cref="Source"/> (texture pixels, y
+/// down); texts <see cref="Text"/>, <see cref="FontSize"/> and <see cref="Alignment"/>.
 /// </summary>
 public readonly record struct UiDrawItem(
     UiDrawKind Kind,
@@ -15,16 +16,17 @@ public readonly record struct UiDrawItem(
     float CornerRadius,
     float Thickness,
     Texture? Texture,
+    Rect Source,
     string? Text,
     float FontSize,
     UiTextAlignment Alignment)
 {
     public static UiDrawItem ForShape(Rect rect, Color color, UiShape shape, float cornerRadius, float thickness) =>
-        new(UiDrawKind.Shape, rect, color, shape, cornerRadius, thickness, null, null, 0f, default);
+        new(UiDrawKind.Shape, rect, color, shape, cornerRadius, thickness, null, default, null, 0f, default);
 
-    public static UiDrawItem ForTexture(Rect rect, Color color, Texture texture) =>
-        new(UiDrawKind.Texture, rect, color, default, 0f, 0f, texture, null, 0f, default);
+    public static UiDrawItem ForTexture(Rect rect, Color color, Texture texture, Rect source) =>
+        new(UiDrawKind.Texture, rect, color, default, 0f, 0f, texture, source, null, 0f, default);
 
     public static UiDrawItem ForText(Rect rect, Color color, string text, float fontSize, UiTextAlignment alignment) =>
-        new(UiDrawKind.Text, rect, color, default, 0f, 0f, null, text, fontSize, alignment);
+        new(UiDrawKind.Text, rect, color, default, 0f, 0f, null, default, text, fontSize, alignment);
 }

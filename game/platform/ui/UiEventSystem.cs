@@ -7,12 +7,16 @@ namespace Kelvane.Platform;
 /// frame: a press goes to the nearest pointer-down handler at or above the topmost hit target,
 /// moves to that pointer's drag handler, the release to the pressed object, and a release over
 /// the pressed object is a click. Pointers are independent, so one finger can hold a button
-/// while another drags. It also keeps the one selected object. Only the first event system
-/// in the scene runs.
+/// while another drags. It also keeps the one selected object. The event system lives on a
+/// root object of its own, so hiding a canvas stops only that canvas's input. The first one
+/// to activate is the current one and the only one that runs; when it deactivates another
+/// active one takes over at its next frame.
 /// </summary>
 public sealed class UiEventSystem : Behaviour
 {
     public const int MousePointerId = -1;
+
+    static UiEventSystem? _current;
 
     readonly List<UiPointerEvent> _pointers = [];
     readonly Stack<UiPointerEvent> _spare = [];
@@ -25,7 +29,9 @@ public sealed class UiEventSystem : Behaviour
     /// </summary>
     public float DragThreshold { get; set; } = 10f;
 
-    public static UiEventSystem? Current => Runtime.IsRunning ? Runtime.Current.Find<UiEventSystem>() : null;
+    /// <summary>The event system that routes input in the runtime now running, or null.</summary>
+    public static UiEventSystem? Current =>
+        _current is { IsActiveAndEnabled: true } current && Runtime.IsRunning && current.SceneObject.World == Runtime.Current ? current : null;
 
     public SceneObject? SelectedObject => _selected is { IsDestroyed: false } ? _selected : null;
 
@@ -38,9 +44,15 @@ public sealed class UiEventSystem : Behaviour
     public SceneObject? Raycast(Vector2 screenPoint) =>
         _raycaster.Raycast(SceneObject.World ?? Runtime.Current, screenPoint)?.SceneObject;
 
+    protected internal override void OnEnable()
+    {
+        if (Current == null) _current = this;
+    }
+
     protected internal override void OnUpdate()
     {
-        if (Current != this) return;
+        if (Current == null) _current = this;
+        if (_current != this) return;
         var input = SceneObject.World!.Input;
         ProcessMouse(input);
         ProcessTouches(input);
@@ -48,6 +60,7 @@ public sealed class UiEventSystem : Behaviour
 
     protected internal override void OnDisable()
     {
+        if (_current == this) _current = null;
         while (_pointers.Count > 0) Release(_pointers[^1], _pointers[^1].Position, click: false);
     }
 

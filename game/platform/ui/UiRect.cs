@@ -20,6 +20,70 @@ public sealed class UiRect : Behaviour
     /// <summary>Scales the rect and everything inside it about the pivot.</summary>
     public Vector2 Scale { get; set; } = Vector2.One;
 
+    /// <summary>A new child of <paramref name="parent"/> laid out by <paramref name="rect"/>.</summary>
+    public static SceneObject Node(SceneObject parent, string name, UiRect rect)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.AddComponent(rect);
+        return obj;
+    }
+
+    /// <summary>
+    /// A rect of a fixed size pinned by the same point of its own to a point of its parent,
+    /// <paramref name="margin"/> in from the parent's edges; along an axis where the point is in
+    /// the middle the margin shifts it right or up instead.
+    /// </summary>
+    public static UiRect At(UiAnchor anchor, Vector2 size, Vector2 margin = default)
+    {
+        var point = anchor.Point();
+        return new UiRect { AnchorMin = point, AnchorMax = point, Pivot = point, SizeDelta = size, AnchoredPosition = InFrom(anchor, margin) };
+    }
+
+    /// <summary>A rect that fills its parent but for the edges given.</summary>
+    public static UiRect Fill(UiEdges edges = default) => new()
+    {
+        AnchorMin = Vector2.Zero,
+        AnchorMax = Vector2.One,
+        SizeDelta = new Vector2(-edges.Left - edges.Right, -edges.Top - edges.Bottom),
+        AnchoredPosition = new Vector2((edges.Left - edges.Right) * 0.5f, (edges.Bottom - edges.Top) * 0.5f),
+    };
+
+    /// <summary>
+    /// A strip of <paramref name="thickness"/> along one side of its parent (Top, Bottom, Left or
+    /// Right) that stretches along that side; the margins keep it in from the parent's edges.
+    /// </summary>
+    public static UiRect Band(UiAnchor side, float thickness, UiEdges margins = default)
+    {
+        var point = side.Point();
+        return side switch
+        {
+            UiAnchor.Top or UiAnchor.Bottom => new UiRect
+            {
+                AnchorMin = point with { X = 0f },
+                AnchorMax = point with { X = 1f },
+                Pivot = point,
+                SizeDelta = new Vector2(-margins.Left - margins.Right, thickness),
+                AnchoredPosition = new Vector2((margins.Left - margins.Right) * 0.5f, side == UiAnchor.Top ? -margins.Top : margins.Bottom),
+            },
+            UiAnchor.Left or UiAnchor.Right => new UiRect
+            {
+                AnchorMin = point with { Y = 0f },
+                AnchorMax = point with { Y = 1f },
+                Pivot = point,
+                SizeDelta = new Vector2(thickness, -margins.Top - margins.Bottom),
+                AnchoredPosition = new Vector2(side == UiAnchor.Left ? margins.Left : -margins.Right, (margins.Bottom - margins.Top) * 0.5f),
+            },
+            _ => throw new ArgumentException($"A band runs along a side, not at {side}.", nameof(side)),
+        };
+    }
+
+    /// <summary>Where the pivot goes from the anchor point: in from the edges, or shifted along a middle axis.</summary>
+    internal static Vector2 InFrom(UiAnchor anchor, Vector2 margin)
+    {
+        var inwards = anchor.Inwards();
+        return new Vector2(inwards.X == 0f ? margin.X : inwards.X * margin.X, inwards.Y == 0f ? margin.Y : inwards.Y * margin.Y);
+    }
+
     /// <summary>The rect's place in the window; false when the object is not under a root canvas.</summary>
     public bool TryGetSpace(out UiSpace space) => TrySpaceOf(SceneObject, out space);
 

@@ -37,4 +37,11 @@ public static class UiTextures
         texture.Apply();
         return texture;
     }
+
+    /// <summary>Signed distance from a point to a box of half size <paramref name="half"/> with rounded corners, centred on the origin; negative inside.</summary>
+    public static float RoundedBoxDistance(Vector2 p, Vector2 half, float corner)
+    {
+        var q = Vector2.Abs(p) - half + new Vector2(corner);
+        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - corner;
+    }
 }

@@ -8,6 +8,12 @@ public sealed class LevelFile
 {
     public required string Name { get; init; }
     public required string Path { get; init; }
+
+    /// <summary>The level's name as the start panel shows it; the scene name when the file gives none.</summary>
+    public required string Title { get; init; }
+
+    /// <summary>One line on the start panel that points the player the right way; may be empty.</summary>
+    public string Hint { get; init; } = "";
     public required BoardDef Board { get; init; }
     public required BallDef Ball { get; init; }
     public required CameraDef Camera { get; init; }
@@ -34,10 +40,15 @@ public sealed record TileDef(Vector3 At, Vector2 Size);
 
 public sealed record WallDef(Vector3 From, Vector3 To, float Height, float Thickness);
 
-public sealed record BallDef(Vector3 At, float Radius, float Mass, float Drag);
+public sealed record BallDef(Vector3 At, float Radius, float Mass, float Drag, float AngularDrag);
 
-/// <summary>Where the camera stands and looks, and the route and centre point of its win animation.</summary>
-public sealed record CameraDef(Vector3 At, Vector3 LookAt, Vector3[] WinRoute, Vector3 CentrePoint);
+/// <summary>
+/// Where the camera stands and looks, and the route and centre point of its win animation
+/// (null: the default route from <see cref="At"/>, and <see cref="LookAt"/>). A framed camera
+/// is the default one, which follows the window's shape; <see cref="At"/> and
+/// <see cref="LookAt"/> then hold its framing for the reference shape.
+/// </summary>
+public sealed record CameraDef(Vector3 At, Vector3 LookAt, Vector3[]? WinRoute, Vector3? CentrePoint, bool Framed);
 
 public enum ConnectorKind { Connector, Bridge, BridgeBegin, BridgeEnd }
 

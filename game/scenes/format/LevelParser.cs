@@ -20,6 +20,8 @@ public static class LevelParser
         {
             Name = name,
             Path = path,
+            Title = Line(root, "title", TitleLength) ?? name,
+            Hint = Line(root, "hint", HintLength) ?? "",
             Board = board,
             Ball = ball,
             Camera = camera,
@@ -38,6 +40,20 @@ public static class LevelParser
         root.Finish();
         LevelReferences.Check(level);
         return level;
+    }
+
+    /// <summary>The start panel has room for this much on a line.</summary>
+    public const int TitleLength = 40;
+    public const int HintLength = 120;
+
+    /// <summary>A one-line text of at most <paramref name="length"/> characters.</summary>
+    static string? Line(LevelObject o, string name, int length)
+    {
+        if (o.OptionalString(name) is not { } text) return null;
+        if (text.Length == 0 || text.Trim() != text) throw o.Error(name, "must not be empty or start or end with spaces");
+        if (text.Any(char.IsControl)) throw o.Error(name, "must be one line");
+        if (text.Length > length) throw o.Error(name, $"is {text.Length} characters long; at most {length} fit");
+        return text;
     }
 
     static BoardDef ReadBoard(LevelObject o)
@@ -79,7 +95,8 @@ public static class LevelParser
         var at = o.Point("at", radius);
         var ball = new BallDef(at, radius,
             o.Float("mass", LevelDefaults.BallMass, 0f, 1000f, aboveMin: true),
-            o.Float("drag", LevelDefaults.BallDrag, 0f, 100f));
+            o.Float("drag", LevelDefaults.BallDrag, 0f, 100f),
+            o.Float("angularDrag", BoardDefaults.BallAngularDrag, 0f, 100f));
         if (MathF.Abs(at.X) > board.Size.X / 2 || MathF.Abs(at.Z) > board.Size.Y / 2) throw o.Error("at", "the ball must start on the board");
         o.Finish();
         return ball;
@@ -87,18 +104,19 @@ public static class LevelParser
 
     static CameraDef ReadCamera(LevelObject? o, BoardDef board)
     {
-        var framing = LevelDefaults.CameraFraming(board.Size);
+        var framing = FramedCamera.For(board.Size, (int)UiCanvas.ReferenceWidth, (int)UiCanvas.ReferenceHeight);
         var at = o?.OptionalPoint("at", 0f) ?? framing.At;
         // A camera placed by hand looks at the board's centre unless told otherwise.
         var lookAt = o?.OptionalPoint("lookAt", 0f) ?? (o?.Has("at") == true ? Vector3.Zero : framing.LookAt);
-        var route = o?.Has("winRoute") == true ? o.Points("winRoute", at.Y, 2) : [at, new Vector3(at.X, at.Y * 0.6f, at.Z * 0.4f)];
-        var centre = o?.OptionalPoint("centrePoint", 0f) ?? lookAt;
+        var framed = o == null || !(o.Has("at") || o.Has("lookAt"));
+        var route = o?.Has("winRoute") == true ? o.Points("winRoute", at.Y, 2) : null;
+        var centre = o?.OptionalPoint("centrePoint", 0f);
         if (o != null)
         {
             if (Vector3.Distance(at, lookAt) < 1e-3f) throw o.Error("lookAt", "the camera cannot look at the point it stands on");
             o.Finish();
         }
-        return new CameraDef(at, lookAt, route, centre);
+        return new CameraDef(at, lookAt, route, centre, framed);
     }
 
     static ConnectorDef ReadConnector(LevelObject o)
@@ -210,18 +228,18 @@ public static class LevelParser
         o.Element = $"{o.Element} \"{action}\"";
         SolutionStep step = action switch
         {
-            "roll" => new SolutionStep(o.Line, SolutionAction.Roll, o.Point("to", 0f), [], null, o.Float("seconds", 20f, 0f, 3600f, aboveMin: true)),
+            "roll" => new SolutionStep(o.Line, SolutionAction.Roll, o.Point("to", 0f), [], null, o.Float("seconds", SolutionStep.RollTimeout, 0f, 3600f, aboveMin: true)),
             "hold" => new SolutionStep(o.Line, SolutionAction.Hold, default, o.Strings("pins", 2), o.OptionalString("until"), Seconds(o)),
             "release" => new SolutionStep(o.Line, SolutionAction.Release, default, [], null, 0f),
             _ => new SolutionStep(o.Line, SolutionAction.Wait, default, [], o.OptionalString("until"), Seconds(o)),
         };
-        if (action is "hold" or "wait" && step.UntilLit == null && !o.Has("seconds")) throw o.Error("until", "give \"until\": a target's id, or \"seconds\"");
+        if (action is "hold" or "wait" && step.Until == null && !o.Has("seconds")) throw o.Error("until", "give \"until\": the id of a target or connector, or \"seconds\"");
         o.Finish();
         return step;
     }
 
     /// <summary>How long a step may last: its whole length without "until", its time-out with it.</summary>
-    static float Seconds(LevelObject o) => o.Float("seconds", 60f, 0f, 3600f, aboveMin: true);
+    static float Seconds(LevelObject o) => o.Float("seconds", SolutionStep.UntilTimeout, 0f, 3600f, aboveMin: true);
 
     static string Id(LevelObject o, string kind)
     {

@@ -110,6 +110,38 @@ public class BodyMotionTests : PhysicsTest
         Assert.Equal(-G * Frame * (PhysicsWorld.MaxStepsPerFrame + 1), body.Velocity.Y, 4);
     }
 
+    [Theory]
+    [InlineData(40)]
+    [InlineData(45)]
+    [InlineData(50)]
+    [InlineData(144)]
+    public void Frames_that_are_not_whole_steps_carry_their_leftover_so_a_second_is_sixty_steps(int framesPerSecond)
+    {
+        var body = FreeBody(Runtime);
+        Frames(framesPerSecond, 1f / framesPerSecond);
+        var steps = body.Velocity.Y / (-G * Frame);
+        // Float sums may leave the last step for the next frame.
+        Assert.InRange(steps, 58.99f, 60.01f);
+    }
+
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.2f)]
+    [InlineData(2f)]
+    public void A_body_left_at_rest_for_seconds_still_moves_under_the_smallest_push(float force)
+    {
+        var body = FreeBody(Runtime, gravity: false);
+        Frames(240);
+
+        for (var i = 0; i < 60; i++)
+        {
+            body.AddForce(new Vector3(force, 0f, 0f));
+            Frames(1);
+        }
+
+        Assert.Equal(force, body.Velocity.X, 3);
+    }
+
     [Fact]
     public void A_kinematic_body_ignores_forces_and_gravity_and_goes_where_code_puts_it()
     {
@@ -146,18 +178,28 @@ public class BodyMotionTests : PhysicsTest
     }
 
     [Theory]
-    [InlineData(0.5f, 1)]
-    [InlineData(2f, 1)]
-    [InlineData(5f, 1)]
-    [InlineData(2f, 2)]
-    [InlineData(2f, 3)]
-    public void Drag_decays_speed_per_second_whatever_the_frame_split(float drag, int stepsPerFrame)
+    [InlineData(0.5f, 1, false)]
+    [InlineData(2f, 1, false)]
+    [InlineData(5f, 1, false)]
+    [InlineData(2f, 2, false)]
+    [InlineData(2f, 3, false)]
+    [InlineData(3f, 1, true)]
+    [InlineData(3f, 3, true)]
+    public void Drag_decays_speed_or_spin_per_second_whatever_the_frame_split(float drag, int stepsPerFrame, bool spin)
     {
         var body = FreeBody(Runtime, gravity: false);
-        body.Drag = drag;
-        body.Velocity = new Vector3(10f, 0f, 0f);
+        if (spin)
+        {
+            body.AngularDrag = drag;
+            body.AngularVelocity = new Vector3(0f, 10f, 0f);
+        }
+        else
+        {
+            body.Drag = drag;
+            body.Velocity = new Vector3(10f, 0f, 0f);
+        }
         Frames(60 / stepsPerFrame, stepsPerFrame * Frame);
-        Assert.Equal(10f * MathF.Exp(-drag), body.Velocity.X, 3);
+        Assert.Equal(10f * MathF.Exp(-drag), spin ? body.AngularVelocity.Y : body.Velocity.X, 3);
     }
 
     [Fact]

@@ -5,8 +5,6 @@ namespace Kelvane.Tests.Platform.Ui;
 
 public sealed class UiEventSystemTests : UiTest
 {
-    UiEventSystem Events => Canvas.GetComponent<UiEventSystem>()!;
-
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
@@ -140,15 +138,45 @@ public sealed class UiEventSystemTests : UiTest
     }
 
     [Fact]
-    public void Only_the_first_event_system_routes_input()
+    public void The_first_event_system_to_activate_routes_input_and_another_takes_over_when_it_goes()
     {
         var target = Box(Canvas, "Target", Vector2.Zero, new Vector2(100, 100)).AddComponent<PointerRecorder>();
         var second = new SceneObject("Second events");
-        second.AddComponent<UiEventSystem>();
+        var other = second.AddComponent<UiEventSystem>();
         Runtime.Add(second);
 
         MouseClick(new Vector2(640, 360));
+        Assert.Same(Events, UiEventSystem.Current);
+        Assert.Equal(["down -1", "up -1", "click -1"], target.Events);
+
+        Events.SceneObject.SetActive(false);
+        Assert.Null(UiEventSystem.Current);
+        MouseClick(new Vector2(640, 360));
+
+        Assert.Same(other, UiEventSystem.Current);
+        Assert.Equal(["down -1", "up -1", "click -1", "down -1", "up -1", "click -1"], target.Events);
+    }
+
+    [Fact]
+    public void Hiding_one_canvas_leaves_the_input_of_the_others()
+    {
+        var controls = new SceneObject("Controls");
+        controls.AddComponent(new UiCanvas { SortOrder = 1 });
+        Runtime.Add(controls);
+        var target = Box(Canvas, "Target", Vector2.Zero, new Vector2(100, 100)).AddComponent<PointerRecorder>();
+
+        controls.SetActive(false);
+        MouseClick(new Vector2(640, 360));
 
         Assert.Equal(["down -1", "up -1", "click -1"], target.Events);
+    }
+
+    [Fact]
+    public void An_event_system_left_in_an_earlier_runtime_is_not_current()
+    {
+        using (new Runtime())
+        {
+            Assert.Null(UiEventSystem.Current);
+        }
     }
 }

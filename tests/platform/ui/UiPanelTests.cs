@@ -69,6 +69,6 @@ public sealed class UiPanelTests : UiTest
         list.Build(Runtime);
 
         Assert.Equal([UiShape.Rectangle, UiShape.RoundedRectangle], list.Items.ToArray().Select(i => i.Shape));
-        Assert.Equal(overlay, Canvas.GetComponent<UiEventSystem>()!.Raycast(new Vector2(640, 360))?.Parent);
+        Assert.Equal(overlay, Events.Raycast(new Vector2(640, 360))?.Parent);
     }
 }

@@ -3,18 +3,21 @@ using Kelvane.Platform;
 
 namespace Kelvane.Tests.Platform.Ui;
 
-/// <summary>A live canvas with an event system, helpers to build rects and to drive the pointers.</summary>
+/// <summary>A live canvas and an event system on its own root, helpers to build rects and to drive the pointers.</summary>
 public abstract class UiTest : EngineTest
 {
     protected UiTest()
     {
         Canvas = new SceneObject("Canvas");
         Canvas.AddComponent<UiCanvas>();
-        Canvas.AddComponent<UiEventSystem>();
         Runtime.Add(Canvas);
+        var events = new SceneObject("EventSystem");
+        Events = events.AddComponent<UiEventSystem>();
+        Runtime.Add(events);
     }
 
     protected SceneObject Canvas { get; }
+    protected UiEventSystem Events { get; }
 
     protected void Window(int width, int height)
     {
@@ -23,10 +26,8 @@ public abstract class UiTest : EngineTest
     }
 
     /// <summary>An object with a rect of this size at this anchored position, centre anchored and pivoted unless given.</summary>
-    protected static SceneObject Node(SceneObject parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null, Vector2? pivot = null)
-    {
-        var obj = new SceneObject(name);
-        obj.AddComponent(new UiRect
+    protected static SceneObject Node(SceneObject parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null, Vector2? pivot = null) =>
+        UiRect.Node(parent, name, new UiRect
         {
             AnchorMin = anchor ?? new Vector2(0.5f),
             AnchorMax = anchor ?? new Vector2(0.5f),
@@ -34,9 +35,6 @@ public abstract class UiTest : EngineTest
             AnchoredPosition = position,
             SizeDelta = size,
         });
-        obj.SetParent(parent, keepWorldPosition: false);
-        return obj;
-    }
 
     protected static SceneObject Box(SceneObject parent, string name, Vector2 position, Vector2 size)
     {

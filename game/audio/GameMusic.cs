@@ -1,0 +1,122 @@
+using Kelvane.Platform;
+
+namespace Kelvane;
+
+/// <summary>
+/// The persistent music player: one looping track at a time, chosen by what is happening
+/// (<see cref="_Music"/>) and the level (<see cref="_levelIndex"/>, schema × 18 + level).
+/// </summary>
+public sealed class GameMusic : Behaviour
+{
+    public enum MusicType { Background = 0, GameOver = 1, BreakMusic = 2, MenuSound = 3 }
+
+    /// <summary>Logged when a level has no track of its own and the first one plays instead.</summary>
+    public const string MissingLevelMusic = "NIE DODAŁEŚ MUZYKI DLA TEGO LEVELA";
+
+    static GameMusic? instance;
+    public List<AudioClip> _BackgroundMusic = [];
+    public List<AudioClip> _BreakMusic = [];
+    public AudioClip? _GameOverMusic;
+    public AudioClip? _MenuMusic;
+    public int _levelIndex;
+    public GameManager? _GameManager;
+    /// <summary>The music volume: the volume of the player's own source, 0 to 1.</summary>
+    public float SFXVolume = 1f;
+    public MusicType _Music;
+
+    AudioSource? _audioSource;
+
+    /// <summary>The shared player: the recorded one, else the scene's, else a new persistent object carrying one.</summary>
+    public static GameMusic Instance
+    {
+        get
+        {
+            if (!Instances.IsLive(instance)) instance = Runtime.Current.Find<GameMusic>();
+            if (instance == null)
+            {
+                var obj = new SceneObject(nameof(GameMusic));
+                instance = obj.AddComponent<GameMusic>();
+                Runtime.Current.Add(obj);
+            }
+            return instance;
+        }
+        set => instance = value;
+    }
+
+    protected internal override void OnCreate()
+    {
+        if (Instances.IsLive(instance) && instance != this)
+        {
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+        instance = this;
+        SceneObject.KeepAcrossLoads();
+        _audioSource = GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
+        // Music is heard the same wherever the listener stands.
+        _audioSource.MinDistance = float.MaxValue;
+        _audioSource.MaxDistance = float.MaxValue;
+    }
+
+    protected internal override void OnStart()
+    {
+        _GameManager = Runtime.Current.Find<GameManager>();
+        SetVolume(SFXVolume);
+    }
+
+    /// <summary>Chooses the music by a level counted from 1 within a schema also counted from 1.</summary>
+    public void SetMusicType(MusicType Type, int level, int schemma)
+    {
+        _levelIndex = schemma switch
+        {
+            3 => level + 36,
+            2 => level + 18,
+            1 => level,
+            _ => level * schemma,
+        };
+        _Music = Type;
+    }
+
+    /// <summary>
+    /// Stops what plays and starts the track of <see cref="_Music"/> from its beginning, unless the
+    /// player has muted the music: then it stays stopped until the unmute plays it again.
+    /// </summary>
+    public void PlayAudioMusic()
+    {
+        _GameManager = Runtime.Current.Find<GameManager>();
+        if (_GameManager != null) _GameManager.StopGameMusic();
+        else StopAudioMusic();
+        if (_audioSource == null) return;
+        _audioSource.Volume = SFXVolume;
+        _audioSource.Loop = true;
+        if (_GameManager != null && _GameManager._GameSettings._MusicMute) return;
+        var clip = _Music switch
+        {
+            MusicType.Background => LevelTrack(_BackgroundMusic),
+            MusicType.BreakMusic => LevelTrack(_BreakMusic),
+            MusicType.GameOver => _GameOverMusic,
+            MusicType.MenuSound => _MenuMusic,
+            _ => null,
+        };
+        if (clip == null) return;
+        _audioSource.Clip = clip;
+        _audioSource.Play();
+    }
+
+    /// <summary>The level's entry; the first one (with a warning) for a level beyond the list; none for an empty list.</summary>
+    AudioClip? LevelTrack(List<AudioClip> tracks)
+    {
+        if (tracks.Count == 0) return null;
+        if (_levelIndex >= 0 && _levelIndex < tracks.Count) return tracks[_levelIndex];
+        Log.Warning(MissingLevelMusic, this);
+        return tracks[0];
+    }
+
+    public void StopAudioMusic() => _audioSource?.Stop();
+
+    public void SetVolume(float volume)
+    {
+        SFXVolume = Math.Clamp(volume, 0f, 1f);
+        if (_audioSource != null) _audioSource.Volume = SFXVolume;
+    }
+}

@@ -1,0 +1,23 @@
+using Kelvane;
+using Kelvane.Platform;
+
+/// <summary>
+/// Keeps its object, the event system's root, alive across scene loads. Every scene with UI
+/// carries such an object, so a scene loaded again brings a second copy: that copy removes
+/// itself and the first one keeps its pointers and focus.
+/// </summary>
+public sealed class EventSystemDontDestroy : Behaviour
+{
+    static EventSystemDontDestroy? _kept;
+
+    protected internal override void OnStart()
+    {
+        if (Instances.IsLive(_kept) && _kept != this)
+        {
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+        _kept = this;
+        SceneObject.KeepAcrossLoads();
+    }
+}

@@ -1,0 +1,9 @@
+using Kelvane.Platform;
+
+/// <summary>A link: a button calls <see cref="OpenUrl"/> to open <see cref="url"/> in the system's browser.</summary>
+public sealed class OpenWebSite : Behaviour
+{
+    public string url = "";
+
+    public void OpenUrl() => Runtime.Current.App.OpenUrl(url);
+}

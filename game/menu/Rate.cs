@@ -1,0 +1,13 @@
+using Kelvane;
+using Kelvane.Platform;
+
+/// <summary>A widget that opens the game's store page when clicked, so the player can rate the game.</summary>
+public sealed class Rate : Behaviour
+{
+    public enum Trigger { OnClick = 0 }
+
+    public Trigger trigger;
+
+    // Called by name by the widget on the same object.
+    void OnClick() => Runtime.Current.App.OpenUrl(WebAddresses.StorePage);
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Kelvane.Platform;
+
+namespace Kelvane;
+
+/// <summary>
+/// The cover a scene leaves through: a canvas over every other with the title picture, a
+/// progress dot running along eight places, and the loading and press-any-key labels. It
+/// covers the old scene, loads the next one under it, waits for a key once loaded and fades
+/// out over the new scene.
+/// </summary>
+public static class SplashLayout
+{
+    public const string ObjectName = "SplashScreen";
+    public const string PleaseWaitText = "Loading";
+    public const string PressAnyKeyText = "Press any key";
+
+    /// <summary>Above every other canvas, so nothing of either scene shows through.</summary>
+    public const int SortOrder = 100;
+
+    /// <summary>A third of a second each way.</summary>
+    const float FadeSpeed = 3f;
+    const float DotSize = 14f;
+    const float DotSpacing = 30f;
+    const float DotsHeight = 120f;
+
+    static readonly Color Cover = new(0.02f, 0.05f, 0.05f);
+    static readonly Color DotLit = new(1f, 0.72f, 0.36f);
+    static readonly Color Text = new(0.95f, 0.86f, 0.7f);
+
+    /// <summary>
+    /// A detached, inactive splash screen: set its <see cref="SplashScreen.levelToLoad"/>, add its
+    /// object to the scene and activate it to leave.
+    /// </summary>
+    public static SplashScreen Build()
+    {
+        var root = new SceneObject(ObjectName);
+        root.AddComponent(new UiCanvas { SortOrder = SortOrder });
+        // The cover takes every pointer, so nothing under it is pressed while it is up.
+        var cover = Child(root, "Cover", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero)
+            .AddComponent(new UiImage { Color = Cover.WithAlpha(0f) });
+
+        var row = Child(root, "Progress", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, DotsHeight), new Vector2(DotSpacing * 8, DotSize));
+        var dots = new UiImage[8];
+        for (var i = 0; i < dots.Length; i++)
+        {
+            var at = new Vector2((i - 3.5f) * DotSpacing, 0f);
+            dots[i] = Child(row, "Step " + i, new Vector2(0.5f), new Vector2(0.5f), at, new Vector2(DotSize))
+                .AddComponent(new UiImage { Shape = UiShape.Circle, Color = DotLit, RaycastTarget = false });
+        }
+        var caption = new Vector2(0f, DotsHeight + 44f);
+        var pleaseWait = Label(root, "PleaseWait", PleaseWaitText, caption);
+        var pressAnyKey = Label(root, "PressAnyKey", PressAnyKeyText, caption);
+
+        var splash = root.AddComponent(new SplashScreen
+        {
+            fadeSpeed = FadeSpeed,
+            displayProgressBar = true,
+            // Levels hold game time still behind their start panel, so the cover waits for the player rather than a time.
+            waitForInput = true,
+            firstSplash = true,
+            m_LoadingSplash = cover,
+            markedProgressItems = dots,
+            m_LoadingPleaseWaitLabel = pleaseWait,
+            m_PresAnyKeyLabel = pressAnyKey,
+        });
+        root.SetActive(false);
+        return splash;
+    }
+
+    static UiLabel Label(SceneObject parent, string name, string text, Vector2 above) =>
+        Child(parent, name, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), above, new Vector2(800f, 40f))
+            .AddComponent(new UiLabel { Text = text, FontSize = 26f, Color = Text.WithAlpha(0f) });
+
+    static SceneObject Child(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.AddComponent(new UiRect { AnchorMin = anchorMin, AnchorMax = anchorMax, AnchoredPosition = position, SizeDelta = size });
+        return obj;
+    }
+}

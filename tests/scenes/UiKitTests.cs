@@ -1,0 +1,134 @@
+using System.Numerics;
+using Kelvane.Platform;
+using Kelvane.Tests.Platform.Ui;
+
+namespace Kelvane.Tests.Scenes;
+
+public sealed class UiKitTests : UiTest
+{
+    readonly UiKit _kit = new(UiStyle.Default);
+
+    sealed class Receiver : Behaviour
+    {
+        public List<string> Calls { get; } = [];
+        public void OnPlay() => Calls.Add("play");
+        public void OnVolume(float value) => Calls.Add($"volume {value:0.00}");
+        public void OnMinus() => Calls.Add("minus");
+        public void OnPlus() => Calls.Add("plus");
+    }
+
+    Receiver NewReceiver()
+    {
+        var obj = new SceneObject("Receiver");
+        var receiver = obj.AddComponent<Receiver>();
+        Runtime.Add(obj);
+        return receiver;
+    }
+
+    static Rect ScreenRect(SceneObject obj) => obj.GetComponent<UiRect>()!.ScreenRect;
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void A_panel_dims_the_whole_window_and_keeps_pointers_off_what_lies_below(int width, int height)
+    {
+        Window(width, height);
+        var receiver = NewReceiver();
+        _kit.Button(Canvas, "Below", "BELOW", receiver.SceneObject, nameof(Receiver.OnPlay), UiRect.At(UiAnchor.BottomLeft, new Vector2(100, 60)));
+        var over = UiKit.Canvas("Over", sortOrder: 1);
+        Runtime.Add(over);
+
+        var panel = _kit.Panel(over, "Pause", new Vector2(500, 400), "PAUSED");
+        MouseClick(new Vector2(50, height - 30));
+
+        Assert.Equal(new Rect(0, 0, width, height), ScreenRect(panel.Root));
+        var k = height / 720f;
+        Assert.Equal(new Rect(width / 2f - 250 * k, height / 2f - 200 * k, 500 * k, 400 * k), ScreenRect(panel.Box));
+        Assert.Equal("PAUSED", panel.Title!.Text);
+        Assert.Equal(ScreenRect(panel.Box).Y + _kit.Style.Padding * 0.8f * k, ScreenRect(panel.Title.SceneObject).Y, 3);
+        Assert.Empty(receiver.Calls);
+
+        panel.Root.SetActive(false);
+        MouseClick(new Vector2(50, height - 30));
+        Assert.Equal(["play"], receiver.Calls);
+    }
+
+    [Fact]
+    public void A_button_calls_its_named_handler_and_leaves_room_for_its_icon()
+    {
+        var receiver = NewReceiver();
+        var icon = new Texture("Icon", 4, 4);
+
+        var button = _kit.Button(Canvas, "Play", "PLAY", receiver.SceneObject, nameof(Receiver.OnPlay), icon: icon);
+        MouseClick(ScreenRect(button.SceneObject).Center);
+
+        Assert.Equal(["play"], receiver.Calls);
+        var rect = ScreenRect(button.SceneObject);
+        var iconRect = ScreenRect(button.SceneObject.FindChild("Icon")!);
+        var label = ScreenRect(button.SceneObject.FindChild("Label")!);
+        Assert.True(iconRect.X > rect.X && iconRect.Max.X <= label.X, $"icon {iconRect}, label {label}");
+        Assert.Equal(rect.Max.X, label.Max.X);
+        Assert.Equal(rect.Center.Y, iconRect.Center.Y);
+    }
+
+    [Fact]
+    public void A_button_without_a_receiver_calls_its_own_object()
+    {
+        var button = _kit.Button(Canvas, "Own", "OWN", null, nameof(Receiver.OnPlay));
+        var own = button.SceneObject.AddComponent<Receiver>();
+
+        button.Click();
+
+        Assert.Equal(["play"], own.Calls);
+    }
+
+    [Fact]
+    public void A_captioned_slider_puts_minus_and_plus_at_its_ends_and_reports_each_change()
+    {
+        var receiver = NewReceiver();
+        var slider = _kit.CaptionedSlider(Canvas, "Volume", "VOLUME", receiver.SceneObject, nameof(Receiver.OnVolume), nameof(Receiver.OnMinus), nameof(Receiver.OnPlus));
+        var whole = slider.SceneObject.Parent!;
+        var track = ScreenRect(slider.SceneObject);
+        var minus = ScreenRect(whole.FindChild("Minus")!);
+        var plus = ScreenRect(whole.FindChild("Plus")!);
+
+        Assert.True(minus.Max.X < track.X && track.Max.X < plus.X, $"minus {minus}, slider {track}, plus {plus}");
+        Assert.True(ScreenRect(whole.FindChild("Caption")!).Max.Y <= track.Y);
+
+        MouseClick(new Vector2(track.X + track.Width * 0.25f, track.Center.Y));
+        MouseClick(minus.Center);
+        MouseClick(plus.Center);
+
+        Assert.Equal(["volume 0.25", "minus", "plus"], receiver.Calls);
+        Assert.Equal(0.25f, slider.Fill!.AnchorMax.X, 3);
+    }
+
+    [Fact]
+    public void A_slider_without_step_handlers_has_no_step_buttons_and_spans_the_width()
+    {
+        var receiver = NewReceiver();
+        var slider = _kit.CaptionedSlider(Canvas, "Volume", "VOLUME", receiver.SceneObject, nameof(Receiver.OnVolume));
+        var whole = slider.SceneObject.Parent!;
+
+        Assert.Null(whole.FindChild("Minus"));
+        Assert.Null(whole.FindChild("Plus"));
+        Assert.Equal(ScreenRect(whole).Width, ScreenRect(slider.SceneObject).Width);
+    }
+
+    [Fact]
+    public void A_grid_page_holds_its_cells_in_rows_and_takes_their_size()
+    {
+        var receiver = NewReceiver();
+        var page = _kit.GridPage(Canvas, "Item_0", columns: 3, count: 5, (parent, i) =>
+            _kit.Button(parent, $"Level{i}", $"{i + 1}", receiver.SceneObject, nameof(Receiver.OnPlay), UiRect.At(UiAnchor.Center, new Vector2(100))));
+        var spacing = _kit.Style.Spacing;
+
+        var cells = page.Children.Select(ScreenRect).ToArray();
+        var area = ScreenRect(page);
+
+        Assert.Equal(new Vector2(300 + 2 * spacing, 200 + spacing), area.Size);
+        Assert.Equal(area.Min, cells[0].Min);
+        Assert.Equal(cells[0].Y, cells[2].Y);
+        Assert.Equal((area.X, area.Max.Y), (cells[3].X, cells[3].Max.Y));
+    }
+}
