@@ -16,25 +16,19 @@ public static class BoardSweepBench
     static readonly int[] BoltCounts = [0, 10, 50, 200, 1000];
     static readonly int[] PinCounts = [0, 10, 100, 1000, 2000];
 
-    public static IEnumerable<Result> Bolts()
-    {
-        Result? empty = null;
-        foreach (var count in BoltCounts)
-        {
-            var result = BoltFrame(count);
-            empty ??= result;
-            yield return PerItem(result, empty.Value, count, "bolt");
-        }
-    }
+    public static IEnumerable<Result> Bolts() => Sweep(BoltCounts, BoltFrame, "bolt");
 
-    public static IEnumerable<Result> Pins()
+    public static IEnumerable<Result> Pins() => Sweep(PinCounts, PinFrame, "pin");
+
+    /// <summary>One frame benchmark per count, the first (the empty board) giving the baseline for the rest.</summary>
+    static IEnumerable<Result> Sweep(int[] counts, Func<int, Result> frame, string item)
     {
         Result? empty = null;
-        foreach (var count in PinCounts)
+        foreach (var count in counts)
         {
-            var result = PinFrame(count);
+            var result = frame(count);
             empty ??= result;
-            yield return PerItem(result, empty.Value, count, "pin");
+            yield return PerItem(result, empty.Value, count, item);
         }
     }
 
