@@ -93,7 +93,7 @@ public static class BoardSweepBench
     static Runtime Sandbox(int? extraPins)
     {
         RandomX.Seed(1);
-        Spawner.spawner = null;
+        RunStatics.Reset();
         var path = SceneRegistry.LevelPath(SceneRegistry.LevelsDirectory, SceneRegistry.Sandbox);
         var text = File.ReadAllText(path);
         if (extraPins is { } pins) text = InsertPins(text, PinGrid(pins));

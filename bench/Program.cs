@@ -14,6 +14,12 @@ var benchmarks = new Dictionary<string, Func<IEnumerable<Result>>>
     ["sandbox-frame"] = Once(() => BoardSweepBench.BoltFrame(20)),
     ["bolt-sweep"] = BoardSweepBench.Bolts,
     ["pin-sweep"] = BoardSweepBench.Pins,
+    ["event-system-lookup"] = Once(InputPathBench.EventSystemLookup),
+    ["event-system-lookup-crowded"] = Once(InputPathBench.EventSystemLookupCrowded),
+    ["ui-click"] = Once(InputPathBench.Click),
+    ["ui-slider-drag"] = Once(InputPathBench.SliderDrag),
+    ["sticky-frame"] = Once(InputPathBench.StickyFrame),
+    ["camera-main"] = Once(InputPathBench.MainCamera),
 };
 
 var chosen = args.Length == 0 ? benchmarks.Keys.ToArray() : args;
