@@ -12,6 +12,8 @@ namespace Kelvane.Platform;
 /// The rigid-body simulation of one runtime, on Jitter2. The frame loop hands it scaled time;
 /// it runs fixed steps of <see cref="GameTime.FixedDeltaTime"/>, keeps Jitter's bodies and the
 /// scene's transforms in step, and raises trigger and contact events after each step.
+/// Two triggers that both ride bodies never report each other (bolts pass through one another);
+/// every other trigger pair with at least one body in it does.
 /// </summary>
 public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
 {
