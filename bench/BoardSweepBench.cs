@@ -114,7 +114,7 @@ public static class BoardSweepBench
         return level.Insert(at, pins);
     }
 
-    /// <summary>Pins on the short trace, in rows over the board's far half, clear of the ball's start.</summary>
+    /// <summary>Pins on the short trace (its trace id, so that none looks like a short), in rows over the board's far half, clear of the ball's start.</summary>
     static string PinGrid(int count)
     {
         var text = new StringBuilder();
@@ -123,7 +123,7 @@ public static class BoardSweepBench
         {
             var x = -11f + 22f * (i % columns) / columns;
             var z = -7f + 7f * (i / columns) / Math.Max(1, (count + columns - 1) / columns);
-            text.Append(System.FormattableString.Invariant($"{{ \"id\": \"grid{i}\", \"connector\": \"short\", \"at\": [{x:F3}, {z:F3}] }},"));
+            text.Append(System.FormattableString.Invariant($"{{ \"id\": \"grid{i}\", \"connector\": \"short\", \"_TraceId\": 3, \"at\": [{x:F3}, {z:F3}] }},"));
         }
         return text.ToString();
     }

@@ -27,16 +27,15 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
     readonly World _world = new();
     readonly List<RigidBody> _bodies = [];
     readonly List<ColliderEntry> _colliders = [];
-    // Triggers carried by bodies stay out of the world's tree: each looks up what it touches
-    // itself, so two of them are never paired, however many crowd one spot.
-    readonly List<ColliderEntry> _riders = [];
+    // Colliders carried by bodies look up what they overlap after each step. The triggers among
+    // them stay out of the world's tree, so two of them are never paired, however many crowd one spot.
+    readonly List<ColliderEntry> _carried = [];
     readonly Dictionary<ulong, ColliderEntry> _byShape = [];
     readonly ColliderPairs _triggerPairs = new(triggers: true);
     readonly ColliderPairs _contactPairs = new(triggers: false);
     readonly List<IDynamicTreeProxy> _candidates = [];
     readonly List<ColliderEntry> _found = [];
     readonly SphereShape _querySphere = new(1f);
-    readonly Action<IDynamicTreeProxy, IDynamicTreeProxy> _observeTriggerPair;
     int _nextColliderId;
     float _accumulated;
     bool _disposed;
@@ -49,7 +48,6 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
         _world.AllowDeactivation = false;
         _world.BroadPhaseFilter = new TriggerPairFilter();
         _world.DynamicTree.Filter = MayMeet;
-        _observeTriggerPair = ObserveTriggerPair;
         // Gravity and forces are turned into velocity here, before each step, so they act in
         // that step; Jitter would hold them back to the next one.
         _world.Gravity = JVector.Zero;
@@ -119,8 +117,8 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
         var orientation = JQuaternion.Identity;
         foreach (var candidate in _candidates)
             if (candidate is IColliderShape { Entry: var entry } && OverlapsQuery(entry, orientation, position)) _found.Add(entry);
-        foreach (var rider in _riders)
-            if (OverlapsQuery(rider, orientation, position)) _found.Add(rider);
+        foreach (var carried in _carried)
+            if (carried.Rides && OverlapsQuery(carried, orientation, position)) _found.Add(carried);
         _found.Sort(static (a, b) => a.Id.CompareTo(b.Id));
         foreach (var entry in _found) results.Add(entry.Collider);
         return results.Count;
@@ -226,31 +224,21 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
     }
 
     /// <summary>
-    /// Trigger overlaps: the tree's candidate pairs, which it keeps up to date as bodies move, and
-    /// for each trigger riding a body, what the tree holds around it.
+    /// Trigger overlaps, looked up around each collider a body carries: its trigger against what the
+    /// world's tree holds there, its solid shape against the static triggers there.
     /// </summary>
     void FindTriggerOverlaps()
     {
-        _world.DynamicTree.EnumerateOverlaps(_observeTriggerPair, false);
-        foreach (var rider in _riders)
+        foreach (var carried in _carried)
         {
-            var body = rider.Body!;
-            rider.Shape!.CalculateBoundingBox(body.Orientation, body.Position, out var box);
+            var body = carried.Body!;
+            carried.Shape!.CalculateBoundingBox(body.Orientation, body.Position, out var box);
             _candidates.Clear();
             _world.DynamicTree.Query(_candidates, box);
             foreach (var candidate in _candidates)
-                if (candidate is IColliderShape { Entry: var other } && other.Body != body && Overlaps(rider, other))
-                    _triggerPairs.Observe(rider, other);
+                if (candidate is IColliderShape { Entry: var other } && other.Body != body && (carried.IsTrigger || other.IsTrigger) && Overlaps(carried, other))
+                    _triggerPairs.Observe(carried, other);
         }
-    }
-
-    void ObserveTriggerPair(IDynamicTreeProxy a, IDynamicTreeProxy b)
-    {
-        if (a is not IColliderShape { Entry: var ea } || b is not IColliderShape { Entry: var eb }) return;
-        if (!ea.IsTrigger && !eb.IsTrigger) return;
-        // A candidate may outlive its shape's time in the simulation by a step.
-        if (ea.Shape != a || eb.Shape != b || !ea.IsRegistered || !eb.IsRegistered) return;
-        if (Overlaps(ea, eb)) _triggerPairs.Observe(ea, eb);
     }
 
     static bool Overlaps(ColliderEntry a, ColliderEntry b)
@@ -350,16 +338,15 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
         entry.Owner = owner;
         entry.Shape = shape;
         entry.Rides = owner != null && entry.IsTrigger;
-        if (entry.Rides)
-        {
-            entry.Body = owner!.Body;
-            _riders.Add(entry);
-        }
-        else if (owner != null)
+        if (owner != null)
         {
             entry.Body = owner.Body;
-            owner.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            owner.RefreshMass();
+            _carried.Add(entry);
+            if (!entry.Rides)
+            {
+                owner.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+                owner.RefreshMass();
+            }
         }
         else
         {
@@ -396,16 +383,13 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
     {
         var shape = entry.Shape!;
         _byShape.Remove(shape.ShapeId);
-        if (entry.Rides)
-        {
-            _riders.Remove(entry);
-            entry.Rides = false;
-        }
-        else
+        if (entry.Owner != null) _carried.Remove(entry);
+        if (!entry.Rides)
         {
             entry.Body!.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             entry.Owner?.RefreshMass();
         }
+        entry.Rides = false;
         entry.Body = null;
         entry.Owner = null;
     }
