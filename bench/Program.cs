@@ -9,6 +9,7 @@ var benchmarks = new Dictionary<string, Func<IEnumerable<Result>>>
     ["board-frame"] = Once(BoardFrameBench.Run),
     ["effect-clips"] = Once(EffectClipsBench.Run),
     ["mixer"] = Once(MixerBench.Run),
+    ["music"] = Once(MusicBench.Run),
     ["ui-draw-list"] = Once(UiBench.DrawList),
     ["ui-press"] = Once(UiBench.Press),
     ["sandbox-frame"] = Once(() => BoardSweepBench.BoltFrame(20)),

@@ -329,7 +329,11 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
         AttachShape(entry, owner);
     }
 
-    /// <summary>Puts the collider's shape, rebuilt only if its geometry changed, on the rigid body or on its own static body.</summary>
+    /// <summary>
+    /// Puts the collider's shape, rebuilt only if its geometry changed, on the rigid body or on
+    /// its own static body. A shape whose mass Jitter cannot use leaves the simulation with a
+    /// <see cref="ShapeRefusedException"/> naming its object.
+    /// </summary>
     void AttachShape(ColliderEntry entry, RigidBody? owner)
     {
         var t = entry.Collider.Transform;
@@ -340,13 +344,27 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
         entry.Rides = owner != null && entry.IsTrigger;
         if (owner != null)
         {
-            entry.Body = owner.Body;
-            _carried.Add(entry);
+            var body = owner.Body!;
+            entry.Body = body;
             if (!entry.Rides)
             {
-                owner.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
-                owner.RefreshMass();
+                body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+                try
+                {
+                    owner.RefreshMass();
+                }
+                catch (InvalidOperationException e)
+                {
+                    body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                    owner.RefreshMass();
+                    entry.Body = null;
+                    entry.Owner = null;
+                    entry.Rides = false;
+                    _colliders.Remove(entry);
+                    throw new ShapeRefusedException(entry.Collider, e);
+                }
             }
+            _carried.Add(entry);
         }
         else
         {
@@ -356,7 +374,8 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
             entry.SyncedRotation = t.Rotation;
             body.Position = entry.SyncedPosition;
             body.Orientation = Quaternion.Normalize(entry.SyncedRotation);
-            body.AddShape(shape);
+            // A static body's mass never counts: Jitter would refuse a tiny trigger's for nothing.
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         }
         _byShape[shape.ShapeId] = entry;
     }
