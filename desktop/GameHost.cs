@@ -28,19 +28,21 @@ internal sealed class GameHost : IDisposable
     readonly AudioOutput? _audio;
     readonly WindowPlacement _placement;
     readonly ScreenNotice _notice = new();
+    readonly ReloadBanner _reload;
 
-    GameHost(Runtime runtime, WindowPlacement placement)
+    GameHost(Runtime runtime, WindowPlacement placement, string? levelFile)
     {
         _runtime = runtime;
         _placement = placement;
+        _reload = new ReloadBanner(levelFile);
         _audio = AudioOutput.Open();
         _scene = new SceneRenderer();
         _text = new TextPainter();
         _pacing.Apply(runtime.App);
     }
 
-    /// <summary>Opens the window, or returns null when no window could be made.</summary>
-    public static GameHost? Open(Runtime runtime)
+    /// <summary>Opens the window, or returns null when no window could be made; F5 reloads a scene from its file (<paramref name="levelFile"/> for its own scene).</summary>
+    public static GameHost? Open(Runtime runtime, string? levelFile = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: it doubles the frame time under software GL, and the glowing ribbons have soft edges anyway.
@@ -53,7 +55,7 @@ internal sealed class GameHost : IDisposable
         placement.Apply();
         // Esc belongs to the game (pause, back), not to raylib's close-the-window default.
         Raylib.SetExitKey(KeyboardKey.Null);
-        return new GameHost(runtime, placement);
+        return new GameHost(runtime, placement, levelFile);
     }
 
     public bool ShouldClose => Raylib.WindowShouldClose() || _runtime.App.QuitRequested;
@@ -65,6 +67,7 @@ internal sealed class GameHost : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         _placement.Track();
         _notice.Advance(seconds);
+        _reload.Update(_runtime);
         var playerShot = Raylib.IsKeyPressed(KeyboardKey.F12);
         var app = _runtime.App;
         app.ScreenWidth = Raylib.GetScreenWidth();
@@ -94,6 +97,7 @@ internal sealed class GameHost : IDisposable
         _ui.Draw(_runtime, _textures, _text);
         // The immediate-mode pass covers everything, the UI included (a splash screen hides both scenes).
         _screen.DrawGui(Gui.Commands, _textures);
+        _reload.Draw(_text, width);
         var error = screenshot == null ? null : Screenshot.Save(screenshot);
         if (playerShot) _notice.Show(SavePlayerShot());
         _notice.Draw(_text, width, height);

@@ -4,17 +4,18 @@ using System.Reflection;
 namespace Kelvane.Desktop;
 
 /// <summary>
-/// The command line: <c>--scene NAME</c>, <c>--frames N</c>, <c>--screenshot FILE</c>, each at
-/// most once, or <c>--help</c> or <c>--version</c>.
+/// The command line: <c>--scene NAME</c> (or a level file's path), <c>--frames N</c>,
+/// <c>--screenshot FILE</c>, each at most once, or <c>--help</c> or <c>--version</c>.
 /// </summary>
 internal sealed record HostOptions(string? Scene, int? Frames, string? Screenshot, bool Help = false, bool Version = false)
 {
     public const string Usage =
         """
-        Usage: Kelvane [--scene NAME] [--frames N] [--screenshot FILE]
+        Usage: Kelvane [--scene NAME|FILE.json] [--frames N] [--screenshot FILE]
                Kelvane --help | --version
-               Kelvane check [--idle] [LEVEL ...]
-          --scene NAME        start in the scene NAME
+               Kelvane check [--idle | --nudge] [LEVEL ...]
+          --scene NAME        start in the scene NAME, or play the level file FILE.json
+                              (F5 reloads the scene from its file)
           --frames N          run N frames, then exit
           --screenshot FILE   save the last frame as a PNG image before exiting
           --help              print this help and exit

@@ -5,9 +5,9 @@ namespace Kelvane.Desktop;
 /// <summary>A game session in the window: from the start scene until the window closes, the game quits or the frames run out.</summary>
 internal static class HostRun
 {
-    public static int Play(Runtime runtime, string scene, HostOptions options)
+    public static int Play(Runtime runtime, string scene, string? levelFile, HostOptions options)
     {
-        using var host = GameHost.Open(runtime);
+        using var host = GameHost.Open(runtime, levelFile);
         if (host == null)
         {
             Console.Error.WriteLine("Kelvane could not open its window (no usable OpenGL 3.3 driver?).");

@@ -22,8 +22,15 @@ if (options.Version)
     return 0;
 }
 
-var runtime = Boot.CreateRuntime();
-var scene = options.Scene ?? Boot.StartScene;
+// A level file given by its path is played (and reloaded with F5) from that file.
+var levelFile = options.Scene is { } s && SceneRegistry.IsLevelFile(s) ? Path.GetFullPath(s) : null;
+if (levelFile != null && !File.Exists(levelFile))
+{
+    Console.Error.WriteLine($"There is no level file '{options.Scene}'.");
+    return 2;
+}
+var runtime = Boot.CreateRuntime(levelFile);
+var scene = levelFile != null ? SceneRegistry.SceneOf(levelFile) : options.Scene ?? Boot.StartScene;
 if (!runtime.Scenes.IsRegistered(scene))
 {
     Console.Error.WriteLine($"There is no scene called '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");
@@ -36,4 +43,4 @@ if (DisplayCheck.Problem() is { } problem)
     return 1;
 }
 
-return HostRun.Play(runtime, scene, options);
+return HostRun.Play(runtime, scene, levelFile, options);

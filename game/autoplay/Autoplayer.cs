@@ -6,8 +6,8 @@ namespace Kelvane;
 /// <summary>
 /// Plays a level by its recorded solution through the player's controls: a damped steering
 /// controller rolls the ball to each step's point (a pin pair's midpoint for a hold), and the
-/// hold button is pressed once the ball sits between the pins. Call <see cref="Drive"/> before
-/// every frame.
+/// hold button is pressed once the ball sits between the pins. A roll or a hold that follows a
+/// hold lets the pair go before the ball moves on. Call <see cref="Drive"/> before every frame.
 /// </summary>
 public sealed class Autoplayer
 {
@@ -24,6 +24,9 @@ public sealed class Autoplayer
     readonly RigidBody _body;
     readonly Dictionary<string, BridgePin> _pins = [];
     readonly Dictionary<string, Target> _targets = [];
+    readonly Dictionary<string, Connector> _connectors = [];
+    readonly Runtime _scene;
+    readonly List<int> _timedOut = [];
     int _index;
     float _stepTime;
     Vector3 _aim;
@@ -34,13 +37,20 @@ public sealed class Autoplayer
     {
         _steps = steps;
         _controls = controls;
+        _scene = scene;
         _ball = scene.Find<Ballscript>() ?? throw new InvalidOperationException("The level has no ball.");
         _body = _ball.GetComponent<RigidBody>() ?? throw new InvalidOperationException("The ball has no rigid body.");
         _aim = _ball.Transform.Position;
         foreach (var pin in scene.FindAll<BridgePin>())
             if (pin.Name.StartsWith(LevelBuilder.PinPrefix, StringComparison.Ordinal)) _pins[pin.Name[LevelBuilder.PinPrefix.Length..]] = pin;
         foreach (var target in scene.FindAll<Target>()) _targets[target.Name] = target;
+        // A demultiplexer's outputs are connectors of their own, but its paths belong to it.
+        foreach (var connector in scene.FindAll<Connector>())
+            if (connector is not Output) _connectors[connector.Name] = connector;
     }
+
+    /// <summary>The file lines of the steps that ended by running out of time rather than by what they waited for.</summary>
+    public IReadOnlyList<int> TimedOut => _timedOut;
 
     /// <summary>The step being played; the count of steps once the solution is done.</summary>
     public int StepIndex => _index;
@@ -60,7 +70,8 @@ public sealed class Autoplayer
         {
             case SolutionAction.Roll:
                 _aim = step.To;
-                done = (Vector3.Distance(position, Flat(_aim)) < ArriveDistance && Flat(_body.Velocity).Length() < ArriveSpeed) || _stepTime > step.Seconds;
+                done = Vector3.Distance(position, Flat(_aim)) < ArriveDistance && Flat(_body.Velocity).Length() < ArriveSpeed;
+                if (!done && _stepTime > step.Seconds) done = TimeUp(step);
                 break;
             case SolutionAction.Hold:
                 _aim = (_pins[step.Pins[0]].Transform.Position + _pins[step.Pins[1]].Transform.Position) * 0.5f;
@@ -72,8 +83,7 @@ public sealed class Autoplayer
                 done = Ended(step);
                 break;
             case SolutionAction.Release:
-                _pressed = false;
-                _unpressed = true;
+                Release();
                 done = true;
                 break;
             case SolutionAction.Wait:
@@ -83,9 +93,36 @@ public sealed class Autoplayer
         if (!done) return;
         _index++;
         _stepTime = 0f;
+        // The spring would keep the ball at the pair it holds: a roll or a new hold lets go first.
+        if (_index < _steps.Count && _steps[_index].Action is SolutionAction.Hold or SolutionAction.Roll && _pressed) Release();
     }
 
-    bool Ended(SolutionStep step) => step.UntilLit is { } id ? _targets[id].IsOnState() || _stepTime > step.Seconds : _stepTime > step.Seconds;
+    void Release()
+    {
+        _pressed = false;
+        _unpressed = true;
+    }
+
+    bool Ended(SolutionStep step)
+    {
+        if (step.Until is not { } id) return _stepTime > step.Seconds;
+        if (_targets.TryGetValue(id, out var target) ? target.IsOnState() : BoltOn(_connectors[id])) return true;
+        return _stepTime > step.Seconds && TimeUp(step);
+    }
+
+    bool TimeUp(SolutionStep step)
+    {
+        _timedOut.Add(step.Line);
+        return true;
+    }
+
+    /// <summary>Whether a bolt in play rides a path of this connector.</summary>
+    bool BoltOn(Connector connector)
+    {
+        foreach (var bolt in _scene.FindAll<EnergyBolt>())
+            if (Connector.OfPath(bolt.GetLastPath()) == connector) return true;
+        return false;
+    }
 
     Vector3 Steer()
     {

@@ -1,29 +1,48 @@
+using System.Numerics;
+
 namespace Kelvane;
 
 /// <summary>
-/// <c>kelvane check [--idle] [LEVEL ...]</c>: plays each level (every level file when none is
-/// named) headlessly and prints one line per level; exits 0 exactly when every level checked
-/// was won. A LEVEL is a scene name looked up in the levels directory, or a path to a file.
+/// <c>kelvane check [--idle | --nudge] [LEVEL ...]</c>: plays each level (every level file when
+/// none is named) headlessly and prints one line per level; exits 0 exactly when every level
+/// checked was won (<c>--idle</c> plays without input, so a level should then be lost). A LEVEL is a scene name
+/// looked up in the levels directory, or a path to a file. <c>--nudge</c> plays each solution
+/// eight more times with the ball started <see cref="NudgeDistance"/> off its place, once in
+/// each of eight directions: a solution that works only to the pixel is no solution a player finds.
 /// </summary>
 public static class CheckCommand
 {
-    public const string Usage = "usage: kelvane check [--idle] [LEVEL ...]";
+    public const string Usage = "usage: kelvane check [--idle | --nudge] [LEVEL ...]";
+
+    public const float NudgeDistance = 0.3f;
+
+    /// <summary>The eight directions of a nudge, by compass name, north being +z.</summary>
+    public static readonly (string Name, Vector2 Direction)[] Nudges =
+        [.. new[] { "north", "north-east", "east", "south-east", "south", "south-west", "west", "north-west" }
+            .Select((name, i) => (name, new Vector2(MathF.Sin(i * MathF.PI / 4), MathF.Cos(i * MathF.PI / 4))))];
 
     public static int Run(string[] args) => Run(args, SceneRegistry.LevelsDirectory, Console.Out);
 
     public static int Run(string[] args, string levelsDirectory, TextWriter output)
     {
         var idle = false;
+        var nudge = false;
         var names = new List<string>();
         foreach (var arg in args)
         {
             if (arg == "--idle") idle = true;
+            else if (arg == "--nudge") nudge = true;
             else if (arg.StartsWith('-'))
             {
                 output.WriteLine($"unknown option {arg}; {Usage}");
                 return 2;
             }
             else names.Add(arg);
+        }
+        if (idle && nudge)
+        {
+            output.WriteLine($"--idle and --nudge do not go together; {Usage}");
+            return 2;
         }
         var paths = names.Count > 0 ? names.Select(n => Resolve(levelsDirectory, n)).ToList() : AllLevelFiles(levelsDirectory);
         if (paths.Count == 0)
@@ -33,26 +52,39 @@ public static class CheckCommand
         }
         var allWon = true;
         foreach (var path in paths)
-        {
-            var line = Check(path, idle, out var won);
-            output.WriteLine(line);
-            allWon &= won;
-        }
+            foreach (var (line, won) in Check(path, idle, nudge))
+            {
+                output.WriteLine(line);
+                allWon &= won;
+            }
         return allWon ? 0 : 1;
     }
 
-    static string Check(string path, bool idle, out bool won)
+    static IEnumerable<(string Line, bool Won)> Check(string path, bool idle, bool nudge)
     {
-        won = false;
-        if (!File.Exists(path)) return $"{Path.GetFileNameWithoutExtension(path)}: no level file {path}";
-        if (LevelLoader.Load(path, out var error) is not { } level) return $"{Path.GetFileNameWithoutExtension(path)}: refused: {error}";
+        var name = Path.GetFileNameWithoutExtension(path);
+        if (!File.Exists(path))
+        {
+            yield return ($"{name}: no level file {path}", false);
+            yield break;
+        }
+        if (LevelLoader.Load(path, out var error) is not { } level)
+        {
+            yield return ($"{name}: refused: {error}", false);
+            yield break;
+        }
         var result = LevelCheck.Play(level, idle);
-        won = result.Won;
-        return result.ToString();
+        yield return (result.ToString(), result.Won);
+        if (!nudge) yield break;
+        foreach (var (direction, offset) in Nudges)
+        {
+            var nudged = LevelCheck.Play(level, idle: false, offset * NudgeDistance);
+            yield return ($"  ball {NudgeDistance.ToString(System.Globalization.CultureInfo.InvariantCulture)} {direction}: {nudged}", nudged.Won);
+        }
     }
 
     static string Resolve(string levelsDirectory, string name) =>
-        name.EndsWith(LevelLoader.Extension, StringComparison.OrdinalIgnoreCase) ? name : SceneRegistry.LevelPath(levelsDirectory, name);
+        SceneRegistry.IsLevelFile(name) ? name : SceneRegistry.LevelPath(levelsDirectory, name);
 
     /// <summary>The level files in build order, then any others (the sandbox) by name.</summary>
     static List<string> AllLevelFiles(string levelsDirectory)

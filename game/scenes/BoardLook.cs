@@ -26,8 +26,31 @@ public sealed class BoardLook
     public Material Tile { get; } = new("Tile", new Color(0.8f, 0.62f, 0.3f)) { Metallic = 0.8f };
     public Material TileLit { get; } = new("TileLit", new Color(1f, 0.85f, 0.4f)) { Metallic = 0.3f, Emission = new Color(0.55f, 0.4f, 0.1f) };
     public Material PinPost { get; } = new("PinPost", new Color(0.85f, 0.86f, 0.9f)) { Metallic = 0.95f };
-    public Material PinRing { get; } = new("PinRing", PinCyan) { Emission = new Color(0.2f, 0.6f, 0.9f) };
-    public Material PinGlow { get; } = new("PinGlow", PinCyan.WithAlpha(0.35f)) { Additive = true, Pattern = SurfacePattern.SoftSpot };
+
+    /// <summary>One colour per trace for the pins' collars and glow, so that pins of one trace look alike.</summary>
+    static readonly Color[] TraceColors =
+    [
+        PinCyan,
+        new(1f, 0.35f, 0.85f),
+        new(1f, 0.8f, 0.2f),
+        new(0.92f, 0.92f, 1f),
+        new(0.35f, 1f, 0.4f),
+        new(0.65f, 0.45f, 1f),
+        new(1f, 0.5f, 0.15f),
+    ];
+
+    readonly Dictionary<int, (Material Ring, Material Glow)> _traceLooks = [];
+
+    /// <summary>The collar and glow of the pins of the trace with this index (0 for the first trace on the board).</summary>
+    public (Material Ring, Material Glow) Trace(int index)
+    {
+        if (_traceLooks.TryGetValue(index, out var look)) return look;
+        var c = TraceColors[index % TraceColors.Length];
+        look = (new Material("PinRing", c) { Emission = new Color(c.R * 0.7f, c.G * 0.7f, c.B * 0.8f) },
+            new Material("PinGlow", c.WithAlpha(0.35f)) { Additive = true, Pattern = SurfacePattern.SoftSpot });
+        _traceLooks[index] = look;
+        return look;
+    }
     public Material ArcBlueLine { get; } = new("ArcBlue", ArcBlue) { Additive = true, Emission = ArcBlue };
     public Material ArcRedLine { get; } = new("ArcRed", ArcRed) { Additive = true, Emission = ArcRed };
     public Material Chip { get; } = new("Chip", new Color(0.045f, 0.045f, 0.05f)) { Metallic = 0.35f };

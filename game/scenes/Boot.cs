@@ -8,13 +8,14 @@ public static class Boot
     /// <summary>The scene a plain start opens, until the menu is built.</summary>
     public const string StartScene = SceneRegistry.Sandbox;
 
-    public static Runtime CreateRuntime()
+    /// <summary>A runtime with the game's scenes; <paramref name="levelFile"/> stands in for the scene of its name.</summary>
+    public static Runtime CreateRuntime(string? levelFile = null)
     {
         var runtime = new Runtime();
-        RegisterScenes(runtime);
+        RegisterScenes(runtime, levelFile);
         return runtime;
     }
 
     /// <summary>The game's scenes in build order.</summary>
-    public static void RegisterScenes(Runtime runtime) => SceneRegistry.RegisterAll(runtime, SceneRegistry.LevelsDirectory);
+    public static void RegisterScenes(Runtime runtime, string? levelFile = null) => SceneRegistry.RegisterAll(runtime, SceneRegistry.LevelsDirectory, levelFile);
 }

@@ -21,6 +21,8 @@ public sealed partial class LevelBuilder
     readonly EffectClips _clips = EffectClips.Default;
     readonly List<SceneObject> _roots = [];
     readonly Dictionary<string, SceneObject> _connectors = [];
+    /// <summary>The copper each connector owns: its path, or a demultiplexer's six branches.</summary>
+    readonly Dictionary<string, List<Vector3[]>> _copper = [];
 
     LevelBuilder(LevelFile level)
     {

@@ -21,7 +21,8 @@ public sealed partial class LevelBuilder
         foreach (var def in _level.Generators) BuildGenerator(def);
         foreach (var def in _level.Targets) BuildTarget(def);
         foreach (var def in _level.Demultiplexers) BuildDemultiplexer(def);
-        foreach (var def in _level.Pins) BuildPin(def);
+        var traces = PinTraces.Of(_level);
+        foreach (var def in _level.Pins) BuildPin(def, traces[def.Id]);
     }
 
     /// <summary>
@@ -35,6 +36,7 @@ public sealed partial class LevelBuilder
         root.AddComponent(connector);
         PathObject("path", root, def.Path, def.Snap ? def.SnapRadius : null);
         _connectors[def.Id] = root;
+        _copper[def.Id] = [def.Path];
         return root;
     }
 
@@ -120,10 +122,14 @@ public sealed partial class LevelBuilder
         circuit.AddComponent(new Circuit());
         Chip(root, def.At, 1.5f, 0.32f, 3);
         _connectors[def.Id] = root;
+        _copper[def.Id] = [.. def.Inputs, .. def.Outputs];
     }
 
-    /// <summary>A pin is a direct child of its connector: the reach sphere, its own line to the ball, and a post to see.</summary>
-    void BuildPin(PinDef def)
+    /// <summary>
+    /// A pin is a direct child of its connector: the reach sphere, its own line to the ball, and a
+    /// post to see, its collar in its trace's colour and its pad joined to its connector's copper.
+    /// </summary>
+    void BuildPin(PinDef def, int trace)
     {
         var connector = _connectors[def.Connector];
         var pin = new SceneObject(PinPrefix + def.Id, connector);
@@ -143,10 +149,26 @@ public sealed partial class LevelBuilder
         });
         // A metal post on a copper pad, with a glowing collar and its light on the board.
         var ground = def.At with { Y = 0f };
+        var (ring, glow) = _look.Trace(trace);
         Block("Post", pin, ground + new Vector3(0f, 0.35f, 0f), new Vector3(0.2f, 0.7f, 0.2f), _look.PinPost, PrimitiveShape.Cylinder);
         Block("Tip", pin, ground + new Vector3(0f, 0.7f, 0f), new Vector3(0.26f), _look.PinPost, PrimitiveShape.Sphere);
-        Block("Ring", pin, ground + new Vector3(0f, 0.09f, 0f), new Vector3(0.4f, 0.06f, 0.4f), _look.PinRing, PrimitiveShape.Cylinder);
+        Block("Ring", pin, ground + new Vector3(0f, 0.09f, 0f), new Vector3(0.4f, 0.06f, 0.4f), ring, PrimitiveShape.Cylinder);
         Block("Pad", pin, ground + new Vector3(0f, 0.02f, 0f), new Vector3(0.7f, 0.04f, 0.7f), _look.Copper, PrimitiveShape.Cylinder);
-        Block("Glow", pin, ground + new Vector3(0f, 0.045f, 0f), new Vector3(1.5f, 1f, 1.5f), _look.PinGlow, PrimitiveShape.Plane);
+        Block("Glow", pin, ground + new Vector3(0f, 0.045f, 0f), new Vector3(1.5f, 1f, 1.5f), glow, PrimitiveShape.Plane);
+        PinLead(pin, ground, _copper[def.Connector]);
+    }
+
+    /// <summary>A copper lead from the pin's pad to the nearest point of its own connector's copper, with a via where it joins.</summary>
+    void PinLead(SceneObject pin, Vector3 ground, List<Vector3[]> copper)
+    {
+        const float width = 0.2f;
+        const float height = 0.025f;
+        var joint = PinTraces.Nearest(ground, copper) with { Y = 0f };
+        var along = joint - ground;
+        // A pad that already sits on its trace needs no lead.
+        if (along.Length() < 0.35f) return;
+        var lead = Block("Lead", pin, (ground + joint) / 2 + new Vector3(0f, height / 2, 0f), new Vector3(width, height, along.Length()), _look.Copper);
+        lead.Transform.Rotation = MathX.LookRotation(Vector3.Normalize(along));
+        Block("Via", pin, joint + new Vector3(0f, height * 0.9f, 0f), new Vector3(0.34f, height * 1.6f, 0.34f), _look.Tin, PrimitiveShape.Cylinder);
     }
 }

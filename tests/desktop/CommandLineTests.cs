@@ -23,7 +23,7 @@ public class CommandLineTests
         var result = DesktopProgram.Run(args);
 
         Assert.True(result.ExitCode == 2, result.Everything);
-        Assert.Contains("Usage: Kelvane [--scene NAME] [--frames N] [--screenshot FILE]", result.Error);
+        Assert.Contains("Usage: Kelvane [--scene NAME|FILE.json] [--frames N] [--screenshot FILE]", result.Error);
         Assert.Equal("", result.Output);
     }
 
@@ -37,7 +37,7 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--help", "Usage: Kelvane [--scene NAME] [--frames N] [--screenshot FILE]")]
+    [InlineData("--help", "Usage: Kelvane [--scene NAME|FILE.json] [--frames N] [--screenshot FILE]")]
     [InlineData("--version", "Kelvane 0.")]
     public void Help_and_version_print_to_standard_output_and_exit_0_without_a_display(string option, string expected)
     {
@@ -68,6 +68,15 @@ public class CommandLineTests
         Assert.True(result.ExitCode == 2, result.Everything);
         Assert.Contains("'Nowhere'", result.Error);
         Assert.Contains("Sandbox", result.Error);
+    }
+
+    [Fact]
+    public void A_missing_level_file_is_named_and_exits_2()
+    {
+        var result = DesktopProgram.Run("--scene", "/nowhere/Level01_01.json", "--frames", "1");
+
+        Assert.True(result.ExitCode == 2, result.Everything);
+        Assert.Contains("There is no level file '/nowhere/Level01_01.json'", result.Error);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ public class CheckCommandTests : EngineTest
     [InlineData("--fast", 2, "unknown option --fast")]
     [InlineData("Level01_01", 1, "Level01_01: no level file")]
     [InlineData("{dir}/Broken.json", 1, "Broken: refused: {dir}/Broken.json line 1: level: not valid JSON")]
-    [InlineData("{dir}/Empty.json", 1, "Empty: 0/0 targets lit, 0 bolts left, 0 frames, lost (the level has no targets)")]
+    [InlineData("{dir}/Empty.json", 1, "Empty: 0/0 targets lit, 0 bolts left, 0 to spare, 0.0 s of play, 0 frames, lost (the level has no targets)")]
     public void UnplayableLevelsAreNotWon(string arg, int exitCode, string expected)
     {
         Directory.CreateDirectory(DataDirectory);

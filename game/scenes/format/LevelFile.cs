@@ -8,6 +8,12 @@ public sealed class LevelFile
 {
     public required string Name { get; init; }
     public required string Path { get; init; }
+
+    /// <summary>The level's name as the start panel shows it; the scene name when the file gives none.</summary>
+    public required string Title { get; init; }
+
+    /// <summary>One line on the start panel that points the player the right way; may be empty.</summary>
+    public string Hint { get; init; } = "";
     public required BoardDef Board { get; init; }
     public required BallDef Ball { get; init; }
     public required CameraDef Camera { get; init; }

@@ -20,6 +20,8 @@ public static class LevelParser
         {
             Name = name,
             Path = path,
+            Title = Line(root, "title", TitleLength) ?? name,
+            Hint = Line(root, "hint", HintLength) ?? "",
             Board = board,
             Ball = ball,
             Camera = camera,
@@ -38,6 +40,20 @@ public static class LevelParser
         root.Finish();
         LevelReferences.Check(level);
         return level;
+    }
+
+    /// <summary>The start panel has room for this much on a line.</summary>
+    public const int TitleLength = 40;
+    public const int HintLength = 120;
+
+    /// <summary>A one-line text of at most <paramref name="length"/> characters.</summary>
+    static string? Line(LevelObject o, string name, int length)
+    {
+        if (o.OptionalString(name) is not { } text) return null;
+        if (text.Length == 0 || text.Trim() != text) throw o.Error(name, "must not be empty or start or end with spaces");
+        if (text.Any(char.IsControl)) throw o.Error(name, "must be one line");
+        if (text.Length > length) throw o.Error(name, $"is {text.Length} characters long; at most {length} fit");
+        return text;
     }
 
     static BoardDef ReadBoard(LevelObject o)
@@ -212,18 +228,18 @@ public static class LevelParser
         o.Element = $"{o.Element} \"{action}\"";
         SolutionStep step = action switch
         {
-            "roll" => new SolutionStep(o.Line, SolutionAction.Roll, o.Point("to", 0f), [], null, o.Float("seconds", 20f, 0f, 3600f, aboveMin: true)),
+            "roll" => new SolutionStep(o.Line, SolutionAction.Roll, o.Point("to", 0f), [], null, o.Float("seconds", SolutionStep.RollTimeout, 0f, 3600f, aboveMin: true)),
             "hold" => new SolutionStep(o.Line, SolutionAction.Hold, default, o.Strings("pins", 2), o.OptionalString("until"), Seconds(o)),
             "release" => new SolutionStep(o.Line, SolutionAction.Release, default, [], null, 0f),
             _ => new SolutionStep(o.Line, SolutionAction.Wait, default, [], o.OptionalString("until"), Seconds(o)),
         };
-        if (action is "hold" or "wait" && step.UntilLit == null && !o.Has("seconds")) throw o.Error("until", "give \"until\": a target's id, or \"seconds\"");
+        if (action is "hold" or "wait" && step.Until == null && !o.Has("seconds")) throw o.Error("until", "give \"until\": the id of a target or connector, or \"seconds\"");
         o.Finish();
         return step;
     }
 
     /// <summary>How long a step may last: its whole length without "until", its time-out with it.</summary>
-    static float Seconds(LevelObject o) => o.Float("seconds", 60f, 0f, 3600f, aboveMin: true);
+    static float Seconds(LevelObject o) => o.Float("seconds", SolutionStep.UntilTimeout, 0f, 3600f, aboveMin: true);
 
     static string Id(LevelObject o, string kind)
     {

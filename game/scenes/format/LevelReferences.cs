@@ -22,7 +22,6 @@ static class LevelReferences
             Claim(p.Id, "pin", p.Line);
         }
         var pins = level.Pins.Select(p => p.Id).ToHashSet();
-        var targets = level.Targets.Select(t => t.Id).ToHashSet();
         for (var i = 0; i < level.Solution.Count; i++)
         {
             var step = level.Solution[i];
@@ -31,8 +30,8 @@ static class LevelReferences
                 if (!pins.Contains(pin)) throw new LevelFileException(step.Line, element, "pins", $"there is no pin \"{pin}\"");
             if (step.Pins.Length == 2 && step.Pins[0] == step.Pins[1])
                 throw new LevelFileException(step.Line, element, "pins", "a hold needs two different pins");
-            if (step.UntilLit is { } target && !targets.Contains(target))
-                throw new LevelFileException(step.Line, element, "until", $"there is no target \"{target}\"");
+            if (step.Until is { } until && !connectors.Contains(until))
+                throw new LevelFileException(step.Line, element, "until", $"there is no target, connector, generator or demultiplexer \"{until}\"");
         }
     }
 }

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Raylib_cs;
+using Kelvane.Platform;
+
+namespace Kelvane.Desktop;
+
+/// <summary>
+/// F5 builds the current scene again from its level file. When the file no longer loads, the
+/// scene stays as it was and the reason stands at the top of the window until a reload works
+/// or another scene opens.
+/// </summary>
+internal sealed class ReloadBanner(string? levelFile)
+{
+    const float TextSize = 20f;
+    const float Margin = 14f;
+
+    string? _message;
+    string _scene = "";
+
+    public void Update(Runtime runtime)
+    {
+        if (_message != null && runtime.Scenes.CurrentName != _scene) _message = null;
+        if (!Raylib.IsKeyPressed(KeyboardKey.F5)) return;
+        _scene = runtime.Scenes.CurrentName;
+        _message = SceneReload.Reload(runtime, SceneRegistry.LevelsDirectory, levelFile);
+        if (_message != null) Log.Warning("Reload refused: " + _message);
+    }
+
+    public void Draw(TextPainter text, int width)
+    {
+        if (_message == null) return;
+        var lines = Wrap(text, "Not reloaded: " + _message, width - 4 * Margin);
+        var height = lines.Count * TextSize * TextPainter.LineSpacing + 2 * Margin;
+        Raylib.DrawRectangle(0, 0, width, (int)height, new Raylib_cs.Color(90, 12, 16, 230));
+        for (var i = 0; i < lines.Count; i++)
+            text.Draw(lines[i], new Vector2(2 * Margin, Margin + i * TextSize * TextPainter.LineSpacing), TextSize, new Raylib_cs.Color(255, 236, 230, 255));
+    }
+
+    /// <summary>Breaks the message at spaces (or anywhere in a word too long for a line) to fit the width.</summary>
+    static List<string> Wrap(TextPainter text, string message, float width)
+    {
+        var lines = new List<string>();
+        var line = "";
+        foreach (var word in message.Split(' '))
+        {
+            var candidate = line.Length == 0 ? word : line + " " + word;
+            if (text.Measure(candidate, TextSize).X <= width)
+            {
+                line = candidate;
+                continue;
+            }
+            if (line.Length > 0) lines.Add(line);
+            line = word;
+            while (line.Length > 1 && text.Measure(line, TextSize).X > width)
+            {
+                var fit = line.Length - 1;
+                while (fit > 1 && text.Measure(line.AsSpan(0, fit), TextSize).X > width) fit--;
+                lines.Add(line[..fit]);
+                line = line[fit..];
+            }
+        }
+        if (line.Length > 0) lines.Add(line);
+        return lines;
+    }
+}
