@@ -90,6 +90,7 @@ public sealed partial class MainMenuState : Behaviour
     /// <summary>Enters the state: its panel alone is shown (a level panel with its page marker) and the tweens start again.</summary>
     public void SwitchPanel(MenuStateType type)
     {
+        Log.Info($"Menu shows {type}", this);
         _MenuState = type;
         var index = (int)type;
         var panels = Panels;
