@@ -11,7 +11,7 @@ namespace Kelvane;
 /// </summary>
 public sealed class GridPaging : Behaviour, IDragHandler, IEndDragHandler
 {
-    /// <summary>The share of a page a drag must cover to turn it.</summary>
+    /// <summary>The share of the grid's view a drag must cover to turn the page.</summary>
     const float TurnShare = 0.2f;
 
     /// <summary>How much of a drag past the first or last page the grid follows.</summary>
@@ -120,9 +120,9 @@ public sealed class GridPaging : Behaviour, IDragHandler, IEndDragHandler
         _gridRect.AnchoredPosition = _gridRect.AnchoredPosition with { X = _home };
         Grid.pivotPosition.X += drag;
         Grid.animateSnap = true;
-        if (!turn) return;
-        var page = Grid.cellWidth + Grid.cellSpaceWidth;
-        if (drag <= -page * TurnShare && Grid.targetSnap < Pages - 1) Turn(1);
-        else if (drag >= page * TurnShare && Grid.targetSnap > 0) Turn(-1);
+        if (!turn || GetComponent<UiRect>() is not { } view) return;
+        var enough = view.Width * TurnShare;
+        if (drag <= -enough && Grid.targetSnap < Pages - 1) Turn(1);
+        else if (drag >= enough && Grid.targetSnap > 0) Turn(-1);
     }
 }

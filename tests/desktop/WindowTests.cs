@@ -1,6 +1,6 @@
 namespace Kelvane.Tests.Desktop;
 
-/// <summary>One picture of the default start (the sandbox board), taken once for all the window tests.</summary>
+/// <summary>One picture of the sandbox board, taken once for all the window tests.</summary>
 public sealed class SandboxPicture : IDisposable
 {
     readonly Lazy<PngImage> _image = new(Capture);
@@ -9,11 +9,11 @@ public sealed class SandboxPicture : IDisposable
 
     static PngImage Capture()
     {
-        var path = Path.Combine(Path.GetTempPath(), "kelvane-tests", $"start-{Guid.NewGuid():N}.png");
+        var path = Path.Combine(Path.GetTempPath(), "kelvane-tests", $"sandbox-{Guid.NewGuid():N}.png");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         try
         {
-            var result = DesktopProgram.Run("--frames", "30", "--screenshot", path);
+            var result = DesktopProgram.Run("--scene", "Sandbox", "--frames", "30", "--screenshot", path);
             Assert.True(result.ExitCode == 0, result.Everything);
             Assert.True(File.Exists(path), $"No screenshot was written.\n{result.Everything}");
             return PngImage.Load(path);
@@ -27,7 +27,7 @@ public sealed class SandboxPicture : IDisposable
     public void Dispose() { }
 }
 
-/// <summary>The real window: the start scene drawn for some frames and saved as a picture.</summary>
+/// <summary>The real window: the sandbox drawn for some frames and saved as a picture.</summary>
 public class WindowTests(SandboxPicture picture) : IClassFixture<SandboxPicture>
 {
     PngImage Image => picture.Image;
