@@ -31,6 +31,9 @@ public static class DesktopProgram
     /// <summary>Starts the program and reads its log as it runs, for a test that acts on it meanwhile.</summary>
     public static Running Launch(params string[] args) => new(Start(null, args));
 
+    /// <summary>As <see cref="Launch(string[])"/>, with these environment variables changed (null removes one).</summary>
+    public static Running Launch(IReadOnlyDictionary<string, string?> environment, params string[] args) => new(Start(environment, args));
+
     static Process Start(IReadOnlyDictionary<string, string?>? environment, string[] args)
     {
         var info = StartInfo();
