@@ -74,6 +74,7 @@ internal sealed class GameHost : IDisposable
         app.ScreenHeight = Raylib.GetScreenHeight();
         _input.Feed(_runtime.Input, seconds);
         _runtime.Tick(seconds);
+        if (SaveFailureNotice.Take() is { } saveFailed) _notice.Show(saveFailed);
         _audio?.Pump(AudioMixer.For(_runtime));
         var error = Draw(screenshot, playerShot);
         _pacing.Apply(app);

@@ -17,14 +17,6 @@ public sealed class VolumeControlsTests : UiTest
         _settings = GameManager.Instance._GameSettings;
         // The effects player is there from the start, as in the game, not made by the first press.
         _ = GameSounds.Instance;
-        AudioManager.MuteSFX = false;
-    }
-
-    public override void Dispose()
-    {
-        AudioManager.SetSFXVolume(0f);
-        AudioManager.MuteSFX = false;
-        base.Dispose();
     }
 
     UiSlider Slider<T>(T control) where T : Behaviour

@@ -23,9 +23,11 @@ public partial class FocusWindowTests
     [KeysFact]
     public void Arrow_keys_move_a_visible_focus_across_the_panel_without_steering_and_enter_presses()
     {
-        var path = Path.Combine(Path.GetTempPath(), "kelvane-tests", $"focus-{Guid.NewGuid():N}.png");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        using var game = DesktopProgram.Launch("--scene", "UiSandbox", "--frames", "100000", "--screenshot", path);
+        // A data folder of its own, so the window opens at its default size whatever others remembered.
+        var root = Path.Combine(Path.GetTempPath(), "kelvane-tests", $"focus-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(root);
+        var path = Path.Combine(root, "focus.png");
+        using var game = DesktopProgram.Launch(new Dictionary<string, string?> { ["XDG_DATA_HOME"] = root }, "--scene", "UiSandbox", "--frames", "100000", "--screenshot", path);
         using var keys = FakeKeyboard.Open();
         try
         {
@@ -49,15 +51,15 @@ public partial class FocusWindowTests
             Assert.Equal(0f, float.Parse(steering.Groups[1].Value, CultureInfo.InvariantCulture));
             Assert.True(float.Parse(steering.Groups[2].Value, CultureInfo.InvariantCulture) < 0.02f, result.Everything);
 
-            // The row's buttons at 1280 x 720: Resume from x 309, Quit from 761, each 210 wide, at y 250 to 314.
+            // The row's buttons at 1280 x 720: Resume from x 309, Quit from 761, each 210 wide, at y 256 to 320.
             var image = PngImage.Load(path);
-            var onQuit = Glow(image, 745, 236, 987, 328);
-            var onResume = Glow(image, 293, 236, 535, 328);
+            var onQuit = Glow(image, 745, 240, 987, 336);
+            var onResume = Glow(image, 293, 240, 535, 336);
             Assert.True(onQuit > 400 && onResume < onQuit / 10, $"focus glow round Quit {onQuit}, round Resume {onResume}");
         }
         finally
         {
-            File.Delete(path);
+            Directory.Delete(root, recursive: true);
         }
     }
 }

@@ -116,7 +116,7 @@ public abstract class UiControl : Behaviour, IPointerDownHandler, IPointerUpHand
     /// <summary>A pointer pressed the interactable control.</summary>
     protected virtual void Pressed(UiPointerEvent e) { }
 
-    protected void InvokeOnReceiver(string handler, object? argument) => UiReceiver.Invoke(this, Receiver, handler, argument);
+    protected void InvokeOnReceiver<T>(string handler, T argument) => UiReceiver.Invoke(this, Receiver, handler, argument);
 
     void ReleaseAll()
     {

@@ -4,9 +4,9 @@ namespace Kelvane.Platform;
 
 /// <summary>
 /// The keyboard and gamepad focus, kept apart from the pointers' selection. Its scope is the
-/// topmost active panel (the one drawn last) that holds interactable controls; when a scope comes
-/// up the focus goes to the panel's first focus, or its first control, and it leaves with the
-/// scope. The directions move it to the nearest control that way on the screen (or to a
+/// topmost active panel (the one drawn last) that holds interactable controls, of which it takes
+/// those no mask hides; when a scope comes up the focus goes to the panel's first focus, or its
+/// first control, and it leaves with the scope. The directions move it to the nearest control that way on the screen (or to a
 /// control's own neighbour), and move a focused slider along, which is held pressed while the
 /// key is, as a drag holds it; submit presses the focused control and clicks it on release;
 /// cancel clicks the panel's cancel button. What it acts on it takes from the input, so nothing
@@ -193,7 +193,8 @@ internal sealed class UiFocus
         foreach (var canvas in _canvases) Walk(canvas.SceneObject, null, 0, ref best);
         _scope = best;
         _controls.Clear();
-        if (best != null) Collect(best.SceneObject);
+        if (best != null && UiRect.TrySpaceOf(best.SceneObject, out var space)) Collect(best.SceneObject, space, UiMask.ClipOf(best.SceneObject));
+        if (_controls.Count == 0) _scope = null;
     }
 
     void Walk(SceneObject obj, UiPanel? panel, int order, ref UiPanel? best)
@@ -216,14 +217,21 @@ internal sealed class UiFocus
             if (children[i].ActiveSelf) Walk(children[i], panel, order, ref best);
     }
 
-    void Collect(SceneObject obj)
+    /// <summary>The interactable controls under the object that a mask leaves in sight (a grid's other pages are not).</summary>
+    void Collect(SceneObject obj, UiSpace space, Rect? clip)
     {
+        var visible = clip is not { } c || c.Overlaps(space.ScreenRect);
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is UiControl { IsActiveAndEnabled: true, Interactable: true } control) _controls.Add(control);
+            if (visible && components[i] is UiControl { IsActiveAndEnabled: true, Interactable: true } control) _controls.Add(control);
         var children = obj.Children;
+        if (children.Count == 0) return;
+        clip = UiMask.ClipChildren(obj, space, clip);
         for (var i = 0; i < children.Count; i++)
-            if (children[i].ActiveSelf) Collect(children[i]);
+        {
+            var child = children[i];
+            if (child.ActiveSelf) Collect(child, child.GetComponent<UiRect>() is { } rect ? space.Child(rect) : space, clip);
+        }
     }
 
     static bool HasControl(SceneObject obj)

@@ -35,10 +35,13 @@ public sealed class UiKit(UiStyle style)
         return new KitPanel(root, box, heading);
     }
 
+    /// <summary>A text in the size and colour of its role.</summary>
     public UiLabel Label(SceneObject parent, string name, string text, TextRole role, UiRect? rect = null, UiTextAlignment alignment = UiTextAlignment.Center)
     {
         var obj = UiRect.Node(parent, name, rect ?? UiRect.At(UiAnchor.Center, new Vector2(Style.ButtonSize.X, Style.Size(role) * 1.5f)));
-        return obj.AddComponent(new UiLabel { Text = text, FontSize = Style.Size(role), Color = Style.Color(role), Alignment = alignment });
+        // Running text wraps within its rect; titles and headings stay on their line.
+        var wrap = role is TextRole.Body or TextRole.Caption;
+        return obj.AddComponent(new UiLabel { Text = text, FontSize = Style.Size(role), Color = Style.Color(role), Alignment = alignment, Wrap = wrap });
     }
 
     /// <summary>A framed button with its text, and an icon at its left end when given.</summary>
