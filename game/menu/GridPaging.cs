@@ -3,11 +3,11 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>
-/// The ways to turn a level grid's page besides its arrow buttons: a drag across the grid
-/// swipes it, Page Up and Page Down (or the shoulder buttons) turn it, and the focus moving past
-/// a page's edge turns it too. Every turn goes through the arrows' handlers on the receiver, so
-/// the menu's page index and markers stay in step, and slides. The focus stays on the page in
-/// view: a turn made some other way takes it to the same place on the new page.
+/// The ways to turn a level grid's page besides clicking its arrows: a drag across the grid
+/// swipes it, Page Up and Page Down (or the shoulder buttons) turn it, and so do left and right
+/// from a page's edge, where the focus would step onto an arrow. Every turn goes through the
+/// arrows' handlers on the receiver, so the menu's page index and markers stay in step, and the
+/// focus moves on to the new page: to the same button, or past the edge to the row's first.
 /// </summary>
 public sealed class GridPaging : Behaviour, IDragHandler, IEndDragHandler
 {
@@ -23,11 +23,17 @@ public sealed class GridPaging : Behaviour, IDragHandler, IEndDragHandler
     public SceneObject? Receiver { get; set; }
     public string NextHandler { get; set; } = "";
     public string PreviousHandler { get; set; } = "";
+    public UiButton? NextArrow { get; set; }
+    public UiButton? PreviousArrow { get; set; }
+
+    /// <summary>Buttons in a row of a page.</summary>
+    public int Columns { get; set; } = 3;
 
     UiRect? _gridRect;
     float _home;
     float _drag;
     UiControl? _lastFocused;
+    (int Page, int Slot)? _refocus;
 
     protected internal override void OnStart()
     {
@@ -38,6 +44,7 @@ public sealed class GridPaging : Behaviour, IDragHandler, IEndDragHandler
     protected internal override void OnDisable()
     {
         _lastFocused = null;
+        _refocus = null;
         if (_drag != 0f) EndDrag(turn: false);
     }
 
@@ -48,54 +55,77 @@ public sealed class GridPaging : Behaviour, IDragHandler, IEndDragHandler
         if (input.GetButtonDown(UiNavigation.PageNext))
         {
             input.ConsumeButton(UiNavigation.PageNext);
-            Turn(1);
+            Turn(1, slide: false, SlotOf(Focused));
         }
         else if (input.GetButtonDown(UiNavigation.PagePrevious))
         {
             input.ConsumeButton(UiNavigation.PagePrevious);
-            Turn(-1);
+            Turn(-1, slide: false, SlotOf(Focused));
         }
-        FollowFocus();
+        TurnAtEdge(input);
+        Refocus();
+        _lastFocused = Focused;
     }
 
-    void Turn(int step)
+    static UiControl? Focused => UiEventSystem.Current?.Focused;
+
+    /// <summary>Turns the page one way; the focus then goes to <paramref name="slot"/> of the new page, when given.</summary>
+    void Turn(int step, bool slide, int? slot)
     {
-        Grid!.animateSnap = true;
+        Grid!.animateSnap = slide;
         Receiver?.InvokeHandler(step > 0 ? NextHandler : PreviousHandler);
+        _refocus = slot is { } s ? (Grid.targetSnap, s) : null;
     }
 
     /// <summary>
-    /// A focus that the player moved from the page in view onto a neighbouring page turns to
-    /// that page; a focus left on a page no longer in view follows to the same button of the page now shown.
+    /// The keys or the pad stepped from the page onto an arrow: the page turns that way and the
+    /// focus goes on to the row's nearer end on the new page. A pointer that pressed the arrow
+    /// moved the focus there too, but its click turns the page itself.
     /// </summary>
-    void FollowFocus()
+    void TurnAtEdge(InputState input)
     {
-        var events = UiEventSystem.Current;
-        var focused = events?.Focused;
-        var page = PageOf(focused);
-        var shown = Grid!.targetSnap;
-        if (page >= 0 && page != shown)
+        var focused = Focused;
+        if (focused == null || focused == _lastFocused || (focused != NextArrow && focused != PreviousArrow)) return;
+        if (SlotOf(_lastFocused) is not { } from || PointerWentDown(input)) return;
+        var row = from / Columns * Columns;
+        if (focused == NextArrow) Turn(1, slide: false, row);
+        else Turn(-1, slide: false, row + Columns - 1);
+    }
+
+    /// <summary>
+    /// Moves the focus to the button the last turn asked for, once the new page is in view and
+    /// the focus can reach it; a later turn to another page drops the request.
+    /// </summary>
+    void Refocus()
+    {
+        if (_refocus is not { } wanted) return;
+        if (wanted.Page != Grid!.targetSnap)
         {
-            if (PageOf(_lastFocused) == shown) Turn(page == (shown + 1) % Pages ? 1 : -1);
-            else if (ControlOn(shown, SlotOf(focused!, page)) is { } same) events!.SetFocus(same);
+            _refocus = null;
+            return;
         }
-        _lastFocused = events?.Focused;
+        if (ControlOn(wanted.Page, wanted.Slot) is { } control && UiEventSystem.Current?.SetFocus(control) == true) _refocus = null;
     }
 
-    /// <summary>The page the control lies on, or -1 when it is not on the grid.</summary>
-    int PageOf(UiControl? control)
+    static bool PointerWentDown(InputState input)
     {
-        if (control == null || Grid == null) return -1;
-        for (var o = control.SceneObject; o.Parent != null; o = o.Parent)
-            if (o.Parent == Grid.SceneObject) return Grid.GetIndex(o);
-        return -1;
+        if (input.GetMouseButtonDown(0)) return true;
+        foreach (var touch in input.Touches)
+            if (touch.Phase == TouchPhase.Began) return true;
+        return false;
     }
 
-    int SlotOf(UiControl control, int page) => Grid!.GetChild(page)!.GetComponentsInChildren<UiControl>().IndexOf(control);
+    /// <summary>The place of the control among the buttons of the page in view, or null when it is not one of them.</summary>
+    int? SlotOf(UiControl? control)
+    {
+        if (control == null || Grid!.GetChild(Grid.targetSnap) is not { } page) return null;
+        var slot = page.GetComponentsInChildren<UiControl>().IndexOf(control);
+        return slot >= 0 ? slot : null;
+    }
 
     UiControl? ControlOn(int page, int slot)
     {
-        if (slot < 0 || Grid!.GetChild(page) is not { } obj) return null;
+        if (Grid!.GetChild(page) is not { } obj) return null;
         var controls = obj.GetComponentsInChildren<UiControl>();
         return slot < controls.Count ? controls[slot] : null;
     }
@@ -122,7 +152,7 @@ public sealed class GridPaging : Behaviour, IDragHandler, IEndDragHandler
         Grid.animateSnap = true;
         if (!turn || GetComponent<UiRect>() is not { } view) return;
         var enough = view.Width * TurnShare;
-        if (drag <= -enough && Grid.targetSnap < Pages - 1) Turn(1);
-        else if (drag >= enough && Grid.targetSnap > 0) Turn(-1);
+        if (drag <= -enough && Grid.targetSnap < Pages - 1) Turn(1, slide: true, SlotOf(Focused));
+        else if (drag >= enough && Grid.targetSnap > 0) Turn(-1, slide: true, SlotOf(Focused));
     }
 }

@@ -56,11 +56,11 @@ public sealed partial class MenuBuilder
         _menu.SelectLevelPanel02 = BuildLevels(1);
         _menu.SelectLevelPanel03 = BuildLevels(2);
         _menu.LockedPanelSchema02 = BuildNotice("LockedSchema02", "SCHEMA 2 IS LOCKED",
-            "Win the last level of schema 1\nto open schema 2.", nameof(MainMenuState.OnLockedSchemaBackButton));
+            "Win the last level of schema 1 to open schema 2.", nameof(MainMenuState.OnLockedSchemaBackButton));
         _menu.LockedPanelSchema03 = BuildNotice("LockedSchema03", "SCHEMA 3 IS LOCKED",
-            "Win the last level of schema 2\nto open schema 3.", nameof(MainMenuState.OnLockedSchemaBackButton));
+            "Win the last level of schema 2 to open schema 3.", nameof(MainMenuState.OnLockedSchemaBackButton));
         _menu.LockedCircuitPanel = BuildNotice("LockedCircuit", "LEVEL LOCKED",
-            "Win the level before it\nto open this one.", nameof(MainMenuState.OnLockedCircuitBackButton));
+            "Win the level before it to open this one.", nameof(MainMenuState.OnLockedCircuitBackButton));
         _menu.InfoPanel = BuildInfo();
         _menu.SettingsPanel = BuildSettings();
         _menu._SplashScreen = SplashLayout.Build();

@@ -7,9 +7,9 @@ public sealed partial class MenuBuilder
 {
     static readonly (string Heading, string Text, Action<SceneObject, Vector2> Picture)[] HowToPlay =
     [
-        ("ROLL", "Steer the chrome ball with the\nstick, the keys or a gamepad,\nor tilt the board.", RollPicture),
-        ("BRIDGE", "Rest the ball between two pins\non different traces: the gap\ncloses while it stays there.", BridgePicture),
-        ("LIGHT", "Bolts ride the copper. Light\nevery lamp before they run out\nand keep the ball on the board.", LightPicture),
+        ("ROLL", "Steer the chrome ball with the stick, the keys or a gamepad, or tilt the board.", RollPicture),
+        ("BRIDGE", "Rest the ball between two pins on different traces: the gap closes while it stays there.", BridgePicture),
+        ("LIGHT", "Bolts ride the copper. Light every lamp before they run out, and keep the ball on the board.", LightPicture),
     ];
 
     /// <summary>How to play in three pictures with a few lines each, the keys, the credits and the store link.</summary>
@@ -25,8 +25,8 @@ public sealed partial class MenuBuilder
             _kit.Label(box, heading, heading, TextRole.Heading, UiRect.At(UiAnchor.Center, new Vector2(320f, 44f), new Vector2(x, 56f))).Color = _style.TitleColor;
             Note(box, heading + "Text", text, UiRect.At(UiAnchor.Center, new Vector2(330f, 100f), new Vector2(x, -20f))).FontSize = 22f;
         }
-        Note(box, "Keys", "Hold the ball between two pins with Space, the gamepad's A or the HOLD button;\nEsc pauses a level. In the menus the arrows, Enter and Esc find their way.",
-            UiRect.At(UiAnchor.Center, new Vector2(1000f, 70f), new Vector2(0f, -118f))).FontSize = _style.CaptionSize;
+        Note(box, "Keys", "Hold the ball between two pins with Space, the gamepad's A or the HOLD button; Esc pauses a level. In the menus the arrows, Enter and Esc find the way, and Page Up and Page Down turn the pages.",
+            UiRect.At(UiAnchor.Center, new Vector2(900f, 70f), new Vector2(0f, -118f))).FontSize = _style.CaptionSize;
         Note(box, "Credits", "Kelvane: every board, picture and sound in it is made in code.",
             UiRect.At(UiAnchor.Center, new Vector2(1000f, 30f), new Vector2(0f, -170f))).FontSize = _style.CaptionSize;
 

@@ -9,11 +9,8 @@ public sealed partial class MenuBuilder
     const int Columns = 3;
     const int PerPage = 6;
 
-    /// <summary>
-    /// The distance between two pages of a level grid: wider than a 21:9 window's canvas, so the
-    /// neighbouring pages lie outside the window at rest.
-    /// </summary>
-    public const float PagePitch = 1800f;
+    /// <summary>The width of a level grid's view, and so the distance between two of its pages.</summary>
+    public const float PagePitch = 720f;
 
     static readonly Vector2 LevelButtonSize = new(210f, 128f);
     static readonly Color DotDim = new(0.45f, 0.55f, 0.65f, 0.6f);
@@ -44,9 +41,11 @@ public sealed partial class MenuBuilder
             markers[page]!.GetComponent<UiLabel>()!.FontSize = _style.CaptionSize;
         }
 
-        var viewport = UiRect.Node(box, "Viewport", UiRect.At(UiAnchor.Center, new Vector2(720f, 300f), new Vector2(0f, 4f)));
-        // Clear but hit, so a drag that starts between the buttons swipes too.
+        var viewport = UiRect.Node(box, "Viewport", UiRect.At(UiAnchor.Center, new Vector2(PagePitch, 300f), new Vector2(0f, 4f)));
+        // Clear but hit, so a drag that starts between the buttons swipes too; the mask hides
+        // the other pages and keeps pointers and the focus off them.
         viewport.AddComponent(new UiImage { Color = Color.Clear });
+        viewport.AddComponent<UiMask>();
         var gridObject = UiRect.Node(viewport, "Grid", UiRect.Fill());
         var dots = Dots(box);
         var grid = gridObject.AddComponent(new GUIGrid { cellWidth = PagePitch, cellSpaceWidth = 0f, swipeIndicator = dots });
@@ -57,13 +56,16 @@ public sealed partial class MenuBuilder
             _kit.GridPage(gridObject, $"Item_{page}", Columns, PerPage, (parent, i) => cells[i] = LevelButton(parent, schema, page * PerPage + i));
             buttons[page] = cells;
         }
-        LinkPageEdges(buttons);
 
         var handlers = PageHandlers[schema];
         var arrow = new Vector2(64f);
-        Arrow(box, "Left", handlers[0], UiRect.At(UiAnchor.Left, arrow, new Vector2(_style.Padding + 20f, 4f)), UiShape.ArrowLeft);
-        Arrow(box, "Right", handlers[1], UiRect.At(UiAnchor.Right, arrow, new Vector2(_style.Padding + 20f, 4f)), UiShape.ArrowRight);
-        viewport.AddComponent(new GridPaging { Grid = grid, Receiver = _menuObject, PreviousHandler = handlers[0], NextHandler = handlers[1] });
+        var left = Arrow(box, "Left", handlers[0], UiRect.At(UiAnchor.Left, arrow, new Vector2(_style.Padding + 20f, 4f)), UiShape.ArrowLeft);
+        var right = Arrow(box, "Right", handlers[1], UiRect.At(UiAnchor.Right, arrow, new Vector2(_style.Padding + 20f, 4f)), UiShape.ArrowRight);
+        viewport.AddComponent(new GridPaging
+        {
+            Grid = grid, Receiver = _menuObject, PreviousHandler = handlers[0], NextHandler = handlers[1],
+            PreviousArrow = left, NextArrow = right, Columns = Columns,
+        });
         Keys(panel, BackButton(panel, nameof(MainMenuState.OnCircuitBackButton)), buttons[0][0]);
 
         switch (schema)
@@ -112,24 +114,12 @@ public sealed partial class MenuBuilder
         return button;
     }
 
-    /// <summary>Left from a page's first column and right from its last go on to the neighbouring page's row, round the three.</summary>
-    static void LinkPageEdges(UiButton[][] pages)
-    {
-        for (var page = 0; page < Pages; page++)
-            for (var row = 0; row < PerPage / Columns; row++)
-            {
-                var next = pages[(page + 1) % Pages];
-                var previous = pages[(page + Pages - 1) % Pages];
-                pages[page][row * Columns + Columns - 1].SetNeighbour(UiDirection.Right, next[row * Columns]);
-                pages[page][row * Columns].SetNeighbour(UiDirection.Left, previous[row * Columns + Columns - 1]);
-            }
-    }
-
-    void Arrow(SceneObject box, string name, string handler, UiRect rect, UiShape shape)
+    UiButton Arrow(SceneObject box, string name, string handler, UiRect rect, UiShape shape)
     {
         var button = Button(box, name, "", handler, rect);
         UiRect.Node(button.SceneObject, "Arrow", UiRect.At(UiAnchor.Center, new Vector2(26f)))
             .AddComponent(new UiImage { Shape = shape, Color = _style.HeadingColor, RaycastTarget = false });
+        return button;
     }
 
     /// <summary>Three page dots under the grid, each a dimmed and a lit one in the same place.</summary>

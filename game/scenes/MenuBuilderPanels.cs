@@ -92,7 +92,7 @@ public sealed partial class MenuBuilder
     SceneObject BuildNotice(string name, string title, string text, string backHandler)
     {
         var panel = Panel(name, new Vector2(600f, 330f), title);
-        Note(panel.Box, "Text", text, UiRect.Fill(new UiEdges(_style.Padding, 100f, _style.Padding, 110f)));
+        Note(panel.Box, "Text", text, UiRect.Fill(new UiEdges(80f, 96f, 80f, 110f)));
         var back = BackButton(panel, backHandler);
         Keys(panel, back, back);
         return panel.Root;

@@ -91,7 +91,8 @@ public sealed class MenuInputTests : MenuTest
 
     public static TheoryData<int, string, int, string> EdgeMoves => new()
     {
-        // From the focused level (counted from 0) the direction leads to a level on another page, which turns to it.
+        // From the focused level (counted from 0) past the page's edge, the page turns and the
+        // focus goes to the row's nearer end on it; within the page it only moves.
         { 2, UiNavigation.Right, 1, "Level07" },
         { 5, UiNavigation.Right, 1, "Level10" },
         { 0, UiNavigation.Left, 2, "Level15" },
@@ -128,10 +129,9 @@ public sealed class MenuInputTests : MenuTest
         AssertPage(menu, 2);
         Assert.Equal("Level17", Focused);
 
-        // The page slides there rather than jumps, and comes to rest on it.
-        Assert.True(menu._Grid01!.animateSnap);
-        Frames(120);
-        Assert.Equal(-2 * MenuBuilder.PagePitch, menu._Grid01!.pivotPosition.X);
+        // The keys jump to the page, as the arrows do.
+        Assert.False(menu._Grid01!.animateSnap);
+        Assert.Equal(-2 * MenuBuilder.PagePitch, menu._Grid01.pivotPosition.X);
     }
 
     [Fact]
@@ -146,6 +146,22 @@ public sealed class MenuInputTests : MenuTest
         Click(Find(menu.SelectLevelPanel01!, "Box/Left"));
         AssertPage(menu, 1);
         Assert.Equal("Left", Focused);
+    }
+
+    [Fact]
+    public void On_a_wide_window_the_other_pages_stay_hidden_from_the_mouse()
+    {
+        Runtime.App.ScreenWidth = 2560;
+        Runtime.App.ScreenHeight = 1080;
+        var menu = LevelsWithFocusOn(0);
+        var nextPage = LevelButton(0, 6);
+        var at = CentreOf(nextPage);
+        Assert.InRange(at.X, 0f, 2560f);
+
+        Click(nextPage);
+
+        Assert.Equal(["Levels01"], Shown(menu));
+        AssertPage(menu, 0);
     }
 
     [Fact]
