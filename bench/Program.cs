@@ -1,4 +1,5 @@
 using Kelvane.Bench;
+using Kelvane.Platform;
 
 // Runs the named benchmarks (all when none is named) and prints one line each.
 var benchmarks = new Dictionary<string, Func<Result>>
@@ -20,6 +21,9 @@ var benchmarks = new Dictionary<string, Func<Result>>
     ["camera-main"] = InputPathBench.MainCamera,
 };
 
+// Levels save when won: the benchmarks keep their saves in a directory of their own, never the player's.
+var data = Path.Combine(Path.GetTempPath(), $"kelvane-bench-{Environment.ProcessId}");
+Files.DataDirectory = data;
 var chosen = args.Length == 0 ? benchmarks.Keys.ToArray() : args;
 foreach (var name in chosen)
 {
@@ -30,4 +34,5 @@ foreach (var name in chosen)
     }
     Console.WriteLine(run());
 }
+Directory.Delete(data, recursive: true);
 return 0;

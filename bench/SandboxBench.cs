@@ -21,11 +21,12 @@ public static class SandboxBench
         var path = SceneRegistry.LevelPath(SceneRegistry.LevelsDirectory, SceneRegistry.Sandbox);
         var level = LevelLoader.Load(path, out var error) ?? throw new InvalidOperationException(error);
         using var runtime = new Runtime();
+        GameManager.Instance._GameSettings._FirstTimeGame = false;
         LevelBuilder.Build(level, runtime);
         var game = runtime.Find<GameScript>()!;
         var generator = runtime.Find<Generator>()!;
         var ball = runtime.Find<Ballscript>()!;
-        while (game._ObjectsFall) runtime.Tick(Frame);
+        if (!LevelStart.Begin(runtime, game, Frame)) throw new InvalidOperationException("The sandbox did not start.");
         // The win animation would sweep every bolt away; without a camera route the targets just light.
         foreach (var target in runtime.FindAll<Target>()) target._Follower = null;
         var pins = runtime.FindAll<BridgePin>();

@@ -18,6 +18,8 @@ internal static class HostRun
             return 1;
         }
         RandomX.SeedForRun();
+        // A level opened by its name plays as that level.
+        MissionSettings.SelectScene(GameManager.Instance._GameSettings, scene);
         runtime.Scenes.Load(scene);
         string? screenshotError;
         var last = false;

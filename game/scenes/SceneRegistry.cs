@@ -13,7 +13,7 @@ public static class SceneRegistry
 {
     public const string Menu = "Menu";
     public const string Sandbox = "Sandbox";
-    public const int Schemas = 3;
+    public const int Schemas = MissionSettings.Schemas;
     public const int LevelsPerSchema = MissionSettings.LevelsPerSchema;
 
     /// <summary>The level files shipped beside the program.</summary>

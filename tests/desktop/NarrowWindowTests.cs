@@ -21,6 +21,8 @@ public sealed class NarrowWindowTests
         Directory.CreateDirectory(data);
         var preferences = Path.Combine(data, "preferences.txt");
         File.WriteAllText(preferences, $"f WindowWidth {Width}\nf WindowHeight {Height}\n");
+        // A returning player: the start card shows, not the first game's tutorial over the board.
+        File.WriteAllText(Path.Combine(data, "Data112.sav"), "Game.AvailableSettings : True : System.Boolean ; Game.FirstTimeGame : False : System.Boolean\n");
         var picture = Path.Combine(root, "narrow.png");
         try
         {

@@ -52,59 +52,79 @@ public sealed class MenuRoundTripTests : MenuTest
         Assert.True(RunUntil(SceneRegistry.Menu, frames: 60));
     }
 
-    [Fact]
-    public void A_level_chosen_in_the_menu_is_played_in_its_scene_after_the_splash_screen_and_can_be_won()
+    /// <summary>Runs frames until the condition holds; false when it does not within the frames.</summary>
+    bool RunUntil(Func<bool> condition, int frames = 900)
     {
-        var menu = OpenMenu();
-        menu.OnMainMenuPlayGameButton();
+        for (var i = 0; i < frames && !condition(); i++) Frames(1);
+        return condition();
+    }
+
+    /// <summary>Clicks the button of the panel that calls this handler.</summary>
+    void ClickHandler(SceneObject panel, string handler) =>
+        Click(panel.GetComponentsInChildren<UiButton>().Single(b => b.Handler == handler).SceneObject);
+
+    [Fact]
+    public void A_fresh_player_plays_the_first_level_from_the_menu_wins_it_and_comes_back_to_find_the_second_open()
+    {
+        Start();
+        Assert.True(RunUntil(SceneRegistry.Menu));
+        // The title's splash screen fades out over the menu; until it has gone it takes the pointers.
+        Assert.True(RunUntil(() => Runtime.Find<SplashScreen>() == null, frames: 120));
+        var menu = Menu;
+        Click(Find(menu.MainMenuPanel!, "Box/Play"));
         Settle();
         Click(Find(menu.SelectSchemaPanel!, "Box/Sheet1/Open"));
         Settle();
         Click(LevelButton(0, 0));
 
+        // Through the splash screen into the level, which waits for a key once it is in.
         Assert.True(RunUntil("Level01_01"));
         Assert.Equal((0, 0), (Settings._SelectedScheme, Settings._SelectedLevel));
-        var splash = Runtime.Find<SplashScreen>();
-        Assert.NotNull(splash);
-        // The cover waits for the player once the level is in.
         Frames(30);
         Runtime.Input.AnyKeyDown = true;
-        Frames(1);
-        for (var i = 0; i < 120 && Runtime.Find<SplashScreen>() != null; i++) Frames(1);
-        Assert.Null(Runtime.Find<SplashScreen>());
+        Assert.True(RunUntil(() => Runtime.Find<SplashScreen>() == null, frames: 120));
 
+        // A first game opens on the tutorial; closing it brings the start card.
+        var game = Runtime.Find<GameScript>()!;
+        Press(UiNavigation.Cancel);
+        Assert.False(Settings._FirstTimeGame);
+        Assert.True(LevelStart.Begin(Runtime, game, Frame));
         var level = LevelLoader.Load(SceneRegistry.LevelPath(SceneRegistry.LevelsDirectory, "Level01_01"), out var error) ?? throw new InvalidOperationException(error);
         var player = new Autoplayer(level.Solution, new TouchPlayerControls(Runtime), Runtime);
-        var targets = Runtime.FindAll<Target>();
-        for (var i = 0; i < 60 * 60 && !targets.TrueForAll(t => t.IsOnState()); i++)
+        for (var i = 0; i < 60 * 60 && !game._WinGame && !game._GameOver; i++)
         {
             player.Drive(Frame);
             Frames(1);
         }
-        Assert.All(targets, t => Assert.True(t.IsOnState()));
-    }
+        Assert.True(game._WinGame);
+        Assert.False(Settings._MissionSettings._MissionSchema01[1]._Locked);
+        Assert.Contains("Missions.MissionSchema01[1].Locked : False : System.Boolean", File.ReadAllText(Path.Combine(DataDirectory, "Data112.sav")));
 
-    [Fact]
-    public void A_won_level_shows_the_next_one_open_after_the_program_starts_again()
-    {
-        // What the level's victory writes: the next level open, saved.
-        var settings = GameManager.Instance._GameSettings;
-        settings._MissionSettings._MissionSchema01[1]._Locked = false;
-        settings.SaveSettings();
+        // The success panel's levels button leads back to the menu's schemas.
+        Assert.True(RunUntil(() => game._SuccessPanel!.ActiveInHierarchy, frames: 300));
+        Settle();
+        ClickHandler(game._SuccessPanel!, nameof(GameScript.OnShowLevelsGame));
+        Assert.True(RunUntil(SceneRegistry.Menu));
+        Settle();
+        Assert.Equal(["Schemas"], Shown(Menu));
+        Assert.Equal("1/18", Find(Menu.SelectSchemaPanel!, "Box/Sheet1/Open/Won").GetComponent<UiLabel>()!.Text);
+        Menu.OnSelectSchema01();
+        Frames(1);
+        Assert.True(LevelButton(0, 1).FindChild("Open")!.ActiveSelf);
+        Assert.Matches(@"^Best \d+:\d\d$", LevelButton(0, 0).FindChild("Best")!.GetComponent<UiLabel>()!.Text);
+
+        // The program ends and starts again: the second level is still open.
         Runtime.Exit();
         Runtime.Dispose();
-
         using var next = new Runtime();
         Boot.RegisterScenes(next);
         _ = GameManager.Instance;
         next.Scenes.Load(SceneRegistry.Menu);
         for (var i = 0; i < 20; i++) next.Tick(Frame);
-        var menu = next.Find<MainMenuState>()!;
-        menu.OnSelectSchema01();
+        var again = next.Find<MainMenuState>()!;
+        again.OnSelectSchema01();
         next.Tick(Frame);
-
-        bool Open(int level) => Find(menu.SelectLevelPanel01!, $"Box/Viewport/Grid/Item_0/Level{level + 1:00}/Open").ActiveSelf;
+        bool Open(int l) => Find(again.SelectLevelPanel01!, $"Box/Viewport/Grid/Item_0/Level{l + 1:00}/Open").ActiveSelf;
         Assert.Equal([true, true, false], new[] { 0, 1, 2 }.Select(Open));
-        Assert.Equal(1, LevelRecords.WonCount(GameManager.Instance._GameSettings, 0));
     }
 }

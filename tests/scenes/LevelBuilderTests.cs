@@ -119,12 +119,13 @@ public class LevelBuilderTests : EngineTest
     }
 
     [Fact]
-    public void TheInterimRulesCountTheBudgetAndEndTheFallOnceThePropsHaveLanded()
+    public void TheControllerCountsTheBudgetAndEndsTheFallOnceThePropsHaveLandedAfterTheStart()
     {
         var game = Runtime.Find<GameScript>()!;
-        Frames(1);
+        Frames(60);
         Assert.Equal(3, game._TotalBolds);
         Assert.True(game._ObjectsFall);
+        game.OnStartLevelGame();
         var frames = 0;
         while (game._ObjectsFall && frames < 600)
         {
