@@ -36,6 +36,8 @@ internal sealed class GameHost : IDisposable
         _placement = placement;
         _reload = new ReloadBanner(levelFile);
         _audio = AudioOutput.Open();
+        // Sounds are made only when someone will hear them, and never on the frame's path.
+        if (_audio != null) ClipMaker.Shared.Start();
         _scene = new SceneRenderer();
         _text = new TextPainter();
         _pacing.Apply(runtime.App);

@@ -12,6 +12,7 @@ public sealed class SandboxSoundTests : EngineTest
         var level = LevelLoader.Load(SceneRegistry.LevelPath(SceneRegistry.LevelsDirectory, SceneRegistry.Sandbox), out var error);
         Assert.True(level != null, error);
         GameManager.Instance._GameSettings._FirstTimeGame = false;
+        EffectClips.Default.MakeNow();
         LevelBuilder.Build(level, Runtime);
         Assert.True(LevelStart.Begin(Runtime, Runtime.Find<GameScript>()!, Frame));
         var player = new Autoplayer(level.Solution, new TouchPlayerControls(Runtime), Runtime);
