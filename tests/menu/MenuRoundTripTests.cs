@@ -2,15 +2,11 @@ using Kelvane.Platform;
 
 namespace Kelvane.Tests.Menu;
 
-/// <summary>The way in and out: the title, the menu, a level reached through the splash screen, and progress kept over a restart.</summary>
+/// <summary>The way in and out: the splash screen, the menu, a level reached through the splash screen, and progress kept over a restart.</summary>
 public sealed class MenuRoundTripTests : MenuTest
 {
     /// <summary>Runs frames until the scene is the named one; false when it does not come within the frames.</summary>
-    bool RunUntil(string scene, int frames = 900)
-    {
-        for (var i = 0; i < frames && Runtime.Scenes.CurrentName != scene; i++) Frames(1);
-        return Runtime.Scenes.CurrentName == scene;
-    }
+    bool RunUntil(string scene) => RunUntil(() => Runtime.Scenes.CurrentName == scene);
 
     /// <summary>As the program starts: the manager and its record first, then the start scene.</summary>
     void Start()
@@ -20,14 +16,16 @@ public sealed class MenuRoundTripTests : MenuTest
     }
 
     [Fact]
-    public void A_fresh_start_opens_on_the_title_then_the_menu_with_only_the_first_level_of_the_first_schema_open()
+    public void A_fresh_start_opens_on_the_splash_screen_then_the_menu_with_only_the_first_level_of_the_first_schema_open()
     {
         using var log = Log.Capture();
         Start();
-        Assert.Equal(TitleScene.SceneName, Runtime.Scenes.CurrentName);
+        Assert.Equal(SplashScene.SceneName, Runtime.Scenes.CurrentName);
 
+        // The menu loads under the cover, which then fades out over it.
         Assert.True(RunUntil(SceneRegistry.Menu));
-        Settle();
+        Assert.NotNull(Runtime.Find<SplashScreen>());
+        Assert.True(RunUntil(() => Runtime.Find<SplashScreen>() == null, frames: 120));
         var menu = Menu;
         Assert.Equal(["MainMenu"], Shown(menu));
         menu.OnMainMenuPlayGameButton();
@@ -39,17 +37,6 @@ public sealed class MenuRoundTripTests : MenuTest
         var open = Enumerable.Range(0, 18).Where(level => LevelButton(0, level).FindChild("Open")!.ActiveSelf);
         Assert.Equal([0], open);
         Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);
-    }
-
-    [Fact]
-    public void A_key_on_the_title_goes_on_to_the_menu_at_once()
-    {
-        Start();
-        Frames(2);
-        Runtime.Input.AnyKeyDown = true;
-        Frames(1);
-
-        Assert.True(RunUntil(SceneRegistry.Menu, frames: 60));
     }
 
     /// <summary>Runs frames until the condition holds; false when it does not within the frames.</summary>
@@ -68,7 +55,7 @@ public sealed class MenuRoundTripTests : MenuTest
     {
         Start();
         Assert.True(RunUntil(SceneRegistry.Menu));
-        // The title's splash screen fades out over the menu; until it has gone it takes the pointers.
+        // Until the splash screen has gone, its cover takes the pointers.
         Assert.True(RunUntil(() => Runtime.Find<SplashScreen>() == null, frames: 120));
         var menu = Menu;
         Click(Find(menu.MainMenuPanel!, "Box/Play"));
