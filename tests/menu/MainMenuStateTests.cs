@@ -16,6 +16,9 @@ public sealed class MainMenuStateTests : MenuTest
         Assert.Equal(1f, Runtime.Time.TimeScale);
         Assert.Equal(0, GameMusic.Instance._levelIndex);
         Assert.Equal(GameMusic.MusicType.MenuSound, GameMusic.Instance._Music);
+        var source = GameMusic.Instance.GetComponent<AudioSource>()!;
+        Assert.Same(MusicTracks.Default.Menu, source.Clip);
+        Assert.True(source.IsPlaying && source.Loop);
         Assert.Same(GameManager.Instance, menu._GameManager);
     }
 
