@@ -4,20 +4,18 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>
-/// What the menu tells of the player's progress: a level's best time, kept in the preference
-/// store under "BestTime" and the level scene's build index, and how many levels of a schema
-/// are won.
+/// What the menu tells of the player's progress: a level's best time, which the results keep in
+/// the preference store under "BestTime" and the level scene's build index, and how many levels
+/// of a schema are won.
 /// </summary>
 public static class LevelRecords
 {
-    public const string BestTimeKey = "BestTime";
-
     /// <summary>The stored best time of the level ("2:05"), or null when it has none.</summary>
     public static string? BestTime(int schema, int level)
     {
         var index = Runtime.Current.Scenes.IndexOf(MissionSettings.SceneName(schema, level));
         if (index < 0) return null;
-        var key = BestTimeKey + index.ToString(CultureInfo.InvariantCulture);
+        var key = ResultsState.BestTimeKey + index.ToString(CultureInfo.InvariantCulture);
         return Preferences.HasKey(key) ? Preferences.GetString(key) : null;
     }
 

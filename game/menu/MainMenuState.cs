@@ -258,29 +258,29 @@ public sealed partial class MainMenuState : Behaviour
     /// <summary>Locks every level but the first of each schema, closes the later schemas, brings the tutorial back, and saves.</summary>
     public void ResetAll()
     {
-        var missions = Settings._MissionSettings;
-        for (var i = 1; i < missions._MissionSchema01.Length; i++)
-        {
-            missions._MissionSchema01[i]._Locked = true;
-            missions._MissionSchema02[i]._Locked = true;
-            missions._MissionSchema03[i]._Locked = true;
-        }
+        SetLocks(from: 1, locked: true);
         Settings._EndSchemma01 = false;
         Settings._EndSchemma02 = false;
         Settings._FirstTimeGame = true;
         Settings.SaveSettings();
     }
 
+    /// <summary>Locks or opens the levels of all three schemas from <paramref name="from"/> on.</summary>
+    void SetLocks(int from, bool locked)
+    {
+        var missions = Settings._MissionSettings;
+        for (var i = from; i < MissionSettings.LevelsPerSchema; i++)
+        {
+            missions._MissionSchema01[i]._Locked = locked;
+            missions._MissionSchema02[i]._Locked = locked;
+            missions._MissionSchema03[i]._Locked = locked;
+        }
+    }
+
     /// <summary>Opens every level and every schema, and saves.</summary>
     void OpenAllLevels()
     {
-        var missions = Settings._MissionSettings;
-        for (var i = 0; i < missions._MissionSchema02.Length; i++)
-        {
-            missions._MissionSchema01[i]._Locked = false;
-            missions._MissionSchema02[i]._Locked = false;
-            missions._MissionSchema03[i]._Locked = false;
-        }
+        SetLocks(from: 0, locked: false);
         Settings._EndSchemma01 = true;
         Settings._EndSchemma02 = true;
         Settings.SaveSettings();

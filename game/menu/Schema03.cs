@@ -1,20 +1,9 @@
-using Kelvane.Platform;
-
 namespace Kelvane;
 
 /// <summary>The third schema's sheet: open once the second schema is finished.</summary>
-public sealed class Schema03 : SchemaSheet
+public sealed class Schema03 : LockableSchemaSheet
 {
-    public SceneObject? _LockSheet;
-    public SceneObject? _UnlockSheet;
-
     protected override int Schema => 2;
 
-    protected internal override void OnStart()
-    {
-        base.OnStart();
-        CheckIfSheedIsLock();
-    }
-
-    public void CheckIfSheedIsLock() => ShowLock(_LockSheet, _UnlockSheet, _GameManager?._GameSettings._EndSchemma02 == true);
+    protected override bool Opened(GameSettings settings) => settings._EndSchemma02;
 }

@@ -31,11 +31,4 @@ public abstract class SchemaSheet : Behaviour
         _shown = _StarsCount;
         _StarsLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", _StarsCount, MissionSettings.LevelsPerSchema);
     }
-
-    /// <summary>One of the two sheets shows: the open one when the schema is open.</summary>
-    protected static void ShowLock(SceneObject? lockSheet, SceneObject? unlockSheet, bool open)
-    {
-        lockSheet?.SetActive(!open);
-        unlockSheet?.SetActive(open);
-    }
 }

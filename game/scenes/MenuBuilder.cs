@@ -18,8 +18,6 @@ public sealed partial class MenuBuilder
     /// <summary>Lighter than the level's, so the board shows round the menu's panels.</summary>
     static readonly Color Scrim = new(0f, 0.01f, 0.02f, 0.3f);
 
-    const float AppearSeconds = 0.22f;
-
     readonly UiKit _kit;
     readonly UiStyle _style;
     readonly SceneObject _canvas;
@@ -69,13 +67,12 @@ public sealed partial class MenuBuilder
             panel.SetActive(false);
     }
 
-    /// <summary>A panel of the kit over a light scrim that fades and grows in whenever it is shown.</summary>
+    /// <summary>A panel of the kit over a light scrim that fades and grows in whenever it is shown, as the level's panels do.</summary>
     KitPanel Panel(string name, Vector2 size, string? title)
     {
         var panel = _kit.Panel(_canvas, name, size, title);
         panel.Root.GetComponent<UiImage>()!.Color = Scrim;
-        panel.Root.AddComponent(new UiTweenAlpha { From = 0f, To = 1f, Duration = AppearSeconds, Easing = UiEasing.EaseOut });
-        panel.Box.AddComponent(new UiTweenScale { From = new Vector2(0.95f), To = Vector2.One, Duration = AppearSeconds, Easing = UiEasing.EaseOut });
+        PanelTransition.Add(panel.Root, panel.Box);
         return panel;
     }
 

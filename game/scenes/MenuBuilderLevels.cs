@@ -135,7 +135,7 @@ public sealed partial class MenuBuilder
             dots[page + 3] = UiRect.Node(row, $"DotOn_{page + 1:00}", UiRect.At(UiAnchor.Center, new Vector2(16f), at));
             dots[page + 3].AddComponent(new UiImage { Shape = UiShape.Circle, Color = DotLit, RaycastTarget = false });
             UiRect.Node(dots[page + 3], "Glow", UiRect.At(UiAnchor.Center, new Vector2(40f)))
-                .AddComponent(new UiImage { Texture = MenuIcons.Glow, Color = DotLit.WithAlpha(0.6f), RaycastTarget = false });
+                .AddComponent(new UiImage { Texture = LevelIcons.Glow, Color = DotLit.WithAlpha(0.6f), RaycastTarget = false });
         }
         return row.AddComponent(new SwipeIndicator
         {

@@ -67,7 +67,7 @@ public sealed partial class MenuBuilder
         var bar = UiRect.Node(button.SceneObject, "Chosen", UiRect.Band(UiAnchor.Bottom, 5f, new UiEdges(48f, 0f, 48f, 8f)));
         bar.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, Color = LockedColor, RaycastTarget = false });
         UiRect.Node(bar, "Glow", UiRect.Fill(new UiEdges(-20f, -12f, -20f, -12f)))
-            .AddComponent(new UiImage { Texture = MenuIcons.Glow, Color = LockedColor.WithAlpha(0.5f), RaycastTarget = false });
+            .AddComponent(new UiImage { Texture = LevelIcons.Glow, Color = LockedColor.WithAlpha(0.5f), RaycastTarget = false });
         return bar;
     }
 }

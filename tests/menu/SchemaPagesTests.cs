@@ -58,7 +58,7 @@ public sealed class SchemaPagesTests : UiTest
     public void A_level_button_shows_the_best_time_stored_for_its_scene_and_nothing_without_one()
     {
         // "Level01_03" has build index 3: the menu is 0.
-        Preferences.SetString(LevelRecords.BestTimeKey + "3", "1:07");
+        Preferences.SetString(ResultsState.BestTimeKey + "3", "1:07");
 
         var (withTime, _, _, _) = LevelButton(0, 2);
         var (without, _, _, _) = LevelButton(0, 3);
@@ -98,7 +98,7 @@ public sealed class SchemaPagesTests : UiTest
         missions._MissionSchema02[2]._Locked = false;
         Settings._EndSchemma02 = true;
         // Schema 3: a best time for level 5 (build index 1 + 36 + 4 = 41), though nothing after it is open.
-        Preferences.SetString(LevelRecords.BestTimeKey + "41", "0:48");
+        Preferences.SetString(ResultsState.BestTimeKey + "41", "0:48");
 
         var obj = new SceneObject("Sheet");
         var label = obj.AddComponent(new UiLabel());
