@@ -103,11 +103,7 @@ public static class InputPathBench
             obj.AddComponent<Receiver>();
             runtime.Add(obj);
         }
-        // As a returning player: the start card, not the tutorial, and the level begun from it.
-        GameManager.Instance._GameSettings._FirstTimeGame = false;
-        LevelBuilder.Build(level, runtime);
-        var game = runtime.Find<GameScript>()!;
-        if (!LevelStart.Begin(runtime, game, Frame)) throw new InvalidOperationException("The sandbox did not start.");
+        BenchLevel.Start(level, runtime, Frame);
         return runtime;
     }
 

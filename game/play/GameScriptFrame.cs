@@ -43,12 +43,20 @@ public partial class GameScript
         ShowHoldHint();
     }
 
-    /// <summary>Despite its name, the failure test: every eighth of a second of game time, for as long as the scene lives.</summary>
+    static readonly Wait FailCheckWait = Wait.Seconds(FailCheckSeconds);
+
+    /// <summary>
+    /// Despite its name, the failure test: every eighth of a second of game time, for as long as
+    /// the scene lives. One routine that goes round, rather than one that starts the next, so the
+    /// test allocates nothing as it repeats.
+    /// </summary>
     IEnumerator CheckForVictory()
     {
-        yield return Wait.Seconds(FailCheckSeconds);
-        InternalCheckFail();
-        StartRoutine(CheckForVictory());
+        while (true)
+        {
+            yield return FailCheckWait;
+            InternalCheckFail();
+        }
     }
 
     void InternalCheckVictory()

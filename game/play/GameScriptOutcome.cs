@@ -33,6 +33,7 @@ public partial class GameScript
         Show(_SuccessPanel);
         Hide(_PauseButton);
         Hide(_PausePanel);
+        _PointsDisplay?.Summarise();
         _ResultsState?.show(PlayTime);
     }
 

@@ -17,6 +17,10 @@ public static partial class LevelPanels
     public const int SortOrder = 2;
 
     const float Margin = 24f;
+
+    /// <summary>Digits of the points read-out, each in a place of its own (digits share one width).</summary>
+    const int PointsDigits = 6;
+    const float DigitWidth = 20f;
     static readonly Vector2 WideButton = new(300f, 64f);
     static readonly Vector2 RowButton = new(200f, 64f);
     static readonly Vector2 StartButton = new(220f, 64f);
@@ -61,14 +65,19 @@ public static partial class LevelPanels
     {
         var style = kit.Style;
         var height = ScreenBands.TopItemHeight;
-        var group = UiRect.Node(canvas, "Points", UiRect.At(UiAnchor.TopLeft, new Vector2(300f, height), new Vector2(Margin, ScreenBands.EdgeMargin)));
+        var group = UiRect.Node(canvas, "Points", UiRect.At(UiAnchor.TopLeft, new Vector2(320f, height), new Vector2(Margin, ScreenBands.EdgeMargin)));
         kit.Label(group, "Caption", "POINTS", TextRole.Caption, UiRect.At(UiAnchor.Left, new Vector2(80f, height)), UiTextAlignment.Left);
-        var total = kit.Label(group, "Total", "0", TextRole.Heading, UiRect.At(UiAnchor.Left, new Vector2(110f, height), new Vector2(96f, 0f)), UiTextAlignment.Left);
-        total.Color = style.TitleColor;
-        var gain = kit.Label(group, "Gain", "", TextRole.Body, UiRect.At(UiAnchor.Left, new Vector2(100f, height), new Vector2(190f, 0f)), UiTextAlignment.Left);
+        var total = UiRect.Node(group, "Total", UiRect.At(UiAnchor.Left, new Vector2(PointsDigits * DigitWidth + 100f, height), new Vector2(92f, 0f)));
+        var digits = new UiLabel[PointsDigits];
+        for (var i = 0; i < digits.Length; i++)
+        {
+            digits[i] = kit.Label(total, "Digit " + i, "", TextRole.Heading, UiRect.At(UiAnchor.Left, new Vector2(DigitWidth, height), new Vector2(i * DigitWidth, 0f)));
+            digits[i].Color = style.TitleColor;
+        }
+        var gain = kit.Label(total, "Gain", "", TextRole.Body, UiRect.At(UiAnchor.Left, new Vector2(100f, height)), UiTextAlignment.Left);
         gain.Color = LevelIcons.Amber.WithAlpha(0f);
-        var pop = total.SceneObject.AddComponent(new UiTweenScale { From = new Vector2(1.25f), To = Vector2.One, Duration = 0.25f, Easing = UiEasing.EaseOut, PlayOnActivation = false });
-        return group.AddComponent(new PointsDisplay { totalLabel = total, gainLabel = gain, popTween = pop });
+        var pop = total.AddComponent(new UiTweenScale { From = new Vector2(1.2f), To = Vector2.One, Duration = 0.25f, Easing = UiEasing.EaseOut, PlayOnActivation = false });
+        return group.AddComponent(new PointsDisplay { digitLabels = digits, gainLabel = gain, popTween = pop });
     }
 
     /// <summary>An amber pill above the hold button while the ball rests on a bridge; it fades in and never takes the pointer.</summary>
@@ -114,6 +123,7 @@ public static partial class LevelPanels
         UiLayout.Column(UiAnchor.Right, 12f, new Vector2(style.Padding, 0f), start, menu);
         Focus(panel, start, menu);
         // The controller shows it at first activation, or the tutorial instead.
+        panel.Root.SetActive(false);
         return panel.Root;
     }
 
@@ -150,30 +160,28 @@ public static partial class LevelPanels
 
     static SceneObject BuildGameOver(UiKit kit, SceneObject canvas, GameScript game)
     {
-        var level = game.SceneObject;
-        var style = kit.Style;
-        var panel = Panel(kit, canvas, "GameOverPanel", new Vector2(660f, 360f), "LEVEL LOST");
-        game._GameOverReasonText = kit.Label(panel.Box, "Reason", "", TextRole.Body, UiRect.At(UiAnchor.Top, new Vector2(600f, 90f), new Vector2(0f, 100f)));
-        var again = kit.Button(panel.Box, "Restart", "TRY AGAIN", level, nameof(GameScript.OnRestartGame), UiRect.At(UiAnchor.Center, RowButton));
-        var menu = kit.Button(panel.Box, "Menu", "MENU", level, nameof(GameScript.OnExitGame), UiRect.At(UiAnchor.Center, RowButton));
-        ButtonRow(style, again, menu);
-        Focus(panel, again, menu);
-        panel.Root.SetActive(false);
-        return panel.Root;
+        var (panel, reason) = Choice(kit, canvas, "GameOverPanel", "LEVEL LOST", "", game.SceneObject,
+            ("Restart", "TRY AGAIN", nameof(GameScript.OnRestartGame)), ("Menu", "MENU", nameof(GameScript.OnExitGame)));
+        game._GameOverReasonText = reason;
+        return panel;
     }
 
-    static SceneObject BuildRating(UiKit kit, SceneObject canvas, SceneObject level)
+    static SceneObject BuildRating(UiKit kit, SceneObject canvas, SceneObject level) =>
+        Choice(kit, canvas, "RatePanel", "ENJOYING KELVANE?", "A rating in the store helps\nother players find the game.", level,
+            ("Rate", "RATE IT", nameof(GameScript.OnApplyRaitingPanel)), ("NotNow", "NOT NOW", nameof(GameScript.OnCloseRaitingPanel))).Panel;
+
+    /// <summary>A hidden panel with a message and two buttons: the first takes the focus, the second is back.</summary>
+    static (SceneObject Panel, UiLabel Message) Choice(UiKit kit, SceneObject canvas, string name, string title, string message, SceneObject level,
+        (string Name, string Text, string Handler) first, (string Name, string Text, string Handler) back)
     {
-        var style = kit.Style;
-        var panel = Panel(kit, canvas, "RatePanel", new Vector2(660f, 340f), "ENJOYING KELVANE?");
-        kit.Label(panel.Box, "Ask", "A rating in the store helps\nother players find the game.", TextRole.Body,
-            UiRect.At(UiAnchor.Top, new Vector2(600f, 80f), new Vector2(0f, 100f)));
-        var rate = kit.Button(panel.Box, "Rate", "RATE IT", level, nameof(GameScript.OnApplyRaitingPanel), UiRect.At(UiAnchor.Center, RowButton));
-        var notNow = kit.Button(panel.Box, "NotNow", "NOT NOW", level, nameof(GameScript.OnCloseRaitingPanel), UiRect.At(UiAnchor.Center, RowButton));
-        ButtonRow(style, rate, notNow);
-        Focus(panel, rate, notNow);
+        var panel = Panel(kit, canvas, name, new Vector2(660f, 350f), title);
+        var label = kit.Label(panel.Box, "Message", message, TextRole.Body, UiRect.At(UiAnchor.Top, new Vector2(600f, 90f), new Vector2(0f, 100f)));
+        var one = kit.Button(panel.Box, first.Name, first.Text, level, first.Handler, UiRect.At(UiAnchor.Center, RowButton));
+        var two = kit.Button(panel.Box, back.Name, back.Text, level, back.Handler, UiRect.At(UiAnchor.Center, RowButton));
+        ButtonRow(kit.Style, one, two);
+        Focus(panel, one, two);
         panel.Root.SetActive(false);
-        return panel.Root;
+        return (panel.Root, label);
     }
 
     /// <summary>

@@ -25,13 +25,9 @@ public sealed class FeelTests(ITestOutputHelper output) : EngineTest
     public void A_player_reaches_the_pin_pair_and_holds_the_ball_between_the_pins(bool stick, float sensitivity)
     {
         Spawner.spawner = null;
-        var level = Sandbox();
-        LevelBuilder.Build(level, Runtime);
-        var game = Runtime.Find<GameScript>()!;
+        var game = StartLevel(Sandbox());
         var changer = Runtime.Find<GravityChanger>()!;
         var ball = Runtime.Find<Ballscript>()!;
-        GameManager.Instance._GameSettings._FirstTimeGame = false;
-        Assert.True(LevelStart.Begin(Runtime, game, Frame));
         game._TouchPad = stick;
         game._Accelerometr = !stick;
         changer.touchpadSensitivity = sensitivity;
@@ -81,11 +77,8 @@ public sealed class FeelTests(ITestOutputHelper output) : EngineTest
             """;
         var level = LevelLoader.Parse(System.Text.Encoding.UTF8.GetBytes(flat), "Flat", "flat.json", out var error)
             ?? throw new Xunit.Sdk.XunitException(error);
-        GameManager.Instance._GameSettings._FirstTimeGame = false;
-        LevelBuilder.Build(level, Runtime);
-        var game = Runtime.Find<GameScript>()!;
+        var game = StartLevel(level);
         var body = Runtime.Find<Ballscript>()!.GetComponent<RigidBody>()!;
-        Assert.True(LevelStart.Begin(Runtime, game, Frame));
         game._TouchPad = stick;
         game._Accelerometr = !stick;
 
@@ -120,13 +113,10 @@ public sealed class FeelTests(ITestOutputHelper output) : EngineTest
     public void A_ball_rolling_through_the_pin_pair_is_caught_when_the_hold_is_pressed_there(float pressAt)
     {
         Spawner.spawner = null;
-        GameManager.Instance._GameSettings._FirstTimeGame = false;
-        LevelBuilder.Build(Sandbox(), Runtime);
-        var game = Runtime.Find<GameScript>()!;
+        StartLevel(Sandbox());
         var changer = Runtime.Find<GravityChanger>()!;
         var ball = Runtime.Find<Ballscript>()!;
         var body = ball.GetComponent<RigidBody>()!;
-        Assert.True(LevelStart.Begin(Runtime, game, Frame));
         while (body.IsKinematic) Frames(1);
         var midpoint = (Pin("p1") + Pin("p2")) * 0.5f;
         // From 3 units before the pair, across it (the pins stand on a line along x).

@@ -14,9 +14,7 @@ public class LevelFilesTests : EngineTest
         using var log = Log.Capture();
         var level = LevelLoader.Load(Path.Combine(SceneRegistry.LevelsDirectory, file), out var error);
         Assert.True(level != null, error);
-        GameManager.Instance._GameSettings._FirstTimeGame = false;
-        LevelBuilder.Build(level, Runtime);
-        Assert.True(LevelStart.Begin(Runtime, Runtime.Find<GameScript>()!, Frame));
+        StartLevel(level);
         // Long enough for the first bolts to leave their generators.
         Frames(240);
         var complaints = log.Entries.Where(e => e.Level != LogLevel.Info).Select(e => $"{e.Level}: {e.Message}").ToList();

@@ -84,8 +84,8 @@ public class LevelOutcomeTests : LevelFixture
         if (!toLevels) Assert.Equal((schema, level + 1), (Settings._SelectedScheme, Settings._SelectedLevel));
     }
 
-    [Fact]
-    public void The_win_animation_holds_victory_back_while_the_failure_test_goes_on()
+    /// <summary>Every target lit with the win camera animation running for half a second.</summary>
+    void WinAnimationRunning()
     {
         var target = AddTarget();
         AddGenerator(1);
@@ -94,6 +94,12 @@ public class LevelOutcomeTests : LevelFixture
         target._EnabledState = true;
         Game._PlayWinAnimation = true;
         Frames(30);
+    }
+
+    [Fact]
+    public void The_win_animation_holds_victory_back_while_the_failure_test_goes_on()
+    {
+        WinAnimationRunning();
         Assert.False(Game._GameOver);
 
         Ball.Transform.LocalPosition = new Vector3(0f, -20f, 0f);
@@ -104,13 +110,7 @@ public class LevelOutcomeTests : LevelFixture
     [Fact]
     public void Victory_follows_in_the_frame_after_the_win_animation_ends()
     {
-        var target = AddTarget();
-        AddGenerator(1);
-        Begin();
-        Play();
-        target._EnabledState = true;
-        Game._PlayWinAnimation = true;
-        Frames(30);
+        WinAnimationRunning();
         Game._PlayWinAnimation = false;
         Frames(1);
         Assert.True(Game._WinGame);

@@ -71,9 +71,8 @@ public class ElectricArcTests : EngineTest
     [InlineData("over")]
     public void The_arc_holds_still_while_the_level_is_paused_or_over(string state)
     {
-        // The level's state alone: its controller's start would find no board and end the level.
-        var game = Spawn<GameScript>("Level");
-        game.Enabled = false;
+        // The controller as shared state only: its own steps would end this board without a ball.
+        var game = Runtime.Add(new SceneObject("Level")).AddComponent(new GameScript { Enabled = false });
         var line = Arc();
         Frames(1);
         var crackling = Points(line);

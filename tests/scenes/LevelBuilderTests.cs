@@ -119,6 +119,22 @@ public class LevelBuilderTests : EngineTest
     }
 
     [Fact]
+    public void TheControllerFindsEveryPartPlayNeedsAndItsPanels()
+    {
+        using var log = Log.Capture();
+        Frames(1);
+        var game = Runtime.Find<GameScript>()!;
+        Assert.Empty(log.Messages(LogLevel.Error));
+        Assert.Equal(LevelLoss.None, game._LossReason);
+        Assert.NotNull(game._Player);
+        Assert.NotNull(game._GravityChanger);
+        Assert.NotNull(game._SplashScreen);
+        foreach (var panel in new[] { game._StartPanel, game._PausePanel, game._SuccessPanel, game._GameOverPanel, game._RatePanel, game._HoldPanel, game._PauseButton,
+                     game._TutorialPanel00, game._TutorialPanel01, game._TutorialPanel02, game._PreviousPanelUI, game._NextPanelUI, game._ClosePanelUI })
+            Assert.NotNull(panel);
+    }
+
+    [Fact]
     public void TheControllerCountsTheBudgetAndEndsTheFallOnceThePropsHaveLandedAfterTheStart()
     {
         var game = Runtime.Find<GameScript>()!;

@@ -11,10 +11,8 @@ public sealed class SandboxSoundTests : EngineTest
     {
         var level = LevelLoader.Load(SceneRegistry.LevelPath(SceneRegistry.LevelsDirectory, SceneRegistry.Sandbox), out var error);
         Assert.True(level != null, error);
-        GameManager.Instance._GameSettings._FirstTimeGame = false;
         EffectClips.Default.MakeNow();
-        LevelBuilder.Build(level, Runtime);
-        Assert.True(LevelStart.Begin(Runtime, Runtime.Find<GameScript>()!, Frame));
+        StartLevel(level);
         var player = new Autoplayer(level.Solution, new TouchPlayerControls(Runtime), Runtime);
         var pins = Runtime.FindAll<BridgePin>();
         var targets = Runtime.FindAll<Target>();
