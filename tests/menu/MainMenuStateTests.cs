@@ -2,7 +2,7 @@ using Kelvane.Platform;
 
 namespace Kelvane.Tests.Menu;
 
-/// <summary>The menu's states and handlers as the Parts give them, on the menu scene as the game builds it.</summary>
+/// <summary>The menu's states and handlers, on the menu scene as the game builds it.</summary>
 public sealed class MainMenuStateTests : MenuTest
 {
     [Fact]
