@@ -24,6 +24,20 @@ public sealed class MenuInputTests : MenuTest
         Assert.Equal((0, 0), (Settings._SelectedScheme, Settings._SelectedLevel));
     }
 
+    [Theory]
+    [InlineData(MenuStateType.MainMenu)]
+    [InlineData(MenuStateType.SelectSchema)]
+    [InlineData(MenuStateType.InfoPanel)]
+    [InlineData(MenuStateType.SettingsPanel)]
+    public void Every_control_of_a_page_can_be_reached_with_the_keys_from_where_the_focus_starts(MenuStateType page)
+    {
+        var menu = OpenMenu();
+        menu.SwitchPanel(page);
+        Settle();
+        var unreached = Platform.Ui.FocusWalk.Unreached(Runtime.FindAll<UiControl>(), Press);
+        Assert.True(unreached.Count == 0, $"{page}: the keys never reach {string.Join(", ", unreached)}");
+    }
+
     [Fact]
     public void A_fresh_player_meets_locked_schemas_and_levels_with_their_notices()
     {
@@ -49,7 +63,7 @@ public sealed class MenuInputTests : MenuTest
     }
 
     [Fact]
-    public void The_focus_starts_on_play_moves_with_the_arrows_presses_with_enter_and_goes_back_with_escape()
+    public void The_focus_starts_on_play_moves_with_the_arrows_presses_with_enter_and_goes_back_with_escape_to_where_it_was()
     {
         var menu = OpenMenu();
         Assert.Equal("Play", Focused);
@@ -65,7 +79,7 @@ public sealed class MenuInputTests : MenuTest
         Press(UiNavigation.Cancel);
         Assert.Equal(["MainMenu"], Shown(menu));
         Frames(1);
-        Assert.Equal("Play", Focused);
+        Assert.Equal("Settings", Focused);
         // The main menu has no way back: escape there leaves it as it is.
         Press(UiNavigation.Cancel);
         Assert.Equal(["MainMenu"], Shown(menu));

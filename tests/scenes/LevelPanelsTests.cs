@@ -87,6 +87,20 @@ public class LevelPanelsTests : EngineTest
         Assert.True(texts >= 3, $"{panel}: only {texts} texts drawn");
     }
 
+    [Theory]
+    [InlineData("start")]
+    [InlineData("pause")]
+    [InlineData("tutorial 0")]
+    [InlineData("success")]
+    [InlineData("game over")]
+    [InlineData("rating")]
+    public void Every_button_of_a_panel_can_be_reached_with_the_keys_from_where_the_focus_starts(string panel)
+    {
+        Open(panel);
+        var unreached = Platform.Ui.FocusWalk.Unreached(Runtime.FindAll<UiControl>(), Tap);
+        Assert.True(unreached.Count == 0, $"{panel}: the keys never reach {string.Join(", ", unreached)}");
+    }
+
     [Fact]
     public void The_start_card_shows_the_level_and_enter_starts_it()
     {

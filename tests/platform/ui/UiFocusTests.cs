@@ -50,6 +50,11 @@ public sealed class UiFocusTests : UiTest
         { "row over wide", "A", UiNavigation.Down, "Wide" },
         { "row over wide", "C", UiNavigation.Down, "Wide" },
         { "row over wide", "Wide", UiNavigation.Up, "B" },
+        // A wide control above a pair whose centre lies a little right of the left one: right goes along the pair.
+        { "pair under wide", "A", UiNavigation.Right, "B" },
+        { "pair under wide", "B", UiNavigation.Left, "A" },
+        { "pair under wide", "A", UiNavigation.Up, "Wide" },
+        { "pair under wide", "B", UiNavigation.Up, "Wide" },
     };
 
     static readonly Dictionary<string, (string, float, float)[]> Layouts = new()
@@ -58,6 +63,7 @@ public sealed class UiFocusTests : UiTest
         ["column"] = [("A", 0, 100), ("B", 0, 0), ("C", 0, -100)],
         ["grid"] = [("A", -150, 50), ("B", 0, 50), ("C", 150, 50), ("D", -150, -50), ("E", 0, -50), ("F", 150, -50)],
         ["row over wide"] = [("A", -150, 100), ("B", 0, 100), ("C", 150, 100)],
+        ["pair under wide"] = [("A", -120, -50), ("B", 120, -50)],
     };
 
     [Theory]
@@ -65,7 +71,8 @@ public sealed class UiFocusTests : UiTest
     public void A_direction_moves_the_focus_to_the_nearest_control_that_way(string layout, string from, string direction, string to)
     {
         var panel = Panel("Panel", Layouts[layout]);
-        if (layout == "row over wide") Node(panel, "Wide", new Vector2(0, -50), new Vector2(500, 40)).AddComponent(new UiImage()).SceneObject.AddComponent<UiSlider>();
+        if (layout == "row over wide") Wide(panel, 0, -50);
+        if (layout == "pair under wide") Wide(panel, -100, 50);
         Frames(1);
         Assert.True(Events.SetFocus(panel.FindChild(from)!.GetComponent<UiControl>()));
 
@@ -73,6 +80,9 @@ public sealed class UiFocusTests : UiTest
 
         Assert.Equal(to, FocusedName);
     }
+
+    static void Wide(SceneObject panel, float x, float y) =>
+        Node(panel, "Wide", new Vector2(x, y), new Vector2(500, 40)).AddComponent(new UiImage()).SceneObject.AddComponent<UiSlider>();
 
     [Fact]
     public void A_controls_own_neighbour_overrides_the_geometry()
@@ -119,6 +129,129 @@ public sealed class UiFocusTests : UiTest
         Frames(1);
         Assert.Null(Events.FocusScope);
         Assert.Null(Events.Focused);
+    }
+
+    /// <summary>A panel of the test's canvas that is hidden until shown, as the menu's pages are.</summary>
+    SceneObject Page(string name, params (string Name, float X, float Y)[] buttons)
+    {
+        var page = Panel(name, buttons);
+        page.SetActive(false);
+        return page;
+    }
+
+    static void Show(SceneObject shown, params SceneObject[] hidden)
+    {
+        foreach (var page in hidden) page.SetActive(false);
+        shown.SetActive(true);
+    }
+
+    [Fact]
+    public void Back_on_a_panel_that_led_to_the_one_just_closed_the_focus_is_where_it_was_and_a_panel_opened_anew_starts_at_its_first()
+    {
+        var main = Panel("Main", ("Play", 0, 100), ("Settings", 0, 0), ("Quit", 0, -100));
+        var settings = Page("Settings", ("Volume", 0, 100), ("Back", 0, -100));
+        var levels = Page("Levels", ("One", -100, 0), ("Two", 100, 0));
+        Frames(1);
+        Press(UiNavigation.Down);
+        Assert.Equal("Settings", FocusedName);
+
+        Show(settings, main);
+        Frames(1);
+        Assert.Equal("Volume", FocusedName);
+        Press(UiNavigation.Down);
+        Show(main, settings);
+        Frames(1);
+        Assert.Equal("Settings", FocusedName);
+
+        // Opened again, the settings start at their first control, not where they were left.
+        Show(settings, main);
+        Frames(1);
+        Assert.Equal("Volume", FocusedName);
+
+        // Two deep and back twice.
+        Show(main, settings);
+        Frames(1);
+        Press(UiNavigation.Up);
+        Show(levels, main);
+        Frames(1);
+        Press(UiNavigation.Right);
+        Show(settings, levels);
+        Frames(1);
+        Show(levels, settings);
+        Frames(1);
+        Assert.Equal("Two", FocusedName);
+        Show(main, levels);
+        Frames(1);
+        Assert.Equal("Play", FocusedName);
+    }
+
+    [Fact]
+    public void A_time_without_any_panel_forgets_the_way_back()
+    {
+        var pause = Panel("Pause", ("Resume", 0, 100), ("Help", 0, 0));
+        var help = Page("Help", ("Close", 0, 0));
+        Frames(1);
+        Press(UiNavigation.Down);
+        Show(help, pause);
+        Frames(1);
+        Show(pause, help);
+        Frames(1);
+        Assert.Equal("Help", FocusedName);
+
+        // Played on, then paused again: the panel starts over.
+        pause.SetActive(false);
+        Frames(1);
+        Assert.Null(Events.FocusScope);
+        pause.SetActive(true);
+        Frames(1);
+        Assert.Equal("Resume", FocusedName);
+
+        // Into the help, out to play, back in later: the way back is gone with the play.
+        Press(UiNavigation.Down);
+        Show(help, pause);
+        Frames(1);
+        help.SetActive(false);
+        Frames(1);
+        pause.SetActive(true);
+        Frames(1);
+        Assert.Equal("Resume", FocusedName);
+    }
+
+    [Fact]
+    public void A_panel_that_holds_the_focus_without_controls_takes_every_navigation_key_from_what_lies_beneath()
+    {
+        var panel = Panel("Panel", ("A", 0, 0));
+        var clicks = 0;
+        panel.FindChild("A")!.GetComponent<UiButton>()!.Clicked += () => clicks++;
+        var reader = new SceneObject("Reader").AddComponent<SubmitReader>();
+        Runtime.Add(reader.SceneObject);
+        var over = new SceneObject("Cover");
+        over.AddComponent(new UiCanvas { SortOrder = 5 });
+        var cover = Node(over, "Cover", Vector2.Zero, new Vector2(1280, 720)).AddComponent(new UiPanel { HoldsFocus = true });
+        Runtime.Add(over);
+        Frames(1);
+
+        Assert.Same(cover, Events.FocusScope);
+        Assert.Null(Events.Focused);
+        foreach (var button in new[] { UiNavigation.Submit, UiNavigation.Cancel, UiNavigation.Left, UiNavigation.PageNext }) Press(button);
+        Assert.Equal((0, 0), (clicks, reader.Seen));
+
+        // A panel with controls above the cover is the scope, as it would be above any other.
+        var dialog = new SceneObject("Dialog");
+        dialog.AddComponent(new UiCanvas { SortOrder = 6 });
+        var box = Node(dialog, "Box", Vector2.Zero, new Vector2(400, 200));
+        box.AddComponent<UiPanel>();
+        Button(box, "Ok", 0, 0);
+        Runtime.Add(dialog);
+        Frames(1);
+        Assert.Equal("Ok", FocusedName);
+
+        dialog.SetActive(false);
+        over.SetActive(false);
+        Frames(1);
+        Assert.Equal("A", FocusedName);
+        Press(UiNavigation.Submit);
+        Assert.Equal(1, clicks);
     }
 
     [Fact]
