@@ -9,6 +9,7 @@ var benchmarks = new Dictionary<string, Func<Result>>
     ["board-frame"] = BoardFrameBench.Run,
     ["effect-clips"] = EffectClipsBench.Run,
     ["mixer"] = MixerBench.Run,
+    ["music"] = MusicBench.Run,
     ["ui-draw-list"] = UiBench.DrawList,
     ["ui-press"] = UiBench.Press,
     ["sandbox-frame"] = SandboxBench.Run,

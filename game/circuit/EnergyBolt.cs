@@ -62,6 +62,14 @@ public class EnergyBolt : Behaviour
 
     public void RemoveChildProber(Prober prober) => _ProberList.Remove(prober);
 
+    /// <summary>Whether any of the bolt's probers stands before a closed bridge on its path.</summary>
+    public bool IsChildProberConnect()
+    {
+        foreach (var prober in _ProberList)
+            if (prober.IsBridgeOnPathConnected()) return true;
+        return false;
+    }
+
     protected internal override void OnStart()
     {
         _Follower ??= GetComponent<PathFollower>();

@@ -313,16 +313,31 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
         AttachShape(entry, owner);
     }
 
-    /// <summary>Puts the collider's shape, rebuilt only if its geometry changed, on the rigid body or on its own static body.</summary>
+    /// <summary>
+    /// Puts the collider's shape, rebuilt only if its geometry changed, on the rigid body or on
+    /// its own static body. A shape whose mass Jitter cannot use leaves the simulation with a
+    /// <see cref="ShapeRefusedException"/> naming its object.
+    /// </summary>
     void AttachShape(ColliderEntry entry, RigidBody? owner)
     {
         var t = entry.Collider.Transform;
         var shape = entry.Collider.ShapeFor(entry, t.LossyScale);
         if (owner != null)
         {
-            owner.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            owner.RefreshMass();
-            entry.Body = owner.Body;
+            var body = owner.Body!;
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            try
+            {
+                owner.RefreshMass();
+            }
+            catch (InvalidOperationException e)
+            {
+                body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                owner.RefreshMass();
+                _colliders.Remove(entry);
+                throw new ShapeRefusedException(entry.Collider, e);
+            }
+            entry.Body = body;
         }
         else
         {
@@ -331,7 +346,8 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
             entry.SyncedRotation = t.Rotation;
             body.Position = entry.SyncedPosition;
             body.Orientation = Quaternion.Normalize(entry.SyncedRotation);
-            body.AddShape(shape);
+            // A static body's mass never counts: Jitter would refuse a tiny trigger's for nothing.
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             entry.Body = body;
         }
         entry.Owner = owner;
