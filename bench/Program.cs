@@ -12,6 +12,12 @@ var benchmarks = new Dictionary<string, Func<Result>>
     ["ui-draw-list"] = UiBench.DrawList,
     ["ui-press"] = UiBench.Press,
     ["sandbox-frame"] = SandboxBench.Run,
+    ["event-system-lookup"] = InputPathBench.EventSystemLookup,
+    ["event-system-lookup-crowded"] = InputPathBench.EventSystemLookupCrowded,
+    ["ui-click"] = InputPathBench.Click,
+    ["ui-slider-drag"] = InputPathBench.SliderDrag,
+    ["sticky-frame"] = InputPathBench.StickyFrame,
+    ["camera-main"] = InputPathBench.MainCamera,
 };
 
 var chosen = args.Length == 0 ? benchmarks.Keys.ToArray() : args;

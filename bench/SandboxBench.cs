@@ -17,7 +17,7 @@ public static class SandboxBench
     public static Result Run()
     {
         RandomX.Seed(1);
-        Spawner.spawner = null;
+        RunStatics.Reset();
         var path = SceneRegistry.LevelPath(SceneRegistry.LevelsDirectory, SceneRegistry.Sandbox);
         var level = LevelLoader.Load(path, out var error) ?? throw new InvalidOperationException(error);
         using var runtime = new Runtime();

@@ -10,16 +10,25 @@ namespace Kelvane.Desktop;
 /// so feeding both would press every button twice. Steering comes from WASD, the arrows and
 /// the first gamepad's left stick, as the "Horizontal" and "Vertical" axes and as the tilt
 /// of a simulated accelerometer; the keys ease into the axes so a tap is a small push (the
-/// simulated tilt eases on its own, so it takes them as they are); Space or the gamepad's A is the "Hold" button, Esc or the
-/// gamepad's B or Start the "Cancel" button.
+/// simulated tilt eases on its own, so it takes them as they are); Space or the gamepad's A is
+/// the "Hold" button. The same keys, the d-pad, Enter, Esc and the pad's B and Start are the UI's
+/// navigation buttons; while a panel holds the focus they only navigate (the left stick too), so
+/// the ball neither steers nor holds behind it. A key pressed and let go between two frames
+/// counts as held for one frame, so a quick tap is never lost.
 /// </summary>
 internal sealed class InputFeeder
 {
     const int Gamepad = 0;
     const float StickDeadZone = 0.15f;
 
+    /// <summary>How far the stick must lean to count as a direction of the focus.</summary>
+    const float StickNavigation = 0.5f;
+
     readonly SimulatedTilt _tilt = new();
     readonly KeyRamp _keys = new();
+
+    /// <summary>Keys pressed since the last frame, by raylib's key number.</summary>
+    readonly bool[] _pressed = new bool[512];
 
     public void Feed(InputState input, float realSeconds)
     {
@@ -28,22 +37,36 @@ internal sealed class InputFeeder
         input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
 
+        var pad = Raylib.IsGamepadAvailable(Gamepad);
+        var anyKey = TakePressedKeys();
         var keys = KeyboardSteer();
         var stick = StickSteer();
-        var steer = Clamp(_keys.Update(keys, realSeconds) + stick);
+        var navigating = UiEventSystem.Current?.FocusScope != null;
+        var steering = navigating ? Vector2.Zero : keys;
+        var steeringStick = navigating ? Vector2.Zero : stick;
+        var steer = Clamp(_keys.Update(steering, realSeconds) + steeringStick);
         input.SetAxis("Horizontal", steer.X);
         input.SetAxis("Vertical", steer.Y);
-        input.Acceleration = _tilt.Update(Clamp(keys + stick), realSeconds);
+        input.Acceleration = _tilt.Update(Clamp(steering + steeringStick), realSeconds);
 
-        var pad = Raylib.IsGamepadAvailable(Gamepad);
-        input.SetButton(HoldButton.HoldInput, Raylib.IsKeyDown(KeyboardKey.Space) || pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceDown));
-        input.SetButton("Cancel", Raylib.IsKeyDown(KeyboardKey.Escape)
-            || pad && (Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceRight) || Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.MiddleRight)));
+        var a = Pad(pad, GamepadButton.RightFaceDown);
+        var space = Key(KeyboardKey.Space);
+        input.SetButton(HoldButton.HoldInput, !navigating && (space || a));
+        var lean = navigating ? stick : Vector2.Zero;
+        input.SetButton(UiNavigation.Up, keys.Y > 0f || lean.Y > StickNavigation || Pad(pad, GamepadButton.LeftFaceUp));
+        input.SetButton(UiNavigation.Down, keys.Y < 0f || lean.Y < -StickNavigation || Pad(pad, GamepadButton.LeftFaceDown));
+        input.SetButton(UiNavigation.Left, keys.X < 0f || lean.X < -StickNavigation || Pad(pad, GamepadButton.LeftFaceLeft));
+        input.SetButton(UiNavigation.Right, keys.X > 0f || lean.X > StickNavigation || Pad(pad, GamepadButton.LeftFaceRight));
+        input.SetButton(UiNavigation.Submit, Held(KeyboardKey.Enter, KeyboardKey.KpEnter) || space || a);
+        input.SetButton(UiNavigation.Cancel, Key(KeyboardKey.Escape)
+            || Pad(pad, GamepadButton.RightFaceRight) || Pad(pad, GamepadButton.MiddleRight));
 
-        input.AnyKeyDown = AnyPress(pad);
+        input.AnyKeyDown = anyKey || AnyPress(pad);
     }
 
-    static Vector2 KeyboardSteer()
+    static bool Pad(bool pad, GamepadButton button) => pad && Raylib.IsGamepadButtonDown(Gamepad, button);
+
+    Vector2 KeyboardSteer()
     {
         var x = (Held(KeyboardKey.D, KeyboardKey.Right) ? 1f : 0f) - (Held(KeyboardKey.A, KeyboardKey.Left) ? 1f : 0f);
         var y = (Held(KeyboardKey.W, KeyboardKey.Up) ? 1f : 0f) - (Held(KeyboardKey.S, KeyboardKey.Down) ? 1f : 0f);
@@ -52,7 +75,22 @@ internal sealed class InputFeeder
 
     static Vector2 Clamp(Vector2 steer) => new(Math.Clamp(steer.X, -1f, 1f), Math.Clamp(steer.Y, -1f, 1f));
 
-    static bool Held(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b);
+    bool Held(KeyboardKey a, KeyboardKey b) => Key(a) || Key(b);
+
+    bool Key(KeyboardKey key) => Raylib.IsKeyDown(key) || (int)key < _pressed.Length && _pressed[(int)key];
+
+    /// <summary>Drains raylib's queue of pressed keys into <see cref="_pressed"/>; true when there was any.</summary>
+    bool TakePressedKeys()
+    {
+        Array.Clear(_pressed);
+        var any = false;
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            any = true;
+            if (key > 0 && key < _pressed.Length) _pressed[key] = true;
+        }
+        return any;
+    }
 
     static Vector2 StickSteer()
     {
@@ -65,14 +103,8 @@ internal sealed class InputFeeder
         return stick / length * Math.Min(1f, (length - StickDeadZone) / (1f - StickDeadZone));
     }
 
-    static bool AnyPress(bool pad)
-    {
-        var any = false;
-        // Drain the whole queue so no press is left for the next frame.
-        while (Raylib.GetKeyPressed() != 0) any = true;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Middle))
-            any = true;
-        if (pad && Raylib.GetGamepadButtonPressed() != (int)GamepadButton.Unknown) any = true;
-        return any;
-    }
+    /// <summary>A mouse or gamepad button went down this frame (keys are counted as they are taken).</summary>
+    static bool AnyPress(bool pad) =>
+        Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Middle)
+        || pad && Raylib.GetGamepadButtonPressed() != (int)GamepadButton.Unknown;
 }

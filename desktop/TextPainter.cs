@@ -1,12 +1,13 @@
 using System.Numerics;
 using System.Text;
+using Kelvane.Platform;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
 namespace Kelvane.Desktop;
 
 /// <summary>Draws and measures text in the game's font, through one reused UTF-8 buffer (no garbage per frame).</summary>
-internal sealed unsafe class TextPainter : IDisposable
+internal sealed unsafe class TextPainter : IDisposable, IUiTextMeasure
 {
     readonly Font _font;
     readonly bool _owned;
@@ -30,6 +31,8 @@ internal sealed unsafe class TextPainter : IDisposable
     {
         fixed (byte* p = Encode(text)) return Raylib.MeasureTextEx(_font, (sbyte*)p, size, size * Spacing);
     }
+
+    public float Width(ReadOnlySpan<char> text, float fontSize) => Measure(text, fontSize).X;
 
     byte[] Encode(ReadOnlySpan<char> text)
     {

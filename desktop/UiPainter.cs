@@ -5,7 +5,10 @@ using RColor = Raylib_cs.Color;
 
 namespace Kelvane.Desktop;
 
-/// <summary>Paints the UI toolkit's draw list: shapes, textures and texts in window pixels, in list order.</summary>
+/// <summary>
+/// Paints the UI toolkit's draw list: shapes, textures and texts in window pixels, in list order,
+/// each inside the area its masks leave it (by scissoring).
+/// </summary>
 internal sealed class UiPainter
 {
     readonly UiDrawList _list = new();
@@ -15,8 +18,15 @@ internal sealed class UiPainter
         _list.Build(runtime);
         // Arrows are given in whatever winding their shape has.
         Rlgl.DisableBackfaceCulling();
+        Kelvane.Platform.Rect? scissor = null;
         foreach (ref readonly var item in _list.Items)
         {
+            if (item.Clip != scissor)
+            {
+                if (scissor != null) Raylib.EndScissorMode();
+                scissor = item.Clip;
+                if (scissor is { } c) Scissor(c);
+            }
             var color = GlSpace.Color(item.Color);
             var r = item.Rect;
             switch (item.Kind)
@@ -29,12 +39,21 @@ internal sealed class UiPainter
                     Raylib.DrawTexturePro(textures.Get(item.Texture), new Rectangle(s.X, s.Y, s.Width, s.Height), new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, color);
                     break;
                 case UiDrawKind.Text when item.Text != null:
-                    Text(item.Text, r, item.FontSize, item.Alignment, color, text);
+                    Text(item.Text, r, item.FontSize, item.Alignment, item.Wrap, color, text);
                     break;
             }
         }
+        if (scissor != null) Raylib.EndScissorMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Whole pixels that cover the clip, so an edge on a half pixel is not cut short.</summary>
+    static void Scissor(Kelvane.Platform.Rect c)
+    {
+        var left = (int)MathF.Floor(c.X);
+        var top = (int)MathF.Floor(c.Y);
+        Raylib.BeginScissorMode(left, top, (int)MathF.Ceiling(c.X + c.Width) - left, (int)MathF.Ceiling(c.Y + c.Height) - top);
     }
 
     static void Shape(UiShape shape, Rectangle r, float radius, float thickness, RColor color)
@@ -71,12 +90,12 @@ internal sealed class UiPainter
         }
     }
 
-    /// <summary>Lines break at '\n'; the block of lines is placed in the rect by the alignment, each line aligned on its own.</summary>
-    static void Text(string s, Kelvane.Platform.Rect r, float size, UiTextAlignment alignment, RColor color, TextPainter painter)
+    /// <summary>The lines (broken at '\n', and at the rect's width when wrapping) as a block placed by the alignment, each line aligned on its own.</summary>
+    static void Text(string s, Kelvane.Platform.Rect r, float size, UiTextAlignment alignment, bool wrap, RColor color, TextPainter painter)
     {
-        var lines = 1;
-        foreach (var ch in s)
-            if (ch == '\n') lines++;
+        var width = wrap ? r.Width : float.PositiveInfinity;
+        var lines = 0;
+        foreach (var _ in new UiTextLines(s, size, width, painter)) lines++;
         var lineHeight = size * TextPainter.LineSpacing;
         var blockHeight = size + (lines - 1) * lineHeight;
         var (column, row) = ((int)alignment % 3, (int)alignment / 3);
@@ -86,24 +105,19 @@ internal sealed class UiPainter
             1 => r.Y + (r.Height - blockHeight) * 0.5f,
             _ => r.Y + r.Height - blockHeight,
         };
-        var rest = s.AsSpan();
-        while (true)
+        foreach (var line in new UiTextLines(s, size, width, painter))
         {
-            var end = rest.IndexOf('\n');
-            var line = end < 0 ? rest : rest[..end];
             if (line.Length > 0)
             {
-                var width = painter.Measure(line, size).X;
+                var lineWidth = painter.Width(line, size);
                 var x = column switch
                 {
                     0 => r.X,
-                    1 => r.X + (r.Width - width) * 0.5f,
-                    _ => r.X + r.Width - width,
+                    1 => r.X + (r.Width - lineWidth) * 0.5f,
+                    _ => r.X + r.Width - lineWidth,
                 };
                 painter.Draw(line, new Vector2(x, y), size, color);
             }
-            if (end < 0) break;
-            rest = rest[(end + 1)..];
             y += lineHeight;
         }
     }

@@ -2,13 +2,14 @@ using Kelvane.Platform;
 
 namespace Kelvane.Tests;
 
-/// <summary>A fresh runtime, a seeded random generator and a private data directory for each test.</summary>
+/// <summary>A fresh runtime, the game's statics as a run starts them, a seeded random generator and a private data directory for each test.</summary>
 public abstract class EngineTest : IDisposable
 {
     public const float Frame = 1f / 60f;
 
     protected EngineTest()
     {
+        RunStatics.Reset();
         RandomX.Seed(1);
         DataDirectory = Path.Combine(Path.GetTempPath(), "kelvane-tests", Guid.NewGuid().ToString("N"));
         Files.DataDirectory = DataDirectory;

@@ -22,6 +22,14 @@ public partial class AudioManager : Behaviour
 
     public static void SetSFXVolume(float volume) => SFXVolume = Math.Clamp(volume, 0f, 1f);
 
+    /// <summary>The volumes and the mute flag as a run starts with them.</summary>
+    internal static void ResetStatics()
+    {
+        BGMVolume = 0f;
+        SFXVolume = 0f;
+        MuteSFX = false;
+    }
+
     /// <summary>Also the global listener volume, so it scales every sound, music included.</summary>
     public static void SetBGMVolume(float volume)
     {

@@ -29,29 +29,17 @@ public sealed class GameMusic : Behaviour
     /// <summary>The shared player: the recorded one, else the scene's, else a new persistent object carrying one.</summary>
     public static GameMusic Instance
     {
-        get
-        {
-            if (!Instances.IsLive(instance)) instance = Runtime.Current.Find<GameMusic>();
-            if (instance == null)
-            {
-                var obj = new SceneObject(nameof(GameMusic));
-                instance = obj.AddComponent<GameMusic>();
-                Runtime.Current.Add(obj);
-            }
-            return instance;
-        }
+        get => Instances.FindOrCreate(ref instance);
         set => instance = value;
     }
 
     protected internal override void OnCreate()
     {
-        if (Instances.IsLive(instance) && instance != this)
+        if (!Instances.Claim(ref instance, this))
         {
             SceneObject.Destroy(SceneObject);
             return;
         }
-        instance = this;
-        SceneObject.KeepAcrossLoads();
         _audioSource = GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
         // Music is heard the same wherever the listener stands.
         _audioSource.MinDistance = float.MaxValue;

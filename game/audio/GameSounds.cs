@@ -34,29 +34,17 @@ public sealed class GameSounds : Behaviour
     /// <summary>The shared player: the recorded one, else the scene's, else a new persistent object carrying one.</summary>
     public static GameSounds Instance
     {
-        get
-        {
-            if (!Instances.IsLive(instance)) instance = Runtime.Current.Find<GameSounds>();
-            if (instance == null)
-            {
-                var obj = new SceneObject(nameof(GameSounds));
-                instance = obj.AddComponent<GameSounds>();
-                Runtime.Current.Add(obj);
-            }
-            return instance;
-        }
+        get => Instances.FindOrCreate(ref instance);
         set => instance = value;
     }
 
     protected internal override void OnCreate()
     {
-        if (Instances.IsLive(instance) && instance != this)
+        if (!Instances.Claim(ref instance, this))
         {
             SceneObject.Destroy(SceneObject);
             return;
         }
-        instance = this;
-        SceneObject.KeepAcrossLoads();
         _audioSource = GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
         FillMissingClips(EffectClips.Default);
     }

@@ -8,4 +8,7 @@ public class BaseGameManager
     public static event OnButtonPress? onButtonPress;
 
     public static void buttonPress(string buttonID) => onButtonPress?.Invoke(buttonID);
+
+    /// <summary>Drops every listener, as a run starts with none.</summary>
+    internal static void ForgetListeners() => onButtonPress = null;
 }

@@ -12,12 +12,6 @@ public sealed class EventSystemDontDestroy : Behaviour
 
     protected internal override void OnStart()
     {
-        if (Instances.IsLive(_kept) && _kept != this)
-        {
-            SceneObject.Destroy(SceneObject);
-            return;
-        }
-        _kept = this;
-        SceneObject.KeepAcrossLoads();
+        if (!Instances.Claim(ref _kept, this)) SceneObject.Destroy(SceneObject);
     }
 }

@@ -22,26 +22,13 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The manager, found in the scene or created as "GameManager" when there is none.</summary>
     public static GameManager Instance
     {
-        get
-        {
-            if (Instances.IsLive(instance)) return instance!;
-            instance = Runtime.Current.Find<GameManager>();
-            if (instance == null)
-            {
-                var obj = new SceneObject("GameManager");
-                obj.AddComponent<GameManager>();
-                Runtime.Current.Add(obj);
-            }
-            return instance!;
-        }
+        get => Instances.FindOrCreate(ref instance);
         set => instance = value;
     }
 
     protected internal override void OnCreate()
     {
-        var second = Instances.IsLive(instance) && instance != this;
-        if (!second) instance = this;
-        SceneObject.KeepAcrossLoads();
+        var second = !Instances.Claim(ref instance, this);
         _GameSettings = new GameSettings();
         _GameSettings.LoadSettings();
         Localization.Language = "English";

@@ -52,8 +52,8 @@ public partial class GameScript : Behaviour
 
     public void RemoveBold() => _TotalBolds -= 1;
 
-    /// <summary>Points reported by bolts, targets, switches and point colliders; nothing keeps them.</summary>
-    public void OnCollisionPoints(int points, Transform? target)
+    /// <summary>Points reported by bolts, targets, switches and point colliders; nothing keeps them here, a score can.</summary>
+    public virtual void OnCollisionPoints(int points, Transform? target)
     {
     }
 }

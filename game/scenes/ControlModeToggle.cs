@@ -11,15 +11,15 @@ namespace Kelvane;
 public sealed class ControlModeToggle : Behaviour
 {
     public const string ObjectName = "ControlMode";
-    static readonly Vector2 Size = new(270f, 64f);
+    static readonly Vector2 Size = new(270f, ScreenBands.TopItemHeight);
 
     UiLabel? _label;
     UiImage? _icon;
 
-    /// <summary>The toggle at the canvas's top right, in the kit's button look.</summary>
+    /// <summary>The toggle at the top right, in the screen's top band, in the kit's button look.</summary>
     public static UiButton Build(UiKit kit, SceneObject canvas)
     {
-        var button = kit.Button(canvas, ObjectName, "", null, nameof(Toggle), UiRect.At(UiAnchor.TopRight, Size, new Vector2(30f)), ControlModeLook.StickIcon);
+        var button = kit.Button(canvas, ObjectName, "", null, nameof(Toggle), UiRect.At(UiAnchor.TopRight, Size, new Vector2(ScreenBands.EdgeMargin)), ControlModeLook.StickIcon);
         button.SceneObject.AddComponent<ControlModeToggle>();
         return button;
     }

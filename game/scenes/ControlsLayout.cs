@@ -5,8 +5,9 @@ namespace Kelvane;
 
 /// <summary>
 /// The in-level controls on a canvas of their own: the stick at the lower left (the level
-/// controller shows it in stick mode) and the hold button at the lower right. Both sit in
-/// thumb reach on a phone and leave the middle of the board clear.
+/// controller shows it in stick mode) and the hold button at the lower right, centred just below
+/// the top of the screen's bottom band, and the control-mode switch in its top band. Both controls sit
+/// in thumb reach on a phone and leave the middle of the board clear.
 /// </summary>
 public static class ControlsLayout
 {
@@ -15,8 +16,6 @@ public static class ControlsLayout
     public const string KnobName = "Knob";
     public const string HoldButtonName = "HoldButton";
 
-    /// <summary>Reference pixels from the window's lower corners to the controls' centres.</summary>
-    public const float Inset = 170f;
     public const float StickSize = 240f;
     public const float KnobSize = 96f;
     public const float HoldSize = 170f;
@@ -36,14 +35,14 @@ public static class ControlsLayout
         var kit = new UiKit(UiStyle.Default);
         var canvas = UiKit.Canvas(CanvasName, sortOrder: 1);
 
-        var stick = UiRect.Node(canvas, StickName, UiRect.At(UiAnchor.BottomLeft, new Vector2(StickSize), new Vector2(Inset - StickSize * 0.5f)));
+        var stick = UiRect.Node(canvas, StickName, UiRect.At(UiAnchor.BottomLeft, new Vector2(StickSize), new Vector2(ScreenBands.ControlsCentre - StickSize * 0.5f)));
         stick.AddComponent(new UiImage { Shape = UiShape.Circle, Texture = StickImage.Value });
         // An input of 1 (a drag a whole width out, or a key) puts the knob's centre on the painted ring (at 0.9 of the radius).
         stick.AddComponent(new VirtualJoystick { joystickVisualDistance = StickSize * 0.45f });
         UiRect.Node(stick, KnobName, UiRect.At(UiAnchor.Center, new Vector2(KnobSize)))
             .AddComponent(new UiImage { Shape = UiShape.Circle, Texture = KnobImage.Value, RaycastTarget = false });
 
-        var hold = UiRect.Node(canvas, HoldButtonName, UiRect.At(UiAnchor.BottomRight, new Vector2(HoldSize), new Vector2(Inset - HoldSize * 0.5f)));
+        var hold = UiRect.Node(canvas, HoldButtonName, UiRect.At(UiAnchor.BottomRight, new Vector2(HoldSize), new Vector2(ScreenBands.ControlsCentre - HoldSize * 0.5f)));
         var image = hold.AddComponent(new UiImage { Shape = UiShape.Circle, Texture = HoldImage.Value });
         var animator = hold.AddComponent<UiAnimator>();
         hold.AddComponent<HoldButton>();

@@ -11,16 +11,6 @@ namespace Kelvane;
 /// </summary>
 public sealed class FramedCamera : Behaviour
 {
-    /// <summary>
-    /// Reference pixels from the window's bottom to the centres of the controls in the lower
-    /// corners, plus a small margin: the board's near corners may pass under the controls'
-    /// upper halves, which keeps the board large while what stands near a corner stays in sight.
-    /// </summary>
-    const float ControlsBand = ControlsLayout.Inset + 12f;
-
-    /// <summary>Part of the view's height kept free above the board's far edge.</summary>
-    const float TopBand = 0.05f;
-
     public Vector2 BoardSize { get; set; }
 
     /// <summary>The win route to start where the camera stands, when the level left it to the default.</summary>
@@ -42,11 +32,11 @@ public sealed class FramedCamera : Behaviour
 
     protected internal override void OnUpdate() => Reframe();
 
-    /// <summary>The board's framing in a view of this many pixels.</summary>
+    /// <summary>The board's framing in a view of this many pixels, clear of the screen's bands.</summary>
     public static (Vector3 At, Vector3 LookAt) For(Vector2 boardSize, int width, int height)
     {
-        var bottom = ControlsBand * UiCanvas.ScaleFor(width, height) / height;
-        return BoardFraming.Frame(boardSize, (float)width / height, bottom, TopBand);
+        var pixels = UiCanvas.ScaleFor(width, height) / height;
+        return BoardFraming.Frame(boardSize, (float)width / height, ScreenBands.Bottom * pixels, ScreenBands.Top * pixels);
     }
 
     void Reframe()

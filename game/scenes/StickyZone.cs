@@ -16,6 +16,6 @@ public sealed class StickyZone : Behaviour
         if (_ball == null) return;
         var offset = _ball.Transform.Position - Transform.Position;
         offset.Y = 0f;
-        if (offset.Length() <= radius) _ball.SceneObject.InvokeHandler("Sticky", receiverRequired: false);
+        if (offset.Length() <= radius) _ball.Sticky();
     }
 }

@@ -4,9 +4,10 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>
-/// The sandbox board with a panel of every widget of the kit over it: a title and a hint, a row
-/// of buttons, a captioned slider with minus and plus, and a page of a grid. It shows the kit at
-/// work in the window; its panel reports what the player does in its status line.
+/// The sandbox board with a panel of every widget of the kit over it: a title and a wrapped hint,
+/// a row of buttons, a captioned slider with minus and plus, and a masked view of a grid whose
+/// second page lies beside the first, out of sight. It shows the kit at work in the window; its
+/// panel reports what the player does in its status line.
 /// </summary>
 public static class UiSandbox
 {
@@ -32,12 +33,12 @@ public static class UiSandbox
     {
         var style = kit.Style;
         var canvas = UiKit.Canvas(CanvasName, sortOrder: 2);
-        var panel = kit.Panel(canvas, PanelName, new Vector2(760f, 540f), "THE KIT");
+        var panel = kit.Panel(canvas, PanelName, new Vector2(760f, 560f), "THE KIT");
         var box = panel.Box;
         var receiver = panel.Root.AddComponent<UiSandboxPanel>();
 
-        var hint = kit.Label(box, "Hint", "Arrows or the pad move the focus, Enter or A presses.", TextRole.Body,
-            UiRect.Band(UiAnchor.Top, style.BodySize * 1.5f, new UiEdges(style.Padding, 96f, style.Padding, 0f)));
+        var hint = kit.Label(box, "Hint", "Arrows or the pad move the focus, Enter or A presses, Esc resumes. The grid's second page waits out of sight.",
+            TextRole.Body, UiRect.Band(UiAnchor.Top, style.BodySize * 2.4f, new UiEdges(style.Padding * 2f, 96f, style.Padding * 2f, 0f)));
         hint.Color = style.CaptionColor;
 
         var buttons = new Behaviour[RowButtons.Length];
@@ -47,22 +48,29 @@ public static class UiSandbox
             button.Argument = RowButtons[i];
             buttons[i] = button;
         }
-        UiLayout.Row(UiAnchor.Top, style.Spacing, new Vector2(0f, 160f), buttons);
+        UiLayout.Row(UiAnchor.Top, style.Spacing, new Vector2(0f, 176f), buttons);
+        // Esc resumes, as it will on the pause panel.
+        panel.Root.GetComponent<UiPanel>()!.CancelButton = (UiButton)buttons[0];
 
-        kit.CaptionedSlider(box, "Sensitivity", "SENSITIVITY", panel.Root, nameof(UiSandboxPanel.SliderMoved),
-            nameof(UiSandboxPanel.Minus), nameof(UiSandboxPanel.Plus), UiRect.At(UiAnchor.Top, new Vector2(560f, 84f), new Vector2(0f, 250f)));
+        receiver.Slider = kit.CaptionedSlider(box, "Sensitivity", "SENSITIVITY", panel.Root, nameof(UiSandboxPanel.SliderMoved),
+            nameof(UiSandboxPanel.Minus), nameof(UiSandboxPanel.Plus), UiRect.At(UiAnchor.Top, new Vector2(560f, 84f), new Vector2(0f, 262f)));
 
-        kit.GridPage(box, "Item_0", columns: 6, count: 6, (page, i) =>
+        var view = UiRect.Node(box, "Levels", UiRect.At(UiAnchor.Top, new Vector2(600f, 100f), new Vector2(0f, 362f)));
+        view.AddComponent<UiMask>();
+        for (var p = 0; p < 2; p++)
         {
-            var level = $"{i + 1:00}";
-            var cell = kit.Button(page, "Level" + level, level, panel.Root, nameof(UiSandboxPanel.Pressed), UiRect.At(UiAnchor.Center, new Vector2(80f)));
-            cell.Argument = "Level " + level;
-            return cell;
-        }, UiRect.At(UiAnchor.Top, new Vector2(560f, 80f), new Vector2(0f, 360f)));
+            var first = p * 6;
+            kit.GridPage(view, $"Item_{p}", columns: 6, count: 6, (page, i) =>
+            {
+                var level = $"{first + i + 1:00}";
+                var cell = kit.Button(page, "Level" + level, level, panel.Root, nameof(UiSandboxPanel.Pressed), UiRect.At(UiAnchor.Center, new Vector2(80f)));
+                cell.Argument = "Level " + level;
+                return cell;
+            }, UiRect.At(UiAnchor.Center, new Vector2(600f, 100f), new Vector2(p * 600f, 0f)));
+        }
 
         receiver.Status = kit.Label(box, "Status", "Nothing pressed yet", TextRole.Caption,
             UiRect.Band(UiAnchor.Bottom, style.CaptionSize * 1.5f, new UiEdges(style.Padding, 0f, style.Padding, style.Padding)));
-        receiver.Slider = box.FindChild("Sensitivity")!.FindChild("Slider")!.GetComponent<UiSlider>()!;
         receiver.Slider.Value = 0.5f;
         return canvas;
     }

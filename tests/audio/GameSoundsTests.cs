@@ -8,18 +8,7 @@ public class GameSoundsTests : EngineTest
     static readonly AudioClip Hum = Tone(220, 0.5f);
     static readonly AudioClip Ping = Tone(880, 0.2f);
 
-    public GameSoundsTests()
-    {
-        AudioManager.SetSFXVolume(1f);
-        AudioManager.MuteSFX = false;
-    }
-
-    public override void Dispose()
-    {
-        AudioManager.SetSFXVolume(0f);
-        AudioManager.MuteSFX = false;
-        base.Dispose();
-    }
+    public GameSoundsTests() => AudioManager.SetSFXVolume(1f);
 
     AudioMixer Mixer => AudioMixer.Current;
 

@@ -15,14 +15,8 @@ public sealed class VolumeControlsTests : UiTest
     public VolumeControlsTests()
     {
         _settings = GameManager.Instance._GameSettings;
-        AudioManager.MuteSFX = false;
-    }
-
-    public override void Dispose()
-    {
-        AudioManager.SetSFXVolume(0f);
-        AudioManager.MuteSFX = false;
-        base.Dispose();
+        // The effects player is there from the start, as in the game, not made by the first press.
+        _ = GameSounds.Instance;
     }
 
     UiSlider Slider<T>(T control) where T : Behaviour

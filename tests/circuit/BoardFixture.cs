@@ -20,7 +20,7 @@ public abstract class BoardFixture : EngineTest
     protected readonly Template RedSparkTemplate = new("RedSpark", () => Effect("RedSpark"));
     protected readonly Template ExplosionTemplate = new("Explosion", () => Effect("Explosion"));
     protected readonly Material RedMaterial = new("RedArc", Color.Red);
-    protected readonly GameScript Game;
+    protected readonly PointsKeepingGame Game;
     protected readonly Scoretable Scores;
     protected readonly Spawner Pool;
 
@@ -32,7 +32,7 @@ public abstract class BoardFixture : EngineTest
         Spawner.spawner = null;
         BoltTemplate = new Template("Bolt", BuildBolt);
         var level = new SceneObject("Level");
-        Game = level.AddComponent(new GameScript { _ObjectsFall = false, _TotalBolds = 0 });
+        Game = level.AddComponent(new PointsKeepingGame { _ObjectsFall = false, _TotalBolds = 0 });
         Scores = level.AddComponent<Scoretable>();
         Pool = level.AddComponent(new Spawner
         {
@@ -211,6 +211,14 @@ public abstract class BoardFixture : EngineTest
             if (condition()) return i;
         }
         throw new Xunit.Sdk.XunitException($"Not reached in {limit} frames.");
+    }
+
+    /// <summary>The level controller, keeping the points the board reports to it.</summary>
+    protected sealed class PointsKeepingGame : GameScript
+    {
+        public List<int> Points { get; } = [];
+
+        public override void OnCollisionPoints(int points, Transform? target) => Points.Add(points);
     }
 
     protected static int ActiveCount(Spawner pool, Template template) =>

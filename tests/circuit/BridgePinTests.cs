@@ -113,6 +113,31 @@ public class BridgePinTests : BoardFixture
         Assert.False(first.IsPowerOn());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void When_the_ball_leaves_a_pin_its_lines_go_out_and_its_hum_stops(bool snapping)
+    {
+        var pin = AddPin(_a, X(0, 2));
+        var ball = AddBall(X(0.5f, 2));
+        if (snapping) ball.ForceEnableSnap();
+        Frames(2);
+        Assert.True(pin._Line!.Enabled);
+        Assert.True((snapping ? pin._electricLineRed! : pin._electricLine!).Enabled);
+        Assert.True(Hum(pin).IsPlaying);
+
+        ball.Transform.Position = X(0, 10);
+        Frames(1);
+
+        Assert.False(pin.IsPowerOn());
+        Assert.Null(ball._PinA);
+        Assert.False(pin._Line.Enabled);
+        Assert.False(pin._electricLine!.Enabled);
+        Assert.False(pin._electricLineRed!.Enabled);
+        Assert.False(Hum(pin).IsPlaying);
+        Assert.False(pin._PlaySound);
+    }
+
     [Fact]
     public void Pausing_stops_the_hum_at_once_keeps_the_lines_and_play_resumes_it()
     {
@@ -149,6 +174,26 @@ public class BridgePinTests : BoardFixture
         Frames(12);
         Assert.True(ActiveCount(Pool, RedSparkTemplate) > 0);
         Assert.Equal(blueSparks, ActiveCount(Pool, SparkTemplate));
+    }
+
+    [Fact]
+    public void When_the_snap_ends_lines_and_hum_turn_blue_again()
+    {
+        var pin = AddPin(_a, X(0, 2));
+        var blue = pin.GetComponent<LineRenderer>()!.Material;
+        var ball = AddBall(X(0.5f, 2));
+        ball.ForceEnableSnap();
+        Frames(2);
+        Assert.Same(RedMaterial, pin._Line!.Material);
+
+        ball.DisableSnap();
+        Frames(1);
+
+        Assert.Same(blue, pin._Line.Material);
+        Assert.True(pin._electricLine!.Enabled);
+        Assert.False(pin._electricLineRed!.Enabled);
+        Assert.Same(GameSounds.Instance._BridgeNodeBlueConnected, Hum(pin).Clip);
+        Assert.True(Hum(pin).IsPlaying);
     }
 
     [Fact]

@@ -44,6 +44,7 @@ public class EnergyBoltTests : BoardFixture
         AddPin(a, X(2, 1), traceId: 1);
         AddPin(b, X(3, 1), traceId: 2);
         AddBall(X(2.5f, 1));
+        Scores._BoltConnectionBridgePass = 7;
         var bolt = LaunchBolt(a);
         var trail = bolt.GetComponent<TrailRenderer>()!;
 
@@ -58,6 +59,7 @@ public class EnergyBoltTests : BoardFixture
         Assert.Equal(3f, trail.Time);
         Assert.False(bolt.resetTrail);
         Assert.Equal(0, Game._TotalBolds);
+        Assert.Equal([Scores._BoltConnectionBridgePass], Game.Points);
     }
 
     [Fact]
@@ -95,6 +97,39 @@ public class EnergyBoltTests : BoardFixture
         Assert.Same(second, bolt._ActualConnector);
     }
 
+    [Theory]
+    [InlineData(6f, 3f, "active", "second")]
+    [InlineData(2.5f, -1f, "active", "path")]
+    [InlineData(3f, -1f, "active", "path")]
+    [InlineData(6f, 3f, "inactive", "path")]
+    [InlineData(6f, 3f, "not on Waypoint 0", "path")]
+    public void A_crossing_enters_the_far_connector_at_its_nearest_active_entry_the_first_of_equals(float pathX, float pathZ, string second, string entered)
+    {
+        var a = AddConnector<Connector>("A", false, X(0), X(2));
+        var b = AddConnector<Connector>("B", true, X(pathX, pathZ), X(8, 8));
+        // B's second entry lies sqrt(2) from A's end, as far as its "path" entry in the third case.
+        if (second == "not on Waypoint 0")
+        {
+            var last = PathObject("second", b.SceneObject, snap: false, X(8, -8), X(3, 1)).Waypoints[1].SceneObject;
+            last.AddComponent(new SphereCollider { Radius = BoardDefaults.SnapRadius, IsTrigger = true });
+            last.AddComponent<SnapTrigger>();
+        }
+        else
+        {
+            PathObject("second", b.SceneObject, snap: true, X(3, 1), X(8, -8)).SceneObject.SetActive(second == "active");
+        }
+        AddPin(a, X(2, 1), traceId: 1);
+        AddPin(b, X(3, 2), traceId: 2);
+        AddBall(X(2.5f, 1.5f));
+        var bolt = LaunchBolt(a);
+
+        FramesUntil(() => bolt._ActualConnector == b);
+
+        Assert.Equal(entered, bolt.GetLastPath()!.ObjectName);
+        Assert.Equal(bolt.GetLastPath()!.Waypoints[0].Position, bolt.Transform.Position);
+        Assert.Same(bolt.GetLastPath()!.Waypoints[0].SceneObject.GetComponent<SnapTrigger>(), bolt._LastSnapTrigger);
+    }
+
     [Fact]
     public void A_crossing_onto_a_connector_without_an_entry_trigger_starts_its_own_path_at_the_first_waypoint()
     {
@@ -130,6 +165,83 @@ public class EnergyBoltTests : BoardFixture
         Frames(3);
 
         Assert.Equal(expected, bolt._Follower!.Speed);
+    }
+
+    [Theory]
+    [InlineData("connector ahead", "none", 1f)]
+    [InlineData("connector ahead", "its pin alone", 1f)]
+    [InlineData("connector ahead", "as pin A", 4f)]
+    [InlineData("connector ahead", "as pin B", 4f)]
+    [InlineData("own connector", "its pin alone", 1f)]
+    [InlineData("own connector", "as pin A", 4f)]
+    [InlineData("own connector", "as pin B", 4f)]
+    [InlineData("connector aside", "as pin A", 1f)]
+    public void Only_a_closed_bridge_held_at_the_bolts_own_connector_or_one_ahead_makes_it_rush(string where, string held, float expected)
+    {
+        var a = AddConnector<Connector>("A", false, X(0), X(4));
+        var near = where switch
+        {
+            "own connector" => a,
+            "connector ahead" => AddConnector<Connector>("B", true, X(4), X(4, 4)),
+            _ => AddConnector<Connector>("Aside", true, X(-10, -10), X(-12, -10)),
+        };
+        var far = AddConnector<Connector>("Far", true, X(10, 10), X(12, 10));
+        // The pin made first is the first to find the ball in reach, so it becomes pin A.
+        var farFirst = held == "as pin B";
+        var farPin = farFirst ? AddPin(far, X(5, 5), traceId: 2) : null;
+        var nearPin = AddPin(near, X(4, 5), traceId: 1);
+        farPin ??= AddPin(far, X(5, 5), traceId: 2);
+        var ball = AddBall(held switch { "none" => X(-20, -20), "its pin alone" => X(3.7f, 5), _ => X(4.5f, 5) });
+        var bolt = LaunchBolt(a);
+
+        Frames(3);
+
+        if (held != "none") Assert.Same(nearPin, held == "as pin B" ? ball._PinB : ball._PinA);
+        Assert.Equal(held is "as pin A" or "as pin B", farPin.IsPowerOn());
+        Assert.Equal(expected, bolt._Follower!.Speed);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_target_ahead_or_underway_makes_the_bolt_rush_and_counts_as_a_connected_route(bool onTargetPath, bool bridgeElsewhere)
+    {
+        var a = AddConnector<Connector>("A", false, X(0), X(4));
+        var target = AddTarget("T", X(4), X(8));
+        var left = AddConnector<Connector>("Left", false, X(-10, 10), X(-12, 10));
+        var right = AddConnector<Connector>("Right", false, X(-10, 12), X(-12, 12));
+        AddPin(left, X(-10, 20), traceId: 1);
+        AddPin(right, X(-9, 20), traceId: 2);
+        AddBall(bridgeElsewhere ? X(-9.5f, 20) : X(-20, -20));
+        var bolt = LaunchBolt(onTargetPath ? target : a);
+
+        Frames(3);
+
+        Assert.Equal(4f, bolt._Follower!.Speed);
+        Assert.True(bolt._BridgeConnected);
+    }
+
+    [Theory]
+    [InlineData("pathA")]
+    [InlineData("pathB")]
+    [InlineData("pathC")]
+    public void The_lookahead_into_a_demultiplexer_stops_at_its_centre_short_of_its_other_branches(string branch)
+    {
+        // Short branches: every branch start lies within reach of the centre at (10, 0, 0).
+        var starts = new[] { X(10, -0.4f), X(9.6f), X(10, 0.4f) };
+        AddDemultiplexer(X(10), starts, [X(14, -4), X(14), X(14, 4)]);
+        // Also within reach of the centre, but no branch: the chain goes on there.
+        AddConnector<Connector>("Beyond", true, X(10.4f), X(10.4f, 6));
+        var entry = starts[branch[^1] - 'A'];
+        var feeder = AddConnector<Connector>("Feeder", false, entry * 2f - X(10), entry);
+        var bolt = LaunchBolt(feeder, speed: 0f, hyperSpeed: 0f);
+
+        Frames(1);
+
+        Assert.Equal([branch, "path"], bolt.pathConnection.Select(t => t.GetWaypointPath()!.ObjectName));
+        Assert.Equal("Beyond", bolt.pathConnection[1].GetConnector()!.Name);
     }
 
     [Fact]

@@ -64,6 +64,23 @@ public class GeneratorAndDemultiplexerTests : BoardFixture
         Assert.Null(bolt._Prober.SceneObject.Parent);
     }
 
+    [Fact]
+    public void An_emitted_bolt_and_its_prober_first_travel_from_the_generator_to_the_start_of_its_path()
+    {
+        var generator = AddConnector("Generator", new Generator { _EnergyBoltTemplate = BoltTemplate, _BoltSpeed = 1f }, false, X(3), X(20));
+        Frames(2);
+        var bolt = Pool.caches[0].objects.Single(o => o.ActiveSelf).GetComponent<EnergyBolt>()!;
+        var prober = bolt._Prober!;
+
+        foreach (var mover in new Behaviour[] { bolt, prober })
+            Assert.InRange(mover.Transform.Position.X, 0.001f, 0.1f);
+        Assert.Equal(0f, bolt.Transform.Position.Z);
+
+        FramesUntil(() => bolt.Transform.Position.X > 3.5f);
+        Assert.Same(generator.GetPath(), bolt.GetLastPath());
+        Assert.Equal(0f, bolt.Transform.Position.Z);
+    }
+
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
@@ -160,6 +177,21 @@ public class GeneratorAndDemultiplexerTests : BoardFixture
         var parked = Pool.caches[0].objects.Where(o => o.ActiveSelf).ToList();
         Assert.Equal(2, parked.Count);
         Assert.All(parked, o => Assert.Equal(X(10), o.Transform.Position));
+    }
+
+    [Fact]
+    public void A_demultiplexer_without_a_bolt_template_sends_nothing_and_stays_quiet()
+    {
+        var demux = AddSplitter();
+        demux._EnergyBoltTemplate = null;
+        Frames(1);
+        demux.GenerteOutput("pathB");
+
+        Frames(2);
+
+        Assert.False(demux._GenerateOutput);
+        Assert.Null(demux.GetEnergyBoltA() ?? demux.GetEnergyBoltB() ?? demux.GetEnergyBoltC());
+        Assert.Equal(0, ActiveCount(Pool, BoltTemplate));
     }
 
     [Theory]

@@ -74,15 +74,22 @@ public sealed class StickForceTests : ControlsFixture
         Assert.True(Angle(Changer.Transform.Rotation) < 0.01f);
     }
 
-    [Fact]
-    public void A_pushed_stick_tilts_the_rig_towards_its_angles_at_the_touchpad_rate()
+    [Theory]
+    [InlineData("Horizontal")]
+    [InlineData("Vertical")]
+    public void A_pushed_stick_eases_the_rig_towards_its_angles_at_the_touchpad_rate(string axis)
     {
-        Runtime.Input.SetAxis("Horizontal", 1f);
+        // A sideways push tilts about z with its sign, a forward push about x against it.
+        float Angle() => axis == "Horizontal" ? Changer.rot.Z : -Changer.rot.X;
+        Runtime.Input.SetAxis(axis, 1f);
         Frames(2);
-        var before = Changer.rot.Z;
+        var before = Angle();
+        var goal = Eased(1f, 0f, Frame) * 20f;
+        var rate = 5f * 1.1f * Frame;
+        // One or two frames of easing: far short of the goal, not a jump to it.
+        Assert.InRange(before, 0.01f, 2 * goal * rate);
         Frames(1);
-        var a = Eased(1f, 0f, Frame);
-        Assert.Equal(before + (a * 20f - before) * (5f * 1.1f * Frame), Changer.rot.Z, 3);
+        Assert.Equal(before + (goal - before) * rate, Angle(), 3);
         Assert.Equal(MathX.FromEuler(Changer.rot), Changer.Transform.Rotation);
     }
 

@@ -58,6 +58,7 @@ public sealed class GravityChangerHoldTests : ControlsFixture
     [InlineData(1, 2, true)]
     [InlineData(0, 0, true)]
     [InlineData(3, 0, true)]
+    [InlineData(1, 1, false)]
     [InlineData(2, 2, false)]
     public void Held_between_two_pins_not_of_one_trace_the_ball_is_blocked_at_their_midpoint(int traceA, int traceB, bool holds)
     {

@@ -9,12 +9,6 @@ public sealed class TouchButton2Tests : EngineTest
 
     public TouchButton2Tests() => BaseGameManager.onButtonPress += Record;
 
-    public override void Dispose()
-    {
-        BaseGameManager.onButtonPress -= Record;
-        base.Dispose();
-    }
-
     void Record(string id) => _presses.Add(id);
 
     /// <summary>A button centred at half the screen, a tenth of it wide and high: zone (576, 324, 128, 72) at 1280×720, y up.</summary>

@@ -14,18 +14,7 @@ public static class DesktopProgram
 
     public static Result Run(IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
-        var info = StartInfo();
-        foreach (var a in args) info.ArgumentList.Add(a);
-        // The game must not touch the user's own saves.
-        info.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "kelvane-tests", "desktop-data");
-        if (environment != null)
-            foreach (var (key, value) in environment)
-                if (value == null) info.Environment.Remove(key);
-                else info.Environment[key] = value;
-        info.RedirectStandardOutput = true;
-        info.RedirectStandardError = true;
-        info.UseShellExecute = false;
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("The desktop program did not start.");
+        using var process = Start(environment, args);
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Timeout))
@@ -38,6 +27,88 @@ public static class DesktopProgram
     }
 
     public static Result Run(params string[] args) => Run(null, args);
+
+    /// <summary>Starts the program and reads its log as it runs, for a test that acts on it meanwhile.</summary>
+    public static Running Launch(IReadOnlyDictionary<string, string?>? environment, params string[] args) => new(Start(environment, args));
+
+    static Process Start(IReadOnlyDictionary<string, string?>? environment, string[] args)
+    {
+        var info = StartInfo();
+        foreach (var a in args) info.ArgumentList.Add(a);
+        // The game must not touch the user's own saves.
+        info.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "kelvane-tests", "desktop-data");
+        if (environment != null)
+            foreach (var (key, value) in environment)
+                if (value == null) info.Environment.Remove(key);
+                else info.Environment[key] = value;
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
+        info.UseShellExecute = false;
+        return Process.Start(info) ?? throw new InvalidOperationException("The desktop program did not start.");
+    }
+
+    /// <summary>The program running: its log lines as they come, and its end.</summary>
+    public sealed class Running : IDisposable
+    {
+        readonly Process _process;
+        readonly Task<string> _output;
+        readonly List<string> _lines = [];
+        readonly SemaphoreSlim _arrived = new(0);
+
+        internal Running(Process process)
+        {
+            _process = process;
+            _output = process.StandardOutput.ReadToEndAsync();
+            process.ErrorDataReceived += (_, e) =>
+            {
+                if (e.Data == null) return;
+                lock (_lines) _lines.Add(e.Data);
+                _arrived.Release();
+            };
+            process.BeginErrorReadLine();
+        }
+
+        public string Log
+        {
+            get
+            {
+                lock (_lines) return string.Join('\n', _lines);
+            }
+        }
+
+        /// <summary>Waits until the log has a line containing the text; fails with the log when it does not come in time.</summary>
+        public void WaitFor(string text)
+        {
+            var deadline = DateTime.UtcNow + Timeout;
+            while (true)
+            {
+                lock (_lines)
+                    if (_lines.Exists(line => line.Contains(text, StringComparison.Ordinal))) return;
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || _process.HasExited && !_arrived.Wait(TimeSpan.FromSeconds(1)))
+                    throw new TimeoutException($"The log never said '{text}'.\n{Log}");
+                _arrived.Wait(left);
+            }
+        }
+
+        public Result WaitForExit()
+        {
+            if (!_process.WaitForExit(Timeout))
+            {
+                _process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"The desktop program ran longer than {Timeout}.\n{Log}");
+            }
+            _process.WaitForExit();
+            return new Result(_process.ExitCode, _output.Result, Log);
+        }
+
+        public void Dispose()
+        {
+            if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+            _process.Dispose();
+            _arrived.Dispose();
+        }
+    }
 
     static ProcessStartInfo StartInfo()
     {

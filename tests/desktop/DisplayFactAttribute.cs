@@ -5,11 +5,12 @@ namespace Kelvane.Tests.Desktop;
 /// <summary>A test that opens a window: skipped, with the reason, where no X display answers.</summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
-    static readonly string? Missing = FindProblem();
+    /// <summary>Why no window can be opened here, or null.</summary>
+    public static readonly string? Problem = FindProblem();
 
     public DisplayFactAttribute()
     {
-        if (Missing != null) Skip = $"Needs a display ({Missing}); run the tests under xvfb-run.";
+        if (Problem != null) Skip = $"Needs a display ({Problem}); run the tests under xvfb-run.";
     }
 
     static string? FindProblem()

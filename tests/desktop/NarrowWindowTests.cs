@@ -69,7 +69,7 @@ public sealed class NarrowWindowTests
     }
 
     /// <summary>Above the on-screen controls, whose hold button is orange too.</summary>
-    static int AboveControls => (int)(Height - (ControlsLayout.Inset + ControlsLayout.StickSize / 2) * UiCanvas.ScaleFor(Width, Height));
+    static int AboveControls => (int)(Height - (ScreenBands.ControlsCentre + ControlsLayout.StickSize / 2) * UiCanvas.ScaleFor(Width, Height));
 
     [DisplayFact]
     public void The_window_opens_at_the_remembered_size_and_remembers_it_again()

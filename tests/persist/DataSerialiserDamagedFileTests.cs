@@ -115,6 +115,40 @@ public sealed class DataSerialiserDamagedFileTests : SaveFileTest
         Assert.Single(Warnings(log), w => w.Contains("longer than"));
     }
 
+    [Theory]
+    [InlineData(0, "\n", true)]
+    [InlineData(0, "", true)]
+    [InlineData(1, "\n", false)]
+    [InlineData(1, "", false)]
+    public void A_first_line_up_to_the_limit_loads_and_one_byte_over_it_without_a_separator_loads_nothing(int over, string ending, bool loads)
+    {
+        const string frame = "A :  : System.String";
+        var text = new string('x', DataSerialiser.MaxLineBytes + over - frame.Length);
+        WriteSave("A : " + text + " : System.String" + ending);
+        using var log = Log.Capture();
+
+        var store = new DataSerialiser();
+
+        Assert.Equal(loads ? text : null, store.GetString("A"));
+        Assert.Equal(loads ? 0 : 1, Warnings(log).Count(w => w.Contains("longer than")));
+    }
+
+    [Fact]
+    public void A_save_file_that_cannot_be_read_loads_as_an_empty_table_with_a_warning()
+    {
+        Directory.CreateDirectory(DataDirectory);
+        // Reading this file fails with an I/O error at its first byte.
+        File.CreateSymbolicLink(SavePath, "/proc/self/mem");
+        using var log = Log.Capture();
+
+        var settings = new GameSettings();
+        settings.LoadSettings();
+
+        Assert.False(settings._AvailableSettings);
+        Assert.True(settings._FirstTimeGame);
+        Assert.Single(Warnings(log), w => w.StartsWith("DataSerialiser could not read " + SavePath, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_next_save_after_a_damaged_file_writes_a_clean_one()
     {

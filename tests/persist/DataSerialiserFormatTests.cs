@@ -151,20 +151,25 @@ public sealed class DataSerialiserFormatTests : SaveFileTest
         Assert.Equal(0, new DataSerialiser().GetInt("K"));
     }
 
-    [Fact]
-    public void A_line_break_is_refused_because_it_would_cut_the_line()
+    [Theory]
+    [InlineData("Text", "two\nlines")]
+    [InlineData("Key\r", "text")]
+    [InlineData("\nKey", "text")]
+    [InlineData("\rKey", "text")]
+    [InlineData("Key", "\ntext")]
+    [InlineData("Key", "\r")]
+    public void A_line_break_anywhere_in_a_key_or_text_is_refused_because_it_would_cut_the_line(string key, string text)
     {
         var store = new DataSerialiser();
         store.SetInt("Before", 1);
         using var log = Log.Capture();
 
-        store.SetString("Text", "two\nlines");
-        store.SetBool("Key\r", true);
-        Assert.Equal("fallback\n", store.GetString("Other", "fallback\n"));
+        store.SetString(key, text);
+        Assert.Equal(text, store.GetString("Other" + key, text));
         store.SetInt("After", 2);
         store.Flush();
 
-        Assert.Equal(3, log.Messages(LogLevel.Error).Count());
+        Assert.Equal(2, log.Messages(LogLevel.Error).Count());
         Assert.Equal(["Before : 1 : System.Int32", "After : 2 : System.Int32"], SavedRecords());
     }
 }

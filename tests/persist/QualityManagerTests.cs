@@ -4,8 +4,6 @@ namespace Kelvane.Tests.Persist;
 
 public sealed class QualityManagerTests : EngineTest
 {
-    public QualityManagerTests() => QualityManager.quality = Quality.Low;
-
     QualityElement Element(SceneObject scene, QualityLevelDisplay display, bool aboveRange) =>
         new SceneObject($"{display} {aboveRange}", scene).AddComponent(new QualityElement { Display = display, _DisplayAboveRange = aboveRange });
 

@@ -51,4 +51,27 @@ public class RenderDataTests : EngineTest
         Assert.Equal(Color.Blue, shared.GetColor(Material.TintColor));
         Assert.Equal(Color.Red, own.GetColor(Material.TintColor));
     }
+
+    [Fact]
+    public void The_main_camera_is_the_enabled_one_of_lowest_depth_in_the_running_scene()
+    {
+        Camera Add(string name, float depth)
+        {
+            var camera = new SceneObject(name).AddComponent(new Camera { Depth = depth });
+            Runtime.Add(camera.SceneObject);
+            return camera;
+        }
+        var back = Add("Back", 1f);
+        var front = Add("Front", -1f);
+        Assert.Same(front, Camera.Main);
+
+        front.Enabled = false;
+        Assert.Same(back, Camera.Main);
+        using (new Runtime())
+        {
+            Assert.Null(Camera.Main);
+        }
+        back.SceneObject.SetActive(false);
+        Assert.Null(Camera.Main);
+    }
 }

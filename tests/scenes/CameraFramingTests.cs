@@ -5,8 +5,8 @@ namespace Kelvane.Tests.Scenes;
 
 /// <summary>
 /// The default camera shows the whole board with its walls, and no more than it must, for any
-/// window shape, with the board's near corners above the centres of the on-screen controls in
-/// the lower corners.
+/// window shape, below the screen's top band and with the board's near corners above the centres
+/// of the on-screen controls in the lower corners.
 /// </summary>
 public class CameraFramingTests : EngineTest
 {
@@ -51,11 +51,12 @@ public class CameraFramingTests : EngineTest
         var rotation = MathX.LookRotation(Vector3.Normalize(lookAt - eye));
         var points = Corners(board).Select(c => OnScreen(c, eye, rotation, width, height)).ToArray();
         var scale = UiCanvas.ScaleFor(width, height);
-        var controlsCentres = height - ControlsLayout.Inset * scale;
+        var controlsCentres = height - ScreenBands.ControlsCentre * scale;
+        var topBand = ScreenBands.Top * scale;
 
         Assert.True(eye.Y > 0f && eye.Z < -boardDepth / 2, $"the camera stands above the near side, not at {eye}");
         Assert.True(lookAt.Y == 0f && MathF.Abs(lookAt.Z) < boardDepth / 2, $"the camera aims at the board, not at {lookAt}");
-        Assert.All(points, p => Assert.True(p.X >= 0f && p.X <= width && p.Y >= 0f, $"a corner spills out of the {width}x{height} view at {p}"));
+        Assert.All(points, p => Assert.True(p.X >= 0f && p.X <= width && p.Y >= topBand - 0.5f, $"a corner spills out of the {width}x{height} view below its top band at {p}"));
         Assert.All(points[..4], p => Assert.True(p.Y < controlsCentres, $"a near corner at {p} sits below the controls' centres at {controlsCentres}"));
         var left = points.Min(p => p.X);
         var right = points.Max(p => p.X);
@@ -72,7 +73,6 @@ public class CameraFramingTests : EngineTest
     [InlineData(1920, 1080)]
     public void The_sandbox_camera_follows_the_window_and_keeps_the_generator_and_targets_in_sight(int width, int height)
     {
-        Spawner.spawner = null;
         LevelBuilder.Build(LevelLoader.Load(SceneRegistry.LevelPath(SceneRegistry.LevelsDirectory, SceneRegistry.Sandbox), out _)!, Runtime);
         Frames(1);
         Runtime.App.ScreenWidth = width;

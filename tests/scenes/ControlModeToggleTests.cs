@@ -5,11 +5,7 @@ namespace Kelvane.Tests.Scenes;
 
 public class ControlModeToggleTests : EngineTest
 {
-    public ControlModeToggleTests()
-    {
-        Spawner.spawner = null;
-        SceneRegistry.RegisterAll(Runtime, SceneRegistry.LevelsDirectory);
-    }
+    public ControlModeToggleTests() => SceneRegistry.RegisterAll(Runtime, SceneRegistry.LevelsDirectory);
 
     string Icon => Toggle.SceneObject.FindChild("Icon")!.GetComponent<UiImage>()!.Texture!.Name;
 

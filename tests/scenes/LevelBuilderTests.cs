@@ -7,7 +7,6 @@ public class LevelBuilderTests : EngineTest
 {
     public LevelBuilderTests()
     {
-        Spawner.spawner = null;
         SceneRegistry.RegisterAll(Runtime, SceneRegistry.LevelsDirectory);
         Assert.True(Runtime.Scenes.Load(SceneRegistry.Sandbox));
     }

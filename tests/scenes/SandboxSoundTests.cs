@@ -6,13 +6,6 @@ namespace Kelvane.Tests.Scenes;
 /// <summary>The sandbox played by its solution, with the mixer rendered each frame as the sound card would.</summary>
 public sealed class SandboxSoundTests : EngineTest
 {
-    public override void Dispose()
-    {
-        AudioManager.SetSFXVolume(0f);
-        AudioManager.MuteSFX = false;
-        base.Dispose();
-    }
-
     [Fact]
     public void Playing_the_solution_is_heard_while_a_pin_hums_and_when_a_target_lights()
     {

@@ -1,37 +1,54 @@
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
-using System.Runtime.ExceptionServices;
 
 namespace Kelvane.Platform;
 
-/// <summary>Calls a handler by name on the behaviours of an object, as widgets and scenes bind them.</summary>
+/// <summary>
+/// Calls a handler by name on the behaviours of an object, as widgets and scenes bind them. The
+/// method is looked up once per behaviour type, name and argument type and compiled into a
+/// direct call, so a call allocates nothing: no reflection, no boxing of a bool or a float.
+/// </summary>
 static class HandlerInvoker
 {
     const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-    static readonly ConcurrentDictionary<(Type, string, bool), MethodInfo?> Cache = new();
 
-    public static void Invoke(SceneObject target, string handler, bool hasArgument, object? argument, bool receiverRequired)
+    /// <summary>The argument type of a call without one.</summary>
+    readonly struct Nothing;
+
+    /// <summary>A handler found on a behaviour type, for calls with an argument of type T.</summary>
+    sealed class Handler<T>(MethodInfo method, Type? parameter, bool checkArgument, Action<Behaviour, T> call)
+    {
+        public MethodInfo Method { get; } = method;
+        public Type? Parameter { get; } = parameter;
+
+        /// <summary>The handler takes something narrower than T, so each argument is tested first.</summary>
+        public bool CheckArgument { get; } = checkArgument;
+        public Action<Behaviour, T> Call { get; } = call;
+    }
+
+    static readonly ConcurrentDictionary<(Type Type, string Name, Type Argument), object?> Handlers = new();
+
+    public static void Invoke(SceneObject target, string handler, bool receiverRequired) =>
+        Invoke(target, handler, default(Nothing), receiverRequired);
+
+    public static void Invoke<T>(SceneObject target, string handler, T argument, bool receiverRequired)
     {
         var received = false;
-        foreach (var component in target.Components.ToArray())
+        var components = target.Components;
+        // By index, and only those there now: a handler may add behaviours (a sound adds a source).
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
         {
-            if (component.Destroyed) continue;
-            var method = Cache.GetOrAdd((component.GetType(), handler, hasArgument), Lookup);
-            if (method == null) continue;
+            var component = components[i];
+            if (component.Destroyed || Find<T>(component.GetType(), handler) is not { } found) continue;
             received = true;
-            var parameters = method.GetParameters();
-            try
+            if (found.CheckArgument && !Fits(found.Parameter!, argument))
             {
-                method.Invoke(component, parameters.Length == 0 ? null : [argument]);
+                Log.Error($"Handler '{handler}' on '{target.Name}' does not take a {(argument == null ? "null" : argument.GetType().Name)}.", target);
+                continue;
             }
-            catch (TargetInvocationException e) when (e.InnerException != null)
-            {
-                ExceptionDispatchInfo.Capture(e.InnerException).Throw();
-            }
-            catch (ArgumentException)
-            {
-                Log.Error($"Handler '{handler}' on '{target.Name}' does not take a {argument?.GetType().Name ?? "null"}.", target);
-            }
+            found.Call(component, argument);
         }
         if (!received && receiverRequired)
             Log.Error($"Handler '{handler}' has no receiver on '{target.Name}'.", target);
@@ -43,7 +60,7 @@ static class HandlerInvoker
         foreach (var component in target.Components)
         {
             if (component.Destroyed) continue;
-            var method = Cache.GetOrAdd((component.GetType(), handler, argumentType != null), Lookup);
+            var method = Lookup(component.GetType(), handler, argumentType != null);
             if (method == null) continue;
             var parameters = method.GetParameters();
             if (parameters.Length == 0 || parameters[0].ParameterType.IsAssignableFrom(argumentType)) return true;
@@ -51,16 +68,40 @@ static class HandlerInvoker
         return false;
     }
 
-    static MethodInfo? Lookup((Type Type, string Name, bool HasArgument) key)
+    static bool Fits<T>(Type parameter, T argument) => argument == null ? !parameter.IsValueType : parameter.IsInstanceOfType(argument);
+
+    static Handler<T>? Find<T>(Type type, string name) =>
+        (Handler<T>?)Handlers.GetOrAdd((type, name, typeof(T)), static key => Compile<T>(key.Type, key.Name));
+
+    /// <summary>
+    /// A direct call of the method: given the behaviour and the argument, it converts them to what
+    /// the method declares. A method without parameters ignores the argument.
+    /// </summary>
+    static Handler<T>? Compile<T>(Type type, string name)
+    {
+        var hasArgument = typeof(T) != typeof(Nothing);
+        if (Lookup(type, name, hasArgument) is not { } method) return null;
+        var behaviour = Expression.Parameter(typeof(Behaviour), "behaviour");
+        var argument = Expression.Parameter(typeof(T), "argument");
+        var instance = Expression.Convert(behaviour, method.DeclaringType!);
+        var parameters = method.GetParameters();
+        var parameter = parameters.Length == 1 ? parameters[0].ParameterType : null;
+        Expression body = parameter == null ? Expression.Call(instance, method) : Expression.Call(instance, method, Expression.Convert(argument, parameter));
+        var call = Expression.Lambda<Action<Behaviour, T>>(body, behaviour, argument).Compile();
+        return new Handler<T>(method, parameter, parameter != null && !parameter.IsAssignableFrom(typeof(T)), call);
+    }
+
+    /// <summary>A method of that name taking one parameter (when there is an argument), else one taking none.</summary>
+    static MethodInfo? Lookup(Type type, string name, bool hasArgument)
     {
         MethodInfo? withoutArgument = null;
-        for (var t = key.Type; t != null && t != typeof(object); t = t.BaseType)
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
         {
             foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
             {
-                if (m.Name != key.Name || m.IsGenericMethodDefinition) continue;
+                if (m.Name != name || m.IsGenericMethodDefinition) continue;
                 var count = m.GetParameters().Length;
-                if (key.HasArgument && count == 1) return m;
+                if (hasArgument && count == 1) return m;
                 if (count == 0) withoutArgument ??= m;
             }
         }

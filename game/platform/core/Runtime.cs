@@ -2,13 +2,15 @@ namespace Kelvane.Platform;
 
 /// <summary>
 /// The engine: the live scene graph and the frame loop. One frame is one <see cref="Tick"/>:
-/// time, pending first activations, per-frame steps, routines, fixed physics steps,
+/// time, pending first activations, the UI's input, per-frame steps, routines, fixed physics steps,
 /// after-all-updates steps, end-of-frame routines, deferred destruction and scene loads.
 /// </summary>
 public sealed class Runtime : IDisposable
 {
     static Runtime? _current;
 
+    /// <summary>The runtime that was current when this one started; it is current again when this one is disposed.</summary>
+    readonly Runtime? _previous;
     readonly List<SceneObject> _roots = [];
     readonly List<Behaviour> _behaviours = [];
     readonly List<Behaviour> _pendingStart = [];
@@ -16,9 +18,11 @@ public sealed class Runtime : IDisposable
     readonly List<SceneObject> _rootsScratch = [];
     bool _inFrame;
     bool _behavioursDirty;
+    bool _disposed;
 
     public Runtime()
     {
+        _previous = _current;
         _current = this;
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this);
@@ -115,7 +119,7 @@ public sealed class Runtime : IDisposable
     void UpdateActiveState(Behaviour b)
     {
         var o = b.SceneObject;
-        var shouldBe = o.World == this && !b.Destroyed && b.Created && b.Enabled && o.ActiveInHierarchy;
+        var shouldBe = !_disposed && o.World == this && !b.Destroyed && b.Created && b.Enabled && o.ActiveInHierarchy;
         if (shouldBe == b.ActiveAndEnabledState) return;
         b.ActiveAndEnabledState = shouldBe;
         if (shouldBe)
@@ -169,6 +173,7 @@ public sealed class Runtime : IDisposable
         {
             Time.Advance(realSeconds);
             RunPendingStarts();
+            UiEventSystem.ProcessInput(this);
             RunUpdates();
             Routines.RunFrameRoutines();
             Physics?.Simulate(Time.DeltaTime);
@@ -301,10 +306,28 @@ public sealed class Runtime : IDisposable
             if (b.Created && !b.Destroyed) b.OnApplicationExit();
     }
 
+    /// <summary>
+    /// Ends the runtime: every active behaviour is deactivated (so listeners of static events
+    /// let go), nothing is destroyed and nothing saves; the runtime that was current before this
+    /// one started is current again.
+    /// </summary>
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
+        var active = _behaviours.FindAll(static b => b.ActiveAndEnabledState);
+        foreach (var b in active)
+        {
+            if (!b.ActiveAndEnabledState) continue;
+            b.ActiveAndEnabledState = false;
+            Routines.StopAll(b);
+            b.OnDisable();
+        }
         (Physics as IDisposable)?.Dispose();
-        if (_current == this) _current = null;
+        if (_current != this) return;
+        var previous = _previous;
+        while (previous is { _disposed: true }) previous = previous._previous;
+        _current = previous;
     }
 }
 

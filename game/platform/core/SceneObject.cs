@@ -172,10 +172,11 @@ public sealed class SceneObject
 
     /// <summary>Calls the public or private instance method with this name on every behaviour of the object.</summary>
     public void InvokeHandler(string handler, bool receiverRequired = true) =>
-        HandlerInvoker.Invoke(this, handler, hasArgument: false, argument: null, receiverRequired);
+        HandlerInvoker.Invoke(this, handler, receiverRequired);
 
-    public void InvokeHandler(string handler, object? argument, bool receiverRequired = true) =>
-        HandlerInvoker.Invoke(this, handler, hasArgument: true, argument, receiverRequired);
+    /// <summary>The same with an argument, given to a handler that takes one (a handler without parameters is called without it).</summary>
+    public void InvokeHandler<T>(string handler, T argument, bool receiverRequired = true) =>
+        HandlerInvoker.Invoke(this, handler, argument, receiverRequired);
 
     /// <summary>Whether one of the object's behaviours has the handler, taking an argument of this type (none when null).</summary>
     public bool HasHandler(string handler, Type? argumentType = null) => HandlerInvoker.Resolves(this, handler, argumentType);

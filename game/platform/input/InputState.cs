@@ -55,12 +55,17 @@ public sealed class InputState
         _buttons[name] = (held, b.Down || (held && !b.Held), b.Up || (!held && b.Held));
     }
 
+    /// <summary>Takes this frame's press or release of the button, so readers after the taker do not see it.</summary>
+    public void ConsumeButton(string name)
+    {
+        if (_buttons.TryGetValue(name, out var b) && (b.Down || b.Up)) _buttons[name] = (b.Held, false, false);
+    }
+
     public void SetTouches(IEnumerable<Touch> touches)
     {
         _touches.Clear();
         _touches.AddRange(touches);
     }
-
 
     /// <summary>Ends the frame: edges last one frame.</summary>
     internal void EndFrame()

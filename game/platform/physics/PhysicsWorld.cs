@@ -60,6 +60,12 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
+    /// <summary>Jitter bodies in the world, static and parked ones included: pooling reuses them and destroying removes them.</summary>
+    public int BodyCount => _disposed ? 0 : _world.RawData.RigidBodies.Length;
+
+    /// <summary>Bodies the solver steps: parked bodies and static colliders' own bodies sleep.</summary>
+    public int AwakeBodyCount => _disposed ? 0 : _world.RawData.ActiveRigidBodies.Length;
+
     /// <summary>The length of the last fixed step; per-second drag is converted with it.</summary>
     internal float StepSeconds { get; private set; }
 

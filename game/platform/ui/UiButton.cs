@@ -23,7 +23,9 @@ public sealed class UiButton : UiControl, IPointerClickHandler
         if (Interactable) Click();
     }
 
-    /// <summary>Clicks the button as a pointer would (keys and pads use it too).</summary>
+    protected override void Submitted() => Click();
+
+    /// <summary>Clicks the button as a pointer would.</summary>
     public void Click()
     {
         Clicked?.Invoke();

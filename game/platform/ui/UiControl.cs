@@ -1,18 +1,21 @@
 namespace Kelvane.Platform;
 
 /// <summary>
-/// What buttons and sliders share: a pointer press with its look and its notifications, and an
-/// interactable switch. A press change is announced to the C# event, to the handler named
-/// <see cref="UiControl.PressMessage"/> on the control's own object and to <see cref="PressHandler"/> on the receiver,
-/// each with true when pressed and false when released.
+/// What buttons and sliders share: a press (by a pointer or by submit on the focused control)
+/// with its look and its notifications, an interactable switch, and the focused look: a tint and
+/// a ring shown only while it has the focus. A press change is announced to the C# event, to the
+/// handler named <see cref="UiControl.PressMessage"/> on the control's own object and to
+/// <see cref="PressHandler"/> on the receiver, each with true when pressed and false when released.
 /// </summary>
 public abstract class UiControl : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
     /// <summary>Handler called on the control's own object at each press change.</summary>
     public const string PressMessage = "OnPress";
 
+    readonly UiControl?[] _neighbours = new UiControl?[4];
     bool _interactable = true;
     int _presses;
+    UiGraphic? _focusRing;
 
     public bool Interactable
     {
@@ -39,7 +42,28 @@ public abstract class UiControl : Behaviour, IPointerDownHandler, IPointerUpHand
     public Color PressedTint { get; set; } = new(0.75f, 0.75f, 0.75f);
     public Color DisabledTint { get; set; } = new(0.5f, 0.5f, 0.5f, 0.6f);
 
+    /// <summary>A brightening, so the focus shows even without a ring.</summary>
+    public Color FocusedTint { get; set; } = new(1.3f, 1.25f, 1.1f);
+
+    /// <summary>Shown while the control has the focus, hidden otherwise.</summary>
+    public UiGraphic? FocusRing
+    {
+        get => _focusRing;
+        set
+        {
+            _focusRing = value;
+            if (value != null) value.Enabled = IsFocused;
+        }
+    }
+
     public bool IsPressed => _presses > 0;
+
+    public bool IsFocused { get; private set; }
+
+    /// <summary>The control the focus moves to in that direction, instead of the nearest one on the screen.</summary>
+    public UiControl? Neighbour(UiDirection direction) => _neighbours[(int)direction];
+
+    public void SetNeighbour(UiDirection direction, UiControl? control) => _neighbours[(int)direction] = control;
 
     public event Action<bool>? PressChanged;
 
@@ -50,6 +74,31 @@ public abstract class UiControl : Behaviour, IPointerDownHandler, IPointerUpHand
     }
 
     protected internal override void OnDisable() => ReleaseAll();
+
+    internal void SetFocused(bool focused)
+    {
+        IsFocused = focused;
+        if (_focusRing != null) _focusRing.Enabled = focused;
+        ApplyTint();
+    }
+
+    /// <summary>Submit went down on the focused control (or a key moves it): pressed as a pointer presses it.</summary>
+    internal void KeyPress()
+    {
+        if (!Interactable) return;
+        if (_presses++ == 0) AnnouncePress(true);
+    }
+
+    /// <summary>Submit came up; <paramref name="submit"/> when the control was still the focused one.</summary>
+    internal void KeyRelease(bool submit)
+    {
+        if (_presses == 0) return;
+        if (--_presses == 0) AnnouncePress(false);
+        if (submit) Submitted();
+    }
+
+    /// <summary>Submit was released on the focused control.</summary>
+    protected virtual void Submitted() { }
 
     void IPointerDownHandler.OnPointerDown(UiPointerEvent e)
     {
@@ -67,7 +116,7 @@ public abstract class UiControl : Behaviour, IPointerDownHandler, IPointerUpHand
     /// <summary>A pointer pressed the interactable control.</summary>
     protected virtual void Pressed(UiPointerEvent e) { }
 
-    protected void InvokeOnReceiver(string handler, object? argument) => UiReceiver.Invoke(this, Receiver, handler, argument);
+    protected void InvokeOnReceiver<T>(string handler, T argument) => UiReceiver.Invoke(this, Receiver, handler, argument);
 
     void ReleaseAll()
     {
@@ -86,6 +135,6 @@ public abstract class UiControl : Behaviour, IPointerDownHandler, IPointerUpHand
 
     void ApplyTint()
     {
-        if (TargetGraphic != null) TargetGraphic.Tint = !Interactable ? DisabledTint : IsPressed ? PressedTint : NormalTint;
+        if (TargetGraphic != null) TargetGraphic.Tint = !Interactable ? DisabledTint : IsPressed ? PressedTint : IsFocused ? FocusedTint : NormalTint;
     }
 }

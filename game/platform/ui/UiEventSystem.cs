@@ -7,10 +7,12 @@ namespace Kelvane.Platform;
 /// frame: a press goes to the nearest pointer-down handler at or above the topmost hit target,
 /// moves to that pointer's drag handler, the release to the pressed object, and a release over
 /// the pressed object is a click. Pointers are independent, so one finger can hold a button
-/// while another drags. It also keeps the one selected object. The event system lives on a
-/// root object of its own, so hiding a canvas stops only that canvas's input. The first one
-/// to activate is the current one and the only one that runs; when it deactivates another
-/// active one takes over at its next frame.
+/// while another drags. It also keeps the one selected object, and the keyboard and gamepad
+/// focus (<see cref="UiFocus"/>); a pointer pressing a control of the focus's scope moves the
+/// focus there. It reads each frame's input before any behaviour's step, so what it takes is
+/// taken from all of them. The event system lives on a root object of its own, so hiding a
+/// canvas stops only that canvas's input. The first one to activate is the current one and the
+/// only one that runs; when it deactivates another active one takes over at its next frame.
 /// </summary>
 public sealed class UiEventSystem : Behaviour
 {
@@ -21,6 +23,7 @@ public sealed class UiEventSystem : Behaviour
     readonly List<UiPointerEvent> _pointers = [];
     readonly Stack<UiPointerEvent> _spare = [];
     readonly UiRaycaster _raycaster = new();
+    readonly UiFocus _focus = new();
     SceneObject? _selected;
 
     /// <summary>
@@ -37,6 +40,22 @@ public sealed class UiEventSystem : Behaviour
 
     public void SetSelected(SceneObject? obj) => _selected = obj;
 
+    /// <summary>The panel the keyboard and gamepad focus moves in, or null when none is up.</summary>
+    public UiPanel? FocusScope => _focus.Scope;
+
+    /// <summary>The control with the keyboard and gamepad focus, or null.</summary>
+    public UiControl? Focused => _focus.Focused;
+
+    /// <summary>Moves the focus to a control of the scope; false for one outside it.</summary>
+    public bool SetFocus(UiControl? control) => _focus.TryFocus(control);
+
+    /// <summary>The focus moved, to the control given (null when it left with its scope).</summary>
+    public event Action<UiControl?>? FocusChanged
+    {
+        add => _focus.Changed += value;
+        remove => _focus.Changed -= value;
+    }
+
     /// <summary>Pointers now held down.</summary>
     public int PressedPointerCount => _pointers.Count;
 
@@ -52,10 +71,15 @@ public sealed class UiEventSystem : Behaviour
     protected internal override void OnUpdate()
     {
         if (Current == null) _current = this;
-        if (_current != this) return;
-        var input = SceneObject.World!.Input;
-        ProcessMouse(input);
-        ProcessTouches(input);
+    }
+
+    /// <summary>The frame's input step, run by the runtime before the behaviours' steps.</summary>
+    internal static void ProcessInput(Runtime runtime)
+    {
+        if (_current is not { IsActiveAndEnabled: true } current || current.SceneObject.World != runtime) return;
+        current.ProcessMouse(runtime.Input);
+        current.ProcessTouches(runtime.Input);
+        current._focus.Update(runtime);
     }
 
     protected internal override void OnDisable()
@@ -141,6 +165,7 @@ public sealed class UiEventSystem : Behaviour
         var pressed = downTarget ?? HandlerAbove<IPointerClickHandler>(hit);
         // Pressing anything other than the selection (or nothing) deselects, as a tap elsewhere does.
         if (pressed != SelectedObject) _selected = null;
+        if (pressed?.GetComponent<UiControl>() is { } control && _focus.InScope(control)) _focus.TryFocus(control);
         e.PressedObject = pressed;
         e.DragObject = HandlerAbove<IDragHandler>(hit);
         if (downTarget != null) Send<IPointerDownHandler>(downTarget, e, static (h, ev) => h.OnPointerDown(ev));

@@ -1,6 +1,6 @@
 namespace Kelvane.Platform;
 
-/// <summary>Text in the rect, placed by its alignment. Lines break at '\n'.</summary>
+/// <summary>Text in the rect, placed by its alignment. Lines break at '\n', and with <see cref="Wrap"/> also between words where the next would pass the rect's width.</summary>
 public sealed class UiLabel : UiGraphic
 {
     public UiLabel() => RaycastTarget = false;
@@ -12,11 +12,13 @@ public sealed class UiLabel : UiGraphic
 
     public UiTextAlignment Alignment { get; set; } = UiTextAlignment.Center;
 
+    public bool Wrap { get; set; }
+
     internal override void Draw(UiDrawList list, in UiSpace space, float panelAlpha)
     {
         var color = Shade(panelAlpha);
         var size = FontSize * MathF.Abs(space.Scale.Y);
         if (Text.Length == 0 || color.A <= 0f || size <= 0f) return;
-        list.Add(UiDrawItem.ForText(space.ScreenRect, color, Text, size, Alignment));
+        list.Add(UiDrawItem.ForText(space.ScreenRect, color, Text, size, Alignment, Wrap));
     }
 }

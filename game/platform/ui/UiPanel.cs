@@ -1,9 +1,18 @@
 namespace Kelvane.Platform;
 
-/// <summary>A group whose alpha multiplies the alpha of everything drawn on its object and below it.</summary>
+/// <summary>
+/// A group whose alpha multiplies the alpha of everything drawn on its object and below it. The
+/// topmost active panel with interactable controls is the keyboard and gamepad focus's scope.
+/// </summary>
 public sealed class UiPanel : Behaviour
 {
     float _alpha = 1f;
+
+    /// <summary>Where the focus goes when the panel becomes the scope; its first control when not set.</summary>
+    public UiControl? FirstFocus { get; set; }
+
+    /// <summary>Clicked by cancel (Esc, the pad's B) while the panel is the scope, if set.</summary>
+    public UiButton? CancelButton { get; set; }
 
     public float Alpha
     {

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Kelvane.Platform;
 
-/// <summary>Finds the topmost pointer target under a window point, walking the UI as it is drawn.</summary>
+/// <summary>Finds the topmost pointer target under a window point, walking the UI as it is drawn; what a mask hides is not hit.</summary>
 internal sealed class UiRaycaster : IUiVisitor
 {
     readonly List<UiCanvas> _canvases = [];
@@ -19,8 +19,8 @@ internal sealed class UiRaycaster : IUiVisitor
         return hit;
     }
 
-    void IUiVisitor.Visit(UiGraphic graphic, in UiSpace space, float panelAlpha)
+    void IUiVisitor.Visit(UiGraphic graphic, in UiSpace space, float panelAlpha, Rect? clip)
     {
-        if (graphic.RaycastTarget && space.ScreenRect.Contains(_point)) _hit = graphic;
+        if (graphic.RaycastTarget && space.ScreenRect.Contains(_point) && (clip is not { } c || c.Contains(_point))) _hit = graphic;
     }
 }

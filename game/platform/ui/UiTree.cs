@@ -1,9 +1,9 @@
 namespace Kelvane.Platform;
 
-/// <summary>Visits the enabled graphics of the live UI trees in drawing order, with their layout.</summary>
+/// <summary>Visits the enabled graphics of the live UI trees in drawing order, with their layout and the window area masks leave them (null: all of it).</summary>
 internal interface IUiVisitor
 {
-    void Visit(UiGraphic graphic, in UiSpace space, float panelAlpha);
+    void Visit(UiGraphic graphic, in UiSpace space, float panelAlpha, Rect? clip);
 }
 
 internal static class UiTree
@@ -13,18 +13,20 @@ internal static class UiTree
     {
         UiCanvas.Collect(runtime, canvases);
         foreach (var canvas in canvases)
-            Walk(canvas.SceneObject, canvas.Space, 1f, visitor);
+            Walk(canvas.SceneObject, canvas.Space, 1f, null, visitor);
     }
 
-    static void Walk(SceneObject obj, UiSpace space, float panelAlpha, IUiVisitor visitor)
+    static void Walk(SceneObject obj, UiSpace space, float panelAlpha, Rect? clip, IUiVisitor visitor)
     {
         if (obj.Parent != null && obj.GetComponent<UiRect>() is { } rect) space = space.Child(rect);
         panelAlpha *= UiPanel.OwnAlpha(obj);
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is UiGraphic { IsActiveAndEnabled: true } graphic) visitor.Visit(graphic, space, panelAlpha);
+            if (components[i] is UiGraphic { IsActiveAndEnabled: true } graphic) visitor.Visit(graphic, space, panelAlpha, clip);
         var children = obj.Children;
+        if (children.Count == 0) return;
+        clip = UiMask.ClipChildren(obj, space, clip);
         for (var i = 0; i < children.Count; i++)
-            if (children[i].ActiveSelf) Walk(children[i], space, panelAlpha, visitor);
+            if (children[i].ActiveSelf) Walk(children[i], space, panelAlpha, clip, visitor);
     }
 }

@@ -61,7 +61,7 @@ public abstract class UiTween : Behaviour
         if (_factor < 1f) return;
         IsPlaying = false;
         Finished?.Invoke();
-        UiReceiver.Invoke(this, Receiver, FinishedHandler, null, "Tween on ");
+        UiReceiver.Invoke(this, Receiver, FinishedHandler, "Tween on ");
     }
 
     void Sample() => Apply(UiEasingCurves.Apply(Easing, _factor));

@@ -5,7 +5,7 @@ namespace Kelvane;
 
 /// <summary>
 /// The kit's frames, painted in code in the colours of the controls: dark glass with a blue rim
-/// for panels and buttons, and the parts of a slider. Each frame is
+/// for panels and buttons, an amber glow for the focus, and the parts of a slider. Each frame is
 /// painted once, small, and sliced to any size.
 /// </summary>
 static class KitTextures
@@ -23,6 +23,11 @@ static class KitTextures
     public static KitImage Button() => Frame("KitButton", new FrameLook(
         Radius: 20f, Glow: 3f, Top: new Color(0.16f, 0.24f, 0.35f), Bottom: new Color(0.05f, 0.08f, 0.13f),
         BodyAlpha: 0.82f, Rim: Blue, RimWidth: 2.5f, RimStrength: 0.75f, GlowColor: Blue, GlowAlpha: 0.3f));
+
+    /// <summary>A ring that lies round a control, a little outside it, glowing amber so it shows on the board's dark greens.</summary>
+    public static KitImage FocusRing() => Frame("KitFocus", new FrameLook(
+        Radius: 26f, Glow: 7f, Top: Amber, Bottom: Amber,
+        BodyAlpha: 0f, Rim: new Color(1f, 0.8f, 0.5f), RimWidth: 3.5f, RimStrength: 1f, GlowColor: Amber, GlowAlpha: 0.6f));
 
     public static KitImage Track() => Frame("KitTrack", new FrameLook(
         Radius: 7f, Glow: 0f, Top: new Color(0.01f, 0.02f, 0.04f), Bottom: new Color(0.04f, 0.07f, 0.11f),

@@ -35,10 +35,13 @@ public sealed class UiKit(UiStyle style)
         return new KitPanel(root, box, heading);
     }
 
+    /// <summary>A text in the size and colour of its role.</summary>
     public UiLabel Label(SceneObject parent, string name, string text, TextRole role, UiRect? rect = null, UiTextAlignment alignment = UiTextAlignment.Center)
     {
         var obj = UiRect.Node(parent, name, rect ?? UiRect.At(UiAnchor.Center, new Vector2(Style.ButtonSize.X, Style.Size(role) * 1.5f)));
-        return obj.AddComponent(new UiLabel { Text = text, FontSize = Style.Size(role), Color = Style.Color(role), Alignment = alignment });
+        // Running text wraps within its rect; titles and headings stay on their line.
+        var wrap = role is TextRole.Body or TextRole.Caption;
+        return obj.AddComponent(new UiLabel { Text = text, FontSize = Style.Size(role), Color = Style.Color(role), Alignment = alignment, Wrap = wrap });
     }
 
     /// <summary>A framed button with its text, and an icon at its left end when given.</summary>
@@ -58,6 +61,7 @@ public sealed class UiKit(UiStyle style)
             iconSpace = height * 0.9f;
         }
         Label(obj, "Label", text, TextRole.Body, UiRect.Fill(new UiEdges(iconSpace, 0f, 0f, 0f))).Color = Style.HeadingColor;
+        Focusable(button);
         return button;
     }
 
@@ -95,7 +99,7 @@ public sealed class UiKit(UiStyle style)
         fill.AddComponent(Style.Fill.Image(Color.White));
         var thumb = UiRect.Node(area, "Thumb", UiRect.At(UiAnchor.Center, new Vector2(small * 0.8f)));
         var thumbImage = thumb.AddComponent(new UiImage { Shape = UiShape.Circle, Texture = Style.Thumb, RaycastTarget = false });
-        return area.AddComponent(new UiSlider
+        var slider = area.AddComponent(new UiSlider
         {
             Receiver = receiver,
             ValueChangedHandler = valueHandler,
@@ -103,6 +107,16 @@ public sealed class UiKit(UiStyle style)
             Thumb = thumb.GetComponent<UiRect>(),
             TargetGraphic = thumbImage,
         });
+        Focusable(slider);
+        return slider;
+    }
+
+    /// <summary>The focused look: the style's tint and a glowing ring just outside the control.</summary>
+    void Focusable(UiControl control)
+    {
+        var ring = UiRect.Node(control.SceneObject, "Focus", UiRect.Fill(UiEdges.All(-Style.FocusOutset)));
+        control.FocusRing = ring.AddComponent(Style.FocusRing.Image(Color.White));
+        control.FocusedTint = Style.FocusTint;
     }
 
     /// <summary>

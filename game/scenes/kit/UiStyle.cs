@@ -5,7 +5,7 @@ namespace Kelvane;
 
 /// <summary>
 /// Everything the kit's widgets take their look from: text sizes and colours, the frames of
-/// panels, buttons and sliders, and the usual sizes. Panels built from one
+/// panels, buttons, the focus ring and sliders, and the usual sizes. Panels built from one
 /// style look like one game.
 /// </summary>
 public sealed class UiStyle
@@ -30,9 +30,16 @@ public sealed class UiStyle
 
     public KitImage Panel { get; init; } = KitTextures.Panel();
     public KitImage Button { get; init; } = KitTextures.Button();
+    public KitImage FocusRing { get; init; } = KitTextures.FocusRing();
     public KitImage Track { get; init; } = KitTextures.Track();
     public KitImage Fill { get; init; } = KitTextures.Fill();
     public Texture Thumb { get; init; } = KitTextures.Thumb();
+
+    /// <summary>Multiplies a control's look while it has the focus, with the ring round it.</summary>
+    public Color FocusTint { get; init; } = new(1.35f, 1.3f, 1.15f);
+
+    /// <summary>Reference pixels the focus ring stands out from its control.</summary>
+    public float FocusOutset { get; init; } = 9f;
 
     public Vector2 ButtonSize { get; init; } = new(320f, 64f);
 

@@ -8,9 +8,10 @@ public class LifecycleTests : EngineTest
     {
         public readonly List<string> Calls = [];
         public Action<Recorder>? OnUpdateDo;
+        public Action<Recorder>? OnStartDo;
         protected override void OnCreate() => Calls.Add("create");
         protected override void OnEnable() => Calls.Add("enable");
-        protected override void OnStart() => Calls.Add("start");
+        protected override void OnStart() { Calls.Add("start"); OnStartDo?.Invoke(this); }
         protected override void OnUpdate() { Calls.Add("update"); OnUpdateDo?.Invoke(this); }
         protected override void OnLateUpdate() => Calls.Add("late");
         protected override void OnDisable() => Calls.Add("disable");
@@ -80,6 +81,58 @@ public class LifecycleTests : EngineTest
         Assert.Equal(["create", "enable"], late!.Calls);
         Frames(1);
         Assert.Equal(["create", "enable", "start", "update", "late"], late.Calls);
+    }
+
+    [Fact]
+    public void Every_new_behaviour_starts_before_any_behaviour_updates_in_that_frame()
+    {
+        var calls = new List<string>();
+        var first = Spawn<Recorder>("first");
+        var second = Spawn<Recorder>("second");
+        var third = Spawn<Recorder>("third");
+        foreach (var r in new[] { first, second, third })
+            r.OnStartDo = self => calls.Add("start " + self.SceneObject.Name);
+        first.OnUpdateDo = self => calls.Add("update " + self.SceneObject.Name);
+        second.OnUpdateDo = first.OnUpdateDo;
+        third.OnUpdateDo = first.OnUpdateDo;
+
+        Frames(1);
+
+        Assert.Equal(["start first", "start second", "start third", "update first", "update second", "update third"], calls);
+    }
+
+    [Fact]
+    public void A_destroyed_child_leaves_its_parent_and_a_root_put_under_a_parent_leaves_the_roots()
+    {
+        var parent = new SceneObject("parent");
+        var child = new SceneObject("child", parent);
+        Runtime.Add(parent);
+        var other = Runtime.Add(new SceneObject("other"));
+        Assert.Contains(other, Runtime.Roots);
+
+        other.SetParent(parent);
+        Assert.DoesNotContain(other, Runtime.Roots);
+        Assert.Equal([child, other], parent.Children);
+
+        SceneObject.Destroy(child);
+        Frames(1);
+        Assert.Equal([other], parent.Children);
+        Assert.Equal([parent], Runtime.Roots);
+
+        other.SetParent(null);
+        Assert.Contains(other, Runtime.Roots);
+        Assert.Empty(parent.Children);
+    }
+
+    [Fact]
+    public void The_search_for_one_object_skips_inactive_ones()
+    {
+        var hidden = Spawn<Recorder>("hidden");
+        hidden.SceneObject.SetActive(false);
+        Assert.Null(Runtime.Find<Recorder>());
+
+        var shown = Spawn<Recorder>("shown");
+        Assert.Same(shown, Runtime.Find<Recorder>());
     }
 
     [Fact]

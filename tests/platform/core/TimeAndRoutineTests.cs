@@ -95,6 +95,27 @@ public class TimeAndRoutineTests : EngineTest
     }
 
     [Fact]
+    public void Disabling_a_behaviour_keeps_its_routines_running_but_deactivating_its_object_stops_them()
+    {
+        var host = Spawn<Host>();
+        host.StartRoutine(host.Every(Frame));
+        Frames(2);
+
+        host.Enabled = false;
+        var count = host.Log.Count;
+        Frames(3);
+        Assert.Equal(count + 3, host.Log.Count);
+
+        // Even when the object is back before the next frame.
+        host.Enabled = true;
+        host.SceneObject.SetActive(false);
+        host.SceneObject.SetActive(true);
+        count = host.Log.Count;
+        Frames(3);
+        Assert.Equal(count, host.Log.Count);
+    }
+
+    [Fact]
     public void A_long_stall_is_not_caught_up_in_one_frame()
     {
         Frames(1, 5f);

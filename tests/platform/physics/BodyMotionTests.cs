@@ -110,6 +110,38 @@ public class BodyMotionTests : PhysicsTest
         Assert.Equal(-G * Frame * (PhysicsWorld.MaxStepsPerFrame + 1), body.Velocity.Y, 4);
     }
 
+    [Theory]
+    [InlineData(40)]
+    [InlineData(45)]
+    [InlineData(50)]
+    [InlineData(144)]
+    public void Frames_that_are_not_whole_steps_carry_their_leftover_so_a_second_is_sixty_steps(int framesPerSecond)
+    {
+        var body = FreeBody(Runtime);
+        Frames(framesPerSecond, 1f / framesPerSecond);
+        var steps = body.Velocity.Y / (-G * Frame);
+        // Float sums may leave the last step for the next frame.
+        Assert.InRange(steps, 58.99f, 60.01f);
+    }
+
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.2f)]
+    [InlineData(2f)]
+    public void A_body_left_at_rest_for_seconds_still_moves_under_the_smallest_push(float force)
+    {
+        var body = FreeBody(Runtime, gravity: false);
+        Frames(240);
+
+        for (var i = 0; i < 60; i++)
+        {
+            body.AddForce(new Vector3(force, 0f, 0f));
+            Frames(1);
+        }
+
+        Assert.Equal(force, body.Velocity.X, 3);
+    }
+
     [Fact]
     public void A_kinematic_body_ignores_forces_and_gravity_and_goes_where_code_puts_it()
     {

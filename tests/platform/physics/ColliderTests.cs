@@ -48,6 +48,25 @@ public class ColliderTests : PhysicsTest
         Assert.Equal(1, World.OverlapSphere(new Vector3(3f, 0f, 0f), 0.1f, _found));
     }
 
+    [Theory]
+    [InlineData("box", 0.75f, 0.75f, 0.3f, false)]
+    [InlineData("box", 0.75f, 0.75f, 0.4f, true)]
+    [InlineData("box", 0.8f, 0.8f, 0.4f, false)]
+    [InlineData("sphere", 0.6f, 0.6f, 0.3f, false)]
+    [InlineData("sphere", 0.6f, 0.6f, 0.4f, true)]
+    [InlineData("on a body", 0.6f, 0.6f, 0.3f, false)]
+    [InlineData("on a body", 0.6f, 0.6f, 0.4f, true)]
+    public void A_sphere_probe_beside_a_corner_finds_only_what_it_really_touches(string kind, float x, float y, float radius, bool found)
+    {
+        // Box of half size 0.5, sphere of radius 0.5: the probe's bounds overlap theirs in every case.
+        if (kind == "box") Static("Part", Vector3.Zero, new BoxCollider());
+        else if (kind == "sphere") Static("Part", Vector3.Zero, new SphereCollider { Radius = 0.5f });
+        else Ball(Vector3.Zero, "Part", kinematic: true);
+        Frames(1);
+
+        Assert.Equal(found ? 1 : 0, World.OverlapSphere(new Vector3(x, y, 0f), radius, _found));
+    }
+
     [Fact]
     public void Overlap_lists_solids_and_triggers_in_the_order_they_entered_the_simulation()
     {

@@ -25,6 +25,28 @@ public class ContactTests : PhysicsTest
         Assert.Equal(["begin Floor", "end Floor"], Events(ball));
     }
 
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(0.1f)]
+    [InlineData(0.3f)]
+    public void A_ball_hovering_just_above_the_floor_does_not_touch_it_until_it_comes_down(float gap)
+    {
+        var floor = Floor();
+        var ball = Ball(new Vector3(0f, 0.5f + gap, 0f), gravity: false);
+        Frames(30);
+        Assert.Empty(Events(floor));
+
+        ball.UseGravity = true;
+        Frames(60);
+        Assert.Equal(["begin Ball"], Events(floor));
+
+        ball.UseGravity = false;
+        ball.Transform.Position = new Vector3(0f, 0.5f + gap, 0f);
+        ball.Velocity = Vector3.Zero;
+        Frames(30);
+        Assert.Equal(["begin Ball", "end Ball"], Events(floor));
+    }
+
     [Fact]
     public void Two_balls_knocking_together_report_the_contact_to_both()
     {

@@ -69,6 +69,49 @@ public class PooledBodyTests : PhysicsTest
 
     static (Vector3, Quaternion) Pose(RigidBody body) => (body.Transform.Position, body.Transform.Rotation);
 
+    [Fact]
+    public void Pooled_bodies_are_reused_and_sleep_while_parked_and_destroyed_ones_leave_the_world()
+    {
+        Floor();
+        Trigger(new Vector3(5f, 0f, 0f));
+        Frames(1);
+        var before = Counts();
+        (int Bodies, int Awake)? inPlay = null;
+
+        for (var cycle = 0; cycle < 3; cycle++)
+        {
+            var ball = Ball(new Vector3(0f, 0.5f, 0f));
+            var wall = new SceneObject("Wall");
+            wall.AddComponent(new BoxCollider());
+            Runtime.Add(wall);
+            Frames(1);
+            inPlay ??= Counts();
+            Assert.Equal(inPlay, Counts());
+            Assert.Equal(before.Awake + 1, inPlay.Value.Awake);
+
+            for (var round = 0; round < 3; round++)
+            {
+                ball.SceneObject.SetActive(false);
+                wall.SetActive(false);
+                Frames(1);
+                Assert.Equal((inPlay.Value.Bodies, before.Awake), Counts());
+                ball.SceneObject.SetActive(true);
+                wall.SetActive(true);
+                Frames(1);
+                Assert.Equal(inPlay, Counts());
+            }
+
+            // Destroyed from the pool and straight from play.
+            if (cycle == 1) ball.SceneObject.SetActive(false);
+            SceneObject.Destroy(ball.SceneObject);
+            SceneObject.Destroy(wall);
+            Frames(1);
+            Assert.Equal(before, Counts());
+        }
+    }
+
+    (int Bodies, int Awake) Counts() => (World.BodyCount, World.AwakeBodyCount);
+
     public static TheoryData<string, bool> GeometryChanges()
     {
         var cases = new TheoryData<string, bool>();

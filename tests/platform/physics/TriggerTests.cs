@@ -37,6 +37,21 @@ public class TriggerTests : PhysicsTest
         Assert.Equal(-1.5f, enteredAt);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trigger_on_a_body_ignores_the_bodys_own_colliders_but_hears_others(bool kinematic)
+    {
+        var ball = Ball(Vector3.Zero, "Bolt", kinematic, gravity: false);
+        ball.SceneObject.AddComponent(new SphereCollider { Radius = 2f, IsTrigger = true });
+        Frames(5);
+        Assert.Empty(Events(ball));
+
+        Ball(new Vector3(1.5f, 0f, 0f), "Other", kinematic: true);
+        Frames(2);
+        Assert.Equal(["enter Other"], Events(ball));
+    }
+
     [Fact]
     public void Static_colliders_moved_into_a_trigger_raise_nothing()
     {
@@ -51,6 +66,22 @@ public class TriggerTests : PhysicsTest
         Frames(2);
         Assert.Empty(Events(trigger));
         Assert.Empty(Events(wall));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_body_left_at_rest_for_seconds_and_then_moved_by_code_still_enters_triggers(bool kinematic)
+    {
+        var trigger = Trigger(new Vector3(5f, 0f, 0f));
+        var ball = Ball(Vector3.Zero, kinematic: kinematic, gravity: false);
+        Frames(240);
+
+        ball.Transform.Position = new Vector3(5f, 0f, 0f);
+        Frames(1);
+
+        Assert.Equal(["enter Ball"], Events(trigger));
+        Assert.Equal(2, World.OverlapSphere(new Vector3(5.4f, 0f, 0f), 0.1f, []));
     }
 
     [Fact]

@@ -151,6 +151,7 @@ public sealed class UiEventSystemTests : UiTest
 
         Events.SceneObject.SetActive(false);
         Assert.Null(UiEventSystem.Current);
+        Frames(1);
         MouseClick(new Vector2(640, 360));
 
         Assert.Same(other, UiEventSystem.Current);

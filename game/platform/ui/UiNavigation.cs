@@ -1,0 +1,31 @@
+namespace Kelvane.Platform;
+
+public enum UiDirection { Up, Down, Left, Right }
+
+/// <summary>
+/// The input buttons that move the keyboard and gamepad focus, as the host feeds them: the four
+/// directions, submit and cancel. A held direction repeats after <see cref="RepeatDelay"/>.
+/// </summary>
+public static class UiNavigation
+{
+    public const string Up = "Up";
+    public const string Down = "Down";
+    public const string Left = "Left";
+    public const string Right = "Right";
+    public const string Submit = "Submit";
+    public const string Cancel = "Cancel";
+
+    /// <summary>Real seconds a direction is held before it repeats.</summary>
+    public const float RepeatDelay = 0.5f;
+
+    /// <summary>Real seconds between repeats after that.</summary>
+    public const float RepeatInterval = 0.12f;
+
+    internal static string Button(UiDirection direction) => direction switch
+    {
+        UiDirection.Up => Up,
+        UiDirection.Down => Down,
+        UiDirection.Left => Left,
+        _ => Right,
+    };
+}

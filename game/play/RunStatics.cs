@@ -1,0 +1,20 @@
+using Kelvane.Platform;
+
+namespace Kelvane;
+
+/// <summary>
+/// What the game keeps in statics for a whole run (the volumes and effects mute, the quality
+/// level, the listeners of the button-press event, the pool, the language), and one way to
+/// put them back as a run starts: for tests, which play many runs in one process.
+/// </summary>
+public static class RunStatics
+{
+    public static void Reset()
+    {
+        AudioManager.ResetStatics();
+        QualityManager.quality = Quality.Low;
+        BaseGameManager.ForgetListeners();
+        Spawner.spawner = null;
+        Localization.Language = "English";
+    }
+}

@@ -1,0 +1,82 @@
+using System.Runtime.InteropServices;
+
+namespace Kelvane.Tests.Desktop;
+
+/// <summary>
+/// Real key events for the game's window, sent through the X server's test extension, so they
+/// reach the game as a player's keys would: by way of the window system and raylib's input.
+/// </summary>
+public sealed class FakeKeyboard : IDisposable
+{
+    public const ulong Right = 0xff53;
+    public const ulong Return = 0xff0d;
+
+    readonly nint _display;
+
+    FakeKeyboard(nint display) => _display = display;
+
+    /// <summary>Why keys cannot be sent here, or null.</summary>
+    public static string? Problem() =>
+        DisplayFactAttribute.Problem ?? (NativeLibrary.TryLoad("libXtst.so.6", out var lib) ? Free(lib) : "libXtst is not installed");
+
+    static string? Free(nint library)
+    {
+        NativeLibrary.Free(library);
+        return null;
+    }
+
+    public static FakeKeyboard Open() => new(XOpenDisplay(0) is var d && d != 0 ? d : throw new InvalidOperationException("The X display does not answer."));
+
+    /// <summary>Gives the keyboard focus to the top-level window with this title; false while there is none yet.</summary>
+    public bool FocusWindow(string title)
+    {
+        var root = XDefaultRootWindow(_display);
+        if (XQueryTree(_display, root, out _, out _, out var children, out var count) == 0) return false;
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var window = (nuint)Marshal.ReadIntPtr(children, i * IntPtr.Size);
+                if (XFetchName(_display, window, out var name) == 0 || name == 0) continue;
+                var found = Marshal.PtrToStringUTF8(name) == title;
+                XFree(name);
+                if (!found) continue;
+                XSetInputFocus(_display, window, RevertToParent, 0);
+                XSync(_display, 0);
+                return true;
+            }
+            return false;
+        }
+        finally
+        {
+            if (children != 0) XFree(children);
+        }
+    }
+
+    public void Down(ulong keysym) => Send(keysym, press: true);
+
+    public void Up(ulong keysym) => Send(keysym, press: false);
+
+    void Send(ulong keysym, bool press)
+    {
+        var code = XKeysymToKeycode(_display, (nuint)keysym);
+        XTestFakeKeyEvent(_display, code, press ? 1 : 0, 0);
+        XFlush(_display);
+    }
+
+    public void Dispose() => XCloseDisplay(_display);
+
+    const int RevertToParent = 2;
+
+    [DllImport("libX11.so.6")] static extern nint XOpenDisplay(nint name);
+    [DllImport("libX11.so.6")] static extern int XCloseDisplay(nint display);
+    [DllImport("libX11.so.6")] static extern nuint XDefaultRootWindow(nint display);
+    [DllImport("libX11.so.6")] static extern int XQueryTree(nint display, nuint window, out nuint root, out nuint parent, out nint children, out uint count);
+    [DllImport("libX11.so.6")] static extern int XFetchName(nint display, nuint window, out nint name);
+    [DllImport("libX11.so.6")] static extern int XFree(nint data);
+    [DllImport("libX11.so.6")] static extern int XSetInputFocus(nint display, nuint window, int revertTo, nuint time);
+    [DllImport("libX11.so.6")] static extern byte XKeysymToKeycode(nint display, nuint keysym);
+    [DllImport("libX11.so.6")] static extern int XFlush(nint display);
+    [DllImport("libX11.so.6")] static extern int XSync(nint display, int discard);
+    [DllImport("libXtst.so.6")] static extern int XTestFakeKeyEvent(nint display, uint keycode, int isPress, nuint delay);
+}

@@ -1,0 +1,28 @@
+using Kelvane.Platform;
+
+namespace Kelvane.Tests.Scenes;
+
+/// <summary>The level's on-screen parts stand in the bands the camera keeps the board out of.</summary>
+public sealed class ScreenBandsTests : EngineTest
+{
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(600, 700)]
+    public void The_controls_sit_on_the_bottom_band_and_the_switch_in_the_top_band(int width, int height)
+    {
+        Runtime.App.ScreenWidth = width;
+        Runtime.App.ScreenHeight = height;
+        var controls = Runtime.Add(ControlsLayout.Build());
+        Rect RectOf(string name) => controls.FindChild(name)!.GetComponent<UiRect>()!.ScreenRect;
+        var scale = UiCanvas.ScaleFor(width, height);
+
+        var centres = height - ScreenBands.ControlsCentre * scale;
+        Assert.Equal(centres, RectOf(ControlsLayout.StickName).Center.Y, 2);
+        Assert.Equal(centres, RectOf(ControlsLayout.HoldButtonName).Center.Y, 2);
+        Assert.True(height - ScreenBands.Bottom * scale < centres);
+        var toggle = RectOf(ControlModeToggle.ObjectName);
+        Assert.True(toggle.Y > 0f && toggle.Y + toggle.Height < ScreenBands.Top * scale, $"the switch at {toggle} leaves the top band");
+        Assert.True(toggle.X + toggle.Width < width);
+    }
+}
