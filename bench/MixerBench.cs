@@ -10,6 +10,7 @@ public static class MixerBench
     {
         using var runtime = new Runtime();
         var clips = EffectClips.Default;
+        clips.MakeNow();
         for (var i = 0; i < 40; i++)
         {
             var obj = new SceneObject($"Pin {i}");

@@ -1,23 +1,26 @@
 using Kelvane.Bench;
 
 // Runs the named benchmarks (all when none is named) and prints one line each.
-var benchmarks = new Dictionary<string, Func<Result>>
+var benchmarks = new Dictionary<string, Func<IEnumerable<Result>>>
 {
-    ["frame-loop"] = FrameLoopBench.Run,
-    ["pool"] = PoolBench.Run,
-    ["physics-frame"] = PhysicsFrameBench.Run,
-    ["board-frame"] = BoardFrameBench.Run,
-    ["effect-clips"] = EffectClipsBench.Run,
-    ["mixer"] = MixerBench.Run,
-    ["ui-draw-list"] = UiBench.DrawList,
-    ["ui-press"] = UiBench.Press,
-    ["sandbox-frame"] = SandboxBench.Run,
-    ["event-system-lookup"] = InputPathBench.EventSystemLookup,
-    ["event-system-lookup-crowded"] = InputPathBench.EventSystemLookupCrowded,
-    ["ui-click"] = InputPathBench.Click,
-    ["ui-slider-drag"] = InputPathBench.SliderDrag,
-    ["sticky-frame"] = InputPathBench.StickyFrame,
-    ["camera-main"] = InputPathBench.MainCamera,
+    ["frame-loop"] = Once(FrameLoopBench.Run),
+    ["pool"] = Once(PoolBench.Run),
+    ["physics-frame"] = Once(PhysicsFrameBench.Run),
+    ["board-frame"] = Once(BoardFrameBench.Run),
+    ["effect-clips"] = Once(EffectClipsBench.Run),
+    ["mixer"] = Once(MixerBench.Run),
+    ["music"] = Once(MusicBench.Run),
+    ["ui-draw-list"] = Once(UiBench.DrawList),
+    ["ui-press"] = Once(UiBench.Press),
+    ["sandbox-frame"] = Once(() => BoardSweepBench.BoltFrame(20)),
+    ["bolt-sweep"] = BoardSweepBench.Bolts,
+    ["pin-sweep"] = BoardSweepBench.Pins,
+    ["event-system-lookup"] = Once(InputPathBench.EventSystemLookup),
+    ["event-system-lookup-crowded"] = Once(InputPathBench.EventSystemLookupCrowded),
+    ["ui-click"] = Once(InputPathBench.Click),
+    ["ui-slider-drag"] = Once(InputPathBench.SliderDrag),
+    ["sticky-frame"] = Once(InputPathBench.StickyFrame),
+    ["camera-main"] = Once(InputPathBench.MainCamera),
 };
 
 var chosen = args.Length == 0 ? benchmarks.Keys.ToArray() : args;
@@ -28,6 +31,8 @@ foreach (var name in chosen)
         Console.Error.WriteLine($"unknown benchmark '{name}'; known: {string.Join(", ", benchmarks.Keys)}");
         return 2;
     }
-    Console.WriteLine(run());
+    foreach (var result in run()) Console.WriteLine(result);
 }
 return 0;
+
+static Func<IEnumerable<Result>> Once(Func<Result> run) => () => [run()];

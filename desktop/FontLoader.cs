@@ -3,10 +3,13 @@ using Raylib_cs;
 namespace Kelvane.Desktop;
 
 /// <summary>The system's DejaVu Sans with Latin-1 glyphs, or raylib's built-in font where it is missing.</summary>
-internal static class FontLoader
+internal static unsafe class FontLoader
 {
     /// <summary>Glyphs are rendered this big and scaled; large enough to stay sharp on titles.</summary>
     public const int BaseSize = 64;
+
+    /// <summary>Pixels around each glyph in the atlas, so that filtering never bleeds a neighbour in.</summary>
+    const int Padding = 4;
 
     static readonly string[] Candidates =
     [
@@ -27,11 +30,29 @@ internal static class FontLoader
         foreach (var path in Candidates)
         {
             if (!File.Exists(path)) continue;
-            var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-            if (font.Texture.Id == 0 || font.GlyphCount == 0) continue;
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            return (font, true);
+            var data = File.ReadAllBytes(path);
+            fixed (byte* file = data)
+            fixed (int* points = codepoints)
+            {
+                var glyphs = Raylib.LoadFontData(file, data.Length, BaseSize, points, codepoints.Length, FontType.Default);
+                if (glyphs == null) continue;
+                Rectangle* recs = null;
+                var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 0);
+                // Mipmaps made here rather than by the GL driver, which under software GL takes some 50 ms for this atlas.
+                Raylib.ImageMipmaps(&atlas);
+                var font = new Font
+                {
+                    BaseSize = BaseSize,
+                    GlyphCount = codepoints.Length,
+                    GlyphPadding = Padding,
+                    Glyphs = glyphs,
+                    Recs = recs,
+                    Texture = Raylib.LoadTextureFromImage(atlas),
+                };
+                Raylib.UnloadImage(atlas);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                return (font, true);
+            }
         }
         Kelvane.Platform.Log.Warning("DejaVu Sans was not found; texts use the built-in font.");
         return (Raylib.GetFontDefault(), false);

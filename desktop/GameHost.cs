@@ -36,6 +36,8 @@ internal sealed class GameHost : IDisposable
         _placement = placement;
         _reload = new ReloadBanner(levelFile);
         _audio = AudioOutput.Open();
+        // Sounds are made only when someone will hear them, and never on the frame's path.
+        if (_audio != null) ClipMaker.Shared.Start();
         _scene = new SceneRenderer();
         _text = new TextPainter();
         _pacing.Apply(runtime.App);
@@ -74,6 +76,7 @@ internal sealed class GameHost : IDisposable
         app.ScreenHeight = Raylib.GetScreenHeight();
         _input.Feed(_runtime.Input, seconds);
         _runtime.Tick(seconds);
+        if (SaveFailureNotice.Take() is { } saveFailed) _notice.Show(saveFailed);
         _audio?.Pump(AudioMixer.For(_runtime));
         var error = Draw(screenshot, playerShot);
         _pacing.Apply(app);

@@ -2,19 +2,22 @@ using Kelvane.Platform;
 
 namespace Kelvane.Desktop;
 
-/// <summary>A game session in the window: from the start scene until the window closes, the game quits or the frames run out.</summary>
+/// <summary>A game session in the window: from the start scene until the window closes, the game quits, a signal ends it or the frames run out.</summary>
 internal static class HostRun
 {
     public static int Play(Runtime runtime, string scene, string? levelFile, HostOptions options)
     {
+        using var end = SessionEnd.Listen(runtime);
+        // The player's settings and progress, loaded before the window opens and saved on the
+        // way out, however the session ends.
+        _ = GameManager.Instance;
         using var host = GameHost.Open(runtime, levelFile);
         if (host == null)
         {
             Console.Error.WriteLine("Kelvane could not open its window (no usable OpenGL 3.3 driver?).");
             return 1;
         }
-        // The player's settings and progress, loaded now and saved on the way out.
-        _ = GameManager.Instance;
+        RandomX.SeedForRun();
         runtime.Scenes.Load(scene);
         string? screenshotError;
         var last = false;
@@ -22,7 +25,7 @@ internal static class HostRun
         {
             last = frame == options.Frames;
             screenshotError = host.Frame(last ? options.Screenshot : null);
-            if (last || host.ShouldClose) break;
+            if (last || host.ShouldClose || end.Requested) break;
         }
         // Closed before the last frame: the picture is of the state it was closed in.
         if (options.Screenshot != null && !last) screenshotError = host.Draw(options.Screenshot);

@@ -44,6 +44,16 @@ public sealed class GameMusic : Behaviour
         // Music is heard the same wherever the listener stands.
         _audioSource.MinDistance = float.MaxValue;
         _audioSource.MaxDistance = float.MaxValue;
+        FillMissingClips(MusicTracks.Default);
+    }
+
+    /// <summary>Gives the lists and clips the scene left empty the game's own tracks.</summary>
+    public void FillMissingClips(MusicTracks tracks)
+    {
+        if (_BackgroundMusic.Count == 0) _BackgroundMusic.AddRange(tracks.Background);
+        if (_BreakMusic.Count == 0) _BreakMusic.AddRange(tracks.Break);
+        _GameOverMusic ??= tracks.GameOver;
+        _MenuMusic ??= tracks.Menu;
     }
 
     protected internal override void OnStart()
@@ -87,6 +97,11 @@ public sealed class GameMusic : Behaviour
             _ => null,
         };
         if (clip == null) return;
+        // Made in the background if it is not yet; the source waits for it.
+        MusicTracks.Default.Prepare(clip);
+        // After a level's break comes its background: make that one next.
+        if (_Music == MusicType.BreakMusic && _levelIndex >= 0 && _levelIndex < _BackgroundMusic.Count)
+            MusicTracks.Default.Prepare(_BackgroundMusic[_levelIndex], now: false);
         _audioSource.Clip = clip;
         _audioSource.Play();
     }

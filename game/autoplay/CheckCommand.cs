@@ -52,11 +52,22 @@ public static class CheckCommand
         }
         var allWon = true;
         foreach (var path in paths)
-            foreach (var (line, won) in Check(path, idle, nudge))
+        {
+            try
             {
-                output.WriteLine(line);
-                allWon &= won;
+                foreach (var (line, won) in Check(path, idle, nudge))
+                {
+                    output.WriteLine(line);
+                    allWon &= won;
+                }
             }
+            catch (Exception e)
+            {
+                // One broken level must not hide the verdicts on the others.
+                output.WriteLine($"{Path.GetFileNameWithoutExtension(path)}: failed: {e.Message}");
+                allWon = false;
+            }
+        }
         return allWon ? 0 : 1;
     }
 

@@ -42,6 +42,8 @@ public class EnergyBolt : Behaviour
     // Scratch lists of the lookahead, kept so that a frame allocates nothing.
     readonly List<SnapTrigger> _ownTriggers = [];
     readonly List<SnapTrigger> _reachable = [];
+    // The chain's triggers as a set, so that a long chain is not searched once per link.
+    readonly HashSet<SnapTrigger> _chained = [];
 
     // World positions of the foreign triggers, read once per frame rather than once per chain step.
     Vector3[] _triggerPositions = [];
@@ -62,6 +64,14 @@ public class EnergyBolt : Behaviour
 
     public void RemoveChildProber(Prober prober) => _ProberList.Remove(prober);
 
+    /// <summary>Whether any of the bolt's probers stands before a closed bridge on its path.</summary>
+    public bool IsChildProberConnect()
+    {
+        foreach (var prober in _ProberList)
+            if (prober.IsBridgeOnPathConnected()) return true;
+        return false;
+    }
+
     protected internal override void OnStart()
     {
         _Follower ??= GetComponent<PathFollower>();
@@ -72,6 +82,7 @@ public class EnergyBolt : Behaviour
         _TriggerList.EnsureCapacity(_SnapTriggers.Length);
         _ownTriggers.EnsureCapacity(_SnapTriggers.Length);
         _reachable.EnsureCapacity(_SnapTriggers.Length);
+        _chained.EnsureCapacity(_SnapTriggers.Length);
         _triggerPositions = new Vector3[_SnapTriggers.Length];
         _Scoretable = Runtime.Current.Find<Scoretable>();
         _GameScript = Runtime.Current.Find<GameScript>();
@@ -234,6 +245,7 @@ public class EnergyBolt : Behaviour
     void CheckConnection()
     {
         pathConnection.Clear();
+        _chained.Clear();
         _TriggerList.Clear();
         if (_LastPath == null) return;
         _CurrentConnector = Connector.OfPath(_LastPath);
@@ -299,7 +311,7 @@ public class EnergyBolt : Behaviour
         for (var i = start; i < stop; i++)
         {
             var trigger = _reachable[i];
-            if (pathConnection.Contains(trigger)) continue;
+            if (!_chained.Add(trigger)) continue;
             pathConnection.Add(trigger);
             CheckPath(trigger.GetWaypointPath());
         }

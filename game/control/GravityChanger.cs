@@ -16,7 +16,7 @@ public class GravityChanger : Behaviour
     public float accelerometerSensitivity = 5f;
     public float stickSensitivity = 5f;
     public float touchpadSensitivity = 5f;
-    public float maxSensorMultilier = 10f;
+    public float maxSensorMultilier = GameSettings.MaxSensitivity;
     public bool enableBallTouchStop = true;
     public float speedControll = 1f;
     public float gravityLerp = 5f;

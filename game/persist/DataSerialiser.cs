@@ -24,17 +24,19 @@ public sealed class DataSerialiser
 
     static readonly byte[] RecordSeparatorBytes = Encoding.ASCII.GetBytes(RecordSeparator);
     static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
+    const char ByteOrderMarkChar = '\uFEFF';
 
     readonly Dictionary<string, object> _table = new(StringComparer.Ordinal);
 
     public DataSerialiser()
     {
         filePath = Files.DataDirectory + "/Data112.sav";
-        if (!Files.Exists(filePath)) return;
         byte[] line;
         try
         {
-            line = ReadFirstLine(filePath);
+            using var file = Files.OpenRegularFile(filePath);
+            if (file == null) return;
+            line = ReadFirstLine(file, filePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -48,6 +50,9 @@ public sealed class DataSerialiser
 
     /// <summary>Set by every store; never cleared, so every later flush writes the file.</summary>
     public bool hashTableChanged { get; private set; }
+
+    /// <summary>Why the last flush could not write the file, in the operating system's words; null after a flush that wrote it.</summary>
+    public string? LastFlushError { get; private set; }
 
     public bool HasKey(string key) => _table.ContainsKey(key);
 
@@ -80,6 +85,18 @@ public sealed class DataSerialiser
     public float GetFloat(string key) => _table.TryGetValue(key, out var v) && v is float f ? f : 0f;
     public bool GetBool(string key) => _table.TryGetValue(key, out var v) && v is bool b && b;
 
+    /// <summary>The stored value when the key holds a value of type T; a missing key and one of another type are alike.</summary>
+    public bool TryGet<T>(string key, out T value) where T : struct
+    {
+        if (_table.TryGetValue(key, out var v) && v is T t)
+        {
+            value = t;
+            return true;
+        }
+        value = default;
+        return false;
+    }
+
     public string GetString(string key, string defaultValue)
     {
         if (_table.TryGetValue(key, out var v)) return TextOf(v);
@@ -102,10 +119,12 @@ public sealed class DataSerialiser
         try
         {
             Files.WriteLine(filePath, Serialize());
+            LastFlushError = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("DataSerialiser::Flush() opening file for writing failed: " + filePath);
+            LastFlushError = Files.Reason(e);
+            Log.Warning("DataSerialiser::Flush() opening file for writing failed: " + filePath + ": " + e.Message);
         }
     }
 
@@ -122,9 +141,17 @@ public sealed class DataSerialiser
         hashTableChanged = true;
     }
 
-    /// <summary>The file is one line: a line break in a key or text would cut off every record after it.</summary>
+    /// <summary>
+    /// The file is one line: a line break in a key or text would cut off every record after it.
+    /// A key starting with a byte-order mark or NUL would be taken for junk before the first key.
+    /// </summary>
     static bool Storable(string key, string text = "")
     {
+        if (key.StartsWith(ByteOrderMarkChar) || key.StartsWith('\0'))
+        {
+            Log.Error($"DataSerialiser cannot store a key that starts with a byte-order mark or NUL; the key {Quote(key)} was not stored");
+            return false;
+        }
         if (!HasLineBreak(key) && !HasLineBreak(text)) return true;
         Log.Error($"DataSerialiser cannot store a line break; the key {Quote(key)} was not stored");
         return false;
@@ -149,10 +176,16 @@ public sealed class DataSerialiser
     /// Fills the table from the first line. A record that cannot be read is skipped with a
     /// warning naming it; the others are kept. Splitting the bytes is safe before decoding
     /// because " ; " is ASCII and no multi-byte UTF-8 sequence contains an ASCII byte.
+    /// Byte-order marks and NULs before the first key, left by other editors, are dropped.
     /// </summary>
     void Deserialize(ReadOnlySpan<byte> line)
     {
-        if (line.StartsWith(ByteOrderMark)) line = line[ByteOrderMark.Length..];
+        while (true)
+        {
+            if (line.StartsWith(ByteOrderMark)) line = line[ByteOrderMark.Length..];
+            else if (line is [0, ..]) line = line[1..];
+            else break;
+        }
         if (line.IsEmpty) return;
         var number = 0;
         while (true)
@@ -254,9 +287,8 @@ public sealed class DataSerialiser
     static string DeEscapeNonSeperators(string s) => s.Replace("\\:", ":").Replace("\\;", ";");
 
     /// <summary>The bytes before the first line break, at most <see cref="MaxLineBytes"/> of them.</summary>
-    static byte[] ReadFirstLine(string path)
+    static byte[] ReadFirstLine(FileStream stream, string path)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         var buffer = new byte[MaxLineBytes];
         var length = 0;
         while (length < buffer.Length)

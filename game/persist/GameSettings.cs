@@ -9,6 +9,11 @@ namespace Kelvane;
 /// </summary>
 public sealed class GameSettings
 {
+    /// <summary>The top of the sensitivity scale, where the level panel's slider ends.</summary>
+    public const float MaxSensitivity = 10f;
+
+    const float DefaultSensitivity = 5f;
+
     public DataSerialiser _Serialiser;
     public MissionSettings _MissionSettings;
     public bool _EndSchemma01;
@@ -17,9 +22,9 @@ public sealed class GameSettings
     public float _MusicVolume = 0.2f;
     public bool _SoundMute;
     public bool _MusicMute;
-    public float _SensivityAccelerometer = 5f;
-    public float _SensivityStick = 5f;
-    public float _SensivityTouchpad = 5f;
+    public float _SensivityAccelerometer = DefaultSensitivity;
+    public float _SensivityStick = DefaultSensitivity;
+    public float _SensivityTouchpad = DefaultSensitivity;
     public bool _IsAccelerometerControl;
     public bool _IsTouchpadControl = true;
     /// <summary>The save file holds a complete record.</summary>
@@ -48,8 +53,9 @@ public sealed class GameSettings
     }
 
     /// <summary>
-    /// Copies the stored values into the fields. Some missing keys fall back to false or 0,
-    /// others keep their defaults; saved files rely on both. Nothing is stored.
+    /// Copies the stored values into the fields. Some missing keys fall back to false, others
+    /// keep their defaults; saved files rely on both. A record of the wrong type counts as
+    /// missing. Nothing is stored.
     /// </summary>
     public void LoadSettings()
     {
@@ -64,9 +70,9 @@ public sealed class GameSettings
         _MusicMute = s.GetBool("Music.Mute");
         _RateWindowShow = StoredOr("Game.RateWindowShow", _RateWindowShow);
         _MeasureEuropeanStandard = s.GetBool("Game.MeasureEuropeanStandard");
-        _SensivityAccelerometer = s.GetFloat("Controls.SensivityAccelerometer");
-        _SensivityStick = s.GetFloat("Controls.SensivityStick");
-        _SensivityTouchpad = s.GetFloat("Controls.SensivityTouchpad");
+        _SensivityAccelerometer = StoredSensitivity("Controls.SensivityAccelerometer");
+        _SensivityStick = StoredSensitivity("Controls.SensivityStick");
+        _SensivityTouchpad = StoredSensitivity("Controls.SensivityTouchpad");
         _IsAccelerometerControl = s.GetBool("Controls.IsAccelerometerControl");
         _IsTouchpadControl = s.GetBool("Controls.IsTouchpadControl");
         _FirstTimeGame = StoredOr("Game.FirstTimeGame", _FirstTimeGame);
@@ -79,7 +85,7 @@ public sealed class GameSettings
                 schema[i]._Locked = StoredOr(LockKey(prefix, i), schema[i]._Locked);
     }
 
-    /// <summary>Stores every saved field and writes the save file.</summary>
+    /// <summary>Stores every saved field and writes the save file; a failed write keeps the old file and tells the player once.</summary>
     public void SaveSettings()
     {
         var s = _Serialiser;
@@ -105,6 +111,7 @@ public sealed class GameSettings
             for (var i = 0; i < schema.Length; i++)
                 s.SetBool(LockKey(prefix, i), schema[i]._Locked);
         s.Flush();
+        if (s.LastFlushError is { } reason) SaveFailureNotice.Report(reason);
     }
 
     /// <summary>The third schema's keys say "MissionSchema3", one digit: saved files rely on it.</summary>
@@ -118,5 +125,12 @@ public sealed class GameSettings
     static string LockKey(string prefix, int index) =>
         prefix + "[" + index.ToString(CultureInfo.InvariantCulture) + "].Locked";
 
-    bool StoredOr(string key, bool fallback) => _Serialiser.HasKey(key) ? _Serialiser.GetBool(key) : fallback;
+    bool StoredOr(string key, bool fallback) => _Serialiser.TryGet<bool>(key, out var stored) ? stored : fallback;
+
+    /// <summary>
+    /// A missing, infinite, NaN or out-of-scale sensitivity loads as the default: read as 0 or
+    /// worse it would leave the ball unsteerable, and the next save would keep it so.
+    /// </summary>
+    float StoredSensitivity(string key) =>
+        _Serialiser.TryGet<float>(key, out var stored) && stored is >= 0f and <= MaxSensitivity ? stored : DefaultSensitivity;
 }

@@ -7,7 +7,8 @@ namespace Kelvane;
 /// Makes a straight line on the same object crackle: after the frame's updates it takes the
 /// line's two end points and lays a jagged path of <see cref="Points"/> between them, new every
 /// frame. Whoever owns the line keeps setting just the two ends (a pin does so each frame);
-/// while nobody does, the arc keeps crackling between the last ends it was given.
+/// while nobody does, the arc keeps crackling between the last ends it was given. While the
+/// level is paused or over the arc holds still, as the pins leave their lines then.
 /// </summary>
 public sealed class ElectricArc : Behaviour
 {
@@ -17,15 +18,20 @@ public sealed class ElectricArc : Behaviour
     public float Jitter { get; set; } = 0.16f;
 
     LineRenderer? _line;
+    GameScript? _game;
     Vector3 _from;
     Vector3 _to;
     bool _hasEnds;
 
-    protected internal override void OnStart() => _line = GetComponent<LineRenderer>();
+    protected internal override void OnStart()
+    {
+        _line = GetComponent<LineRenderer>();
+        _game = Runtime.Current.Find<GameScript>();
+    }
 
     protected internal override void OnLateUpdate()
     {
-        if (_line is not { Enabled: true }) return;
+        if (_line is not { Enabled: true } || _game is { _PauseGame: true } or { _GameOver: true }) return;
         if (_line.PositionCount == 2)
         {
             _from = _line.Points[0];

@@ -15,6 +15,9 @@ public sealed partial class LevelBuilder
     /// <summary>Pin objects are named after their id with this prefix.</summary>
     public const string PinPrefix = "Pin ";
 
+    /// <summary>The bolt pool's ceiling, for boards whose splits could feed themselves for ever.</summary>
+    public const int MaxPooledBolts = 1024;
+
     readonly LevelFile _level;
     readonly BoardLook _look = new();
     readonly LevelTemplates _templates;
@@ -57,12 +60,24 @@ public sealed partial class LevelBuilder
         var root = Root("Level");
         root.AddComponent(new GameScript());
         root.AddComponent(new Scoretable());
-        root.AddComponent(new Spawner { caches = _templates.Caches(_level.Pins.Count) });
+        root.AddComponent(new Spawner { caches = _templates.Caches(BoltCapacity(_level), _level.Pins.Count) });
         root.AddComponent(new StickynesScript { stickyscalar = _level.Board.Stickiness });
         root.AddComponent(new InterimLevelRules());
         root.AddComponent(new AudioManager());
         root.AddComponent(new EmissionPulse { Material = _look.LampRim, Rate = 0.7f, Depth = 0.65f });
         root.AddComponent(new EmissionPulse { Material = _look.ChipWindow, Rate = 0.45f, Depth = 0.4f });
+    }
+
+    /// <summary>
+    /// The most bolts the level can have out at once: every bolt its generators emit, each doubled
+    /// by every demultiplexer it may pass on its way (a split consumes one bolt and sends out two).
+    /// </summary>
+    public static int BoltCapacity(LevelFile level)
+    {
+        long bolts = 0;
+        foreach (var generator in level.Generators) bolts += Math.Max(0, generator.MaxBolts);
+        for (var i = 0; i < level.Demultiplexers.Count && bolts < MaxPooledBolts; i++) bolts *= 2;
+        return (int)Math.Min(bolts, MaxPooledBolts);
     }
 
     void BuildCamera()

@@ -30,10 +30,10 @@ public sealed partial class LevelTemplates
     public Template Explosion { get; }
     public Template ActivationEffect { get; }
 
-    /// <summary>The pool's caches; sizes cover a busy board (20 bolts in flight and their splits, every pin sparking).</summary>
-    public ObjectCache[] Caches(int pins) =>
+    /// <summary>The pool's caches: the level's most bolts at once (see <see cref="LevelBuilder.BoltCapacity"/>), every pin sparking.</summary>
+    public ObjectCache[] Caches(int bolts, int pins) =>
     [
-        new ObjectCache { template = Bolt, cacheSize = 40 },
+        new ObjectCache { template = Bolt, cacheSize = Math.Max(1, bolts) },
         new ObjectCache { template = Prober, cacheSize = 16 },
         new ObjectCache { template = BlueLine, cacheSize = Math.Max(1, pins) },
         new ObjectCache { template = RedLine, cacheSize = Math.Max(1, pins) },

@@ -24,7 +24,14 @@ public static class SplashLayout
     const float DotSpacing = 30f;
     const float DotsHeight = 120f;
 
-    static readonly Color Cover = new(0.02f, 0.05f, 0.05f);
+    /// <summary>
+    /// The picture keeps its shape: it is centred and large enough to cover any window from 4:3 to
+    /// 2.4:1 (the canvas always fits 1280 by 720), so a little of its edges is cut off instead.
+    /// </summary>
+    const float CoverScale = 1.35f;
+
+    // Shown until the picture is painted: the board's dark, so the cover covers from the first frame.
+    static readonly Lazy<Texture> Plain = new(() => UiTextures.Gradient("Splash plain", new Color(0.02f, 0.08f, 0.05f), new Color(0.02f, 0.08f, 0.05f), 1, false));
     static readonly Color DotLit = new(1f, 0.72f, 0.36f);
     static readonly Color Text = new(0.95f, 0.86f, 0.7f);
 
@@ -34,11 +41,14 @@ public static class SplashLayout
     /// </summary>
     public static SplashScreen Build()
     {
+        SplashArt.Begin();
         var root = new SceneObject(ObjectName);
         root.AddComponent(new UiCanvas { SortOrder = SortOrder });
         // The cover takes every pointer, so nothing under it is pressed while it is up.
-        var cover = Child(root, "Cover", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero)
-            .AddComponent(new UiImage { Color = Cover.WithAlpha(0f) });
+        var coverObject = Child(root, "Cover", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero,
+            new Vector2(UiCanvas.ReferenceWidth, UiCanvas.ReferenceHeight) * CoverScale);
+        var cover = coverObject.AddComponent(new UiImage { Texture = Plain.Value, Color = Color.White.WithAlpha(0f) });
+        coverObject.AddComponent<SplashCover>();
 
         var row = Child(root, "Progress", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, DotsHeight), new Vector2(DotSpacing * 8, DotSize));
         var dots = new UiImage[8];

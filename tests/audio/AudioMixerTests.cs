@@ -248,3 +248,81 @@ public class AudioMixerTests : EngineTest
         Assert.NotSame(AudioMixer.For(Runtime), AudioMixer.Current);
     }
 }
+
+public class PendingClipTests : EngineTest
+{
+    AudioSource Source(AudioClip clip)
+    {
+        var obj = new SceneObject("Speaker");
+        var source = obj.AddComponent(new AudioSource { Clip = clip, Loop = true });
+        Runtime.Add(obj);
+        return source;
+    }
+
+    static float[] Samples(AudioClip clip) => clip.Samples.ToArray();
+
+    [Fact]
+    public void A_clip_still_being_made_is_waited_for_and_then_plays_from_its_start()
+    {
+        var clip = new AudioClip("later");
+        var source = Source(clip);
+        source.Play();
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0f, Peak(Render(AudioMixer.Current, 0.5f)));
+
+        var tone = Samples(Tone(440, 1f));
+        clip.Fill(tone);
+        var mix = Render(AudioMixer.Current, 0.01f);
+        for (var i = 0; i < mix.Length; i++) Assert.Equal(tone[i], mix[i], 5);
+    }
+
+    [Fact]
+    public void A_stopped_voice_of_an_unmade_clip_is_gone_when_the_clip_arrives()
+    {
+        var clip = new AudioClip("later");
+        var source = Source(clip);
+        source.Play();
+        source.Stop();
+        Render(AudioMixer.Current, 0.1f);
+        clip.Fill(Samples(Tone(440, 1f)));
+        Assert.Equal(0f, Peak(Render(AudioMixer.Current, 0.5f)));
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void An_unloaded_clip_falls_silent_until_it_is_filled_again()
+    {
+        var tone = Samples(Tone(440, 1f));
+        var clip = new AudioClip("track");
+        clip.Fill(tone);
+        var source = Source(clip);
+        source.Play();
+        Render(AudioMixer.Current, 0.2f);
+
+        clip.Unload();
+        Assert.False(clip.IsReady);
+        Assert.Equal(0, clip.SampleCount);
+        Assert.Equal(0f, Peak(Render(AudioMixer.Current, 0.2f)));
+        clip.Fill(tone);
+        Assert.Equal(0.5f, Amplitude(Render(AudioMixer.Current, 1f), 440), 2);
+    }
+
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(0f, false)]
+    public void A_clip_that_does_not_start_at_silence_rises_over_5_ms(float first, bool rises)
+    {
+        var samples = Enumerable.Repeat(0.5f, SampleRate).ToArray();
+        samples[0] = first;
+        var source = Source(new AudioClip("steady", samples));
+        source.Play();
+        var mix = Render(AudioMixer.Current, 0.02f);
+
+        Assert.Equal(0f, mix[0]);
+        Assert.Equal(rises ? 0.25f : 0.5f, mix[SampleRate / 400], 2);
+        Assert.Equal(0.5f, mix[SampleRate / 100], 3);
+        // Only at the start: the loop's wrap is the clip's own business.
+        Render(AudioMixer.Current, 1f - 0.02f - 1f / SampleRate);
+        Assert.Equal(0.5f, Render(AudioMixer.Current, 0.001f)[5], 3);
+    }
+}

@@ -5,7 +5,13 @@ namespace Kelvane.Tests.Audio;
 
 public class EffectClipsTests
 {
-    static readonly EffectClips Clips = EffectClips.Default;
+    static readonly EffectClips Clips = Made(EffectClips.Default);
+
+    static EffectClips Made(EffectClips clips)
+    {
+        clips.MakeNow();
+        return clips;
+    }
 
     public static TheoryData<string> Names => [.. Clips.All.Select(c => c.Name)];
 
@@ -14,7 +20,7 @@ public class EffectClipsTests
     [Fact]
     public void The_same_parameters_give_the_same_samples()
     {
-        var again = new EffectClips();
+        var again = Made(new EffectClips());
         foreach (var (first, second) in Clips.All.Zip(again.All))
             Assert.True(first.Samples.SequenceEqual(second.Samples), first.Name);
     }
@@ -22,8 +28,8 @@ public class EffectClipsTests
     [Fact]
     public void Other_parameters_give_other_samples()
     {
-        Assert.False(EffectClips.Zap(seed: 1).Samples.SequenceEqual(EffectClips.Zap(seed: 2).Samples));
-        Assert.False(EffectClips.Chime(80, 87).Samples.SequenceEqual(Clips.TargetReached.Samples));
+        Assert.False(EffectClips.Zap(seed: 1).SequenceEqual(EffectClips.Zap(seed: 2)));
+        Assert.False(EffectClips.Chime(80, 87).AsSpan().SequenceEqual(Clips.TargetReached.Samples));
     }
 
     [Theory]

@@ -100,7 +100,10 @@ public class GameMusicTests : EngineTest
     [InlineData(MusicType.BreakMusic)]
     public void An_empty_level_list_stops_the_music_and_plays_nothing(MusicType type)
     {
-        var player = ScenePlayer(background: 0, breaks: 0);
+        var player = ScenePlayer();
+        // Emptied after creation, when the player fills empty lists with the game's tracks.
+        player._BackgroundMusic.Clear();
+        player._BreakMusic.Clear();
         player._Music = MusicType.MenuSound;
         player.PlayAudioMusic();
         Render(Mixer, 0.1f);
@@ -175,6 +178,17 @@ public class GameMusicTests : EngineTest
         player.PlayAudioMusic();
         Assert.Equal(Math.Clamp(volume, 0f, 1f), player.SFXVolume);
         Assert.Equal(amplitude, Amplitude(Render(Mixer, 1f), 2000), 2);
+    }
+
+    [Fact]
+    public void A_player_the_scene_left_empty_gets_the_games_tracks()
+    {
+        var player = GameMusic.Instance;
+        var tracks = MusicTracks.Default;
+        Assert.Equal(tracks.Background, player._BackgroundMusic);
+        Assert.Equal(tracks.Break, player._BreakMusic);
+        Assert.Equal((tracks.Menu, tracks.GameOver), (player._MenuMusic, player._GameOverMusic));
+        Assert.Equal(54, player._BackgroundMusic.Count);
     }
 
     [Fact]

@@ -58,6 +58,30 @@ public class ProberTests : BoardFixture
     }
 
     [Fact]
+    public void A_bolt_asks_its_probers_whether_any_stands_before_a_closed_bridge()
+    {
+        var a = AddConnector<Connector>("A", false, X(0), X(2));
+        var b = AddConnector<Connector>("B", true, X(2), X(4));
+        var far = AddConnector<Connector>("Far", true, X(5), X(8));
+        var dead = AddConnector<Connector>("Dead", false, X(0, 6), X(2, 6));
+        AddPin(b, X(4, 1), traceId: 1);
+        AddPin(far, X(5, 1), traceId: 2);
+        AddBall(X(4.5f, 1));
+        var bolt = LaunchBolt(dead);
+        var atDeadEnd = LaunchProber(dead);
+        var atBridge = LaunchProber(a);
+        bolt.AddChildProber(atDeadEnd);
+        bolt.AddChildProber(atBridge);
+        Assert.False(bolt.IsChildProberConnect());
+
+        FramesUntil(() => atDeadEnd.IsReachEndPath() && atBridge.IsBridgeOnPathConnected());
+        Assert.True(bolt.IsChildProberConnect());
+
+        bolt.RemoveChildProber(atBridge);
+        Assert.False(bolt.IsChildProberConnect());
+    }
+
+    [Fact]
     public void The_bolts_own_query_counts_powered_pins_while_the_probers_needs_one_at_its_connector()
     {
         var a = AddConnector<Connector>("A", false, X(0), X(2));

@@ -45,6 +45,22 @@ public class PropsTests : BoardFixture
     }
 
     [Fact]
+    public void Drop_heights_repeat_under_a_fixed_seed_and_differ_between_runs_seeded_each_their_own()
+    {
+        float[] Heights(Action seed)
+        {
+            seed();
+            var props = Enumerable.Range(0, 3).Select(_ => AddProp(20f, 30f)).ToList();
+            Frames(1);
+            foreach (var p in props) SceneObject.Destroy(p.SceneObject);
+            return [.. props.Select(p => p.from.Y)];
+        }
+
+        Assert.Equal(Heights(() => RandomX.Seed(1)), Heights(() => RandomX.Seed(1)));
+        Assert.NotEqual(Heights(RandomX.SeedForRun), Heights(RandomX.SeedForRun));
+    }
+
+    [Fact]
     public void Equal_bounds_give_every_prop_the_same_drop_height()
     {
         var props = Enumerable.Range(0, 4).Select(_ => AddProp(22f, 22f)).ToList();

@@ -31,9 +31,13 @@ public static class DesktopProgram
     /// <summary>Starts the program and reads its log as it runs, for a test that acts on it meanwhile.</summary>
     public static Running Launch(IReadOnlyDictionary<string, string?>? environment, params string[] args) => new(Start(environment, args));
 
-    static Process Start(IReadOnlyDictionary<string, string?>? environment, string[] args)
+    static Process Start(IReadOnlyDictionary<string, string?>? environment, string[] args) =>
+        Process.Start(StartInfo(environment, args)) ?? throw new InvalidOperationException("The desktop program did not start.");
+
+    /// <summary>How to start the program with these arguments, its output redirected, saving in a test directory unless the environment says otherwise.</summary>
+    public static ProcessStartInfo StartInfo(IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
-        var info = StartInfo();
+        var info = ProgramStartInfo();
         foreach (var a in args) info.ArgumentList.Add(a);
         // The game must not touch the user's own saves.
         info.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "kelvane-tests", "desktop-data");
@@ -44,7 +48,7 @@ public static class DesktopProgram
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
         info.UseShellExecute = false;
-        return Process.Start(info) ?? throw new InvalidOperationException("The desktop program did not start.");
+        return info;
     }
 
     /// <summary>The program running: its log lines as they come, and its end.</summary>
@@ -110,7 +114,7 @@ public static class DesktopProgram
         }
     }
 
-    static ProcessStartInfo StartInfo()
+    static ProcessStartInfo ProgramStartInfo()
     {
         // tests/bin/<Configuration>/<framework>/ -> desktop/bin/<Configuration>/<framework>/
         var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));

@@ -8,10 +8,9 @@ public sealed class DisplayFactAttribute : FactAttribute
     /// <summary>Why no window can be opened here, or null.</summary>
     public static readonly string? Problem = FindProblem();
 
-    public DisplayFactAttribute()
-    {
-        if (Problem != null) Skip = $"Needs a display ({Problem}); run the tests under xvfb-run.";
-    }
+    public DisplayFactAttribute() => Skip = SkipReason;
+
+    internal static string? SkipReason => Problem != null ? $"Needs a display ({Problem}); run the tests under xvfb-run." : null;
 
     static string? FindProblem()
     {
@@ -35,4 +34,10 @@ public sealed class DisplayFactAttribute : FactAttribute
 
     [DllImport("libX11.so.6")]
     static extern int XCloseDisplay(nint display);
+}
+
+/// <summary>A table of cases that each open a window: skipped like <see cref="DisplayFactAttribute"/>.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute() => Skip = DisplayFactAttribute.SkipReason;
 }

@@ -338,3 +338,46 @@ public sealed class SplashScreenTests : EngineTest
         public int GetHashCode((FadeStatus, float) obj) => obj.Item1.GetHashCode();
     }
 }
+
+public sealed class SplashArtTests : EngineTest
+{
+    static float Brightness(Texture t, int x, int y)
+    {
+        var c = t.GetPixel(x, y);
+        return c.R + c.G + c.B;
+    }
+
+    [Fact]
+    public async Task The_picture_is_the_dark_board_with_the_title_glowing_in_copper_in_the_middle_and_the_same_each_time()
+    {
+        var art = await SplashArt.Begin();
+        Assert.Same(art, SplashArt.Ready);
+        Assert.Equal((SplashArt.Width, SplashArt.Height), (art.Width, art.Height));
+        Assert.Equal(art.Pixels, SplashArt.Paint().Pixels);
+
+        // The title's band is lit and copper (red over blue); the corners are the board's dark green.
+        var band = Enumerable.Range(200, 880).Select(x => Brightness(art, x, 330)).ToList();
+        Assert.True(band.Max() > 1.6f, $"brightest in the title band {band.Max()}");
+        var lit = Enumerable.Range(200, 880).Select(x => art.GetPixel(x, 330)).MaxBy(c => c.R + c.G + c.B);
+        Assert.True(lit.R > lit.B * 1.5f);
+        foreach (var (x, y) in new[] { (2, 2), (1277, 2), (2, 717), (1277, 717) })
+        {
+            var corner = art.GetPixel(x, y);
+            Assert.True(corner.R + corner.G + corner.B < 0.5f && corner.G >= corner.B, $"corner {x},{y} {corner}");
+        }
+    }
+
+    [Fact]
+    public async Task The_cover_shows_plain_dark_until_the_picture_is_painted_then_the_picture()
+    {
+        var splash = SplashLayout.Build();
+        var cover = splash.m_LoadingSplash!;
+        Assert.NotNull(cover.Texture);
+        Assert.NotSame(await SplashArt.Begin(), cover.Texture);
+        Runtime.Add(splash.SceneObject);
+        splash.levelToLoad = "Menu";
+        splash.SceneObject.SetActive(true);
+        Frames(1);
+        Assert.Same(SplashArt.Ready, cover.Texture);
+    }
+}

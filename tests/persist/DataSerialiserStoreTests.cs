@@ -84,7 +84,9 @@ public sealed class DataSerialiserStoreTests : SaveFileTest
         using (var log = Log.Capture())
         {
             store.Flush();
-            Assert.Equal(["DataSerialiser::Flush() opening file for writing failed: " + store.filePath], Warnings(log));
+            var warning = Assert.Single(Warnings(log));
+            Assert.StartsWith("DataSerialiser::Flush() opening file for writing failed: " + store.filePath + ": ", warning);
+            Assert.Contains("Is a directory", warning);
         }
         Assert.True(store.hashTableChanged);
         Directory.Delete(SavePath);

@@ -46,13 +46,14 @@ public sealed class GameSettingsTests : SaveFileTest
     }
 
     [Fact]
-    public void Missing_keys_fall_back_to_false_and_zero_or_keep_their_defaults_as_the_file_expects()
+    public void Missing_keys_fall_back_to_false_or_keep_their_defaults_as_the_file_expects()
     {
         WriteSave("Game.AvailableSettings : True : System.Boolean\n");
 
         var s = Loaded();
 
-        Assert.Equal((0f, 0f, 0f), (s._SensivityAccelerometer, s._SensivityStick, s._SensivityTouchpad));
+        // Sensitivities of 0 would leave the ball unsteerable: they keep the default instead.
+        Assert.Equal((5f, 5f, 5f), (s._SensivityAccelerometer, s._SensivityStick, s._SensivityTouchpad));
         Assert.False(s._IsTouchpadControl);
         Assert.False(s._MeasureEuropeanStandard);
         Assert.True(s._FirstTimeGame);

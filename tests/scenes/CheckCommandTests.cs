@@ -20,6 +20,30 @@ public class CheckCommandTests : EngineTest
     }
 
     [Fact]
+    public void AFileThatFailsDoesNotStopTheCheckOfTheNext()
+    {
+        Directory.CreateDirectory(DataDirectory);
+        const string Quick = """
+            { "board": { "size": [10, 10] }, "ball": { "at": [0, 3] },
+              "generators": [ { "id": "g", "path": [[-4, 0], [0, 0]], "_TimeToActivate": 0.1, "_BoltSpeed": 8 } ],
+              "targets": [ { "id": "t", "path": [[0, 0], [2, 0]] } ] }
+            """;
+        File.WriteAllText(Path.Combine(DataDirectory, "Tiny.json"), Quick.Replace("[[0, 0], [2, 0]]", "[[0, 0], [2, 0]], \"snapRadius\": 1e-8"));
+        File.WriteAllText(Path.Combine(DataDirectory, "Quick.json"), Quick);
+        var output = new StringWriter();
+
+        var code = CheckCommand.Run([Path.Combine(DataDirectory, "Tiny.json"), Path.Combine(DataDirectory, "Quick.json")], DataDirectory, output);
+
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith("Tiny: refused: ", lines[0]);
+        Assert.Contains("field \"snapRadius\": 1E-08 is out of range", lines[0]);
+        Assert.StartsWith("Quick: 1/1 targets lit", lines[1]);
+        Assert.EndsWith("won (every target lit)", lines[1]);
+        Assert.Equal(1, code);
+    }
+
+    [Fact]
     public void AnEmptyLevelsDirectoryChecksNothingAndFails()
     {
         Directory.CreateDirectory(DataDirectory);

@@ -66,6 +66,26 @@ public class ElectricArcTests : EngineTest
         Assert.Equal(moved, line.Points[^1]);
     }
 
+    [Theory]
+    [InlineData("paused")]
+    [InlineData("over")]
+    public void The_arc_holds_still_while_the_level_is_paused_or_over(string state)
+    {
+        var game = Spawn<GameScript>("Level");
+        var line = Arc();
+        Frames(1);
+        var crackling = Points(line);
+
+        if (state == "paused") game._PauseGame = true;
+        else game._GameOver = true;
+        Frames(3);
+        Assert.Equal(crackling, Points(line));
+
+        game._PauseGame = game._GameOver = false;
+        Frames(1);
+        Assert.NotEqual(crackling[ElectricArc.Points / 2], Points(line)[ElectricArc.Points / 2]);
+    }
+
     [Fact]
     public void A_switched_off_line_is_left_alone()
     {

@@ -26,7 +26,7 @@ public class LevelRefusalTests : EngineTest
         { Level(line5: "\"pins\": [ { \"id\": \"p\", \"connector\": \"c\" \"at\": [1, 1] } ],"), "line 5: level: not valid JSON" },
         { Level(line5: "\"generatorz\": [],"), "line 5: level, field \"generatorz\": unknown field" },
         { Level(line5: "\"targets\": [ { \"id\": \"t\", \"path\": [[2, 0], [4, 0]], \"radus\": 1 } ],"), "line 5: target \"t\", field \"radus\": unknown field" },
-        { Level(line5: "\"targets\": [ { \"id\": \"t\", \"path\": [[2, 0], [4, 0]], \"radius\": 0 } ],"), "line 5: target \"t\", field \"radius\": 0 is out of range: must be greater than 0" },
+        { Level(line5: "\"targets\": [ { \"id\": \"t\", \"path\": [[2, 0], [4, 0]], \"radius\": 0 } ],"), "line 5: target \"t\", field \"radius\": 0 is out of range: must be at least 0.05" },
         { Level(line6: "\"pins\": [ { \"id\": \"p\", \"connector\": \"nowhere\", \"at\": [1, 1] } ],"), "line 6: pin \"p\", field \"connector\": there is no connector, generator, target or demultiplexer \"nowhere\"" },
         { Level(line5: "\"targets\": [ { \"id\": \"t\", \"path\": [[2, 0]] } ],"), "line 5: target \"t\", field \"path\": needs at least 2 points, has 1" },
         { Level(line7: "\"demultiplexers\": [ { \"id\": \"d\", \"at\": [3, 3], \"pathA\": [[1, 3], [3, 3]], \"pathB\": [[3, 5], [3, 3]], \"outputA\": [[3, 3], [3, 1]], \"outputB\": [[3, 3], [5, 1]], \"outputC\": [[3, 3], [5, 5]] } ],"), "line 7: demultiplexer \"d\", field \"pathC\": is required: a demultiplexer has three branches A, B and C" },
@@ -44,6 +44,30 @@ public class LevelRefusalTests : EngineTest
         { Level(line5: "\"timeLimit\": \"long\","), "line 5: level, field \"timeLimit\": must be a number" },
         { Level(line5: "\"pins\": [ { \"id\": \"\\uD800\", \"connector\": \"c\", \"at\": [1, 1] } ],"), "line 5: level: a text in quotes is not valid UTF-8" },
         { Level().Replace("\"board\": { \"size\": [10, 10] },", ""), "line 1: level, field \"board\": is required" },
+        // Sizes so small that the physics engine would refuse their shapes.
+        { Level().Replace("[[0, 0], [2, 0]] }", "[[0, 0], [2, 0]], \"snapRadius\": 1e-8 }"), "line 4: connector \"c\", field \"snapRadius\": 1E-08 is out of range: must be at least 0.05" },
+        { Level(line5: "\"pins\": [ { \"id\": \"p\", \"connector\": \"c\", \"at\": [1, 1], \"radius\": 1e-9 } ],"), "line 5: pin \"p\", field \"radius\": 1E-09 is out of range: must be at least 0.05" },
+        { Level(line5: "\"switches\": [ { \"at\": [1, 1], \"radius\": 0.001 } ],"), "line 5: switches[0], field \"radius\": 0.001 is out of range: must be at least 0.05" },
+        { Level(line5: "\"props\": [ { \"at\": [1, 1], \"size\": [1, 0.001, 1] } ],"), "line 5: props[0], field \"size\": 0.001 is out of range: must be at least 0.05" },
+        { Level().Replace("\"ball\": { \"at\": [0, 0] }", "\"ball\": { \"at\": [0, 0], \"mass\": 0.01 }"), "line 3: ball, field \"mass\": 0.01 is out of range: must be at least 1" },
+        { Level().Replace("\"ball\": { \"at\": [0, 0] }", "\"ball\": { \"at\": [0, 0], \"radius\": 0.05 }"), "line 3: ball, field \"radius\": 0.05 is out of range: must be at least 0.2" },
+        { Level().Replace("[10, 10]", "[10, 1000]"), "line 2: board, field \"size\": 1000 is out of range: must be at most 200" },
+        // Lists far longer than any level needs.
+        { Level(line5: $"\"switches\": [ {string.Join(", ", Enumerable.Repeat("{ \"at\": [1, 1] }", 257))} ],"), "line 5: level, field \"switches\": has 257 items; a list holds at most 256" },
+        { Level(line5: $"\"targets\": [ {{ \"id\": \"t\", \"path\": [{string.Join(", ", Enumerable.Repeat("[2, 0]", 300))}] }} ],"), "line 5: target \"t\", field \"path\": has 300 items; a list holds at most 256" },
+        // A bad word is quoted alone, not with the rest of the file.
+        { Level(line5: "\"board2\": { \"openEdges\": [north] },"), "line 5: level: not valid JSON: 'north' is an invalid JSON literal. Expected the literal 'null'" },
+        { Level(line5: "\"props\": [ { \"at\": [1, 1], \"solid\": tru } ],"), "line 5: level: not valid JSON: 'tru' is an invalid JSON literal. Expected the literal 'true'" },
+        // Echoed texts are cut short and kept on one line.
+        { Level(line5: $"\"props\": [ {{ \"at\": [1, 1], \"shape\": \"{new string('x', 1_000_000)}\" }} ],"), $"line 5: props[0], field \"shape\": \"{new string('x', 40)}...\" is not one of" },
+        { Level(line5: $"\"pins\": [ {{ \"id\": \"two\\nlines\", \"connector\": \"nowhere\", \"at\": [1, 1] }} ],"), "line 5: pin \"two\\nlines\", field \"connector\"" },
+        { Level(line5: $"\"{new string('k', 5000)}\": 1,"), $"line 5: level, field \"{new string('k', 40)}...\": unknown field" },
+        // Empty files, and lines ended by a carriage return alone.
+        { "", "line 1: level: the file is empty" },
+        { " \r\n\t\n", "line 1: level: the file is empty" },
+        { "// nothing yet\n/* still nothing */\n", "line 1: level: the file is empty" },
+        { Level(line6: "\"generatorz\": [],").Replace("\n", "\r"), "line 6: level, field \"generatorz\": unknown field" },
+        { Level(line6: "\"props\": [ { \"at\": [1, 1], \"solid\": tru } ],").Replace("\n", "\r"), "line 6: level: not valid JSON: 'tru'" },
     };
 
     [Theory]
@@ -52,7 +76,39 @@ public class LevelRefusalTests : EngineTest
     {
         var level = LevelLoader.Parse(Encoding.UTF8.GetBytes(text), "Bad", File, out var error);
         Assert.Null(level);
+        Assert.NotNull(error);
         Assert.StartsWith($"{File} {expected}", error);
+        Assert.DoesNotContain('\n', error);
+        Assert.DoesNotContain('\r', error);
+        Assert.True(error.Length < 200, $"{error.Length} characters");
+    }
+
+    [Fact]
+    public void NumbersInMessagesAreWrittenWithAPointInEveryCulture()
+    {
+        var previous = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+        try
+        {
+            var whole = Level().Replace("\"path\": [[-2, 0], [0, 0]] }", "\"path\": [[-2, 0], [0, 0]], \"_MaxBolts\": 1.5 }");
+            LevelLoader.Parse(Encoding.UTF8.GetBytes(whole), "Bad", File, out var error);
+            Assert.EndsWith("field \"_MaxBolts\": must be a whole number, not 1.5", error);
+            var small = Level(line5: "\"switches\": [ { \"at\": [1, 1], \"radius\": 0.001 } ],");
+            LevelLoader.Parse(Encoding.UTF8.GetBytes(small), "Bad", File, out error);
+            Assert.EndsWith("0.001 is out of range: must be at least 0.05", error);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = previous;
+        }
+    }
+
+    [Fact]
+    public void AByteOrderMarkIsSkipped()
+    {
+        var level = LevelLoader.Parse([0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(Level())], "Bom", File, out var error);
+        Assert.Null(error);
+        Assert.NotNull(level);
     }
 
     [Fact]

@@ -11,6 +11,7 @@ public sealed class SandboxSoundTests : EngineTest
     {
         var level = LevelLoader.Load(SceneRegistry.LevelPath(SceneRegistry.LevelsDirectory, SceneRegistry.Sandbox), out var error);
         Assert.True(level != null, error);
+        EffectClips.Default.MakeNow();
         LevelBuilder.Build(level, Runtime);
         var player = new Autoplayer(level.Solution, new TouchPlayerControls(Runtime), Runtime);
         var pins = Runtime.FindAll<BridgePin>();

@@ -5,7 +5,8 @@ namespace Kelvane;
 
 /// <summary>
 /// The game's sound effects, synthesised from their parameters (the same parameters give
-/// the same samples). <see cref="Default"/> makes the whole set once and shares it.
+/// the same samples). A set names its clips at once and asks for them to be made in the
+/// background (see <see cref="ClipMaker"/>); <see cref="Default"/> is the one the game shares.
 /// </summary>
 public sealed class EffectClips
 {
@@ -13,21 +14,34 @@ public sealed class EffectClips
 
     public EffectClips()
     {
-        BlueHum = BlueBridgeHum();
-        RedHum = RedBridgeHum();
-        BoltPass = Zap();
-        TargetReached = Chime();
-        Hold = Blip();
-        Win = Fanfare();
-        GameOver = FallingPhrase();
-        WallHit = Knock();
-        BallHit = Clink();
-        PropFall = Whoosh();
-        PropLand = Thud();
-        UiClick = Click();
+        BlueHum = Define("Blue bridge hum", () => BlueBridgeHum());
+        RedHum = Define("Red bridge hum", () => RedBridgeHum());
+        BoltPass = Define("Bolt zap", () => Zap());
+        TargetReached = Define("Target chime", () => Chime());
+        Hold = Define("Hold blip", () => Blip());
+        Win = Define("Win fanfare", () => Fanfare());
+        GameOver = Define("Game over phrase", () => FallingPhrase());
+        WallHit = Define("Wall knock", () => Knock());
+        BallHit = Define("Ball clink", () => Clink());
+        PropFall = Define("Prop whoosh", () => Whoosh());
+        PropLand = Define("Prop thud", () => Thud());
+        UiClick = Define("UI click", () => Click());
     }
 
     public static EffectClips Default => Shared.Value;
+
+    static AudioClip Define(string name, Func<float[]> recipe)
+    {
+        var clip = ClipMaker.Shared.Define(name, recipe);
+        ClipMaker.Shared.Request(clip);
+        return clip;
+    }
+
+    /// <summary>Makes every clip of the set here and now, for those who listen without a sound device.</summary>
+    public void MakeNow()
+    {
+        foreach (var clip in All) ClipMaker.Shared.MakeNow(clip);
+    }
 
     public AudioClip BlueHum { get; }
     public AudioClip RedHum { get; }
@@ -51,7 +65,7 @@ public sealed class EffectClips
     /// the two-second loop, so the loop point is seamless; all start at zero phase, so
     /// the clip starts silent and does not click when it begins.
     /// </summary>
-    public static AudioClip BlueBridgeHum(int fundamentalHz = 110)
+    public static float[] BlueBridgeHum(int fundamentalHz = 110)
     {
         var samples = new float[2 * SampleRate];
         for (var i = 0; i < samples.Length; i++)
@@ -65,14 +79,14 @@ public sealed class EffectClips
             samples[i] = s * swell;
         }
         Normalize(samples, 0.45f);
-        return new AudioClip("Blue bridge hum", samples);
+        return samples;
     }
 
     /// <summary>
     /// A tense buzz: a bright harmonic series a little higher than the blue hum, a rough
     /// partial beating against it and an eight-per-second pulse. Seamless like the blue one.
     /// </summary>
-    public static AudioClip RedBridgeHum(int fundamentalHz = 147, int pulseHz = 8)
+    public static float[] RedBridgeHum(int fundamentalHz = 147, int pulseHz = 8)
     {
         var samples = new float[2 * SampleRate];
         for (var i = 0; i < samples.Length; i++)
@@ -84,11 +98,11 @@ public sealed class EffectClips
             samples[i] = s * (0.45f + 0.55f * pulse * pulse);
         }
         Normalize(samples, 0.45f);
-        return new AudioClip("Red bridge hum", samples);
+        return samples;
     }
 
     /// <summary>An electric zap: a fast downward sweep with crackle.</summary>
-    public static AudioClip Zap(float fromHz = 2400f, float toHz = 220f, uint seed = 11)
+    public static float[] Zap(float fromHz = 2400f, float toHz = 220f, uint seed = 11)
     {
         var samples = new float[Samples(0.22f)];
         var osc = new Oscillator();
@@ -102,16 +116,16 @@ public sealed class EffectClips
             var spark = crackle.Next(noise.Next(), 3000f) * (0.5f + 0.5f * MathF.Sin(2 * MathF.PI * 60f * t));
             samples[i] = (0.7f * tone + 0.45f * spark) * Pluck(t, 0.002f, 0.06f);
         }
-        return OneShot("Bolt zap", samples, 0.6f);
+        return OneShot(samples, 0.6f);
     }
 
     /// <summary>A bright two-note bell: each strike a few inharmonic partials that ring out.</summary>
-    public static AudioClip Chime(int firstNote = 88, int secondNote = 95)
+    public static float[] Chime(int firstNote = 88, int secondNote = 95)
     {
         var samples = new float[Samples(1.1f)];
         Bell(samples, Note(firstNote), 0f, 1f);
         Bell(samples, Note(secondNote), 0.09f, 0.8f);
-        return OneShot("Target chime", samples, 0.7f);
+        return OneShot(samples, 0.7f);
     }
 
     static void Bell(Span<float> into, float hz, float start, float level)
@@ -131,7 +145,7 @@ public sealed class EffectClips
     }
 
     /// <summary>A soft upward blip.</summary>
-    public static AudioClip Blip(float fromHz = 660f, float toHz = 880f)
+    public static float[] Blip(float fromHz = 660f, float toHz = 880f)
     {
         var samples = new float[Samples(0.09f)];
         var osc = new Oscillator();
@@ -141,11 +155,11 @@ public sealed class EffectClips
             var hz = toHz + (fromHz - toHz) * MathF.Exp(-t / 0.012f);
             samples[i] = osc.Sine(hz) * Pluck(t, 0.003f, 0.025f);
         }
-        return OneShot("Hold blip", samples, 0.45f);
+        return OneShot(samples, 0.45f);
     }
 
     /// <summary>A rising major arpeggio whose last note rings longer.</summary>
-    public static AudioClip Fanfare(int rootNote = 72)
+    public static float[] Fanfare(int rootNote = 72)
     {
         ReadOnlySpan<int> steps = [0, 4, 7, 12];
         const float spacing = 0.11f;
@@ -155,7 +169,7 @@ public sealed class EffectClips
             var last = n == steps.Length - 1;
             PluckNote(samples, Note(rootNote + steps[n]), n * spacing, last ? 0.45f : 0.18f, last ? 1f : 0.8f);
         }
-        return OneShot("Win fanfare", samples, 0.7f);
+        return OneShot(samples, 0.7f);
     }
 
     /// <summary>A triangle note with a sine an octave up, plucked.</summary>
@@ -172,7 +186,7 @@ public sealed class EffectClips
     }
 
     /// <summary>A sad descending phrase of semitones, the last note long and wavering.</summary>
-    public static AudioClip FallingPhrase(int firstNote = 67)
+    public static float[] FallingPhrase(int firstNote = 67)
     {
         const float step = 0.32f;
         const float lastLength = 0.95f;
@@ -192,11 +206,11 @@ public sealed class EffectClips
             for (var n = 1; n <= 8; n++) s += MathF.Sin(2 * MathF.PI * n * (float)phase) / n;
             samples[i] = tone.Next(s, 1400f) * Gate(local, length, 0.02f, index == 3 ? 0.5f : 0.06f);
         }
-        return OneShot("Game over phrase", samples, 0.6f);
+        return OneShot(samples, 0.6f);
     }
 
     /// <summary>A short wooden knock: a dropping low tone and a muffled noise tap.</summary>
-    public static AudioClip Knock(float fromHz = 190f, float toHz = 120f, uint seed = 23)
+    public static float[] Knock(float fromHz = 190f, float toHz = 120f, uint seed = 23)
     {
         var samples = new float[Samples(0.15f)];
         var osc = new Oscillator();
@@ -209,11 +223,11 @@ public sealed class EffectClips
             var tap = muffle.Next(noise.Next(), 1200f) * Pluck(t, 0.0005f, 0.008f);
             samples[i] = osc.Sine(hz) * Pluck(t, 0.001f, 0.03f) + 1.5f * tap;
         }
-        return OneShot("Wall knock", samples, 0.7f);
+        return OneShot(samples, 0.7f);
     }
 
     /// <summary>A glassy clink: high inharmonic partials that die quickly.</summary>
-    public static AudioClip Clink(int note = 100, uint seed = 31)
+    public static float[] Clink(int note = 100, uint seed = 31)
     {
         var samples = new float[Samples(0.35f)];
         var hz = Note(note);
@@ -229,11 +243,11 @@ public sealed class EffectClips
                 s += MathF.Sin(2 * MathF.PI * hz * ratios[p] * t) * Pluck(t, 0.0005f, decays[p]) / (p + 1);
             samples[i] = s + 0.3f * tick.Next(noise.Next(), 5000f) * Pluck(t, 0.0002f, 0.002f);
         }
-        return OneShot("Ball clink", samples, 0.55f);
+        return OneShot(samples, 0.55f);
     }
 
     /// <summary>Air rushing past: noise through a band-pass whose centre rises and falls, swelling and fading.</summary>
-    public static AudioClip Whoosh(float lowHz = 400f, float highHz = 1800f, uint seed = 47)
+    public static float[] Whoosh(float lowHz = 400f, float highHz = 1800f, uint seed = 47)
     {
         const float length = 0.7f;
         var samples = new float[Samples(length)];
@@ -245,11 +259,11 @@ public sealed class EffectClips
             var centre = lowHz + (highHz - lowHz) * shape;
             samples[i] = band.Next(noise.Next(), centre, 0.9f) * shape * shape;
         }
-        return OneShot("Prop whoosh", samples, 0.5f);
+        return OneShot(samples, 0.5f);
     }
 
     /// <summary>A heavy landing: a sinking low tone under a muffled burst.</summary>
-    public static AudioClip Thud(float fromHz = 85f, float toHz = 45f, uint seed = 59)
+    public static float[] Thud(float fromHz = 85f, float toHz = 45f, uint seed = 59)
     {
         var samples = new float[Samples(0.35f)];
         var osc = new Oscillator();
@@ -262,11 +276,11 @@ public sealed class EffectClips
             var burst = muffle.Next(noise.Next(), 300f) * Pluck(t, 0.001f, 0.025f);
             samples[i] = osc.Sine(hz) * Pluck(t, 0.002f, 0.08f) + 2f * burst;
         }
-        return OneShot("Prop thud", samples, 0.8f);
+        return OneShot(samples, 0.8f);
     }
 
     /// <summary>A crisp, tiny click for buttons.</summary>
-    public static AudioClip Click(float hz = 1800f, uint seed = 71)
+    public static float[] Click(float hz = 1800f, uint seed = 71)
     {
         var samples = new float[Samples(0.04f)];
         var osc = new Oscillator();
@@ -277,6 +291,6 @@ public sealed class EffectClips
             var t = Time(i);
             samples[i] = osc.Sine(hz) * Pluck(t, 0.0005f, 0.004f) + 0.4f * air.Next(noise.Next(), 4000f) * Pluck(t, 0.0002f, 0.002f);
         }
-        return OneShot("UI click", samples, 0.5f);
+        return OneShot(samples, 0.5f);
     }
 }

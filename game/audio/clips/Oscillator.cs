@@ -24,4 +24,23 @@ public struct Oscillator
         var p = (float)Advance(hertz);
         return 1f - 4f * MathF.Abs(p - 0.5f);
     }
+
+    /// <summary>A falling saw with its steps smoothed over a sample (polyBLEP), so high notes do not alias.</summary>
+    public float Saw(double hertz)
+    {
+        var increment = hertz / Synth.SampleRate;
+        var p = Advance(hertz);
+        var s = 1.0 - 2.0 * p;
+        if (p < increment)
+        {
+            var t = p / increment;
+            s += t + t - t * t - 1.0;
+        }
+        else if (p > 1.0 - increment)
+        {
+            var t = (p - 1.0) / increment;
+            s += t * t + t + t + 1.0;
+        }
+        return (float)s;
+    }
 }

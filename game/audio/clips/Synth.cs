@@ -58,10 +58,10 @@ public static class Synth
     }
 
     /// <summary>Finishes a one-shot: clean edges, the given peak.</summary>
-    public static AudioClip OneShot(string name, Span<float> samples, float peak)
+    public static float[] OneShot(float[] samples, float peak)
     {
         FadeEdges(samples);
         Normalize(samples, peak);
-        return new AudioClip(name, samples);
+        return samples;
     }
 }

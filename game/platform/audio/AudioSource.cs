@@ -5,7 +5,8 @@ namespace Kelvane.Platform;
 /// <summary>
 /// Plays clips from a scene object. <see cref="Play"/> starts the source's own clip from the
 /// beginning (looping when <see cref="Loop"/> is set); <see cref="PlayOneShot"/> layers a clip
-/// on top without touching the current one. Playback advances only as the mixer renders.
+/// on top without touching the current one. Playback advances only as the mixer renders; a
+/// clip whose samples are still being made is waited for, and then starts from its beginning.
 /// A source whose object is deactivated or destroyed stops.
 /// </summary>
 public sealed class AudioSource : Behaviour
@@ -100,7 +101,7 @@ public sealed class AudioSource : Behaviour
     void Start(AudioClip clip, float scale, bool main)
     {
         ref var slot = ref _voices[FreeSlot()];
-        slot = new Voice { Clip = clip, Scale = scale, Main = main, FadeLeft = -1, Order = ++_voiceCounter };
+        slot = new Voice { Clip = clip, Scale = scale, Main = main, FadeLeft = -1, RiseLeft = -1, Order = ++_voiceCounter };
     }
 
     /// <summary>A free slot, else the oldest fading voice, else the oldest voice.</summary>
@@ -155,7 +156,16 @@ public sealed class AudioSource : Behaviour
     void MixVoice(ref Voice v, Span<float> block, float startGain, float targetGain)
     {
         var clip = v.Clip!;
-        var count = clip.SampleCount;
+        var samples = clip.Samples;
+        if (!clip.IsReady)
+        {
+            // A clip still being made holds its voice at the start until its samples arrive; a stopped one just goes.
+            if (v.FadeLeft >= 0) v = default;
+            return;
+        }
+        var count = samples.Length;
+        // A clip that does not begin at silence (a loop whose end runs on into its start) rises as a stop falls.
+        if (v.RiseLeft < 0) v.RiseLeft = v.Position == 0 && count > 0 && samples[0] != 0f ? FadeSamples : 0;
         for (var i = 0; i < block.Length; i++)
         {
             if (v.Position >= count)
@@ -167,7 +177,8 @@ public sealed class AudioSource : Behaviour
                     return;
                 }
             }
-            var sample = clip[v.Position++] * v.Scale * RampedGain(startGain, targetGain, i);
+            var sample = samples[v.Position++] * v.Scale * RampedGain(startGain, targetGain, i);
+            if (v.RiseLeft > 0) sample *= 1f - v.RiseLeft-- / (float)FadeSamples;
             if (v.FadeLeft >= 0)
             {
                 if (v.FadeLeft == 0)
@@ -198,6 +209,8 @@ public sealed class AudioSource : Behaviour
         public bool Main;
         /// <summary>Samples left of the fade-out after a stop; -1 while not stopped.</summary>
         public int FadeLeft;
+        /// <summary>Samples left of the rise at the start; -1 until the voice first sounds.</summary>
+        public int RiseLeft;
         public long Order;
 
         public void BeginFade()

@@ -33,6 +33,9 @@ sealed class ColliderEntry(ShapedCollider collider, int id, PhysicsWorld world)
     /// <summary>The collider's flag as the simulation last took it.</summary>
     public bool IsTrigger;
 
+    /// <summary>A trigger carried by a rigid body: its shape is kept out of the world's tree and looks for overlaps itself.</summary>
+    public bool Rides;
+
     public Vector3 SyncedPosition;
     public Quaternion SyncedRotation;
 

@@ -12,6 +12,8 @@ namespace Kelvane.Platform;
 /// The rigid-body simulation of one runtime, on Jitter2. The frame loop hands it scaled time;
 /// it runs fixed steps of <see cref="GameTime.FixedDeltaTime"/>, keeps Jitter's bodies and the
 /// scene's transforms in step, and raises trigger and contact events after each step.
+/// Two triggers that both ride bodies never report each other (bolts pass through one another);
+/// every other trigger pair with at least one body in it does.
 /// </summary>
 public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
 {
@@ -25,6 +27,9 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
     readonly World _world = new();
     readonly List<RigidBody> _bodies = [];
     readonly List<ColliderEntry> _colliders = [];
+    // Colliders carried by bodies look up what they overlap after each step. The triggers among
+    // them stay out of the world's tree, so two of them are never paired, however many crowd one spot.
+    readonly List<ColliderEntry> _carried = [];
     readonly Dictionary<ulong, ColliderEntry> _byShape = [];
     readonly ColliderPairs _triggerPairs = new(triggers: true);
     readonly ColliderPairs _contactPairs = new(triggers: false);
@@ -42,6 +47,7 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
         // Resting bodies must still feel changes of gravity and new forces.
         _world.AllowDeactivation = false;
         _world.BroadPhaseFilter = new TriggerPairFilter();
+        _world.DynamicTree.Filter = MayMeet;
         // Gravity and forces are turned into velocity here, before each step, so they act in
         // that step; Jitter would hold them back to the next one.
         _world.Gravity = JVector.Zero;
@@ -110,15 +116,18 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
         JVector position = centre;
         var orientation = JQuaternion.Identity;
         foreach (var candidate in _candidates)
-        {
-            if (candidate is not IColliderShape { Entry: var entry }) continue;
-            var body = entry.Body!;
-            if (NarrowPhase.Overlap(_querySphere, entry.Shape!, orientation, body.Orientation, position, body.Position))
-                _found.Add(entry);
-        }
+            if (candidate is IColliderShape { Entry: var entry } && OverlapsQuery(entry, orientation, position)) _found.Add(entry);
+        foreach (var carried in _carried)
+            if (carried.Rides && OverlapsQuery(carried, orientation, position)) _found.Add(carried);
         _found.Sort(static (a, b) => a.Id.CompareTo(b.Id));
         foreach (var entry in _found) results.Add(entry.Collider);
         return results.Count;
+    }
+
+    bool OverlapsQuery(ColliderEntry entry, in JQuaternion orientation, in JVector position)
+    {
+        var body = entry.Body!;
+        return NarrowPhase.Overlap(_querySphere, entry.Shape!, orientation, body.Orientation, position, body.Position);
     }
 
     void Step(float step)
@@ -207,21 +216,28 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
         }
     }
 
+    /// <summary>Two static colliders never meet: the world's tree keeps no such pair, however crowded the board.</summary>
+    static bool MayMeet(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (a is not IColliderShape { Entry: var ea } || b is not IColliderShape { Entry: var eb }) return World.DefaultDynamicTreeFilter(a, b);
+        return ea.Body != eb.Body && (ea.Owner != null || eb.Owner != null);
+    }
+
+    /// <summary>
+    /// Trigger overlaps, looked up around each collider a body carries: its trigger against what the
+    /// world's tree holds there, its solid shape against the static triggers there.
+    /// </summary>
     void FindTriggerOverlaps()
     {
-        foreach (var trigger in _colliders)
+        foreach (var carried in _carried)
         {
-            if (!trigger.IsTrigger) continue;
-            var box = trigger.Shape!.WorldBoundingBox;
+            var body = carried.Body!;
+            carried.Shape!.CalculateBoundingBox(body.Orientation, body.Position, out var box);
             _candidates.Clear();
             _world.DynamicTree.Query(_candidates, box);
             foreach (var candidate in _candidates)
-            {
-                if (candidate is not IColliderShape { Entry: var other }) continue;
-                if (other == trigger || other.Body == trigger.Body) continue;
-                if (trigger.Owner == null && other.Owner == null) continue;
-                if (Overlaps(trigger, other)) _triggerPairs.Observe(trigger, other);
-            }
+                if (candidate is IColliderShape { Entry: var other } && other.Body != body && (carried.IsTrigger || other.IsTrigger) && Overlaps(carried, other))
+                    _triggerPairs.Observe(carried, other);
         }
     }
 
@@ -313,29 +329,54 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
         AttachShape(entry, owner);
     }
 
-    /// <summary>Puts the collider's shape, rebuilt only if its geometry changed, on the rigid body or on its own static body.</summary>
+    /// <summary>
+    /// Puts the collider's shape, rebuilt only if its geometry changed, on the rigid body or on
+    /// its own static body. A shape whose mass Jitter cannot use leaves the simulation with a
+    /// <see cref="ShapeRefusedException"/> naming its object.
+    /// </summary>
     void AttachShape(ColliderEntry entry, RigidBody? owner)
     {
         var t = entry.Collider.Transform;
         var shape = entry.Collider.ShapeFor(entry, t.LossyScale);
+        // Set before the shape enters the world's tree, whose pair filter reads them.
+        entry.Owner = owner;
+        entry.Shape = shape;
+        entry.Rides = owner != null && entry.IsTrigger;
         if (owner != null)
         {
-            owner.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            owner.RefreshMass();
-            entry.Body = owner.Body;
+            var body = owner.Body!;
+            entry.Body = body;
+            if (!entry.Rides)
+            {
+                body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+                try
+                {
+                    owner.RefreshMass();
+                }
+                catch (InvalidOperationException e)
+                {
+                    body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                    owner.RefreshMass();
+                    entry.Body = null;
+                    entry.Owner = null;
+                    entry.Rides = false;
+                    _colliders.Remove(entry);
+                    throw new ShapeRefusedException(entry.Collider, e);
+                }
+            }
+            _carried.Add(entry);
         }
         else
         {
             var body = entry.OwnBody ??= CreateStaticBody();
+            entry.Body = body;
             entry.SyncedPosition = t.Position;
             entry.SyncedRotation = t.Rotation;
             body.Position = entry.SyncedPosition;
             body.Orientation = Quaternion.Normalize(entry.SyncedRotation);
-            body.AddShape(shape);
-            entry.Body = body;
+            // A static body's mass never counts: Jitter would refuse a tiny trigger's for nothing.
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         }
-        entry.Owner = owner;
-        entry.Shape = shape;
         _byShape[shape.ShapeId] = entry;
     }
 
@@ -361,8 +402,13 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
     {
         var shape = entry.Shape!;
         _byShape.Remove(shape.ShapeId);
-        entry.Body!.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-        entry.Owner?.RefreshMass();
+        if (entry.Owner != null) _carried.Remove(entry);
+        if (!entry.Rides)
+        {
+            entry.Body!.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            entry.Owner?.RefreshMass();
+        }
+        entry.Rides = false;
         entry.Body = null;
         entry.Owner = null;
     }

@@ -1,8 +1,15 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
 namespace Kelvane.Platform;
 
 /// <summary>The few file operations the game needs, rooted in the persistent data directory.</summary>
 public static class Files
 {
+    /// <summary>A temporary this old is stale even when its writer's process id runs: a write takes milliseconds.</summary>
+    static readonly TimeSpan StaleAfter = TimeSpan.FromMinutes(1);
+
     static string? _dataDirectoryOverride;
 
     /// <summary>$XDG_DATA_HOME/kelvane, else ~/.local/share/kelvane; created when missing.</summary>
@@ -31,13 +38,35 @@ public static class Files
     /// <summary>Back to the user's own data directory (tests point it elsewhere).</summary>
     public static void ResetDataDirectory() => _dataDirectoryOverride = null;
 
-    static string DefaultDataDirectory()
+    /// <summary>
+    /// The user's own data directory, not created. A relative XDG_DATA_HOME or HOME is ignored:
+    /// it would put the saves wherever the game was started from, and progress would seem lost
+    /// on the next start from elsewhere.
+    /// </summary>
+    public static string DefaultDataDirectory()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
             ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+            : Path.Combine(HomeDirectory(), ".local", "share");
         return Path.Combine(root, "kelvane");
+    }
+
+    static string HomeDirectory()
+    {
+        var home = Environment.GetEnvironmentVariable("HOME");
+        const Environment.SpecialFolderOption AsItIs = Environment.SpecialFolderOption.DoNotVerify;
+        if (string.IsNullOrEmpty(home) || Path.IsPathRooted(home)) return Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, AsItIs);
+        // Without HOME the runtime asks the user database for the account's home.
+        Environment.SetEnvironmentVariable("HOME", null);
+        try
+        {
+            return Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, AsItIs);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("HOME", home);
+        }
     }
 
     public static bool Exists(string path) => File.Exists(path);
@@ -50,29 +79,43 @@ public static class Files
     }
 
     /// <summary>
+    /// The file opened for reading, or null when there is none. Anything else at the path (a
+    /// directory, a pipe, a device) is refused with an <see cref="IOException"/>: reading a
+    /// pipe would wait for ever for some other program to write to it.
+    /// </summary>
+    public static FileStream? OpenRegularFile(string path)
+    {
+        if (Directory.Exists(path)) throw new IOException($"'{path}' is a directory, not a file");
+        if (!File.Exists(path)) return null;
+        var stream = OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()
+            ? OpenWithoutWaiting(path)
+            : new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        if (stream.CanSeek) return stream;
+        stream.Dispose();
+        throw new IOException($"'{path}' is not a regular file but a pipe or a device");
+    }
+
+    /// <summary>The operating system's own words for a failed file operation, without the path.</summary>
+    public static string Reason(Exception e)
+    {
+        // On Unix the runtime carries the error number in the exception or in the one inside it.
+        var errno = e.HResult is > 0 and < 4096 ? e.HResult : e.InnerException?.HResult is > 0 and < 4096 ? e.InnerException.HResult : 0;
+        return errno > 0 ? Marshal.GetPInvokeErrorMessage(errno) : e.Message;
+    }
+
+    /// <summary>
     /// Replaces the file with one line. The text goes to a temporary file in the same
     /// directory, is flushed to disk and then renamed over the old file, so a crash
     /// leaves either the old file or the new one, never a torn one.
     /// </summary>
     public static void WriteLine(string path, string line) => WriteAtomically(path, line + "\n");
 
-    /// <summary>Temporaries left by writers that were killed mid-write; the rename above makes them useless.</summary>
-    static void RemoveStaleTemporaries(string dir, string full)
-    {
-        foreach (var stale in Directory.EnumerateFiles(dir, $".{Path.GetFileName(full)}.*.tmp"))
-        {
-            try { File.Delete(stale); }
-            catch (IOException) { }
-            catch (UnauthorizedAccessException) { }
-        }
-    }
-
     public static void WriteAtomically(string path, string contents)
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(dir);
-        var temp = Path.Combine(dir, $".{Path.GetFileName(full)}.{Environment.ProcessId}.tmp");
+        var temp = Path.Combine(dir, TemporaryName(full, Environment.ProcessId));
         try
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -90,4 +133,62 @@ public static class Files
             throw;
         }
     }
+
+    /// <summary>Each writing process has a temporary of its own, named with its process id.</summary>
+    static string TemporaryName(string full, int processId) => $".{Path.GetFileName(full)}.{processId}.tmp";
+
+    /// <summary>
+    /// Temporaries left by writers that were killed mid-write; the rename makes them useless. A
+    /// second game writing the same file is left alone: its temporary is about to be renamed.
+    /// </summary>
+    static void RemoveStaleTemporaries(string dir, string full)
+    {
+        var prefix = $".{Path.GetFileName(full)}.";
+        foreach (var temporary in Directory.EnumerateFiles(dir, prefix + "*.tmp"))
+        {
+            var name = Path.GetFileName(temporary);
+            // A name without a process id says nothing of its writer: only its age counts.
+            var writer = int.TryParse(name.AsSpan(prefix.Length, name.Length - prefix.Length - ".tmp".Length), out var id) ? id : 0;
+            try
+            {
+                // One look at the file: a temporary its writer renamed meanwhile is gone, not old.
+                var file = new FileInfo(temporary);
+                if (!file.Exists) continue;
+                var fresh = DateTime.UtcNow - file.LastWriteTimeUtc < StaleAfter;
+                if (fresh && (writer <= 0 || IsRunning(writer))) continue;
+                file.Delete();
+            }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    static bool IsRunning(int processId)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(processId);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    static FileStream OpenWithoutWaiting(string path)
+    {
+        // O_RDONLY | O_NONBLOCK | O_CLOEXEC: opening a pipe must not wait for a writer.
+        var flags = OperatingSystem.IsMacOS() ? 0x4 | 0x1000000 : 0x800 | 0x80000;
+        var fd = open(path, flags);
+        if (fd < 0) throw new IOException($"'{path}' cannot be opened: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
+        return new FileStream(new SafeFileHandle(fd, ownsHandle: true), FileAccess.Read);
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 }

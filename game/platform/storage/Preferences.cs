@@ -77,10 +77,12 @@ public static class Preferences
     static Dictionary<string, object> Load(string path)
     {
         var values = new Dictionary<string, object>();
-        if (!File.Exists(path)) return values;
         try
         {
-            foreach (var line in File.ReadLines(path))
+            using var file = Files.OpenRegularFile(path);
+            if (file == null) return values;
+            using var reader = new StreamReader(file);
+            while (reader.ReadLine() is { } line)
             {
                 var parts = line.Split(' ', 3);
                 if (parts.Length != 3) continue;

@@ -9,6 +9,9 @@ namespace Kelvane;
 /// </summary>
 public sealed class LevelObject
 {
+    /// <summary>The most items a list may hold, points of a path included: far above any real level, low enough that no board grinds.</summary>
+    public const int MaxListItems = 256;
+
     readonly JsonTreeObject _node;
     readonly HashSet<string> _read = [];
 
@@ -39,7 +42,7 @@ public sealed class LevelObject
     public string Choice(string name, string fallback, params string[] choices)
     {
         var text = OptionalString(name) ?? fallback;
-        if (Array.IndexOf(choices, text) < 0) throw Error(name, $"\"{text}\" is not one of {string.Join(", ", choices.Select(c => $"\"{c}\""))}");
+        if (Array.IndexOf(choices, text) < 0) throw Error(name, $"{LevelFileException.Quote(text)} is not one of {string.Join(", ", choices.Select(c => $"\"{c}\""))}");
         return text;
     }
 
@@ -67,7 +70,7 @@ public sealed class LevelObject
     {
         if (Take(name) is not { } value) return fallback;
         var number = Number(name, value);
-        if (number != Math.Floor(number)) throw Error(name, $"must be a whole number, not {number}");
+        if (number != Math.Floor(number)) throw Error(name, $"must be a whole number, not {Show(number)}");
         InRange(name, number, min, max, false);
         return (int)number;
     }
@@ -86,26 +89,23 @@ public sealed class LevelObject
         if (Take(name) is not { } value) throw Missing(name);
         if (value is not JsonTreeArray array) throw Error(name, "must be a list of points [[x, z], ...]");
         if (array.Items.Count < minCount) throw Error(name, $"needs at least {minCount} points, has {array.Items.Count}");
+        CheckLength(name, array);
         return array.Items.Select(item => PointOf(name, item, height)).ToArray();
     }
 
-    /// <summary>Two positive numbers [width, depth].</summary>
-    public Vector2? OptionalSize(string name)
+    /// <summary>A size [width, depth], each between <paramref name="min"/> and <paramref name="max"/>.</summary>
+    public Vector2 Size(string name, float min, float max)
     {
-        if (Take(name) is not { } value) return null;
-        var n = Numbers(name, value, 2, 2, "must be a size [width, depth]");
-        if (!(n[0] > 0 && n[1] > 0)) throw Error(name, "width and depth must be greater than 0");
+        if (Take(name) is not { } value) throw Missing(name);
+        var n = SizeOf(name, value, 2, "must be a size [width, depth]", min, max);
         return new Vector2(n[0], n[1]);
     }
 
-    public Vector2 Size(string name) => OptionalSize(name) ?? throw Missing(name);
-
-    /// <summary>Three positive numbers [width, height, depth].</summary>
-    public Vector3? OptionalSize3(string name)
+    /// <summary>A size [width, height, depth], each between <paramref name="min"/> and <paramref name="max"/>.</summary>
+    public Vector3? OptionalSize3(string name, float min, float max)
     {
         if (Take(name) is not { } value) return null;
-        var n = Numbers(name, value, 3, 3, "must be a size [width, height, depth]");
-        if (!(n[0] > 0 && n[1] > 0 && n[2] > 0)) throw Error(name, "every size must be greater than 0");
+        var n = SizeOf(name, value, 3, "must be a size [width, height, depth]", min, max);
         return new Vector3(n[0], n[1], n[2]);
     }
 
@@ -132,6 +132,7 @@ public sealed class LevelObject
         if (Take(name) is not { } value) return [];
         if (value is not JsonTreeArray array || array.Items.Any(i => i is not JsonTreeValue { Kind: JsonTreeKind.String }))
             throw Error(name, "must be a list of names in quotes");
+        CheckLength(name, array);
         return array.Items.Select(i => ((JsonTreeValue)i).Text).ToArray();
     }
 
@@ -140,6 +141,7 @@ public sealed class LevelObject
     {
         if (Take(name) is not { } value) return [];
         if (value is not JsonTreeArray array) throw Error(name, "must be a list [ {...}, ... ]");
+        CheckLength(name, array);
         return array.Items.Select((item, i) => new LevelObject(item, $"{name}[{i}]")).ToList();
     }
 
@@ -192,6 +194,18 @@ public sealed class LevelObject
             throw Error(name, $"{Show(number)} is out of range: must be {(aboveMin ? "greater than" : "at least")} {Show(min)}");
         if (number > max) throw Error(name, $"{Show(number)} is out of range: must be at most {Show(max)}");
         return number;
+    }
+
+    void CheckLength(string name, JsonTreeArray array)
+    {
+        if (array.Items.Count > MaxListItems) throw Error(name, $"has {array.Items.Count} items; a list holds at most {MaxListItems}");
+    }
+
+    float[] SizeOf(string name, JsonTreeNode value, int count, string shape, float min, float max)
+    {
+        var n = Numbers(name, value, count, count, shape);
+        foreach (var size in n) InRange(name, size, min, max, false);
+        return n;
     }
 
     float[] Numbers(string name, JsonTreeNode value, int minCount, int maxCount, string shape)

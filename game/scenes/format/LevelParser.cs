@@ -10,6 +10,12 @@ namespace Kelvane;
 /// </summary>
 public static class LevelParser
 {
+    /// <summary>
+    /// The smallest size or radius of anything on the board. Far smaller and the physics engine
+    /// refuses the shape; anything this small is a typo anyway.
+    /// </summary>
+    public const float SmallestSize = 0.05f;
+
     public static LevelFile Parse(ReadOnlySpan<byte> utf8, string name, string path)
     {
         var root = new LevelObject(JsonTreeReader.Read(utf8, "level"), "level");
@@ -58,19 +64,19 @@ public static class LevelParser
 
     static BoardDef ReadBoard(LevelObject o)
     {
-        var size = o.Size("size");
+        var size = o.Size("size", 1f, 200f);
         var stickiness = o.Float("stickiness", LevelDefaults.Stickiness, 0f, 100f);
         var tiles = o.Objects("tiles").Select(t =>
         {
-            var tile = new TileDef(t.Point("at", 0f), t.Size("size"));
+            var tile = new TileDef(t.Point("at", 0f), t.Size("size", SmallestSize, 200f));
             t.Finish();
             return tile;
         }).ToList();
         var walls = o.Objects("walls").Select(w =>
         {
             var wall = new WallDef(w.Point("from", 0f), w.Point("to", 0f),
-                w.Float("height", LevelDefaults.WallHeight, 0f, 20f, aboveMin: true),
-                w.Float("thickness", LevelDefaults.WallThickness, 0f, 10f, aboveMin: true));
+                w.Float("height", LevelDefaults.WallHeight, SmallestSize, 20f),
+                w.Float("thickness", LevelDefaults.WallThickness, SmallestSize, 10f));
             if (Vector3.Distance(wall.From, wall.To) < 1e-3f) throw w.Error("to", "a wall needs two different ends");
             w.Finish();
             return wall;
@@ -83,7 +89,7 @@ public static class LevelParser
                 "south" => Edge.South,
                 "east" => Edge.East,
                 "west" => Edge.West,
-                _ => throw o.Error("openEdges", $"\"{name}\" is not an edge: use \"north\", \"south\", \"east\" or \"west\""),
+                _ => throw o.Error("openEdges", $"{LevelFileException.Quote(name)} is not an edge: use \"north\", \"south\", \"east\" or \"west\""),
             });
         o.Finish();
         return new BoardDef(size, stickiness, tiles, walls, open);
@@ -91,10 +97,12 @@ public static class LevelParser
 
     static BallDef ReadBall(LevelObject o, BoardDef board)
     {
-        var radius = o.Float("radius", LevelDefaults.BallRadius, 0.05f, 5f);
+        // The controls push with forces made for a ball of about the default mass: a much lighter
+        // one is pressed through the floor, a tiny one slips through it.
+        var radius = o.Float("radius", LevelDefaults.BallRadius, 0.2f, 2f);
         var at = o.Point("at", radius);
         var ball = new BallDef(at, radius,
-            o.Float("mass", LevelDefaults.BallMass, 0f, 1000f, aboveMin: true),
+            o.Float("mass", LevelDefaults.BallMass, 1f, 1000f),
             o.Float("drag", LevelDefaults.BallDrag, 0f, 100f),
             o.Float("angularDrag", BoardDefaults.BallAngularDrag, 0f, 100f));
         if (MathF.Abs(at.X) > board.Size.X / 2 || MathF.Abs(at.Z) > board.Size.Y / 2) throw o.Error("at", "the ball must start on the board");
@@ -152,7 +160,7 @@ public static class LevelParser
     {
         var id = Id(o, "target");
         var def = new TargetDef(id, o.Line, Path(o), o.Bool("snap", true), SnapRadius(o),
-            o.Float("radius", LevelDefaults.TargetRadius, 0f, 10f, aboveMin: true));
+            o.Float("radius", LevelDefaults.TargetRadius, SmallestSize, 10f));
         o.Finish();
         return def;
     }
@@ -161,7 +169,7 @@ public static class LevelParser
     {
         var id = Id(o, "demultiplexer");
         var at = o.Point("at", LevelDefaults.PathHeight);
-        var radius = o.Float("radius", LevelDefaults.CircuitRadius, 0f, 10f, aboveMin: true);
+        var radius = o.Float("radius", LevelDefaults.CircuitRadius, SmallestSize, 10f);
         Vector3[][] Branches(string prefix) =>
             new[] { "A", "B", "C" }.Select(b => prefix + b).Select(f => o.Has(f) ? o.Points(f, LevelDefaults.PathHeight, 2) : throw o.Error(f, "is required: a demultiplexer has three branches A, B and C")).ToArray();
         var inputs = Branches("path");
@@ -175,21 +183,21 @@ public static class LevelParser
     {
         var id = Id(o, "pin");
         var def = new PinDef(id, o.Line, o.String("connector"), o.Int("_TraceId", 0, 0), o.Point("at", LevelDefaults.PinHeight),
-            o.Float("radius", LevelDefaults.PinReach, 0f, 10f, aboveMin: true));
+            o.Float("radius", LevelDefaults.PinReach, SmallestSize, 10f));
         o.Finish();
         return def;
     }
 
     static SwitchDef ReadSwitch(LevelObject o)
     {
-        var def = new SwitchDef(o.Point("at", 0f), o.Float("radius", LevelDefaults.SwitchRadius, 0f, 10f, aboveMin: true));
+        var def = new SwitchDef(o.Point("at", 0f), o.Float("radius", LevelDefaults.SwitchRadius, SmallestSize, 10f));
         o.Finish();
         return def;
     }
 
     static PointsColliderDef ReadPointsCollider(LevelObject o)
     {
-        var def = new PointsColliderDef(o.Point("at", 0f), o.OptionalSize3("size") ?? new Vector3(1f, 0.6f, 1f),
+        var def = new PointsColliderDef(o.Point("at", 0f), o.OptionalSize3("size", SmallestSize, 50f) ?? new Vector3(1f, 0.6f, 1f),
             o.Int("_CollisionPoints", LevelDefaults.CollisionPoints, 0));
         o.Finish();
         return def;
@@ -197,7 +205,7 @@ public static class LevelParser
 
     static StickyZoneDef ReadStickyZone(LevelObject o)
     {
-        var def = new StickyZoneDef(o.Point("at", 0f), o.Float("radius", 1.5f, 0f, 50f, aboveMin: true));
+        var def = new StickyZoneDef(o.Point("at", 0f), o.Float("radius", 1.5f, SmallestSize, 50f));
         o.Finish();
         return def;
     }
@@ -211,7 +219,7 @@ public static class LevelParser
             _ => PropShape.Box,
         };
         var at = o.Point("at", 0f);
-        var size = o.OptionalSize3("size") ?? Vector3.One;
+        var size = o.OptionalSize3("size", SmallestSize, 50f) ?? Vector3.One;
         var color = o.OptionalColor("color") ?? new Color(0.35f, 0.38f, 0.42f);
         var solid = o.Bool("solid", true);
         var speed = o.Float("speed", LevelDefaults.PropSpeed, 0f, 1000f, aboveMin: true);
@@ -245,11 +253,11 @@ public static class LevelParser
     {
         var id = o.String("id");
         if (id.Length == 0) throw o.Error("id", "must not be empty");
-        o.Element = $"{kind} \"{id}\"";
+        o.Element = $"{kind} {LevelFileException.Quote(id)}";
         return id;
     }
 
     static Vector3[] Path(LevelObject o) => o.Points("path", LevelDefaults.PathHeight, 2);
 
-    static float SnapRadius(LevelObject o) => o.Float("snapRadius", LevelDefaults.SnapRadius, 0f, 10f, aboveMin: true);
+    static float SnapRadius(LevelObject o) => o.Float("snapRadius", LevelDefaults.SnapRadius, SmallestSize, 10f);
 }

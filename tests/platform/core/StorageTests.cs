@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Kelvane.Platform;
 
 namespace Kelvane.Tests.Platform;
@@ -15,15 +17,95 @@ public class StorageTests : EngineTest
         Assert.Empty(Directory.GetFiles(DataDirectory, "*.tmp"));
     }
 
-    [Fact]
-    public void A_write_clears_temporaries_left_by_a_killed_writer()
+    /// <summary>Whose temporary lies beside the save: a writer still running, one that has ended, or no process id in the name.</summary>
+    public static TheoryData<string, double, bool> Temporaries => new()
     {
+        { "ended", 0, false },
+        { "running", 0, true },
+        { "running", 2, false },
+        { "unnamed", 0, true },
+        { "unnamed", 2, false },
+    };
+
+    /// <summary>Two games writing one save side by side: neither sweeps away the temporary the other is about to rename.</summary>
+    [Theory]
+    [MemberData(nameof(Temporaries))]
+    public void A_write_sweeps_only_the_temporaries_whose_writer_is_gone_or_that_are_old(string writer, double minutesOld, bool kept)
+    {
+        using var running = Process.Start("sleep", ["30"]);
+        var id = writer switch
+        {
+            "running" => running.Id.ToString(CultureInfo.InvariantCulture),
+            "ended" => EndedProcessId(),
+            _ => "backup",
+        };
         var path = Path.Combine(Files.DataDirectory, "save.txt");
-        var stale = Path.Combine(Files.DataDirectory, ".save.txt.12345.tmp");
-        File.WriteAllText(stale, "half a rec");
-        Files.WriteLine(path, "whole");
-        Assert.False(File.Exists(stale));
-        Assert.Equal("whole", Files.ReadFirstLine(path));
+        var other = Path.Combine(Files.DataDirectory, $".save.txt.{id}.tmp");
+        File.WriteAllText(other, "half a rec");
+        File.SetLastWriteTimeUtc(other, DateTime.UtcNow - TimeSpan.FromMinutes(minutesOld));
+        try
+        {
+            Files.WriteLine(path, "whole");
+
+            Assert.True(File.Exists(other) == kept, $"the {writer} writer's temporary was {(kept ? "swept" : "kept")}");
+            Assert.Equal("whole", Files.ReadFirstLine(path));
+        }
+        finally
+        {
+            running.Kill();
+        }
+    }
+
+    /// <summary>The id of a process that has run and ended.</summary>
+    static string EndedProcessId()
+    {
+        using var ended = Process.Start("true")!;
+        ended.WaitForExit();
+        return ended.Id.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public static TheoryData<string?, string?> RelativeHomes => new()
+    {
+        { null, "relative/home" },
+        { "relative/data", "relative/home" },
+        { "", "./home" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RelativeHomes))]
+    public void A_relative_home_or_data_home_is_ignored(string? dataHome, string? home)
+    {
+        var dir = DataDirectoryWith(dataHome, home);
+
+        Assert.True(Path.IsPathRooted(dir), dir);
+        Assert.DoesNotContain("relative", dir);
+        Assert.EndsWith(Path.Combine(".local", "share", "kelvane"), dir);
+    }
+
+    [Fact]
+    public void An_absolute_data_home_or_home_is_used()
+    {
+        Assert.Equal("/home/someone/.local/share/kelvane", DataDirectoryWith(null, "/home/someone"));
+        Assert.Equal("/data/kelvane", DataDirectoryWith("/data", "/home/someone"));
+    }
+
+    /// <summary>The default data directory under these variables; the process keeps its own afterwards.</summary>
+    static string DataDirectoryWith(string? dataHome, string? home)
+    {
+        var (oldData, oldHome) = (Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetEnvironmentVariable("HOME"));
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", dataHome);
+            Environment.SetEnvironmentVariable("HOME", home);
+            var dir = Files.DefaultDataDirectory();
+            Assert.Equal(home, Environment.GetEnvironmentVariable("HOME"));
+            return dir;
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", oldData);
+            Environment.SetEnvironmentVariable("HOME", oldHome);
+        }
     }
 
     [Fact]

@@ -85,6 +85,26 @@ public class TriggerTests : PhysicsTest
     }
 
     [Fact]
+    public void Triggers_riding_bodies_pass_through_each_other_unseen_but_still_enter_a_static_trigger()
+    {
+        var gate = Trigger(Vector3.Zero, name: "Gate");
+        var first = Ball(new Vector3(-3f, 0f, 0f), "First", kinematic: true);
+        var second = Ball(new Vector3(3f, 0f, 0f), "Second", kinematic: true);
+        first.GetComponent<SphereCollider>()!.IsTrigger = true;
+        second.GetComponent<SphereCollider>()!.IsTrigger = true;
+        for (var x = 3f; x >= -3f; x -= 0.25f)
+        {
+            first.Transform.Position = new Vector3(-x, 0f, 0f);
+            second.Transform.Position = new Vector3(x, 0f, 0f);
+            Frames(1);
+        }
+
+        Assert.Equal(["enter Gate", "exit Gate"], Events(first));
+        Assert.Equal(["enter Gate", "exit Gate"], Events(second));
+        Assert.Equal(["enter First", "enter Second", "exit First", "exit Second"], Events(gate));
+    }
+
+    [Fact]
     public void A_trigger_moved_by_code_onto_a_resting_body_enters_and_moved_away_exits()
     {
         var trigger = Trigger(new Vector3(5f, 0f, 0f));

@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using Kelvane.Platform;
+
+namespace Kelvane.Tests.Persist;
+
+/// <summary>What stands in the save's way: something that is not a file at its path, a disk that refuses the write.</summary>
+public sealed class SaveTroubleTests : SaveFileTest
+{
+    public static TheoryData<string> NotFiles => new() { "directory", "pipe" };
+
+    [Theory]
+    [MemberData(nameof(NotFiles))]
+    public async Task Something_that_is_not_a_file_at_the_save_path_is_skipped_with_a_warning_never_waited_on(string kind)
+    {
+        Directory.CreateDirectory(DataDirectory);
+        if (kind == "directory") Directory.CreateDirectory(SavePath);
+        else if (!MakePipe(SavePath)) return;
+        using var log = Log.Capture();
+
+        var reading = Task.Run(() => new DataSerialiser());
+        var finished = await Task.WhenAny(reading, Task.Delay(TimeSpan.FromSeconds(10))) == reading;
+        // A reader stuck on the pipe is let go, so the test run goes on either way.
+        if (!finished) using (new FileStream(SavePath, FileMode.Open, FileAccess.Write)) { }
+
+        Assert.True(finished, "the save's reader waits for someone to write to the pipe");
+        var store = await reading;
+        Assert.False(store.HasKey("Game.AvailableSettings"));
+        Assert.Single(Warnings(log), w => w.StartsWith("DataSerialiser could not read " + store.filePath, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_write_that_fails_keeps_the_last_save_logs_why_and_tells_the_player_once()
+    {
+        var settings = new GameSettings();
+        settings.SaveSettings();
+        var lastSave = ReadSave();
+        // Where the new save would be written first stands a directory: the write fails as on a full disk.
+        Directory.CreateDirectory(Path.Combine(DataDirectory, $".Data112.sav.{Environment.ProcessId}.tmp"));
+        settings._SoundMute = true;
+        using var log = Log.Capture();
+
+        settings.SaveSettings();
+        settings.SaveSettings();
+
+        Assert.Equal(lastSave, ReadSave());
+        Assert.Equal(2, Warnings(log).Count(w => w.StartsWith("DataSerialiser::Flush() opening file for writing failed: " + settings._Serialiser.filePath + ": ", StringComparison.Ordinal)));
+        Assert.All(Warnings(log), w => Assert.Contains("denied", w));
+        Assert.Equal("Progress could not be saved: Permission denied", SaveFailureNotice.Take());
+        Assert.Null(SaveFailureNotice.Take());
+    }
+
+    static bool MakePipe(string path)
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        using var mkfifo = Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        return mkfifo.ExitCode == 0;
+    }
+}

@@ -1,0 +1,67 @@
+using System.Text;
+using Kelvane.Platform;
+
+namespace Kelvane.Tests.Scenes;
+
+/// <summary>The bolt pool is sized from the level: its generators' budgets and the splits its demultiplexers can add.</summary>
+public class BoltPoolTests : EngineTest
+{
+    /// <summary>A demultiplexer in a row along z = 5, four units apart.</summary>
+    static string Demultiplexer(int i)
+    {
+        int x = i * 4 - 8, left = x - 2, right = x + 2;
+        return $$"""
+            { "id": "d{{i}}", "at": [{{x}}, 5], "pathA": [[{{left}}, 5], [{{x}}, 5]], "pathB": [[{{x}}, 7], [{{x}}, 5]], "pathC": [[{{right}}, 5], [{{x}}, 5]],
+              "outputA": [[{{x}}, 5], [{{x}}, 3]], "outputB": [[{{x}}, 5], [{{right}}, 7]], "outputC": [[{{x}}, 5], [{{right}}, 3]] }
+            """;
+    }
+
+    static LevelFile Level(int[] budgets, int demultiplexers, string path = "[[-10, -5], [-6, -5]]", float interval = 4f)
+    {
+        var generators = budgets.Select((b, i) =>
+            $$"""{ "id": "g{{i}}", "path": {{path}}, "_MaxBolts": {{b}}, "_TimeGenerationInterval": {{interval.ToString(System.Globalization.CultureInfo.InvariantCulture)}}, "_BoltSpeed": 1 }""");
+        var splits = Enumerable.Range(0, demultiplexers).Select(Demultiplexer);
+        var text = $$"""
+            {
+              "board": { "size": [24, 16] },
+              "ball": { "at": [-9, 4] },
+              "generators": [ {{string.Join(", ", generators)}} ],
+              "demultiplexers": [ {{string.Join(", ", splits)}} ],
+              "targets": [ { "id": "t", "path": [[8, 4.5], [10, 4.5]] } ]
+            }
+            """;
+        return LevelLoader.Parse(Encoding.UTF8.GetBytes(text), "Pool", "levels/Pool.json", out var error) ?? throw new Xunit.Sdk.XunitException(error);
+    }
+
+    public static TheoryData<int[], int, int> Capacities => new()
+    {
+        { [3], 0, 3 },
+        { [3, 5], 0, 8 },
+        { [3], 1, 6 },
+        { [3, 5], 2, 32 },
+        { [1000], 1, LevelBuilder.MaxPooledBolts },
+        { [1], 40, LevelBuilder.MaxPooledBolts },
+    };
+
+    [Theory]
+    [MemberData(nameof(Capacities))]
+    public void The_pool_holds_every_bolt_the_generators_emit_doubled_by_each_demultiplexer(int[] budgets, int demultiplexers, int expected)
+    {
+        Assert.Equal(expected, LevelBuilder.BoltCapacity(Level(budgets, demultiplexers)));
+    }
+
+    [Fact]
+    public void A_generator_with_more_bolts_in_flight_than_a_fixed_pool_would_hold_never_exhausts_it()
+    {
+        Spawner.spawner = null;
+        // Sixty bolts, one every tenth of a second, on a ring they take a minute to ride.
+        var level = Level([60], 0, "[[-10, -6], [10, -6], [10, 6], [-10, 6], [-10, -5]]", interval: 0.1f);
+        using var log = Log.Capture();
+        LevelBuilder.Build(level, Runtime);
+        Frames(60 * 8);
+
+        var pool = Runtime.Find<Spawner>()!.caches[0];
+        Assert.Equal(60, pool.objects.Count(o => o.ActiveSelf));
+        Assert.DoesNotContain(log.Messages(LogLevel.Warning), m => m.Contains("exceeds cache size", StringComparison.Ordinal));
+    }
+}
