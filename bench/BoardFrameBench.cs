@@ -34,7 +34,8 @@ public static class BoardFrameBench
         var redLine = new Template("RedLine", () => Line("RedLine", Color.Red));
         var spark = new Template("Spark", Spark);
         var level = new SceneObject("Level");
-        level.AddComponent(new GameScript { _ObjectsFall = false });
+        // The controller as shared state only: the board plays without its start panel.
+        level.AddComponent(new GameScript { _ObjectsFall = false, Enabled = false });
         level.AddComponent<Scoretable>();
         level.AddComponent(new Spawner
         {

@@ -89,7 +89,7 @@ public static class BoardSweepBench
         return Measure.Run($"sandbox frame idle, {count} extra pins", () => runtime.Tick(Frame), warmup, iterations);
     }
 
-    /// <summary>The sandbox as built for play, optionally with extra pins, with its props landed and no win animation.</summary>
+    /// <summary>The sandbox as built for play and started, optionally with extra pins, with its props landed and no win animation.</summary>
     static Runtime Sandbox(int? extraPins)
     {
         RandomX.Seed(1);
@@ -99,9 +99,7 @@ public static class BoardSweepBench
         if (extraPins is { } pins) text = InsertPins(text, PinGrid(pins));
         var level = LevelLoader.Parse(Encoding.UTF8.GetBytes(text), SceneRegistry.Sandbox, path, out var error) ?? throw new InvalidOperationException(error);
         var runtime = new Runtime();
-        LevelBuilder.Build(level, runtime);
-        var game = runtime.Find<GameScript>()!;
-        while (game._ObjectsFall) runtime.Tick(Frame);
+        BenchLevel.Start(level, runtime, Frame);
         // The win animation would sweep every bolt away; without a camera route the targets just light.
         foreach (var target in runtime.FindAll<Target>()) target._Follower = null;
         return runtime;

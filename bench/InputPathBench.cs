@@ -103,9 +103,7 @@ public static class InputPathBench
             obj.AddComponent<Receiver>();
             runtime.Add(obj);
         }
-        LevelBuilder.Build(level, runtime);
-        var game = runtime.Find<GameScript>()!;
-        while (game._ObjectsFall) runtime.Tick(Frame);
+        BenchLevel.Start(level, runtime, Frame);
         return runtime;
     }
 

@@ -1,4 +1,5 @@
 using Kelvane.Bench;
+using Kelvane.Platform;
 
 // Runs the named benchmarks (all when none is named) and prints one line each.
 var benchmarks = new Dictionary<string, Func<IEnumerable<Result>>>
@@ -23,6 +24,9 @@ var benchmarks = new Dictionary<string, Func<IEnumerable<Result>>>
     ["camera-main"] = Once(InputPathBench.MainCamera),
 };
 
+// Levels save when won: the benchmarks keep their saves in a directory of their own, never the player's.
+var data = Path.Combine(Path.GetTempPath(), $"kelvane-bench-{Environment.ProcessId}");
+Files.DataDirectory = data;
 var chosen = args.Length == 0 ? benchmarks.Keys.ToArray() : args;
 foreach (var name in chosen)
 {
@@ -33,6 +37,7 @@ foreach (var name in chosen)
     }
     foreach (var result in run()) Console.WriteLine(result);
 }
+Directory.Delete(data, recursive: true);
 return 0;
 
 static Func<IEnumerable<Result>> Once(Func<Result> run) => () => [run()];

@@ -26,6 +26,19 @@ public abstract class EngineTest : IDisposable
         for (var i = 0; i < count; i++) Runtime.Tick(seconds);
     }
 
+    /// <summary>
+    /// Builds the level and begins it as a returning player does (no first-game tutorial): the
+    /// start card's button clicked, the props landed. Returns its controller, in play.
+    /// </summary>
+    protected GameScript StartLevel(LevelFile level)
+    {
+        GameManager.Instance._GameSettings._FirstTimeGame = false;
+        LevelBuilder.Build(level, Runtime);
+        var game = Runtime.Find<GameScript>()!;
+        Assert.True(LevelStart.Begin(Runtime, game, Frame), $"{level.Name} did not begin");
+        return game;
+    }
+
     /// <summary>Builds an object with one behaviour and brings it to life.</summary>
     protected T Spawn<T>(string name = "Object") where T : Behaviour, new()
     {

@@ -10,6 +10,8 @@ if (DisplayCheck.Problem() is { } problem)
     return 1;
 }
 
+// The level saves when won: the benchmark keeps its saves in a directory of its own, never the player's.
+Files.DataDirectory = Path.Combine(Path.GetTempPath(), $"kelvane-bench-{Environment.ProcessId}");
 using var runtime = new Runtime();
 runtime.App.VSyncCount = 0;
 runtime.App.TargetFrameRate = -1;
@@ -27,6 +29,8 @@ Console.WriteLine(Measure.Run($"desktop frame ({BenchScene.Primitives} prims, {B
     () => host.Frame(), warmup: 600, iterations: 3000));
 Console.WriteLine(Measure.Run("desktop draw only, same scene", () => host.Draw(), warmup: 300, iterations: 3000));
 // The real board with its materials, glows and controls (the bolts run out as the level plays on).
+GameManager.Instance._GameSettings._FirstTimeGame = false;
 runtime.Scenes.Load(SceneRegistry.Sandbox);
+if (!LevelStart.Begin(runtime, runtime.Find<GameScript>()!, 1f / 60f)) Console.Error.WriteLine("The sandbox did not start.");
 Console.WriteLine(Measure.Run("desktop frame, Sandbox level", () => host.Frame(), warmup: 600, iterations: 3000));
 return 0;

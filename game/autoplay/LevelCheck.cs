@@ -6,7 +6,7 @@ namespace Kelvane;
 /// <summary>
 /// What a check found: targets lit out of all, bolts left, the bolts to spare (how many more
 /// could have been lost at the tightest moment without losing the level), the seconds of play
-/// (after the start and the falling props), the frames played, and the verdict.
+/// (after the start and the falling props), the frames of play, and the verdict.
 /// </summary>
 public sealed record CheckResult(string Level, int Lit, int Targets, int BoltsLeft, int Spare, float PlaySeconds, int Frames, bool Won, string Reason)
 {
@@ -16,59 +16,80 @@ public sealed record CheckResult(string Level, int Lit, int Targets, int BoltsLe
 }
 
 /// <summary>
-/// Plays one level headlessly at a fixed 60 frames per second, with its recorded solution or
-/// with no input at all. Until the level controller decides, the check does: won when every
-/// target is lit; lost when the ball falls off, when the bolts left cannot light the unlit
-/// targets (the controller's failure test), or when the level's time limit passes.
+/// Plays one level headlessly at a fixed 60 frames per second, as a returning player with a
+/// data directory of the check's own (the player's save is never touched): the start panel's
+/// button is clicked, and once the props have landed the recorded solution plays through the
+/// real controls, or nothing does. The verdict is the level controller's: won when it shows the
+/// success panel, lost with its reason, or lost when the level's time limit of play passes.
 /// </summary>
 public static class LevelCheck
 {
     public const float FrameSeconds = 1f / 60f;
-    const float FallHeight = -15f;
 
     /// <summary>Plays the level; <paramref name="ballOffset"/> starts the ball that far off its place on the board (x, z).</summary>
     public static CheckResult Play(LevelFile level, bool idle, Vector2 ballOffset = default)
     {
+        var previous = Files.DataDirectoryOverride;
+        var own = Path.Combine(Path.GetTempPath(), $"kelvane-check-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        Files.DataDirectory = own;
+        try
+        {
+            return PlayIn(level, idle, ballOffset);
+        }
+        finally
+        {
+            if (previous == null) Files.ResetDataDirectory();
+            else Files.DataDirectory = previous;
+            try { Directory.Delete(own, recursive: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    static CheckResult PlayIn(LevelFile level, bool idle, Vector2 ballOffset)
+    {
         RandomX.Seed(1);
         using var runtime = new Runtime();
-        LevelBuilder.Build(level, runtime);
-        runtime.FindRoot("Ball")!.Transform.Position += new Vector3(ballOffset.X, 0f, ballOffset.Y);
-        var game = runtime.Find<GameScript>()!;
+        var settings = GameManager.Instance._GameSettings;
+        settings._FirstTimeGame = false;
+        // A level of the catalogue is played as that level (its caption, what winning it opens).
+        MissionSettings.SelectScene(settings, level.Name);
         var budget = level.Generators.Sum(g => g.MaxBolts);
         // Nothing to light is nothing won: an emptied target list must not pass as a solved level.
         if (level.Targets.Count == 0) return new CheckResult(level.Name, 0, 0, budget, budget, 0f, 0, false, "the level has no targets");
+        LevelBuilder.Build(level, runtime);
+        runtime.FindRoot("Ball")!.Transform.Position += new Vector3(ballOffset.X, 0f, ballOffset.Y);
+        var game = runtime.Find<GameScript>()!;
+        if (!LevelStart.Begin(runtime, game, FrameSeconds))
+            return Result(level, game, budget, 0, game._GameOver ? Reason(game, null) : "the start panel's button could not be pressed");
         var player = idle ? null : new Autoplayer(level.Solution, new TouchPlayerControls(runtime), runtime);
-        var ball = runtime.Find<Ballscript>()!;
         var limit = (int)MathF.Ceiling(level.TimeLimit / FrameSeconds);
-        // The board's parts are fixed once built: targets and demultiplexers are looked up once.
-        var targets = runtime.FindAll<Target>();
-        var multiplies = runtime.Find<Demultiplexer>() != null;
+        var multiplies = game._DemultiplexersCount > 0;
         var spare = int.MaxValue;
-        var playFrames = 0;
         for (var frame = 1; ; frame++)
         {
             player?.Drive(FrameSeconds);
             runtime.Tick(FrameSeconds);
-            var lit = targets.Count(t => t.IsOnState());
-            var playing = runtime.Time.TimeScale > 0f && !game._ObjectsFall;
-            if (playing) playFrames++;
-            if (playing && lit < targets.Count) spare = Math.Min(spare, Margin(game, multiplies, targets.Count - lit));
-            string? verdict = null;
-            var won = false;
-            if (lit == targets.Count)
-            {
-                won = true;
-                verdict = "every target lit";
-            }
-            else if (ball.Transform.LocalPosition.Y < FallHeight) verdict = "the ball fell off the board";
-            else if (!game._ObjectsFall && Margin(game, multiplies, targets.Count - lit) < 0) verdict = "too few bolts left for the unlit targets";
-            else if (frame >= limit) verdict = "time limit";
-            if (verdict == null) continue;
-            if (!won && player?.TimedOut is [var line, ..]) verdict += $"; the solution's step on line {line} timed out";
-            return new CheckResult(level.Name, lit, targets.Count, game._TotalBolds, Math.Max(0, spare == int.MaxValue ? game._TotalBolds : spare),
-                playFrames * FrameSeconds, frame, won, verdict);
+            var unlit = game._Targets.Count(t => !t.IsOnState());
+            if (unlit > 0) spare = Math.Min(spare, Margin(game, multiplies, unlit));
+            if (game._GameOver) return Result(level, game, spare, frame, Reason(game, player));
+            if (frame >= limit) return Result(level, game, spare, frame, "time limit" + TimedOut(player));
         }
     }
+
+    static CheckResult Result(LevelFile level, GameScript game, int spare, int frames, string reason) =>
+        new(level.Name, game._Targets.Count(t => t.IsOnState()), game._Targets.Length, game._TotalBolds,
+            Math.Max(0, spare == int.MaxValue ? game._TotalBolds : spare), game.PlayTime, frames, game._WinGame, reason);
+
+    static string Reason(GameScript game, Autoplayer? player) => game._WinGame ? "every target lit" : game._LossReason switch
+    {
+        LevelLoss.Shortage => "too few bolts left for the unlit targets",
+        LevelLoss.Fall => "the ball fell off the board",
+        LevelLoss.Damaged => "the level scene lacks a part play needs",
+        _ => "lost",
+    } + TimedOut(player);
+
+    static string TimedOut(Autoplayer? player) =>
+        player?.TimedOut is [var line, ..] ? $"; the solution's step on line {line} timed out" : "";
 
     /// <summary>
     /// How many more bolts could be lost before the failure test calls the level lost; below 0 is

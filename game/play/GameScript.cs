@@ -4,7 +4,8 @@ namespace Kelvane;
 
 /// <summary>
 /// The level controller. This file holds what the board and the controls share with it:
-/// the play-state flags, the bolt counter, the bridge registry and the points sink.
+/// the play-state flags, the bolt counter, the bridge registry and the points sink. The
+/// level's flow, its outcome and its panels live in the other GameScript files.
 /// </summary>
 public partial class GameScript : Behaviour
 {
@@ -52,8 +53,9 @@ public partial class GameScript : Behaviour
 
     public void RemoveBold() => _TotalBolds -= 1;
 
-    /// <summary>Points reported by bolts, targets, switches and point colliders; nothing keeps them here, a score can.</summary>
-    public virtual void OnCollisionPoints(int points, Transform? target)
-    {
-    }
+    /// <summary>Shows the points the board reports; may be absent.</summary>
+    public PointsDisplay? _PointsDisplay;
+
+    /// <summary>Points reported by bolts, targets, switches and point colliders: the level's state keeps none of them, the display adds them up.</summary>
+    public virtual void OnCollisionPoints(int points, Transform? target) => _PointsDisplay?.Add(points);
 }

@@ -55,7 +55,6 @@ public static class ControlsLayout
             text.Color = value ? HeldText : IdleText;
         };
 
-        ControlModeToggle.Build(kit, canvas);
         return canvas;
     }
 

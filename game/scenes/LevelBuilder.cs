@@ -5,9 +5,9 @@ namespace Kelvane;
 
 /// <summary>
 /// Lays out a checked level file as the scene objects the board's behaviours expect: the level
-/// object (controller, score table, pool, stickiness, interim rules, audio set-up), the board,
-/// the circuit, the props, the camera with its win route, the ball, the controls and the event
-/// system. Everything is built detached and brought to life at the end, the level object first
+/// object (controller, score table, pool, stickiness, audio set-up), the board,
+/// the circuit, the props, the camera with its win route, the ball, the controls, the event
+/// system, the panels and the splash screen. Everything is built detached and brought to life at the end, the level object first
 /// so that the pool is full before any board part runs.
 /// </summary>
 public sealed partial class LevelBuilder
@@ -26,6 +26,7 @@ public sealed partial class LevelBuilder
     readonly Dictionary<string, SceneObject> _connectors = [];
     /// <summary>The copper each connector owns: its path, or a demultiplexer's six branches.</summary>
     readonly Dictionary<string, List<Vector3[]>> _copper = [];
+    GameScript _game = null!;
 
     LevelBuilder(LevelFile level)
     {
@@ -51,6 +52,7 @@ public sealed partial class LevelBuilder
         // Before the camera rig: its gravity controller looks for the stick when it is created.
         _roots.Add(ControlsLayout.Build());
         _roots.Add(EventSystemRoot.Build());
+        BuildScreens();
         BuildCamera();
         BuildBall();
     }
@@ -58,14 +60,26 @@ public sealed partial class LevelBuilder
     void BuildLevelObject()
     {
         var root = Root("Level");
-        root.AddComponent(new GameScript());
+        _game = root.AddComponent(new GameScript());
+        root.AddComponent(new PauseKey());
         root.AddComponent(new Scoretable());
         root.AddComponent(new Spawner { caches = _templates.Caches(BoltCapacity(_level), _level.Pins.Count) });
         root.AddComponent(new StickynesScript { stickyscalar = _level.Board.Stickiness });
-        root.AddComponent(new InterimLevelRules());
         root.AddComponent(new AudioManager());
         root.AddComponent(new EmissionPulse { Material = _look.LampRim, Rate = 0.7f, Depth = 0.65f });
         root.AddComponent(new EmissionPulse { Material = _look.ChipWindow, Rate = 0.45f, Depth = 0.4f });
+    }
+
+    /// <summary>The level's panels, the splash screen it leaves through and the click of the tutorial's buttons.</summary>
+    void BuildScreens()
+    {
+        _roots.Add(LevelPanels.Build(new UiKit(UiStyle.Default), _game, GameManager.Instance._GameSettings, _level.Title, _level.Hint));
+        var splash = SplashLayout.Build();
+        _roots.Add(splash.SceneObject);
+        _game._SplashScreen = splash;
+        var clicks = Root("ButtonSounds");
+        clicks.AddComponent<BackButtonSFX>();
+        clicks.AddComponent(new UiButtonSound { Clip = _clips.UiClick, PlayOnClick = false });
     }
 
     /// <summary>
@@ -153,12 +167,6 @@ public sealed partial class LevelBuilder
     }
 
     /// <summary>A box of the given world size centred on a point, drawn with the material.</summary>
-    static SceneObject Block(string name, SceneObject? parent, Vector3 centre, Vector3 size, Material material, PrimitiveShape shape = PrimitiveShape.Box)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.Transform.Position = centre;
-        obj.Transform.LocalScale = size;
-        obj.AddComponent(new MeshRenderer { Shape = shape, Material = material });
-        return obj;
-    }
+    static SceneObject Block(string name, SceneObject? parent, Vector3 centre, Vector3 size, Material material, PrimitiveShape shape = PrimitiveShape.Box) =>
+        BoardParts.Block(name, parent, centre, size, material, shape);
 }

@@ -3,7 +3,7 @@ namespace Kelvane;
 /// <summary>
 /// The bands along the window's bottom and top edges that a level keeps for its on-screen parts,
 /// in reference pixels of the UI. The bottom band holds the stick and the hold button; the top
-/// band the control-mode switch and the read-outs. The layouts place those parts by these
+/// band the pause button and the read-outs. The layouts place those parts by these
 /// figures, and the default camera keeps the board out of the bands: below the top one, and with
 /// its near corners above the bottom one, which ends a little above the controls' centres, so the
 /// corners may pass under the controls' upper halves and the board stays large.
@@ -13,7 +13,7 @@ public static class ScreenBands
     /// <summary>From the window's edges to what stands along them in the top band.</summary>
     public const float EdgeMargin = 16f;
 
-    /// <summary>Height of what stands in the top band: the control-mode switch, a read-out.</summary>
+    /// <summary>Height of what stands in the top band: the pause button, a read-out.</summary>
     public const float TopItemHeight = 52f;
 
     /// <summary>The top band: its items with the margin above and half of it below.</summary>

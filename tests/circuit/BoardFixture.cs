@@ -32,7 +32,9 @@ public abstract class BoardFixture : EngineTest
         Spawner.spawner = null;
         BoltTemplate = new Template("Bolt", BuildBolt);
         var level = new SceneObject("Level");
-        Game = level.AddComponent(new PointsKeepingGame { _ObjectsFall = false, _TotalBolds = 0 });
+        // The controller serves as the shared level state only: its own steps (start panel, stopped
+        // time, victory and failure) are not what these tests look at.
+        Game = level.AddComponent(new PointsKeepingGame { _ObjectsFall = false, _TotalBolds = 0, Enabled = false });
         Scores = level.AddComponent<Scoretable>();
         Pool = level.AddComponent(new Spawner
         {

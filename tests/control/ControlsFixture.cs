@@ -22,7 +22,8 @@ public abstract class ControlsFixture : EngineTest
     {
         Runtime.Input.Acceleration = acceleration ?? new Vector3(0f, 0f, -1f);
         var level = new SceneObject("Level");
-        Game = level.AddComponent(new GameScript { _ObjectsFall = false, _TouchPad = touchPad, _Accelerometr = !touchPad });
+        // The controller as shared state only, so the level is in play without its start panel.
+        Game = level.AddComponent(new GameScript { _ObjectsFall = false, _TouchPad = touchPad, _Accelerometr = !touchPad, Enabled = false });
         Runtime.Add(level);
 
         Controls = ControlsLayout.Build();

@@ -25,12 +25,9 @@ public sealed class FeelTests(ITestOutputHelper output) : EngineTest
     public void A_player_reaches_the_pin_pair_and_holds_the_ball_between_the_pins(bool stick, float sensitivity)
     {
         Spawner.spawner = null;
-        var level = Sandbox();
-        LevelBuilder.Build(level, Runtime);
-        var game = Runtime.Find<GameScript>()!;
+        var game = StartLevel(Sandbox());
         var changer = Runtime.Find<GravityChanger>()!;
         var ball = Runtime.Find<Ballscript>()!;
-        Frames(1);
         game._TouchPad = stick;
         game._Accelerometr = !stick;
         changer.touchpadSensitivity = sensitivity;
@@ -72,13 +69,16 @@ public sealed class FeelTests(ITestOutputHelper output) : EngineTest
     public void After_a_short_tap_the_ball_rolls_a_little_and_comes_nearly_to_rest(bool stick)
     {
         Spawner.spawner = null;
-        const string flat = """{ "board": { "size": [40, 40] }, "ball": { "at": [-10, 0] } }""";
+        // A lamp no bolt reaches and bolts enough to keep the level going: a board to roll on.
+        const string flat = """
+            { "board": { "size": [40, 40] }, "ball": { "at": [-10, 0] },
+              "generators": [ { "id": "g", "path": [[15, 15], [17, 15]], "_MaxBolts": 1000 } ],
+              "targets": [ { "id": "t", "path": [[-15, -15], [-17, -15]] } ] }
+            """;
         var level = LevelLoader.Parse(System.Text.Encoding.UTF8.GetBytes(flat), "Flat", "flat.json", out var error)
             ?? throw new Xunit.Sdk.XunitException(error);
-        LevelBuilder.Build(level, Runtime);
-        var game = Runtime.Find<GameScript>()!;
+        var game = StartLevel(level);
         var body = Runtime.Find<Ballscript>()!.GetComponent<RigidBody>()!;
-        Frames(1);
         game._TouchPad = stick;
         game._Accelerometr = !stick;
 
@@ -113,12 +113,11 @@ public sealed class FeelTests(ITestOutputHelper output) : EngineTest
     public void A_ball_rolling_through_the_pin_pair_is_caught_when_the_hold_is_pressed_there(float pressAt)
     {
         Spawner.spawner = null;
-        LevelBuilder.Build(Sandbox(), Runtime);
-        var game = Runtime.Find<GameScript>()!;
+        StartLevel(Sandbox());
         var changer = Runtime.Find<GravityChanger>()!;
         var ball = Runtime.Find<Ballscript>()!;
         var body = ball.GetComponent<RigidBody>()!;
-        while (game._ObjectsFall || body.IsKinematic) Frames(1);
+        while (body.IsKinematic) Frames(1);
         var midpoint = (Pin("p1") + Pin("p2")) * 0.5f;
         // From 3 units before the pair, across it (the pins stand on a line along x).
         ball.Transform.Position = ball.Transform.Position with { X = midpoint.X, Z = midpoint.Z - 3f };

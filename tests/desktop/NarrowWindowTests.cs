@@ -21,10 +21,12 @@ public sealed class NarrowWindowTests
         Directory.CreateDirectory(data);
         var preferences = Path.Combine(data, "preferences.txt");
         File.WriteAllText(preferences, $"f WindowWidth {Width}\nf WindowHeight {Height}\n");
+        // A returning player: the start card shows, not the first game's tutorial over the board.
+        File.WriteAllText(Path.Combine(data, "Data112.sav"), "Game.AvailableSettings : True : System.Boolean ; Game.FirstTimeGame : False : System.Boolean\n");
         var picture = Path.Combine(root, "narrow.png");
         try
         {
-            var result = DesktopProgram.Run(new Dictionary<string, string?> { ["XDG_DATA_HOME"] = root }, "--frames", "30", "--screenshot", picture);
+            var result = DesktopProgram.Run(new Dictionary<string, string?> { ["XDG_DATA_HOME"] = root }, "--scene", "Sandbox", "--frames", "30", "--screenshot", picture);
             Assert.True(result.ExitCode == 0, result.Everything);
             return (PngImage.Load(picture), File.ReadAllText(preferences));
         }

@@ -43,6 +43,8 @@ public class SessionEndTests
         WaitForFirstFrame(game, display);
 
         server.Kill();
+        server.WaitForExit();
+        RemoveDisplayFiles(display);
 
         var (exitCode, error) = Finish(game);
         Assert.True(exitCode == 1, $"exit code {exitCode}\n{error}");
@@ -146,6 +148,14 @@ public class SessionEndTests
             Thread.Sleep(20);
         }
         return server;
+    }
+
+    /// <summary>A killed X server leaves its lock and socket behind, and the next run would take them for a live display.</summary>
+    static void RemoveDisplayFiles(string display)
+    {
+        var number = display.TrimStart(':');
+        File.Delete($"/tmp/.X{number}-lock");
+        File.Delete($"/tmp/.X11-unix/X{number}");
     }
 
     [DllImport("libc", SetLastError = true)]

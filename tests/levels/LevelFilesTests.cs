@@ -14,8 +14,8 @@ public class LevelFilesTests : EngineTest
         using var log = Log.Capture();
         var level = LevelLoader.Load(Path.Combine(SceneRegistry.LevelsDirectory, file), out var error);
         Assert.True(level != null, error);
-        LevelBuilder.Build(level, Runtime);
-        // Long enough for the props to land and the first bolts to leave their generators.
+        StartLevel(level);
+        // Long enough for the first bolts to leave their generators.
         Frames(240);
         var complaints = log.Entries.Where(e => e.Level != LogLevel.Info).Select(e => $"{e.Level}: {e.Message}").ToList();
         Assert.True(complaints.Count == 0, string.Join("\n", complaints));

@@ -1,6 +1,6 @@
 namespace Kelvane.Tests.Persist;
 
-public sealed class MissionSettingsTests
+public sealed class MissionSettingsTests : EngineTest
 {
     static Mission[][] Schemas(MissionSettings m) => [m._MissionSchema01, m._MissionSchema02, m._MissionSchema03];
 
@@ -33,5 +33,18 @@ public sealed class MissionSettingsTests
         var names = Schemas(new MissionSettings()).SelectMany(s => s).Select(m => m._MissionSceneFile).ToList();
 
         Assert.Equal(54, names.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData("Level02_05", 1, 4)]
+    [InlineData("Level03_18", 2, 17)]
+    [InlineData("Sandbox", 2, 3)]
+    [InlineData("Level04_01", 2, 3)]
+    [InlineData("Level01_19", 2, 3)]
+    public void A_level_opened_by_its_scene_name_is_selected_and_other_scenes_leave_the_selection(string scene, int schema, int level)
+    {
+        var settings = new GameSettings { _SelectedScheme = 2, _SelectedLevel = 3 };
+        MissionSettings.SelectScene(settings, scene);
+        Assert.Equal((schema, level), (settings._SelectedScheme, settings._SelectedLevel));
     }
 }

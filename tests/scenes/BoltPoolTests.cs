@@ -57,7 +57,7 @@ public class BoltPoolTests : EngineTest
         // Sixty bolts, one every tenth of a second, on a ring they take a minute to ride.
         var level = Level([60], 0, "[[-10, -6], [10, -6], [10, 6], [-10, 6], [-10, -5]]", interval: 0.1f);
         using var log = Log.Capture();
-        LevelBuilder.Build(level, Runtime);
+        StartLevel(level);
         Frames(60 * 8);
 
         var pool = Runtime.Find<Spawner>()!.caches[0];

@@ -71,7 +71,8 @@ public class ElectricArcTests : EngineTest
     [InlineData("over")]
     public void The_arc_holds_still_while_the_level_is_paused_or_over(string state)
     {
-        var game = Spawn<GameScript>("Level");
+        // The controller as shared state only: its own steps would end this board without a ball.
+        var game = Runtime.Add(new SceneObject("Level")).AddComponent(new GameScript { Enabled = false });
         var line = Arc();
         Frames(1);
         var crackling = Points(line);

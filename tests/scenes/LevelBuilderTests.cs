@@ -119,12 +119,29 @@ public class LevelBuilderTests : EngineTest
     }
 
     [Fact]
-    public void TheInterimRulesCountTheBudgetAndEndTheFallOnceThePropsHaveLanded()
+    public void TheControllerFindsEveryPartPlayNeedsAndItsPanels()
+    {
+        using var log = Log.Capture();
+        Frames(1);
+        var game = Runtime.Find<GameScript>()!;
+        Assert.Empty(log.Messages(LogLevel.Error));
+        Assert.Equal(LevelLoss.None, game._LossReason);
+        Assert.NotNull(game._Player);
+        Assert.NotNull(game._GravityChanger);
+        Assert.NotNull(game._SplashScreen);
+        foreach (var panel in new[] { game._StartPanel, game._PausePanel, game._SuccessPanel, game._GameOverPanel, game._RatePanel, game._HoldPanel, game._PauseButton,
+                     game._TutorialPanel00, game._TutorialPanel01, game._TutorialPanel02, game._PreviousPanelUI, game._NextPanelUI, game._ClosePanelUI })
+            Assert.NotNull(panel);
+    }
+
+    [Fact]
+    public void TheControllerCountsTheBudgetAndEndsTheFallOnceThePropsHaveLandedAfterTheStart()
     {
         var game = Runtime.Find<GameScript>()!;
-        Frames(1);
+        Frames(60);
         Assert.Equal(3, game._TotalBolds);
         Assert.True(game._ObjectsFall);
+        game.OnStartLevelGame();
         var frames = 0;
         while (game._ObjectsFall && frames < 600)
         {

@@ -44,6 +44,8 @@ public class LevelRefusalTests : EngineTest
         { Level(line5: "\"timeLimit\": \"long\","), "line 5: level, field \"timeLimit\": must be a number" },
         { Level(line5: "\"pins\": [ { \"id\": \"\\uD800\", \"connector\": \"c\", \"at\": [1, 1] } ],"), "line 5: level: a text in quotes is not valid UTF-8" },
         { Level().Replace("\"board\": { \"size\": [10, 10] },", ""), "line 1: level, field \"board\": is required" },
+        // A level is played with its ball: without one the file is refused, not built into a scene that cannot be played.
+        { Level().Replace("\"ball\": { \"at\": [0, 0] },", ""), "line 1: level, field \"ball\": is required" },
         // Sizes so small that the physics engine would refuse their shapes.
         { Level().Replace("[[0, 0], [2, 0]] }", "[[0, 0], [2, 0]], \"snapRadius\": 1e-8 }"), "line 4: connector \"c\", field \"snapRadius\": 1E-08 is out of range: must be at least 0.05" },
         { Level(line5: "\"pins\": [ { \"id\": \"p\", \"connector\": \"c\", \"at\": [1, 1], \"radius\": 1e-9 } ],"), "line 5: pin \"p\", field \"radius\": 1E-09 is out of range: must be at least 0.05" },

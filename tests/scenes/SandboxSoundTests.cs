@@ -12,7 +12,7 @@ public sealed class SandboxSoundTests : EngineTest
         var level = LevelLoader.Load(SceneRegistry.LevelPath(SceneRegistry.LevelsDirectory, SceneRegistry.Sandbox), out var error);
         Assert.True(level != null, error);
         EffectClips.Default.MakeNow();
-        LevelBuilder.Build(level, Runtime);
+        StartLevel(level);
         var player = new Autoplayer(level.Solution, new TouchPlayerControls(Runtime), Runtime);
         var pins = Runtime.FindAll<BridgePin>();
         var targets = Runtime.FindAll<Target>();

@@ -1,0 +1,69 @@
+using Kelvane.Platform;
+
+namespace Kelvane;
+
+/// <summary>
+/// Leaving the level: on to another level or back to the menu through the splash screen, or
+/// straight into the same level again. None of these saves; the record is written at the next
+/// save point.
+/// </summary>
+public partial class GameScript
+{
+    public SplashScreen? _SplashScreen;
+
+    /// <summary>Selects the level and fades out through the splash screen into its scene.</summary>
+    public void LoadLevel(int schema, int circuit)
+    {
+        if (Settings is { } settings)
+        {
+            settings._SelectedScheme = schema;
+            settings._SelectedLevel = circuit;
+        }
+        LeaveFor(MissionSettings.SceneName(schema, circuit));
+    }
+
+    /// <summary>
+    /// The success panel's continue: the next level, or the menu's schemas after the schema's
+    /// last level. When a rating request is due it comes up first, and its buttons go on.
+    /// </summary>
+    public void OnContinueGame()
+    {
+        if (AskForRating()) return;
+        if (!lastLevelDone)
+        {
+            LoadLevel(_Scheme, _Level + 1);
+            return;
+        }
+        if (Settings != null) Settings._ForceMenuGotoLevels = true;
+        LeaveFor(SceneRegistry.Menu);
+    }
+
+    public void OnRestartGame()
+    {
+        var scenes = Runtime.Current.Scenes;
+        scenes.Load(scenes.CurrentName);
+    }
+
+    public void OnExitGame() => LeaveFor(SceneRegistry.Menu);
+
+    public void OnShowLevelsGame()
+    {
+        if (Settings != null) Settings._ForceMenuGotoLevels = true;
+        LeaveFor(SceneRegistry.Menu);
+    }
+
+    /// <summary>
+    /// Hands the scene to the splash screen, which fades out and loads it. A scene without a
+    /// splash screen (already lost as damaged) still lets the player leave: the scene loads at once.
+    /// </summary>
+    void LeaveFor(string scene)
+    {
+        if (_SplashScreen == null)
+        {
+            Runtime.Current.Scenes.Load(scene);
+            return;
+        }
+        _SplashScreen.levelToLoad = scene;
+        _SplashScreen.SceneObject.SetActive(true);
+    }
+}

@@ -1,0 +1,13 @@
+using Kelvane.Platform;
+
+namespace Kelvane;
+
+/// <summary>Hides its object (a button to the following scene) on the last scene of the build.</summary>
+public class HideIfNoNextLevel : Behaviour
+{
+    protected internal override void OnStart()
+    {
+        var scenes = Runtime.Current.Scenes;
+        if (scenes.CurrentIndex + 1 >= scenes.SceneCount) SceneObject.SetActive(false);
+    }
+}

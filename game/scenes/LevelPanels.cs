@@ -1,0 +1,223 @@
+using System.Numerics;
+using Kelvane.Platform;
+
+namespace Kelvane;
+
+/// <summary>
+/// The level's screens on a canvas above the controls: the pause button, the points and the
+/// hold hint during play, and the panels the level controller shows and hides (start, pause,
+/// tutorial, success, game over, rating). Every button calls the controller's handler by name;
+/// every panel comes and goes with its transition. The controller's fields are set here.
+/// </summary>
+public static partial class LevelPanels
+{
+    public const string CanvasName = "LevelPanels";
+
+    /// <summary>Above the controls (1), below the splash screen.</summary>
+    public const int SortOrder = 2;
+
+    const float Margin = 24f;
+
+    /// <summary>Digits of the points read-out, each in a place of its own (digits share one width).</summary>
+    const int PointsDigits = 6;
+    const float DigitWidth = 20f;
+    static readonly Vector2 WideButton = new(300f, 64f);
+    static readonly Vector2 RowButton = new(200f, 64f);
+    static readonly Vector2 StartButton = new(220f, 64f);
+
+    /// <summary>Letters of a title that fit the start card at the title's size.</summary>
+    const int ShortTitle = 20;
+
+    /// <summary>Letter height of the longer running texts (hints, the tutorial), a little under the body size.</summary>
+    const float SmallText = 23f;
+
+    /// <summary>
+    /// The canvas for the controller <paramref name="game"/>, with the level's title and hint on
+    /// the start card; the settings give the mute toggles their first state.
+    /// </summary>
+    public static SceneObject Build(UiKit kit, GameScript game, GameSettings settings, string title, string hint)
+    {
+        var level = game.SceneObject;
+        var canvas = UiKit.Canvas(CanvasName, SortOrder);
+        BuildHud(kit, canvas, game);
+        game._StartPanel = BuildStart(kit, canvas, game, title, hint);
+        BuildPause(kit, canvas, game, settings);
+        BuildTutorial(kit, canvas, game);
+        game._SuccessPanel = BuildSuccess(kit, canvas, game);
+        game._GameOverPanel = BuildGameOver(kit, canvas, game);
+        game._RatePanel = BuildRating(kit, canvas, level);
+        (game._ScreenFadeIn, game._ScreenFadeOut) = BuildFades(canvas, level);
+        return canvas;
+    }
+
+    static void BuildHud(UiKit kit, SceneObject canvas, GameScript game)
+    {
+        var pause = kit.Button(canvas, "PauseButton", "", game.SceneObject, nameof(GameScript.OnPauseGame),
+            UiRect.At(UiAnchor.TopRight, new Vector2(ScreenBands.TopItemHeight), new Vector2(ScreenBands.EdgeMargin)), LevelIcons.Pause);
+        pause.SceneObject.SetActive(false);
+        game._PauseButton = pause.SceneObject;
+        game._PointsDisplay = BuildPoints(kit, canvas);
+        game._HoldPanel = BuildHoldHint(kit, canvas);
+    }
+
+    /// <summary>The running total in the top band at the left, with the last gain beside it; it never takes the pointer.</summary>
+    static PointsDisplay BuildPoints(UiKit kit, SceneObject canvas)
+    {
+        var style = kit.Style;
+        var height = ScreenBands.TopItemHeight;
+        var group = UiRect.Node(canvas, "Points", UiRect.At(UiAnchor.TopLeft, new Vector2(320f, height), new Vector2(Margin, ScreenBands.EdgeMargin)));
+        kit.Label(group, "Caption", "POINTS", TextRole.Caption, UiRect.At(UiAnchor.Left, new Vector2(80f, height)), UiTextAlignment.Left);
+        var total = UiRect.Node(group, "Total", UiRect.At(UiAnchor.Left, new Vector2(PointsDigits * DigitWidth + 100f, height), new Vector2(92f, 0f)));
+        var digits = new UiLabel[PointsDigits];
+        for (var i = 0; i < digits.Length; i++)
+        {
+            digits[i] = kit.Label(total, "Digit " + i, "", TextRole.Heading, UiRect.At(UiAnchor.Left, new Vector2(DigitWidth, height), new Vector2(i * DigitWidth, 0f)));
+            digits[i].Color = style.TitleColor;
+        }
+        var gain = kit.Label(total, "Gain", "", TextRole.Body, UiRect.At(UiAnchor.Left, new Vector2(100f, height)), UiTextAlignment.Left);
+        gain.Color = LevelIcons.Amber.WithAlpha(0f);
+        var pop = total.AddComponent(new UiTweenScale { From = new Vector2(1.2f), To = Vector2.One, Duration = 0.25f, Easing = UiEasing.EaseOut, PlayOnActivation = false });
+        return group.AddComponent(new PointsDisplay { digitLabels = digits, gainLabel = gain, popTween = pop });
+    }
+
+    /// <summary>An amber pill above the hold button while the ball rests on a bridge; it fades in and never takes the pointer.</summary>
+    static SceneObject BuildHoldHint(UiKit kit, SceneObject canvas)
+    {
+        var size = new Vector2(310f, 52f);
+        var margin = new Vector2(Margin, ScreenBands.ControlsCentre + ControlsLayout.HoldSize * 0.5f + 18f);
+        var hint = UiRect.Node(canvas, "HoldHint", UiRect.At(UiAnchor.BottomRight, size, margin));
+        hint.AddComponent<UiPanel>();
+        hint.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = 26f, Color = new Color(0.35f, 0.12f, 0.02f, 0.82f), RaycastTarget = false });
+        UiRect.Node(hint, "Rim", UiRect.Fill()).AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = 26f, Color = LevelIcons.Amber.WithAlpha(0.35f), RaycastTarget = false });
+        UiRect.Node(hint, "Fill", UiRect.Fill(UiEdges.All(2f))).AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = 24f, Color = new Color(0.3f, 0.1f, 0.02f, 0.9f), RaycastTarget = false });
+        kit.Label(hint, "Label", "HOLD to close the bridge", TextRole.Body, UiRect.Fill()).Color = new Color(1f, 0.9f, 0.75f);
+        hint.AddComponent(new UiTweenAlpha { From = 0f, To = 1f, Duration = 0.15f });
+        hint.SetActive(false);
+        return hint;
+    }
+
+    /// <summary>
+    /// A card at the bottom between the controls with the level's number, title and hint: the
+    /// player studies the board before starting, so the start covers little of it and dims
+    /// nothing (its clear scrim still keeps pointers off the board and the controls).
+    /// </summary>
+    static SceneObject BuildStart(UiKit kit, SceneObject canvas, GameScript game, string title, string hint)
+    {
+        var style = kit.Style;
+        var level = game.SceneObject;
+        var panel = Panel(kit, canvas, "StartPanel", new Vector2(780f, 196f), null);
+        panel.Root.GetComponent<UiImage>()!.Color = Color.Clear;
+        var box = panel.Box.GetComponent<UiRect>()!;
+        box.AnchorMin = box.AnchorMax = box.Pivot = UiAnchor.Bottom.Point();
+        box.AnchoredPosition = new Vector2(0f, Margin);
+        var text = new UiEdges(style.Padding, 0f, StartButton.X + 2f * style.Padding, 0f);
+        var number = kit.Label(panel.Box, "Number", "", TextRole.Caption, UiRect.Band(UiAnchor.Top, 26f, text with { Top = 16f }), UiTextAlignment.Left);
+        number.Color = LevelIcons.Amber;
+        game._LevelNameText = number;
+        var name = kit.Label(panel.Box, "Title", title, TextRole.Title, UiRect.Band(UiAnchor.Top, 54f, text with { Top = 40f }), UiTextAlignment.Left);
+        // A long title takes the heading's size rather than run into the buttons.
+        if (title.Length > ShortTitle) name.FontSize = style.HeadingSize;
+        kit.Label(panel.Box, "Hint", hint, TextRole.Body, UiRect.Band(UiAnchor.Top, 90f, text with { Top = 96f }), UiTextAlignment.TopLeft).FontSize = SmallText;
+        var start = kit.Button(panel.Box, "Start", "START", level, nameof(GameScript.OnStartLevelGame), UiRect.At(UiAnchor.Center, StartButton));
+        var menu = kit.Button(panel.Box, "Menu", "MENU", level, nameof(GameScript.OnExitGame), UiRect.At(UiAnchor.Center, new Vector2(StartButton.X, 48f)));
+        UiLayout.Column(UiAnchor.Right, 12f, new Vector2(style.Padding, 0f), start, menu);
+        Focus(panel, start, menu);
+        // The controller shows it at first activation, or the tutorial instead.
+        panel.Root.SetActive(false);
+        return panel.Root;
+    }
+
+    static SceneObject BuildSuccess(UiKit kit, SceneObject canvas, GameScript game)
+    {
+        var level = game.SceneObject;
+        var style = kit.Style;
+        var panel = Panel(kit, canvas, "SuccessPanel", new Vector2(700f, 420f), "LEVEL COMPLETE");
+        var results = UiRect.Node(panel.Box, "Results", UiRect.At(UiAnchor.Top, new Vector2(600f, 150f), new Vector2(0f, 100f)));
+        var time = kit.Label(results, "Time", "", TextRole.Heading, UiRect.Band(UiAnchor.Top, 48f));
+        time.Color = style.TitleColor;
+        var best = kit.Label(results, "Best", "", TextRole.Body, UiRect.Band(UiAnchor.Top, 40f, new UiEdges(0f, 52f, 0f, 0f)));
+        var points = kit.Label(results, "Points", "", TextRole.Body, UiRect.Band(UiAnchor.Top, 40f, new UiEdges(0f, 92f, 0f, 0f)));
+        points.Color = style.CaptionColor;
+        results.AddComponent<UiPanel>();
+        results.AddComponent(new UiTweenAlpha { From = 0f, To = 1f, Duration = 0.3f, Easing = UiEasing.EaseOut });
+        results.SetActive(false);
+        if (game._PointsDisplay != null) game._PointsDisplay.summaryLabel = points;
+        game._ResultsState = panel.Root.AddComponent(new ResultsState
+        {
+            timeLabel = time,
+            bestLabel = best,
+            resultsPanel = results,
+            // Soon after the panel has come up, so the times arrive as news.
+            resultsDelayTime = 0.4f,
+        });
+        var next = kit.Button(panel.Box, "Continue", "CONTINUE", level, nameof(GameScript.OnContinueGame), UiRect.At(UiAnchor.Center, RowButton));
+        var levels = kit.Button(panel.Box, "Levels", "LEVELS", level, nameof(GameScript.OnShowLevelsGame), UiRect.At(UiAnchor.Center, RowButton));
+        ButtonRow(style, next, levels, kit.Button(panel.Box, "Menu", "MENU", level, nameof(GameScript.OnExitGame), UiRect.At(UiAnchor.Center, RowButton)));
+        Focus(panel, next, levels);
+        panel.Root.SetActive(false);
+        return panel.Root;
+    }
+
+    static SceneObject BuildGameOver(UiKit kit, SceneObject canvas, GameScript game)
+    {
+        var (panel, reason) = Choice(kit, canvas, "GameOverPanel", "LEVEL LOST", "", game.SceneObject,
+            ("Restart", "TRY AGAIN", nameof(GameScript.OnRestartGame)), ("Menu", "MENU", nameof(GameScript.OnExitGame)));
+        game._GameOverReasonText = reason;
+        return panel;
+    }
+
+    static SceneObject BuildRating(UiKit kit, SceneObject canvas, SceneObject level) =>
+        Choice(kit, canvas, "RatePanel", "ENJOYING KELVANE?", "A rating in the store helps\nother players find the game.", level,
+            ("Rate", "RATE IT", nameof(GameScript.OnApplyRaitingPanel)), ("NotNow", "NOT NOW", nameof(GameScript.OnCloseRaitingPanel))).Panel;
+
+    /// <summary>A hidden panel with a message and two buttons: the first takes the focus, the second is back.</summary>
+    static (SceneObject Panel, UiLabel Message) Choice(UiKit kit, SceneObject canvas, string name, string title, string message, SceneObject level,
+        (string Name, string Text, string Handler) first, (string Name, string Text, string Handler) back)
+    {
+        var panel = Panel(kit, canvas, name, new Vector2(660f, 350f), title);
+        var label = kit.Label(panel.Box, "Message", message, TextRole.Body, UiRect.At(UiAnchor.Top, new Vector2(600f, 90f), new Vector2(0f, 100f)));
+        var one = kit.Button(panel.Box, first.Name, first.Text, level, first.Handler, UiRect.At(UiAnchor.Center, RowButton));
+        var two = kit.Button(panel.Box, back.Name, back.Text, level, back.Handler, UiRect.At(UiAnchor.Center, RowButton));
+        ButtonRow(kit.Style, one, two);
+        Focus(panel, one, two);
+        panel.Root.SetActive(false);
+        return (panel.Root, label);
+    }
+
+    /// <summary>
+    /// The fade overlays: the fade-in clears from black and says so when done; the fade-out
+    /// darkens. Both start hidden (the splash screen covers the way in and out).
+    /// </summary>
+    static (SceneObject FadeIn, SceneObject FadeOut) BuildFades(SceneObject canvas, SceneObject level)
+    {
+        var fadeIn = UiRect.Node(canvas, "ScreenFadeIn", UiRect.Fill());
+        fadeIn.AddComponent(new UiImage { Color = Color.Black, RaycastTarget = false });
+        fadeIn.AddComponent(new UiTweenAlpha { From = 1f, To = 0f, Duration = 0.5f, Receiver = level, FinishedHandler = nameof(GameScript.OnFinishedFadeIn) });
+        fadeIn.SetActive(false);
+        var fadeOut = UiRect.Node(canvas, "ScreenFadeOut", UiRect.Fill());
+        fadeOut.AddComponent(new UiImage { Color = Color.Black, RaycastTarget = false });
+        fadeOut.AddComponent(new UiTweenAlpha { From = 0f, To = 1f, Duration = 0.5f });
+        fadeOut.SetActive(false);
+        return (fadeIn, fadeOut);
+    }
+
+    /// <summary>A kit panel that comes and goes with its transition.</summary>
+    static KitPanel Panel(UiKit kit, SceneObject canvas, string name, Vector2 size, string? title)
+    {
+        var panel = kit.Panel(canvas, name, size, title);
+        PanelTransition.Add(panel.Root, panel.Box);
+        return panel;
+    }
+
+    /// <summary>Where the keyboard and gamepad focus starts on the panel, and the button Esc or B clicks: back.</summary>
+    static void Focus(KitPanel panel, UiControl first, UiButton back)
+    {
+        var focus = panel.Root.GetComponent<UiPanel>()!;
+        focus.FirstFocus = first;
+        focus.CancelButton = back;
+    }
+
+    /// <summary>Buttons side by side along the bottom of a panel's box.</summary>
+    static void ButtonRow(UiStyle style, params UiButton[] buttons) =>
+        UiLayout.Row(UiAnchor.Bottom, style.Spacing, new Vector2(0f, style.Padding + 4f), [.. buttons]);
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Kelvane.Platform;
+
+namespace Kelvane;
+
+public static partial class LevelPanels
+{
+    static readonly Vector2 ToggleButton = new(240f, 60f);
+
+    /// <summary>
+    /// The pause panel: resume, restart, the tutorial and the menu down the left; the mute
+    /// toggles, the control mode and its sensitivity on the right.
+    /// </summary>
+    static void BuildPause(UiKit kit, SceneObject canvas, GameScript game, GameSettings settings)
+    {
+        var level = game.SceneObject;
+        var style = kit.Style;
+        var panel = Panel(kit, canvas, "PausePanel", new Vector2(940f, 520f), "PAUSED");
+        var box = panel.Box;
+        var resume = kit.Button(box, "Resume", "RESUME", level, nameof(GameScript.OnResumeGame), UiRect.At(UiAnchor.Center, WideButton));
+        Focus(panel, resume, resume);
+        UiLayout.Column(UiAnchor.Left, 14f, new Vector2(style.Padding + 10f, -36f),
+            resume,
+            kit.Button(box, "Restart", "RESTART", level, nameof(GameScript.OnRestartGame), UiRect.At(UiAnchor.Center, WideButton)),
+            kit.Button(box, "Tutorial", "HOW TO PLAY", level, nameof(GameScript.ShowTutorialPanelFromGame), UiRect.At(UiAnchor.Center, WideButton)),
+            kit.Button(box, "Menu", "MENU", level, nameof(GameScript.OnExitGame), UiRect.At(UiAnchor.Center, WideButton)));
+
+        var side = UiRect.Node(box, "Settings", UiRect.At(UiAnchor.Right, new Vector2(2f * ToggleButton.X + style.Spacing, 340f), new Vector2(style.Padding + 10f, -36f)));
+        Caption(kit, side, "SoundCaption", "SOUND", 0f);
+        var music = Toggles(kit, side, "Music", 30f, level, LevelIcons.Music,
+            ("MUSIC ON", nameof(GameScript.OnMusicMute)), ("MUSIC OFF", nameof(GameScript.OnMusicUnMute)), settings._MusicMute);
+        (game._MuteMusicButton, game._UnMuteMusicButton) = music;
+        var sound = Toggles(kit, side, "Effects", 30f, level, LevelIcons.Effects,
+            ("EFFECTS ON", nameof(GameScript.OnSoundMute)), ("EFFECTS OFF", nameof(GameScript.OnSoundUnMute)), settings._SoundMute, right: true);
+        (game._MuteSoundButton, game._UnMuteSoundButton) = sound;
+
+        Caption(kit, side, "ControlCaption", "CONTROL", 116f);
+        (game.AccerometerButtonControlActive, game.AccerometerButtonControlUnActive) =
+            ModeButton(kit, side, "Tilt", "TILT", LevelIcons.TiltIcon, level, nameof(GameScript.ActiveAccelerometr), 146f, right: false);
+        (game.TouchPadButtonControlActive, game.TouchPadButtonControlUnActive) =
+            ModeButton(kit, side, "Touchpad", "STICK", LevelIcons.StickIcon, level, nameof(GameScript.ActiveTouchpad), 146f, right: true);
+        // No control on the desktop selects the bare stick mode, which only a hand-edited save can
+        // name: its looks are kept for the controller's layouts, out of sight.
+        var stickMode = UiRect.Node(side, "StickMode", UiRect.At(UiAnchor.Top, ToggleButton, new Vector2(0f, 146f)));
+        stickMode.SetActive(false);
+        game.StickButtonControlActive = Look(kit, stickMode, "Active", "STICK", LevelIcons.StickIcon, selected: true);
+        game.StickButtonControlUnActive = Look(kit, stickMode, "UnActive", "STICK", LevelIcons.StickIcon, selected: false);
+        game.StickButtonControlUnActive.SetActive(false);
+
+        var slider = kit.CaptionedSlider(side, "Sensitivity", "", level, nameof(GameScript.SliderValueChangeClick),
+            nameof(GameScript.MinusVolumeSensitivite), nameof(GameScript.PlusVolumeSensitivite),
+            UiRect.At(UiAnchor.Top, new Vector2(side.GetComponent<UiRect>()!.SizeDelta.X, 96f), new Vector2(0f, 236f)));
+        game._sliderSensitivity = slider;
+        var captions = slider.SceneObject.Parent!;
+        game.sensitivityStickLabel = SliderCaption(kit, captions, "StickCaption", "SENSITIVITY", shown: true);
+        game.sensitivityAccelerometerLabel = SliderCaption(kit, captions, "TiltCaption", "TILT SENSITIVITY", shown: false);
+        game.sensitivityTouchpadLabel = SliderCaption(kit, captions, "TouchpadCaption", "STICK SENSITIVITY", shown: false);
+
+        panel.Root.SetActive(false);
+        game._PausePanel = panel.Root;
+    }
+
+    static void Caption(UiKit kit, SceneObject parent, string name, string text, float top) =>
+        kit.Label(parent, name, text, TextRole.Caption, UiRect.Band(UiAnchor.Top, 26f, new UiEdges(0f, top, 0f, 0f)), UiTextAlignment.Left);
+
+    /// <summary>Two buttons in one place, one shown at a time: the first while the sound plays (it mutes), the second while muted (it unmutes).</summary>
+    static (SceneObject Mute, SceneObject UnMute) Toggles(UiKit kit, SceneObject parent, string name, float top, SceneObject level, Texture icon,
+        (string Text, string Handler) mute, (string Text, string Handler) unMute, bool muted, bool right = false)
+    {
+        var slot = UiRect.Node(parent, name, UiRect.At(right ? UiAnchor.TopRight : UiAnchor.TopLeft, ToggleButton, new Vector2(0f, top)));
+        var on = kit.Button(slot, "Mute", mute.Text, level, mute.Handler, UiRect.At(UiAnchor.Center, ToggleButton), icon).SceneObject;
+        var off = kit.Button(slot, "UnMute", unMute.Text, level, unMute.Handler, UiRect.At(UiAnchor.Center, ToggleButton), icon).SceneObject;
+        off.GetComponentInChildren<UiLabel>()!.Color = kit.Style.CaptionColor;
+        off.FindChild("Icon")!.GetComponent<UiImage>()!.Color = new Color(1f, 1f, 1f, 0.4f);
+        on.SetActive(!muted);
+        off.SetActive(muted);
+        return (on, off);
+    }
+
+    /// <summary>
+    /// A control-mode button: the kit's button (with its focus ring) under its selected and
+    /// unselected looks, of which the controller shows one.
+    /// </summary>
+    static (SceneObject Active, SceneObject UnActive) ModeButton(UiKit kit, SceneObject parent, string name, string text, Texture icon,
+        SceneObject level, string handler, float top, bool right)
+    {
+        var button = kit.Button(parent, name, "", level, handler, UiRect.At(right ? UiAnchor.TopRight : UiAnchor.TopLeft, ToggleButton, new Vector2(0f, top)));
+        var active = Look(kit, button.SceneObject, "Active", text, icon, selected: true);
+        var unActive = Look(kit, button.SceneObject, "UnActive", text, icon, selected: false);
+        active.SetActive(false);
+        return (active, unActive);
+    }
+
+    /// <summary>A button's face over the kit's frame: amber framed and bright when selected, quiet when not.</summary>
+    static SceneObject Look(UiKit kit, SceneObject parent, string name, string text, Texture icon, bool selected)
+    {
+        var style = kit.Style;
+        var look = UiRect.Node(parent, name, UiRect.Fill());
+        if (selected) look.AddComponent(style.Button.Image(new Color(1f, 0.78f, 0.5f)));
+        var side = ToggleButton.Y * 0.72f;
+        UiRect.Node(look, "Icon", UiRect.At(UiAnchor.Left, new Vector2(side), new Vector2((ToggleButton.Y - side) * 0.5f, 0f)))
+            .AddComponent(new UiImage { Shape = UiShape.Circle, Texture = icon, RaycastTarget = false, Color = selected ? Color.White : new Color(1f, 1f, 1f, 0.45f) });
+        kit.Label(look, "Label", text, TextRole.Body, UiRect.Fill(new UiEdges(ToggleButton.Y * 0.9f, 0f, 0f, 0f))).Color = selected ? style.TitleColor : style.CaptionColor;
+        return look;
+    }
+
+    static SceneObject SliderCaption(UiKit kit, SceneObject slider, string name, string text, bool shown)
+    {
+        var label = kit.Label(slider, name, text, TextRole.Caption, UiRect.Band(UiAnchor.Top, kit.Style.CaptionSize * 1.5f), UiTextAlignment.Left);
+        label.SceneObject.SetActive(shown);
+        return label.SceneObject;
+    }
+}

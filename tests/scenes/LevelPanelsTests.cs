@@ -1,0 +1,224 @@
+using Kelvane.Platform;
+
+namespace Kelvane.Tests.Scenes;
+
+/// <summary>
+/// The level scene's panels as the builder lays them over the sandbox: wired to the controller,
+/// inside the window with readable text at 1280x720 and 800x600, and worked from the keyboard
+/// and gamepad through the one focus (the host feeds arrows and the d-pad, Enter and A, Esc and
+/// B as the same navigation buttons).
+/// </summary>
+public class LevelPanelsTests : EngineTest
+{
+    readonly GameScript _game;
+
+    public LevelPanelsTests()
+    {
+        Spawner.spawner = null;
+        GameManager.Instance._GameSettings._FirstTimeGame = false;
+        var level = LevelLoader.Load(SceneRegistry.LevelPath(SceneRegistry.LevelsDirectory, SceneRegistry.Sandbox), out var error)
+            ?? throw new Xunit.Sdk.XunitException(error);
+        LevelBuilder.Build(level, Runtime);
+        _game = Runtime.Find<GameScript>()!;
+        Frames(1);
+    }
+
+    UiEventSystem Events => UiEventSystem.Current!;
+
+    /// <summary>Presses and lets go of one navigation button, a frame each, as a key tap.</summary>
+    void Tap(string button)
+    {
+        Runtime.Input.SetButton(button, true);
+        Frames(1);
+        Runtime.Input.SetButton(button, false);
+        Frames(1);
+    }
+
+    /// <summary>Plays frames of real time until every panel's transition has run.</summary>
+    void Settle() => Frames(20);
+
+    string? FocusedName => Events.Focused?.Name;
+
+    public static TheoryData<string, int, int> Panels()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var panel in new[] { "start", "pause", "tutorial 0", "tutorial 1", "tutorial 2", "success", "game over", "rating" })
+            foreach (var (w, h) in new[] { (1280, 720), (800, 600) })
+                data.Add(panel, w, h);
+        return data;
+    }
+
+    void Open(string panel)
+    {
+        switch (panel)
+        {
+            case "start": break;
+            case "pause": _game.OnStartLevelGame(); Settle(); _game.OnPauseGame(); break;
+            case "success": _game._SuccessPanel!.SetActive(true); _game._ResultsState!.resultsPanel!.SetActive(true); break;
+            case "game over": _game._GameOverPanel!.SetActive(true); break;
+            case "rating": _game._RatePanel!.SetActive(true); break;
+            default:
+                _game.ShowTutorialPanelFromGame();
+                _game.RefreshTutorialPanel01(panel[^1] - '0');
+                break;
+        }
+        Settle();
+    }
+
+    [Theory]
+    [MemberData(nameof(Panels))]
+    public void Every_panel_lies_inside_the_window_with_text_a_player_can_read(string panel, int width, int height)
+    {
+        Runtime.App.ScreenWidth = width;
+        Runtime.App.ScreenHeight = height;
+        Open(panel);
+        var list = new UiDrawList();
+        list.Build(Runtime);
+        var texts = 0;
+        foreach (var item in list.Items)
+        {
+            // The focus ring and soft glows may reach a little past what they surround.
+            var r = item.Rect;
+            Assert.True(r.X > -12f && r.Y > -12f && r.X + r.Width < width + 12f && r.Y + r.Height < height + 12f, $"{panel}: {item.Kind} {item.Text} at {r} leaves the {width}x{height} window");
+            if (item.Kind != UiDrawKind.Text) continue;
+            texts++;
+            Assert.True(item.FontSize >= 11.5f, $"{panel}: \"{item.Text}\" is {item.FontSize:0.0} px high at {width}x{height}");
+        }
+        Assert.True(texts >= 3, $"{panel}: only {texts} texts drawn");
+    }
+
+    [Fact]
+    public void The_start_card_shows_the_level_and_enter_starts_it()
+    {
+        var title = _game._StartPanel!.GetComponentsInChildren<UiLabel>().Select(l => l.Text).ToList();
+        Assert.Contains("Level 1.1", title);
+        Assert.Contains("Sandbox", title);
+        Assert.Equal("Start", FocusedName);
+        Tap(UiNavigation.Submit);
+        Assert.True(_game._LevelStarted);
+        Assert.Equal(1f, Runtime.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Esc_pauses_during_play_and_resumes_on_the_pause_panel()
+    {
+        _game.OnStartLevelGame();
+        Settle();
+        Assert.Null(Events.FocusScope);
+        Tap(UiNavigation.Cancel);
+        Assert.True(_game._PauseGame);
+        Settle();
+        Assert.Equal("Resume", FocusedName);
+        Tap(UiNavigation.Cancel);
+        Assert.False(_game._PauseGame);
+        Assert.Equal(1f, Runtime.Time.TimeScale);
+        Settle();
+        Assert.Null(Events.FocusScope);
+    }
+
+    [Fact]
+    public void On_the_pause_panel_the_keys_reach_the_mode_buttons_and_move_the_sensitivity()
+    {
+        _game.OnStartLevelGame();
+        Settle();
+        _game.OnPauseGame();
+        Settle();
+        Tap(UiNavigation.Right);
+        Assert.NotNull(FocusedName);
+        var visited = new HashSet<string> { FocusedName! };
+        for (var i = 0; i < 12; i++)
+        {
+            Tap(i % 3 == 2 ? UiNavigation.Right : UiNavigation.Down);
+            visited.Add(FocusedName!);
+        }
+        Assert.Contains("Tilt", visited);
+        Assert.Contains("Slider", visited);
+
+        Events.SetFocus(Runtime.FindAll<UiSlider>().Single());
+        var before = _game._SensitiviteTouchpad;
+        Tap(UiNavigation.Right);
+        Assert.NotEqual(before, _game._SensitiviteTouchpad);
+        Assert.Equal(_game._SensitiviteTouchpad, _game._GravityChanger!.touchpadSensitivity);
+
+        var tilt = _game.AccerometerButtonControlActive!.Parent!.GetComponent<UiButton>()!;
+        Events.SetFocus(tilt);
+        Tap(UiNavigation.Submit);
+        Assert.True(_game._Accelerometr);
+    }
+
+    [Fact]
+    public void The_tutorial_turns_with_the_keys_and_esc_closes_it_back_to_the_pause_panel()
+    {
+        _game.OnStartLevelGame();
+        Settle();
+        _game.OnPauseGame();
+        Settle();
+        Events.SetFocus(_game._PausePanel!.GetComponentsInChildren<UiButton>().Single(b => b.Handler == nameof(GameScript.ShowTutorialPanelFromGame)));
+        Tap(UiNavigation.Submit);
+        Settle();
+        Assert.True(_game._showTutorial);
+        Assert.Equal("Next", FocusedName);
+        Tap(UiNavigation.Submit);
+        Assert.Equal(1, _game._TutorialPanel);
+        Tap(UiNavigation.Left);
+        Tap(UiNavigation.Left);
+        Assert.Equal("Previous", FocusedName);
+        Tap(UiNavigation.Submit);
+        Assert.Equal(0, _game._TutorialPanel);
+        Tap(UiNavigation.Cancel);
+        Assert.False(_game._showTutorial);
+        Assert.True(_game._PausePanel.ActiveSelf);
+        Assert.True(_game._PauseGame);
+    }
+
+    [Fact]
+    public void The_mouse_works_the_same_buttons()
+    {
+        var start = _game._StartPanel!.GetComponentsInChildren<UiButton>().Single(b => b.Handler == nameof(GameScript.OnStartLevelGame));
+        Runtime.Input.MousePosition = start.GetComponent<UiRect>()!.ScreenRect.Center;
+        Runtime.Input.SetMouseButton(0, true);
+        Frames(1);
+        Runtime.Input.SetMouseButton(0, false);
+        Frames(1);
+        Assert.True(_game._LevelStarted);
+
+        Settle();
+        var pause = _game._PauseButton!.GetComponent<UiButton>()!;
+        Runtime.Input.MousePosition = pause.GetComponent<UiRect>()!.ScreenRect.Center;
+        Runtime.Input.SetMouseButton(0, true);
+        Frames(1);
+        Runtime.Input.SetMouseButton(0, false);
+        Frames(1);
+        Assert.True(_game._PauseGame);
+    }
+
+    [Fact]
+    public void The_hud_never_takes_the_pointer()
+    {
+        _game.OnStartLevelGame();
+        _game._HoldPanel!.SetActive(true);
+        Settle();
+        foreach (var hud in new[] { _game._HoldPanel, _game._PointsDisplay!.SceneObject })
+            foreach (var graphic in hud.GetComponentsInChildren<UiGraphic>())
+                Assert.False(graphic.RaycastTarget, $"{graphic} takes the pointer");
+    }
+
+    [Fact]
+    public void A_win_shows_the_success_panel_with_the_time_of_play_the_best_time_and_the_points()
+    {
+        Assert.True(LevelStart.Begin(Runtime, _game, Frame));
+        Frames(150);
+        _game.OnCollisionPoints(10, null);
+        foreach (var target in Runtime.FindAll<Target>()) target._EnabledState = true;
+        Frames(1);
+        Assert.True(_game._WinGame);
+        var labels = () => _game._SuccessPanel!.GetComponentsInChildren<UiLabel>().Select(l => l.Text).ToList();
+        Assert.False(_game._ResultsState!.resultsPanel!.ActiveSelf);
+        Frames(40);
+        Assert.True(_game._ResultsState.resultsPanel.ActiveSelf);
+        Assert.Contains("Time 0:02", labels());
+        Assert.Contains("Best 0:02", labels());
+        Assert.Contains("Points 10", labels());
+        Assert.Equal("Continue", FocusedName);
+    }
+}
