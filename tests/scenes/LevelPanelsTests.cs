@@ -185,6 +185,24 @@ public class LevelPanelsTests : EngineTest
         Assert.True(_game._PauseGame);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.25f)]
+    [InlineData(0f)]
+    public void The_tutorials_click_sounds_at_the_effects_volume(float volume)
+    {
+        EffectClips.Default.MakeNow();
+        GameMusic.Instance.StopAudioMusic();
+        AudioManager.SetSFXVolume(volume);
+        _game.ShowTutorialPanelFromGame();
+        Settle();
+        var mix = new float[AudioClip.SampleRate / 5];
+        AudioMixer.Current.Render(mix);
+        _game.OnTutorialNextPanel01();
+        AudioMixer.Current.Render(mix);
+        Assert.Equal(volume * Audio.Signal.Peak(EffectClips.Default.UiClick.Samples), Audio.Signal.Peak(mix), 2);
+    }
+
     [Fact]
     public void The_mouse_works_the_same_buttons()
     {
