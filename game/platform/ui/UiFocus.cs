@@ -20,6 +20,8 @@ internal sealed class UiFocus
     readonly List<(UiPanel Panel, UiControl Control)> _trail = [];
     UiPanel? _scope;
     UiControl? _focused;
+    /// <summary>Where the focused control stood when last seen.</summary>
+    Rect _focusedAt;
     UiControl? _submitting;
     UiSlider? _sliding;
     UiDirection? _held;
@@ -37,7 +39,7 @@ internal sealed class UiFocus
         var previous = _scope;
         var left = _focused;
         FindScope(runtime);
-        if (_focused != null && !_controls.Contains(_focused)) Focus(null);
+        if (_focused != null && !_controls.Contains(_focused)) Focus(_scope == previous ? InPlaceOf(_focusedAt) : null);
         var returning = _scope != previous ? FollowTrail(previous, left) : null;
         if (_scope == null || _controls.Count == 0)
         {
@@ -48,6 +50,7 @@ internal sealed class UiFocus
             return;
         }
         if (_focused == null) Focus(returning ?? (_scope.FirstFocus is { } first && _controls.Contains(first) ? first : _controls[0]));
+        _focusedAt = RectOf(_focused!);
         var input = runtime.Input;
         Navigate(input, runtime.Time.UnscaledDeltaTime);
         Submit(input);
@@ -79,6 +82,17 @@ internal sealed class UiFocus
             return _controls.Contains(control) ? control : null;
         }
         if (previous != null && left != null) _trail.Add((previous, left));
+        return null;
+    }
+
+    /// <summary>
+    /// The control that has taken the place of a focused one gone from the panel (the other face
+    /// of a toggle, MUTE become UNMUTE), so the focus stays where the player left it.
+    /// </summary>
+    UiControl? InPlaceOf(Rect place)
+    {
+        foreach (var control in _controls)
+            if (RectOf(control).Contains(place.Center)) return control;
         return null;
     }
 

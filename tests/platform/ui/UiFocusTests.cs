@@ -186,6 +186,36 @@ public sealed class UiFocusTests : UiTest
     }
 
     [Fact]
+    public void A_control_that_takes_the_place_of_the_focused_one_keeps_the_focus_there()
+    {
+        var panel = Panel("Panel", ("Volume", 0, 100), ("Mute", 0, 0), ("Back", 0, -100));
+        var unmute = Button(panel, "Unmute", 0, 0);
+        unmute.SceneObject.SetActive(false);
+        var mute = panel.FindChild("Mute")!.GetComponent<UiButton>()!;
+        void Toggle(bool muted)
+        {
+            mute.SceneObject.SetActive(!muted);
+            unmute.SceneObject.SetActive(muted);
+        }
+        mute.Clicked += () => Toggle(true);
+        unmute.Clicked += () => Toggle(false);
+        Frames(1);
+        Press(UiNavigation.Down);
+
+        Press(UiNavigation.Submit);
+        Frames(1);
+        Assert.Equal("Unmute", FocusedName);
+        Press(UiNavigation.Submit);
+        Frames(1);
+        Assert.Equal("Mute", FocusedName);
+
+        // Gone with nothing in its place, the focus starts over.
+        mute.SceneObject.SetActive(false);
+        Frames(1);
+        Assert.Equal("Volume", FocusedName);
+    }
+
+    [Fact]
     public void A_time_without_any_panel_forgets_the_way_back()
     {
         var pause = Panel("Pause", ("Resume", 0, 100), ("Help", 0, 0));
