@@ -38,6 +38,36 @@ public sealed class MenuInputTests : MenuTest
         Assert.True(unreached.Count == 0, $"{page}: the keys never reach {string.Join(", ", unreached)}");
     }
 
+    [Theory]
+    [InlineData(0, 0, 0, "Level01")]
+    [InlineData(0, 13, 2, "Level14")]
+    [InlineData(1, 8, 1, "Level09")]
+    [InlineData(2, 5, 0, "Level06")]
+    public void Back_from_a_level_the_focus_is_on_its_schema_and_its_grid_opens_on_its_page_with_the_focus_on_it(int schema, int level, int page, string button)
+    {
+        (Settings._EndSchemma01, Settings._EndSchemma02) = (true, true);
+        (Settings._SelectedScheme, Settings._SelectedLevel) = (schema, level);
+        var menu = OpenMenu();
+        menu.OnMainMenuPlayGameButton();
+        Settle();
+        Assert.Equal($"Sheet{schema + 1}", UiEventSystem.Current!.Focused!.SceneObject.Parent!.Name);
+
+        Press(UiNavigation.Submit);
+        Settle();
+        var indices = new[] { menu._Grid01Index, menu._Grid02Index, menu._Grid03Index };
+        Assert.Equal(page, indices[schema]);
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i == page), new[] { menu._Grid01Item, menu._Grid02Item, menu._Grid03Item }[schema].Select(m => m!.ActiveSelf));
+        Assert.Equal(button, Focused);
+
+        // Another schema opens as it always has: its first page, its first level.
+        Press(UiNavigation.Cancel);
+        Settle();
+        var other = (schema + 1) % 3;
+        new Action[] { menu.OnSelectSchema01, menu.OnSelectSchema02, menu.OnSelectSchema03 }[other]();
+        Settle();
+        Assert.Equal("Level01", Focused);
+    }
+
     [Fact]
     public void A_fresh_player_meets_locked_schemas_and_levels_with_their_notices()
     {
