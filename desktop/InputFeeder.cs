@@ -14,7 +14,8 @@ namespace Kelvane.Desktop;
 /// the "Hold" button. The same keys, the d-pad, Enter, Esc and the pad's B and Start are the UI's
 /// navigation buttons; while a panel holds the focus they only navigate (the left stick too), so
 /// the ball neither steers nor holds behind it. A key pressed and let go between two frames
-/// counts as held for one frame, so a quick tap is never lost.
+/// counts as held for one frame, so a quick tap is never lost. Whether the window has the focus
+/// goes in as it is; what a loss of it means is the game's to say.
 /// </summary>
 internal sealed class InputFeeder
 {
@@ -62,6 +63,7 @@ internal sealed class InputFeeder
             || Pad(pad, GamepadButton.RightFaceRight) || Pad(pad, GamepadButton.MiddleRight));
 
         input.AnyKeyDown = anyKey || AnyPress(pad);
+        input.SetFocused(Raylib.IsWindowFocused());
     }
 
     static bool Pad(bool pad, GamepadButton button) => pad && Raylib.IsGamepadButtonDown(Gamepad, button);
