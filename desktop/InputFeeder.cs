@@ -12,10 +12,11 @@ namespace Kelvane.Desktop;
 /// of a simulated accelerometer; the keys ease into the axes so a tap is a small push (the
 /// simulated tilt eases on its own, so it takes them as they are); Space or the gamepad's A is
 /// the "Hold" button. The same keys, the d-pad, Enter, Esc and the pad's B and Start are the UI's
-/// navigation buttons; while a panel holds the focus they only navigate (the left stick too), so
-/// the ball neither steers nor holds behind it. A key pressed and let go between two frames
-/// counts as held for one frame, so a quick tap is never lost. Whether the window has the focus
-/// goes in as it is; what a loss of it means is the game's to say.
+/// navigation buttons, and Page Up and Page Down or the shoulder buttons turn a paged view's
+/// page; while a panel holds the focus they only navigate (the left stick too), so the ball
+/// neither steers nor holds behind it. A key pressed and let go between two frames counts as
+/// held for one frame, so a quick tap is never lost. Whether the window has the focus goes in as
+/// it is; what a loss of it means is the game's to say.
 /// </summary>
 internal sealed class InputFeeder
 {
@@ -61,6 +62,8 @@ internal sealed class InputFeeder
         input.SetButton(UiNavigation.Submit, Held(KeyboardKey.Enter, KeyboardKey.KpEnter) || space || a);
         input.SetButton(UiNavigation.Cancel, Key(KeyboardKey.Escape)
             || Pad(pad, GamepadButton.RightFaceRight) || Pad(pad, GamepadButton.MiddleRight));
+        input.SetButton(UiNavigation.PageNext, Key(KeyboardKey.PageDown) || Pad(pad, GamepadButton.RightTrigger1));
+        input.SetButton(UiNavigation.PagePrevious, Key(KeyboardKey.PageUp) || Pad(pad, GamepadButton.LeftTrigger1));
 
         input.AnyKeyDown = anyKey || AnyPress(pad);
         input.SetFocused(Raylib.IsWindowFocused());

@@ -23,6 +23,15 @@ public sealed class MissionSettings
     public static string SceneName(int schema, int level) =>
         string.Format(CultureInfo.InvariantCulture, "Level{0:00}_{1:00}", schema + 1, level + 1);
 
+    /// <summary>The levels of schema 0, 1 or 2; none for any other number.</summary>
+    public Mission[]? Schema(int schema) => schema switch
+    {
+        0 => _MissionSchema01,
+        1 => _MissionSchema02,
+        2 => _MissionSchema03,
+        _ => null,
+    };
+
     /// <summary>The schema and level of a level's scene name, counted from 0; false for any other scene.</summary>
     public static bool TryFindScene(string sceneName, out int schema, out int level)
     {

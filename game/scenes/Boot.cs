@@ -5,8 +5,8 @@ namespace Kelvane;
 /// <summary>Start-up shared by every way of running the game: a runtime with every scene registered.</summary>
 public static class Boot
 {
-    /// <summary>The scene a plain start opens, until the menu is built.</summary>
-    public const string StartScene = SceneRegistry.Sandbox;
+    /// <summary>A plain start opens on the splash screen, which leads to the menu.</summary>
+    public const string StartScene = SplashScene.SceneName;
 
     /// <summary>A runtime with the game's scenes; <paramref name="levelFile"/> stands in for the scene of its name.</summary>
     public static Runtime CreateRuntime(string? levelFile = null)

@@ -167,12 +167,6 @@ public sealed partial class LevelBuilder
     }
 
     /// <summary>A box of the given world size centred on a point, drawn with the material.</summary>
-    static SceneObject Block(string name, SceneObject? parent, Vector3 centre, Vector3 size, Material material, PrimitiveShape shape = PrimitiveShape.Box)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.Transform.Position = centre;
-        obj.Transform.LocalScale = size;
-        obj.AddComponent(new MeshRenderer { Shape = shape, Material = material });
-        return obj;
-    }
+    static SceneObject Block(string name, SceneObject? parent, Vector3 centre, Vector3 size, Material material, PrimitiveShape shape = PrimitiveShape.Box) =>
+        BoardParts.Block(name, parent, centre, size, material, shape);
 }

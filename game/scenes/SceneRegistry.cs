@@ -4,8 +4,8 @@ namespace Kelvane;
 
 /// <summary>
 /// The scenes of the build: "Menu" at index 0, then the 54 levels in schema order, each built
-/// from its file in the levels directory. "Sandbox" and "UiSandbox" (the sandbox with a panel
-/// of the UI kit over it) stand outside the build order: they load by name, but no level leads
+/// from its file in the levels directory. "Splash" (the opening), "Sandbox" and "UiSandbox" (the
+/// sandbox with a panel of the UI kit over it) stand outside the build order: they load by name, but no level leads
 /// to them and they have no build index. A level file given by its path (a designer's copy)
 /// stands in for the scene of its name, or joins outside the build order.
 /// </summary>
@@ -28,13 +28,14 @@ public static class SceneRegistry
     }
 
     /// <summary>
-    /// Registers the menu (its builder comes with the menu), the levels and the two sandboxes; a
+    /// Registers the menu, the levels, the opening and the two sandboxes; a
     /// <paramref name="levelFile"/> is built in place of the scene named like it.
     /// </summary>
     public static void RegisterAll(Runtime runtime, string levelsDirectory, string? levelFile = null)
     {
-        runtime.Scenes.Register(Menu, static _ => { });
+        runtime.Scenes.Register(Menu, MenuBuilder.Build);
         foreach (var name in Levels()) runtime.Scenes.Register(name, LevelScene(FileOf(name, levelsDirectory, levelFile)!));
+        runtime.Scenes.RegisterOutsideBuild(SplashScene.SceneName, SplashScene.Build);
         runtime.Scenes.RegisterOutsideBuild(Sandbox, LevelScene(FileOf(Sandbox, levelsDirectory, levelFile)!));
         runtime.Scenes.RegisterOutsideBuild(UiSandbox.SceneName, UiSandbox.Scene(levelsDirectory));
         if (levelFile != null && !runtime.Scenes.IsRegistered(SceneOf(levelFile)))

@@ -6,7 +6,8 @@ namespace Kelvane;
 /// <summary>
 /// The tutorial's pictures, drawn with the UI's own shapes in the board's colours: a board with
 /// a generator, a trace and a target; a bridge held by the ball and two pins that short; a mouse,
-/// the keys and a gamepad with what each part does. No picture takes the pointer.
+/// the keys and a gamepad with what each part does. No picture takes the pointer. Its parts (the
+/// shapes, traces, glows, ball, generator and pins) draw the menu's pictures too.
 /// </summary>
 static class TutorialPictures
 {
@@ -28,8 +29,7 @@ static class TutorialPictures
     public static void Board(SceneObject parent, UiRect rect)
     {
         var picture = Canvas(parent, "BoardPicture", rect);
-        Shape(picture, "Board", Vector2.Zero, new Vector2(760f, 200f), UiShape.RoundedRectangle, BoardRim, 18f);
-        Shape(picture, "Face", Vector2.Zero, new Vector2(752f, 192f), UiShape.RoundedRectangle, Green, 15f);
+        Frame(picture, "Board", Vector2.Zero, new Vector2(760f, 200f));
         Trace(picture, new Vector2(-300f, 40f), new Vector2(60f, 40f));
         Trace(picture, new Vector2(60f, 40f), new Vector2(60f, -40f));
         Trace(picture, new Vector2(60f, -40f), new Vector2(290f, -40f));
@@ -46,8 +46,7 @@ static class TutorialPictures
     public static void Bridge(SceneObject parent, UiRect rect)
     {
         var picture = Canvas(parent, "BridgePicture", rect);
-        Shape(picture, "Board", Vector2.Zero, new Vector2(880f, 200f), UiShape.RoundedRectangle, BoardRim, 18f);
-        Shape(picture, "Face", Vector2.Zero, new Vector2(872f, 192f), UiShape.RoundedRectangle, Green, 15f);
+        Frame(picture, "Board", Vector2.Zero, new Vector2(880f, 200f));
 
         var x = -150f;
         Trace(picture, new Vector2(x - 270f, 0f), new Vector2(x - 64f, 0f));
@@ -109,36 +108,44 @@ static class TutorialPictures
 
     static SceneObject Canvas(SceneObject parent, string name, UiRect rect) => UiRect.Node(parent, name, rect);
 
-    static UiImage Shape(SceneObject parent, string name, Vector2 at, Vector2 size, UiShape shape, Color color, float corner = 12f) =>
+    /// <summary>A small board for a picture's parts to stand on: a green face in a lighter rim.</summary>
+    public static SceneObject Frame(SceneObject parent, string name, Vector2 at, Vector2 size)
+    {
+        var board = Shape(parent, name, at, size, UiShape.RoundedRectangle, BoardRim, 18f).SceneObject;
+        Shape(board, "Face", Vector2.Zero, size - new Vector2(8f), UiShape.RoundedRectangle, Green, 15f);
+        return board;
+    }
+
+    public static UiImage Shape(SceneObject parent, string name, Vector2 at, Vector2 size, UiShape shape, Color color, float corner = 12f) =>
         UiRect.Node(parent, name, new UiRect { SizeDelta = size, AnchoredPosition = at })
             .AddComponent(new UiImage { Shape = shape, Color = color, CornerRadius = corner, RaycastTarget = false });
 
-    static UiImage Picture(SceneObject parent, string name, Vector2 at, Vector2 size, Texture texture, Color? tint = null) =>
+    public static UiImage Picture(SceneObject parent, string name, Vector2 at, Vector2 size, Texture texture, Color? tint = null) =>
         UiRect.Node(parent, name, new UiRect { SizeDelta = size, AnchoredPosition = at })
             .AddComponent(new UiImage { Texture = texture, Color = tint ?? Color.White, RaycastTarget = false });
 
     /// <summary>A straight line between two points along one axis.</summary>
-    static void Line(SceneObject parent, string name, Vector2 from, Vector2 to, float width, Color color)
+    public static void Line(SceneObject parent, string name, Vector2 from, Vector2 to, float width, Color color)
     {
         var centre = (from + to) * 0.5f;
         var size = new Vector2(MathF.Abs(to.X - from.X) + width, MathF.Abs(to.Y - from.Y) + width);
         Shape(parent, name, centre, size, UiShape.RoundedRectangle, color, width * 0.5f);
     }
 
-    static void Trace(SceneObject parent, Vector2 from, Vector2 to) => Line(parent, "Trace", from, to, 8f, Copper);
+    public static void Trace(SceneObject parent, Vector2 from, Vector2 to) => Line(parent, "Trace", from, to, 8f, Copper);
 
-    static void Glow(SceneObject parent, string name, Vector2 at, float size, Color color) => Picture(parent, name, at, new Vector2(size), LevelIcons.Glow, color);
+    public static void Glow(SceneObject parent, string name, Vector2 at, float size, Color color) => Picture(parent, name, at, new Vector2(size), LevelIcons.Glow, color);
 
-    static void Ball(SceneObject parent, Vector2 at, float size) => Picture(parent, "Ball", at, new Vector2(size), LevelIcons.Ball);
+    public static void Ball(SceneObject parent, Vector2 at, float size) => Picture(parent, "Ball", at, new Vector2(size), LevelIcons.Ball);
 
     /// <summary>A chip with a lit window, the trace leaving its right side.</summary>
-    static void Generator(SceneObject parent, Vector2 at)
+    public static void Generator(SceneObject parent, Vector2 at)
     {
         Shape(parent, "Chip", at, new Vector2(78f, 58f), UiShape.RoundedRectangle, Chip, 6f);
         Shape(parent, "Window", at, new Vector2(40f, 22f), UiShape.RoundedRectangle, new Color(0.25f, 0.55f, 1f), 4f);
     }
 
-    static void PinPost(SceneObject parent, string name, Vector2 at)
+    public static void PinPost(SceneObject parent, string name, Vector2 at)
     {
         Glow(parent, name + "Glow", at, 54f, Pin.WithAlpha(0.8f));
         var ring = Shape(parent, name, at, new Vector2(26f), UiShape.Ring, Pin);

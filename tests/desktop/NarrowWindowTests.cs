@@ -26,7 +26,7 @@ public sealed class NarrowWindowTests
         var picture = Path.Combine(root, "narrow.png");
         try
         {
-            var result = DesktopProgram.Run(new Dictionary<string, string?> { ["XDG_DATA_HOME"] = root }, "--frames", "30", "--screenshot", picture);
+            var result = DesktopProgram.Run(new Dictionary<string, string?> { ["XDG_DATA_HOME"] = root }, "--scene", "Sandbox", "--frames", "30", "--screenshot", picture);
             Assert.True(result.ExitCode == 0, result.Everything);
             return (PngImage.Load(picture), File.ReadAllText(preferences));
         }

@@ -1,9 +1,9 @@
 namespace Kelvane.Tests.Desktop;
 
 /// <summary>
-/// One picture of the default start (the sandbox board), taken once for the window tests that
-/// share it: by a returning player (the save says the first game is over, so the start card
-/// shows), or on a first game (no save: the tutorial opens).
+/// One picture of the sandbox board, taken once for the window tests that share it: by a
+/// returning player (the save says the first game is over, so the start card shows), or on a
+/// first game (no save: the tutorial opens).
 /// </summary>
 public abstract class StartPicture(bool returning) : IDisposable
 {
@@ -21,7 +21,7 @@ public abstract class StartPicture(bool returning) : IDisposable
                 "Game.AvailableSettings : True : System.Boolean ; Game.FirstTimeGame : False : System.Boolean ; Controls.IsTouchpadControl : True : System.Boolean\n");
         try
         {
-            var result = DesktopProgram.Run(new Dictionary<string, string?> { ["XDG_DATA_HOME"] = root }, "--frames", "30", "--screenshot", path);
+            var result = DesktopProgram.Run(new Dictionary<string, string?> { ["XDG_DATA_HOME"] = root }, "--scene", "Sandbox", "--frames", "30", "--screenshot", path);
             Assert.True(result.ExitCode == 0, result.Everything);
             Assert.True(File.Exists(path), $"No screenshot was written.\n{result.Everything}");
             return PngImage.Load(path);
@@ -61,7 +61,7 @@ static class Pixels
     }
 }
 
-/// <summary>The real window: the start scene drawn for some frames and saved as a picture, as a returning player sees it.</summary>
+/// <summary>The real window: the sandbox drawn for some frames and saved as a picture, as a returning player sees it.</summary>
 public class WindowTests(SandboxPicture picture) : IClassFixture<SandboxPicture>
 {
     PngImage Image => picture.Image;

@@ -4,7 +4,8 @@ public enum UiDirection { Up, Down, Left, Right }
 
 /// <summary>
 /// The input buttons that move the keyboard and gamepad focus, as the host feeds them: the four
-/// directions, submit and cancel. A held direction repeats after <see cref="RepeatDelay"/>.
+/// directions, submit and cancel, and the two that turn the page of a paged view. A held
+/// direction repeats after <see cref="RepeatDelay"/>.
 /// </summary>
 public static class UiNavigation
 {
@@ -14,6 +15,8 @@ public static class UiNavigation
     public const string Right = "Right";
     public const string Submit = "Submit";
     public const string Cancel = "Cancel";
+    public const string PageNext = "PageNext";
+    public const string PagePrevious = "PagePrevious";
 
     /// <summary>Real seconds a direction is held before it repeats.</summary>
     public const float RepeatDelay = 0.5f;

@@ -1,0 +1,34 @@
+using System.Globalization;
+using Kelvane.Platform;
+
+namespace Kelvane;
+
+/// <summary>
+/// A schema's sheet on the schema selection: its counter shows how many of the schema's 18
+/// levels the player has won, counted when the sheet first comes up.
+/// </summary>
+public abstract class SchemaSheet : Behaviour
+{
+    public GameManager? _GameManager;
+    public UiLabel? _StarsLabel;
+    /// <summary>Levels of the schema won.</summary>
+    public int _StarsCount;
+
+    int _shown = -1;
+
+    /// <summary>0, 1 or 2.</summary>
+    protected abstract int Schema { get; }
+
+    protected internal override void OnStart()
+    {
+        _GameManager = Runtime.Current.Find<GameManager>();
+        if (_GameManager != null) _StarsCount = LevelRecords.WonCount(_GameManager._GameSettings, Schema);
+    }
+
+    protected internal override void OnUpdate()
+    {
+        if (_StarsLabel == null || _shown == _StarsCount) return;
+        _shown = _StarsCount;
+        _StarsLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", _StarsCount, MissionSettings.LevelsPerSchema);
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Kelvane.Platform;
+
+namespace Kelvane;
+
+/// <summary>
+/// Lays out the "Menu" scene: the board behind it, the menu object with <see cref="MainMenuState"/>
+/// and the scene's audio set-up, its ten panels on one canvas (the main menu, the schemas, a
+/// level panel per schema, three locked notices, the information and the settings pages), the
+/// splash screen that starts a level, and the event system. Every panel but the main menu is
+/// built hidden; the menu shows them.
+/// </summary>
+public sealed partial class MenuBuilder
+{
+    public const string CanvasName = "MenuCanvas";
+    public const string MenuObjectName = "Menu";
+
+    /// <summary>Lighter than the level's, so the board shows round the menu's panels.</summary>
+    static readonly Color Scrim = new(0f, 0.01f, 0.02f, 0.3f);
+
+    readonly UiKit _kit;
+    readonly UiStyle _style;
+    readonly SceneObject _canvas;
+    readonly SceneObject _menuObject;
+    readonly MainMenuState _menu;
+
+    MenuBuilder(UiKit kit)
+    {
+        _kit = kit;
+        _style = kit.Style;
+        _canvas = UiKit.Canvas(CanvasName, sortOrder: 1);
+        _menuObject = new SceneObject(MenuObjectName);
+        _menu = _menuObject.AddComponent(new MainMenuState());
+        _menu._AudioManager = _menuObject.AddComponent(new AudioManager());
+    }
+
+    /// <summary>Builds the menu into the runtime's current scene.</summary>
+    public static void Build(Runtime runtime)
+    {
+        foreach (var root in MenuBackdrop.Build()) runtime.Add(root);
+        runtime.Add(EventSystemRoot.Build());
+        var builder = new MenuBuilder(new UiKit(UiStyle.Default));
+        builder.Lay();
+        runtime.Add(builder._canvas);
+        runtime.Add(builder._menuObject);
+        runtime.Add(builder._menu._SplashScreen!.SceneObject);
+    }
+
+    void Lay()
+    {
+        _menu.MainMenuPanel = BuildMainMenu();
+        _menu.SelectSchemaPanel = BuildSchemas();
+        _menu.SelectLevelPanel01 = BuildLevels(0);
+        _menu.SelectLevelPanel02 = BuildLevels(1);
+        _menu.SelectLevelPanel03 = BuildLevels(2);
+        _menu.LockedPanelSchema02 = BuildNotice("LockedSchema02", "SCHEMA 2 IS LOCKED",
+            "Win the last level of schema 1 to open schema 2.", nameof(MainMenuState.OnLockedSchemaBackButton));
+        _menu.LockedPanelSchema03 = BuildNotice("LockedSchema03", "SCHEMA 3 IS LOCKED",
+            "Win the last level of schema 2 to open schema 3.", nameof(MainMenuState.OnLockedSchemaBackButton));
+        _menu.LockedCircuitPanel = BuildNotice("LockedCircuit", "LEVEL LOCKED",
+            "Win the level before it to open this one.", nameof(MainMenuState.OnLockedCircuitBackButton));
+        _menu.InfoPanel = BuildInfo();
+        _menu.SettingsPanel = BuildSettings();
+        _menu._SplashScreen = SplashLayout.Build();
+        foreach (var panel in new[] { _menu.SelectSchemaPanel, _menu.SelectLevelPanel01, _menu.SelectLevelPanel02, _menu.SelectLevelPanel03,
+                     _menu.LockedPanelSchema02, _menu.LockedPanelSchema03, _menu.LockedCircuitPanel, _menu.InfoPanel, _menu.SettingsPanel })
+            panel.SetActive(false);
+    }
+
+    /// <summary>A panel of the kit over a light scrim that fades and grows in whenever it is shown, as the level's panels do.</summary>
+    KitPanel Panel(string name, Vector2 size, string? title)
+    {
+        var panel = _kit.Panel(_canvas, name, size, title);
+        panel.Root.GetComponent<UiImage>()!.Color = Scrim;
+        PanelTransition.Add(panel.Root, panel.Box);
+        return panel;
+    }
+
+    /// <summary>A button that calls the menu's handler.</summary>
+    UiButton Button(SceneObject parent, string name, string text, string handler, UiRect rect, Texture? icon = null) =>
+        _kit.Button(parent, name, text, _menuObject, handler, rect, icon);
+
+    /// <summary>Esc or the pad's B presses <paramref name="back"/>; the focus starts on <paramref name="first"/>.</summary>
+    static void Keys(KitPanel panel, UiButton? back, UiControl first)
+    {
+        var root = panel.Root.GetComponent<UiPanel>()!;
+        root.CancelButton = back;
+        root.FirstFocus = first;
+    }
+
+    /// <summary>A back button centred at the bottom of a panel's box.</summary>
+    UiButton BackButton(KitPanel panel, string handler) =>
+        Button(panel.Box, "Back", "BACK", handler, UiRect.At(UiAnchor.Bottom, new Vector2(240f, 56f), new Vector2(0f, _style.Padding)));
+
+    /// <summary>A text of the body's size in the caption's colour.</summary>
+    UiLabel Note(SceneObject parent, string name, string text, UiRect rect, UiTextAlignment alignment = UiTextAlignment.Center)
+    {
+        var label = _kit.Label(parent, name, text, TextRole.Body, rect, alignment);
+        label.Color = _style.CaptionColor;
+        return label;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Kelvane.Platform;
+
+namespace Kelvane;
+
+public sealed partial class MenuBuilder
+{
+    static readonly Color LogoColor = new(1f, 0.74f, 0.4f);
+    static readonly Color LockedColor = new(1f, 0.62f, 0.25f);
+
+    /// <summary>The game's name over a column of play, settings, how to play, the maker's page and quit.</summary>
+    SceneObject BuildMainMenu()
+    {
+        var panel = Panel("MainMenu", new Vector2(500f, 560f), null);
+        var box = panel.Box;
+        var logo = _kit.Label(box, "Logo", "KELVANE", TextRole.Title, UiRect.Band(UiAnchor.Top, 100f, new UiEdges(0f, 34f, 0f, 0f)));
+        logo.Color = LogoColor;
+        logo.FontSize = 76f;
+        Note(box, "Tagline", "roll the ball, bridge the gap, light the board", UiRect.Band(UiAnchor.Top, 30f, new UiEdges(0f, 128f, 0f, 0f))).FontSize = _style.CaptionSize;
+        var size = new Vector2(320f, 58f);
+        UiButton[] buttons =
+        [
+            Button(box, "Play", "PLAY", nameof(MainMenuState.OnMainMenuPlayGameButton), UiRect.At(UiAnchor.Center, size)),
+            Button(box, "Settings", "SETTINGS", nameof(MainMenuState.OnSettingsPanel), UiRect.At(UiAnchor.Center, size)),
+            Button(box, "Info", "HOW TO PLAY", nameof(MainMenuState.OnInfoPanel), UiRect.At(UiAnchor.Center, size)),
+            Button(box, "Maker", "MAKER'S PAGE", nameof(MainMenuState.OnMainMenuFacebookButton), UiRect.At(UiAnchor.Center, size)),
+            Button(box, "Quit", "QUIT", nameof(MainMenuState.OnCloseApplicationButton), UiRect.At(UiAnchor.Center, size)),
+        ];
+        UiLayout.Column(UiAnchor.Top, 14f, new Vector2(0f, 180f), buttons);
+        Keys(panel, null, buttons[0]);
+        return panel.Root;
+    }
+
+    /// <summary>The three schema sheets side by side; the second and third show a locked sheet until the schema before is finished.</summary>
+    SceneObject BuildSchemas()
+    {
+        var panel = Panel("Schemas", new Vector2(1080f, 560f), "CHOOSE A SCHEMA");
+        var sheets = new UiRect[3];
+        UiButton? first = null;
+        for (var schema = 0; schema < 3; schema++)
+        {
+            var sheet = UiRect.Node(panel.Box, $"Sheet{schema + 1}", UiRect.At(UiAnchor.Center, new Vector2(300f, 340f)));
+            sheets[schema] = sheet.GetComponent<UiRect>()!;
+            var (open, count) = OpenSheet(sheet, schema);
+            first ??= open;
+            if (schema == 0)
+            {
+                sheet.AddComponent(new Schema01 { _StarsLabel = count });
+                continue;
+            }
+            var locked = LockedSheet(sheet, schema);
+            if (schema == 1) sheet.AddComponent(new Schema02 { _StarsLabel = count, _LockSheet = locked, _UnlockSheet = open.SceneObject });
+            else sheet.AddComponent(new Schema03 { _StarsLabel = count, _LockSheet = locked, _UnlockSheet = open.SceneObject });
+        }
+        UiLayout.Row(UiAnchor.Center, 32f, new Vector2(0f, 6f), sheets);
+        Keys(panel, BackButton(panel, nameof(MainMenuState.OnSchemaBackButton)), first!);
+        return panel.Root;
+    }
+
+    static readonly string[] SelectSchema = [nameof(MainMenuState.OnSelectSchema01), nameof(MainMenuState.OnSelectSchema02), nameof(MainMenuState.OnSelectSchema03)];
+    static readonly string[] SelectLockedSchema = ["", nameof(MainMenuState.OnSelectLockedSchema02), nameof(MainMenuState.OnSelectLockedSchema03)];
+
+    /// <summary>An open schema's sheet: its name, a small board, and how many of its levels are won.</summary>
+    (UiButton Sheet, UiLabel Count) OpenSheet(SceneObject parent, int schema)
+    {
+        var button = Button(parent, "Open", "", SelectSchema[schema], UiRect.Fill());
+        var obj = button.SceneObject;
+        SheetHeading(obj, schema);
+        SchemaPicture(obj, schema);
+        var count = _kit.Label(obj, "Won", "0/18", TextRole.Heading, UiRect.Band(UiAnchor.Bottom, 40f, new UiEdges(0f, 0f, 0f, 52f)));
+        count.Color = _style.TitleColor;
+        Note(obj, "WonCaption", "LEVELS WON", UiRect.Band(UiAnchor.Bottom, 26f, new UiEdges(0f, 0f, 0f, 26f))).FontSize = _style.CaptionSize;
+        return (button, count);
+    }
+
+    /// <summary>A locked schema's sheet: its name under a padlock, and what opens it.</summary>
+    SceneObject LockedSheet(SceneObject parent, int schema)
+    {
+        var obj = Button(parent, "Locked", "", SelectLockedSchema[schema], UiRect.Fill()).SceneObject;
+        SheetHeading(obj, schema).Color = _style.CaptionColor;
+        UiRect.Node(obj, "Padlock", UiRect.At(UiAnchor.Center, new Vector2(110f), new Vector2(0f, 8f)))
+            .AddComponent(new UiImage { Texture = MenuIcons.Padlock, RaycastTarget = false });
+        _kit.Label(obj, "LockedCaption", "LOCKED", TextRole.Heading, UiRect.Band(UiAnchor.Bottom, 40f, new UiEdges(0f, 0f, 0f, 52f))).Color = LockedColor;
+        Note(obj, "Opens", $"Finish schema {schema} to open it", UiRect.Band(UiAnchor.Bottom, 26f, new UiEdges(0f, 0f, 0f, 26f))).FontSize = _style.CaptionSize;
+        return obj;
+    }
+
+    UiLabel SheetHeading(SceneObject sheet, int schema) =>
+        _kit.Label(sheet, "Name", $"SCHEMA {schema + 1}", TextRole.Heading, UiRect.Band(UiAnchor.Top, 44f, new UiEdges(0f, 22f, 0f, 0f)));
+
+    /// <summary>A notice over the panel it was opened from, with the way back to it.</summary>
+    SceneObject BuildNotice(string name, string title, string text, string backHandler)
+    {
+        var panel = Panel(name, new Vector2(600f, 330f), title);
+        Note(panel.Box, "Text", text, UiRect.Fill(new UiEdges(80f, 96f, 80f, 110f)));
+        var back = BackButton(panel, backHandler);
+        Keys(panel, back, back);
+        return panel.Root;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Kelvane.Platform;
+
+namespace Kelvane;
+
+public sealed partial class MenuBuilder
+{
+    static readonly Vector2 MuteButtonSize = new(180f, 52f);
+
+    /// <summary>
+    /// The settings page: the music and effects volumes, each beside its mute button, the choice
+    /// of stick or tilt, and that control's sensitivity. The mute buttons come up showing the
+    /// stored state; after that the menu keeps them in step.
+    /// </summary>
+    SceneObject BuildSettings()
+    {
+        var panel = Panel("Settings", new Vector2(820f, 620f), "SETTINGS");
+        var box = panel.Box;
+        var settings = GameManager.Instance._GameSettings;
+
+        var music = VolumeRow(box, "Music", "MUSIC", 104f, nameof(MainMenuState.OnMusicMute), nameof(MainMenuState.OnMusicUnMute), settings._MusicMute);
+        music.Slider.SceneObject.AddComponent(new MusicvalueChange { _MusicVolume = music.Slider });
+        (_menu._MusicVolume, _menu._MuteMusicButton, _menu._UnMuteMusicButton) = (music.Slider, music.Mute, music.UnMute);
+
+        var effects = VolumeRow(box, "Effects", "EFFECTS", 204f, nameof(MainMenuState.OnSoundMute), nameof(MainMenuState.OnSoundUnMute), settings._SoundMute);
+        effects.Slider.SceneObject.AddComponent(new SfxValueChange { _SfxVolume = effects.Slider, playSound = EffectClips.Default.UiClick });
+        (_menu._SfxVolume, _menu._MuteSoundButton, _menu._UnMuteSoundButton) = (effects.Slider, effects.Mute, effects.UnMute);
+
+        var controls = panel.Root.AddComponent(new MenuControlSettings());
+        var receiver = panel.Root;
+        Note(box, "ControlCaption", "CONTROL", UiRect.Band(UiAnchor.Top, 28f, new UiEdges(0f, 304f, 0f, 0f))).FontSize = _style.CaptionSize;
+        var size = new Vector2(220f, 56f);
+        var stick = _kit.Button(box, "Stick", "STICK", receiver, nameof(MenuControlSettings.OnStickControl), UiRect.At(UiAnchor.Center, size));
+        var tilt = _kit.Button(box, "Tilt", "TILT", receiver, nameof(MenuControlSettings.OnTiltControl), UiRect.At(UiAnchor.Center, size));
+        UiLayout.Row(UiAnchor.Top, 16f, new Vector2(0f, 334f), stick, tilt);
+        controls._StickChosen = Chosen(stick);
+        controls._TiltChosen = Chosen(tilt);
+
+        var sensitivity = _kit.CaptionedSlider(box, "Sensitivity", "SENSITIVITY", receiver, nameof(MenuControlSettings.OnSensitivityChanged),
+            nameof(MenuControlSettings.OnSensitivityMinus), nameof(MenuControlSettings.OnSensitivityPlus),
+            UiRect.At(UiAnchor.Top, new Vector2(620f, 84f), new Vector2(0f, 412f)));
+        controls._Sensitivity = sensitivity;
+        controls._SensitivityCaption = sensitivity.SceneObject.Parent!.FindChild("Caption")!.GetComponent<UiLabel>();
+
+        Keys(panel, BackButton(panel, nameof(MainMenuState.OnSchemaBackButton)), music.Slider);
+        return panel.Root;
+    }
+
+    /// <summary>A volume slider with the pair of mute buttons beside it, one of which shows.</summary>
+    (UiSlider Slider, SceneObject Mute, SceneObject UnMute) VolumeRow(SceneObject box, string name, string caption, float top,
+        string muteHandler, string unMuteHandler, bool muted)
+    {
+        var margin = _style.Padding + 20f;
+        var slider = _kit.CaptionedSlider(box, name, caption, _menuObject, "", rect: UiRect.At(UiAnchor.TopLeft, new Vector2(520f, 84f), new Vector2(margin, top)));
+        UiRect Beside() => UiRect.At(UiAnchor.TopRight, MuteButtonSize, new Vector2(margin, top + 84f - MuteButtonSize.Y));
+        var mute = Button(box, name + "Mute", "MUTE", muteHandler, Beside()).SceneObject;
+        var unMute = Button(box, name + "UnMute", "UNMUTE", unMuteHandler, Beside()).SceneObject;
+        unMute.FindChild("Label")!.GetComponent<UiLabel>()!.Color = LockedColor;
+        mute.SetActive(!muted);
+        unMute.SetActive(muted);
+        return (slider, mute, unMute);
+    }
+
+    /// <summary>An amber bar along the button's foot, shown while its control is the chosen one.</summary>
+    static SceneObject Chosen(UiButton button)
+    {
+        var bar = UiRect.Node(button.SceneObject, "Chosen", UiRect.Band(UiAnchor.Bottom, 5f, new UiEdges(48f, 0f, 48f, 8f)));
+        bar.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, Color = LockedColor, RaycastTarget = false });
+        UiRect.Node(bar, "Glow", UiRect.Fill(new UiEdges(-20f, -12f, -20f, -12f)))
+            .AddComponent(new UiImage { Texture = LevelIcons.Glow, Color = LockedColor.WithAlpha(0.5f), RaycastTarget = false });
+        return bar;
+    }
+}

@@ -1,0 +1,255 @@
+using System.Numerics;
+using Kelvane.Platform;
+
+namespace Kelvane.Tests.Menu;
+
+/// <summary>The menu worked as a player works it: the mouse, the keyboard's focus and the pad's buttons, through the UI's event system.</summary>
+public sealed class MenuInputTests : MenuTest
+{
+    [Fact]
+    public void The_mouse_goes_from_play_through_the_first_schema_to_its_first_level()
+    {
+        var menu = OpenMenu();
+
+        Click(Find(menu.MainMenuPanel!, "Box/Play"));
+        Settle();
+        Assert.Equal(["Schemas"], Shown(menu));
+        Click(Find(menu.SelectSchemaPanel!, "Box/Sheet1/Open"));
+        Settle();
+        Assert.Equal(["Levels01"], Shown(menu));
+        Click(LevelButton(0, 0));
+
+        Assert.Equal("Level01_01", menu._SplashScreen!.levelToLoad);
+        Assert.True(menu._SplashScreen.SceneObject.ActiveSelf);
+        Assert.Equal((0, 0), (Settings._SelectedScheme, Settings._SelectedLevel));
+    }
+
+    [Fact]
+    public void A_fresh_player_meets_locked_schemas_and_levels_with_their_notices()
+    {
+        var menu = OpenMenu();
+        menu.OnMainMenuPlayGameButton();
+        Settle();
+
+        Click(Find(menu.SelectSchemaPanel!, "Box/Sheet2/Locked"));
+        Assert.Equal(["LockedSchema02"], Shown(menu));
+        Press(UiNavigation.Cancel);
+        Assert.Equal(["Schemas"], Shown(menu));
+        Settle();
+        Assert.False(Find(menu.SelectSchemaPanel!, "Box/Sheet3/Open").ActiveSelf);
+
+        Click(Find(menu.SelectSchemaPanel!, "Box/Sheet1/Open"));
+        Settle();
+        Click(LevelButton(0, 1));
+        Assert.Equal(["LockedCircuit"], Shown(menu));
+        Settle();
+        Click(Find(menu.LockedCircuitPanel!, "Box/Back"));
+        Assert.Equal(["Levels01"], Shown(menu));
+        Assert.False(menu._SplashScreen!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_focus_starts_on_play_moves_with_the_arrows_presses_with_enter_and_goes_back_with_escape()
+    {
+        var menu = OpenMenu();
+        Assert.Equal("Play", Focused);
+
+        Press(UiNavigation.Down);
+        Assert.Equal("Settings", Focused);
+        Press(UiNavigation.Submit);
+        Assert.Equal(["Settings"], Shown(menu));
+        Settle();
+        Assert.Equal("Slider", Focused);
+        Assert.Equal("Music", UiEventSystem.Current!.Focused!.SceneObject.Parent!.Name);
+
+        Press(UiNavigation.Cancel);
+        Assert.Equal(["MainMenu"], Shown(menu));
+        Frames(1);
+        Assert.Equal("Play", Focused);
+        // The main menu has no way back: escape there leaves it as it is.
+        Press(UiNavigation.Cancel);
+        Assert.Equal(["MainMenu"], Shown(menu));
+    }
+
+    /// <summary>The level panel of schema 1 with the focus on a level, counted from 0.</summary>
+    MainMenuState LevelsWithFocusOn(int level)
+    {
+        var menu = OpenMenu();
+        menu.OnSelectSchema01();
+        Settle();
+        Assert.True(UiEventSystem.Current!.SetFocus(LevelButton(0, level).GetComponent<UiButton>()));
+        Frames(1);
+        return menu;
+    }
+
+    void AssertPage(MainMenuState menu, int page)
+    {
+        Assert.Equal(page, menu._Grid01Index);
+        Assert.Equal(page, menu._Grid01!.targetSnap);
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i == page), menu._Grid01Item.Select(m => m!.ActiveSelf));
+    }
+
+    public static TheoryData<int, string, int, string> EdgeMoves => new()
+    {
+        // From the focused level (counted from 0) past the page's edge, the page turns and the
+        // focus goes to the row's nearer end on it; within the page it only moves.
+        { 2, UiNavigation.Right, 1, "Level07" },
+        { 5, UiNavigation.Right, 1, "Level10" },
+        { 0, UiNavigation.Left, 2, "Level15" },
+        { 1, UiNavigation.Right, 0, "Level03" },
+        { 4, UiNavigation.Up, 0, "Level02" },
+    };
+
+    [Theory]
+    [MemberData(nameof(EdgeMoves))]
+    public void Left_and_right_past_a_pages_edge_turn_the_page_with_the_focus(int from, string direction, int page, string to)
+    {
+        var menu = LevelsWithFocusOn(from);
+
+        Press(direction);
+        Frames(1);
+
+        Assert.Equal(to, Focused);
+        AssertPage(menu, page);
+    }
+
+    [Fact]
+    public void Page_keys_turn_the_grid_and_the_focus_follows_to_the_same_place_on_the_new_page()
+    {
+        var menu = LevelsWithFocusOn(4);
+
+        Press(UiNavigation.PageNext);
+        Frames(1);
+        AssertPage(menu, 1);
+        Assert.Equal("Level11", Focused);
+
+        Press(UiNavigation.PagePrevious);
+        Press(UiNavigation.PagePrevious);
+        Frames(1);
+        AssertPage(menu, 2);
+        Assert.Equal("Level17", Focused);
+
+        // The keys jump to the page, as the arrows do.
+        Assert.False(menu._Grid01!.animateSnap);
+        Assert.Equal(-2 * MenuBuilder.PagePitch, menu._Grid01.pivotPosition.X);
+    }
+
+    [Fact]
+    public void The_arrow_buttons_turn_the_page_under_the_mouse()
+    {
+        var menu = LevelsWithFocusOn(0);
+        var right = Find(menu.SelectLevelPanel01!, "Box/Right");
+
+        Click(right);
+        AssertPage(menu, 1);
+        Click(right);
+        Click(Find(menu.SelectLevelPanel01!, "Box/Left"));
+        AssertPage(menu, 1);
+        Assert.Equal("Left", Focused);
+    }
+
+    [Fact]
+    public void On_a_wide_window_the_other_pages_stay_hidden_from_the_mouse()
+    {
+        Runtime.App.ScreenWidth = 2560;
+        Runtime.App.ScreenHeight = 1080;
+        var menu = LevelsWithFocusOn(0);
+        var nextPage = LevelButton(0, 6);
+        var at = CentreOf(nextPage);
+        Assert.InRange(at.X, 0f, 2560f);
+
+        Click(nextPage);
+
+        Assert.Equal(["Levels01"], Shown(menu));
+        AssertPage(menu, 0);
+    }
+
+    [Fact]
+    public void A_drag_across_the_grid_swipes_to_the_next_page_and_a_short_one_springs_back()
+    {
+        var menu = LevelsWithFocusOn(0);
+        var middle = CentreOf(Find(menu.SelectLevelPanel01!, "Box/Viewport"));
+
+        // Starting on a level button: the drag takes the press from it, so no level starts.
+        Drag(CentreOf(LevelButton(0, 0)), CentreOf(LevelButton(0, 0)) - new Vector2(300, 0));
+        AssertPage(menu, 1);
+        Assert.False(menu._SplashScreen!.SceneObject.ActiveSelf);
+        Frames(120);
+        Assert.Equal(-MenuBuilder.PagePitch, menu._Grid01!.pivotPosition.X);
+
+        Drag(middle, middle + new Vector2(40, 0));
+        AssertPage(menu, 1);
+        Frames(120);
+        Assert.Equal(-MenuBuilder.PagePitch, menu._Grid01.pivotPosition.X);
+
+        Drag(middle, middle + new Vector2(400, 0));
+        AssertPage(menu, 0);
+        // No swipe past the first page.
+        Drag(middle, middle + new Vector2(400, 0));
+        AssertPage(menu, 0);
+    }
+
+    [Fact]
+    public void A_focused_slider_moves_with_left_and_right_and_stores_the_music_volume()
+    {
+        var menu = OpenMenu();
+        menu.OnSettingsPanel();
+        Settle();
+        var before = Settings._MusicVolume;
+
+        Press(UiNavigation.Right);
+        Press(UiNavigation.Right);
+
+        Assert.Equal(before + 0.2f, Settings._MusicVolume, 4);
+        Assert.Equal(Settings._MusicVolume, GameMusic.Instance.SFXVolume, 4);
+    }
+
+    [Fact]
+    public void The_settings_page_chooses_the_control_and_its_sensitivity()
+    {
+        var menu = OpenMenu();
+        menu.OnSettingsPanel();
+        Settle();
+        var page = menu.SettingsPanel!;
+        var caption = Find(page, "Box/Sensitivity/Caption").GetComponent<UiLabel>()!;
+
+        Click(Find(page, "Box/Sensitivity/Plus"));
+        Assert.Equal(6f, Settings._SensivityTouchpad);
+        Assert.Equal("STICK SENSITIVITY  6", caption.Text);
+
+        Click(Find(page, "Box/Tilt"));
+        Assert.True(Settings._IsAccelerometerControl);
+        Assert.False(Settings._IsTouchpadControl);
+        Assert.True(Find(page, "Box/Tilt/Chosen").ActiveSelf);
+        Assert.False(Find(page, "Box/Stick/Chosen").ActiveSelf);
+        Click(Find(page, "Box/Sensitivity/Minus"));
+        Assert.Equal(4f, Settings._SensivityAccelerometer);
+        Assert.Equal(6f, Settings._SensivityTouchpad);
+        Assert.Equal("TILT SENSITIVITY  4", caption.Text);
+
+        var slider = Find(page, "Box/Sensitivity/Slider");
+        var track = slider.GetComponent<UiRect>()!.ScreenRect;
+        Runtime.Input.MousePosition = new Vector2(track.X + track.Width * 0.93f, track.Center.Y);
+        Runtime.Input.SetMouseButton(0, true);
+        Frames(1);
+        Runtime.Input.SetMouseButton(0, false);
+        Frames(1);
+        Assert.Equal(9f, Settings._SensivityAccelerometer);
+        Assert.Equal(0.9f, slider.GetComponent<UiSlider>()!.Value, 4);
+    }
+
+    [Fact]
+    public void The_makers_page_button_opens_its_address()
+    {
+        var opened = new List<string>();
+        Runtime.App.StartProcess = (_, address) => opened.Add(address);
+        var menu = OpenMenu();
+
+        Click(Find(menu.MainMenuPanel!, "Box/Maker"));
+        menu.OnInfoPanel();
+        Settle();
+        Click(Find(menu.InfoPanel!, "Box/Rate"));
+
+        Assert.Equal([WebAddresses.MakerPage, WebAddresses.StorePage], opened);
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Kelvane.Platform;
+
+namespace Kelvane.Tests.Menu;
+
+/// <summary>The game's scenes registered, the menu scene at hand, and a player's mouse and keys to work it with.</summary>
+public abstract class MenuTest : EngineTest
+{
+    protected MenuTest() => Boot.RegisterScenes(Runtime);
+
+    protected GameSettings Settings => GameManager.Instance._GameSettings;
+
+    protected MainMenuState Menu => Runtime.Find<MainMenuState>() ?? throw new InvalidOperationException("The menu is not loaded.");
+
+    /// <summary>Loads the menu and runs until its panel has come in.</summary>
+    protected MainMenuState OpenMenu()
+    {
+        Runtime.Scenes.Load(SceneRegistry.Menu);
+        Settle();
+        return Menu;
+    }
+
+    /// <summary>Long enough for a panel's entrance.</summary>
+    protected void Settle() => Frames(20);
+
+    protected SceneObject?[] Panels(MainMenuState menu) =>
+    [
+        menu.MainMenuPanel, menu.SelectSchemaPanel, menu.SelectLevelPanel01, menu.SelectLevelPanel02, menu.SelectLevelPanel03,
+        menu.LockedPanelSchema02, menu.LockedPanelSchema03, menu.LockedCircuitPanel, menu.InfoPanel, menu.SettingsPanel,
+    ];
+
+    /// <summary>The names of the panels now shown.</summary>
+    protected string[] Shown(MainMenuState menu) => [.. Panels(menu).Where(p => p!.ActiveSelf).Select(p => p!.Name)];
+
+    protected static SceneObject Find(SceneObject root, string path)
+    {
+        var obj = root;
+        foreach (var name in path.Split('/')) obj = obj.FindChild(name) ?? throw new InvalidOperationException($"'{obj.Name}' has no child '{name}' on the way to '{path}'.");
+        return obj;
+    }
+
+    /// <summary>The button of a level of a schema (counted from 0) on its panel.</summary>
+    protected SceneObject LevelButton(int schema, int level) =>
+        Find(Panels(Menu)[2 + schema]!, $"Box/Viewport/Grid/Item_{level / 6}/Level{level + 1:00}");
+
+    protected static Vector2 CentreOf(SceneObject obj) => obj.GetComponent<UiRect>()!.ScreenRect.Center;
+
+    /// <summary>A left click in the middle of the object, as the mouse gives it.</summary>
+    protected void Click(SceneObject obj)
+    {
+        var at = CentreOf(obj);
+        Runtime.Input.MousePosition = at;
+        Runtime.Input.SetMouseButton(0, true);
+        Frames(1);
+        Runtime.Input.SetMouseButton(0, false);
+        Frames(1);
+    }
+
+    /// <summary>A drag with the left button from one window point to another in a few moves.</summary>
+    protected void Drag(Vector2 from, Vector2 to, int moves = 6)
+    {
+        var input = Runtime.Input;
+        input.MousePosition = from;
+        input.SetMouseButton(0, true);
+        Frames(1);
+        for (var i = 1; i <= moves; i++)
+        {
+            input.MousePosition = Vector2.Lerp(from, to, i / (float)moves);
+            Frames(1);
+        }
+        input.SetMouseButton(0, false);
+        Frames(1);
+    }
+
+    /// <summary>A key or pad button pressed for a frame and let go.</summary>
+    protected void Press(string button)
+    {
+        Runtime.Input.SetButton(button, true);
+        Frames(1);
+        Runtime.Input.SetButton(button, false);
+        Frames(1);
+    }
+
+    protected string? Focused => UiEventSystem.Current?.Focused?.Name;
+}
