@@ -17,14 +17,14 @@ public sealed class PlayWindowTests : IDisposable
     static bool IsCopper((byte R, byte G, byte B) p) => p.R is > 60 and < 200 && p.R > p.G + 20 && p.G > p.B + 12;
     static bool IsText((byte R, byte G, byte B) p) => p.R > 170 && p.G > 170 && p.B > 170;
 
-    /// <summary>Opens the game in a data folder of its own (its window at the default size), focuses it and presses Enter once the start card is up; returns once the read-out shows.</summary>
+    /// <summary>Opens the sandbox in a data folder of its own (its window at the default size), focuses it and presses Enter once the start card is up; returns once the read-out shows.</summary>
     DesktopProgram.Running StartPlaying(FakeKeyboard keys)
     {
         var data = Path.Combine(_root, "kelvane");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "Data112.sav"),
             "Game.AvailableSettings : True : System.Boolean ; Game.FirstTimeGame : False : System.Boolean ; Controls.IsTouchpadControl : True : System.Boolean\n");
-        var game = DesktopProgram.Launch(new Dictionary<string, string?> { ["XDG_DATA_HOME"] = _root }, "--frames", "100000", "--screenshot", Picture);
+        var game = DesktopProgram.Launch(new Dictionary<string, string?> { ["XDG_DATA_HOME"] = _root }, "--scene", "Sandbox", "--frames", "100000", "--screenshot", Picture);
         WindowPixels.WaitFor("the start card", game, Pixels.IsPanel, 420, 600, 860, 680, 5000);
         if (!keys.FocusWindow(WindowPixels.GameTitle)) throw new InvalidOperationException($"The game's window has gone.\n{game.Log}");
         keys.Down(FakeKeyboard.Return);
