@@ -14,6 +14,9 @@ namespace Kelvane.Platform;
 /// </summary>
 internal sealed class UiFocus
 {
+    /// <summary>Window pixels two controls side by side may overlap and still lie one beside the other.</summary>
+    const float EdgeTolerance = 1f;
+
     readonly List<UiCanvas> _canvases = [];
     readonly List<UiControl> _controls = [];
     /// <summary>The panels the focus came through to the scope, each with the control it had there.</summary>
@@ -231,9 +234,6 @@ internal sealed class UiFocus
         }
         return best;
     }
-
-    /// <summary>Window pixels two controls side by side may overlap and still lie one beside the other.</summary>
-    const float EdgeTolerance = 1f;
 
     static Rect RectOf(UiControl control) => control.GetComponent<UiRect>() is { } rect ? rect.ScreenRect : default;
 

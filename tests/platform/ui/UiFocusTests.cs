@@ -139,10 +139,13 @@ public sealed class UiFocusTests : UiTest
         return page;
     }
 
-    static void Show(SceneObject shown, params SceneObject[] hidden)
+    /// <summary>Shows one panel in place of others, as the menu switches its pages, and says where the focus went.</summary>
+    string? Show(SceneObject shown, params SceneObject[] hidden)
     {
         foreach (var page in hidden) page.SetActive(false);
         shown.SetActive(true);
+        Frames(1);
+        return FocusedName;
     }
 
     [Fact]
@@ -153,36 +156,21 @@ public sealed class UiFocusTests : UiTest
         var levels = Page("Levels", ("One", -100, 0), ("Two", 100, 0));
         Frames(1);
         Press(UiNavigation.Down);
-        Assert.Equal("Settings", FocusedName);
 
-        Show(settings, main);
-        Frames(1);
-        Assert.Equal("Volume", FocusedName);
+        Assert.Equal("Volume", Show(settings, main));
         Press(UiNavigation.Down);
-        Show(main, settings);
-        Frames(1);
-        Assert.Equal("Settings", FocusedName);
-
+        Assert.Equal("Settings", Show(main, settings));
         // Opened again, the settings start at their first control, not where they were left.
-        Show(settings, main);
-        Frames(1);
-        Assert.Equal("Volume", FocusedName);
+        Assert.Equal("Volume", Show(settings, main));
 
         // Two deep and back twice.
         Show(main, settings);
-        Frames(1);
         Press(UiNavigation.Up);
         Show(levels, main);
-        Frames(1);
         Press(UiNavigation.Right);
         Show(settings, levels);
-        Frames(1);
-        Show(levels, settings);
-        Frames(1);
-        Assert.Equal("Two", FocusedName);
-        Show(main, levels);
-        Frames(1);
-        Assert.Equal("Play", FocusedName);
+        Assert.Equal("Two", Show(levels, settings));
+        Assert.Equal("Play", Show(main, levels));
     }
 
     [Fact]
@@ -223,10 +211,7 @@ public sealed class UiFocusTests : UiTest
         Frames(1);
         Press(UiNavigation.Down);
         Show(help, pause);
-        Frames(1);
-        Show(pause, help);
-        Frames(1);
-        Assert.Equal("Help", FocusedName);
+        Assert.Equal("Help", Show(pause, help));
 
         // Played on, then paused again: the panel starts over.
         pause.SetActive(false);
@@ -239,7 +224,6 @@ public sealed class UiFocusTests : UiTest
         // Into the help, out to play, back in later: the way back is gone with the play.
         Press(UiNavigation.Down);
         Show(help, pause);
-        Frames(1);
         help.SetActive(false);
         Frames(1);
         pause.SetActive(true);
