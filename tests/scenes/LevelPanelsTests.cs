@@ -208,6 +208,18 @@ public class LevelPanelsTests : EngineTest
     }
 
     [Fact]
+    public void The_rating_request_starts_on_not_now_so_an_enter_pressed_to_hurry_on_opens_no_browser()
+    {
+        var opened = new List<string>();
+        Runtime.App.StartProcess = (program, address) => opened.Add(address);
+        Open("rating");
+        Assert.Equal("NotNow", FocusedName);
+        Tap(UiNavigation.Submit);
+        Assert.Empty(opened);
+        Assert.True(_game._SplashScreen!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_mouse_works_the_same_buttons()
     {
         var start = _game._StartPanel!.GetComponentsInChildren<UiButton>().Single(b => b.Handler == nameof(GameScript.OnStartLevelGame));
