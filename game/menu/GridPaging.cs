@@ -86,14 +86,14 @@ public sealed class GridPaging : Behaviour, IDragHandler, IEndDragHandler
 
     /// <summary>
     /// The keys or the pad stepped from the page onto an arrow: the page turns that way and the
-    /// focus goes on to the row's nearer end on the new page. A pointer that pressed the arrow
-    /// moved the focus there too, but its click turns the page itself.
+    /// focus goes on to the row's nearer end on the new page. A pointer that pressed the arrow,
+    /// or the mouse moved over it, put the focus there too, but only its click turns the page.
     /// </summary>
     void TurnAtEdge(InputState input)
     {
         var focused = Focused;
         if (focused == null || focused == _lastFocused || (focused != NextArrow && focused != PreviousArrow)) return;
-        if (SlotOf(_lastFocused) is not { } from || PointerWentDown(input)) return;
+        if (SlotOf(_lastFocused) is not { } from || PointerWentDown(input) || MouseOver(input, focused)) return;
         var row = from / Columns * Columns;
         if (focused == NextArrow) Turn(1, slide: false, row);
         else Turn(-1, slide: false, row + Columns - 1);
@@ -112,6 +112,13 @@ public sealed class GridPaging : Behaviour, IDragHandler, IEndDragHandler
             return;
         }
         if (ControlOn(wanted.Page, wanted.Slot) is { } control && UiEventSystem.Current?.SetFocus(control) == true) _refocus = null;
+    }
+
+    static bool MouseOver(InputState input, UiControl control)
+    {
+        for (var o = UiEventSystem.Current?.Raycast(input.MousePosition); o != null; o = o.Parent)
+            if (o == control.SceneObject) return true;
+        return false;
     }
 
     static bool PointerWentDown(InputState input)

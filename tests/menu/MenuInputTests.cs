@@ -179,6 +179,20 @@ public sealed class MenuInputTests : MenuTest
     }
 
     [Fact]
+    public void The_mouse_moved_over_an_arrow_takes_the_focus_there_but_only_its_click_turns_the_page()
+    {
+        var menu = LevelsWithFocusOn(2);
+        var right = CentreOf(Find(menu.SelectLevelPanel01!, "Box/Right"));
+        Runtime.Input.MousePosition = right + new Vector2(0f, -200f);
+        Frames(1);
+        Runtime.Input.MousePosition = right;
+        Frames(5);
+
+        Assert.Equal("Right", Focused);
+        AssertPage(menu, 0);
+    }
+
+    [Fact]
     public void The_arrow_buttons_turn_the_page_under_the_mouse()
     {
         var menu = LevelsWithFocusOn(0);

@@ -9,7 +9,7 @@ namespace Kelvane.Platform;
 /// the pressed object is a click. Pointers are independent, so one finger can hold a button
 /// while another drags. It also keeps the one selected object, and the keyboard and gamepad
 /// focus (<see cref="UiFocus"/>); a pointer pressing a control of the focus's scope moves the
-/// focus there. It reads each frame's input before any behaviour's step, so what it takes is
+/// focus there, and so does the mouse moving over one with no button held. It reads each frame's input before any behaviour's step, so what it takes is
 /// taken from all of them. The event system lives on a root object of its own, so hiding a
 /// canvas stops only that canvas's input. The first one to activate is the current one and the
 /// only one that runs; when it deactivates another active one takes over at its next frame.
@@ -25,6 +25,8 @@ public sealed class UiEventSystem : Behaviour
     readonly UiRaycaster _raycaster = new();
     readonly UiFocus _focus = new();
     SceneObject? _selected;
+    /// <summary>Where the mouse was last frame; null before the first.</summary>
+    Vector2? _lastMouse;
 
     /// <summary>
     /// Window pixels a pointer may travel before a drag of another object (a scrolled list under
@@ -91,7 +93,10 @@ public sealed class UiEventSystem : Behaviour
     void ProcessMouse(InputState input)
     {
         var position = input.MousePosition;
+        var moved = _lastMouse is { } last && last != position;
+        _lastMouse = position;
         var pointer = Find(MousePointerId);
+        if (moved && pointer == null && !input.GetMouseButton(0)) Hover(position);
         if (input.GetMouseButtonDown(0))
         {
             if (pointer != null) Release(pointer, position, click: false);
@@ -104,6 +109,16 @@ public sealed class UiEventSystem : Behaviour
         if (pointer == null) return;
         if (input.GetMouseButtonUp(0)) Release(pointer, position, click: true);
         else if (!input.GetMouseButton(0)) Release(pointer, position, click: false);
+    }
+
+    /// <summary>
+    /// The mouse moved over a control of the focus's scope: the focus goes there, so the one
+    /// highlight is where the player points. A mouse at rest leaves the keys' focus alone.
+    /// </summary>
+    void Hover(Vector2 position)
+    {
+        if (HandlerAbove<IPointerDownHandler>(Raycast(position))?.GetComponent<UiControl>() is { } control && _focus.InScope(control))
+            _focus.TryFocus(control);
     }
 
     void ProcessTouches(InputState input)

@@ -362,6 +362,30 @@ public sealed class UiFocusTests : UiTest
     }
 
     [Fact]
+    public void The_mouse_moving_over_a_control_takes_the_focus_there_and_a_mouse_at_rest_leaves_the_keys_focus_alone()
+    {
+        var panel = Panel("Panel", ("A", -150, 0), ("B", 0, 0), ("C", 150, 0));
+        var centre = (string name) => panel.FindChild(name)!.GetComponent<UiRect>()!.ScreenRect.Center;
+        Runtime.Input.MousePosition = centre("C");
+        Frames(1);
+        Assert.Equal("A", FocusedName);
+
+        MouseMove(centre("B"));
+        Assert.Equal("B", FocusedName);
+        Press(UiNavigation.Left);
+        Frames(10);
+        Assert.Equal("A", FocusedName);
+        MouseMove(centre("B") + new Vector2(0, 300));
+        Assert.Equal("A", FocusedName);
+
+        // A drag that passes over a control does not take the focus with it.
+        MouseDown(centre("A") + new Vector2(0, 300));
+        MouseMove(centre("C"));
+        MouseUp(centre("C") + new Vector2(0, 300));
+        Assert.Equal("A", FocusedName);
+    }
+
+    [Fact]
     public void Keys_hold_a_focused_slider_while_they_move_it_as_a_drag_does()
     {
         var panel = Panel("Panel");
