@@ -64,7 +64,8 @@ public static class SplashArt
         return texture;
     }
 
-    const int BandRows = 80;
+    /// <summary>Rows painted at a time.</summary>
+    public const int BandRows = 80;
 
     static void PaintBand(Canvas canvas, List<Line> title, List<(Vector2 From, Vector2 To)> haloLines, (Vector2 Min, Vector2 Max) titleBox)
     {

@@ -33,8 +33,9 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
     readonly Dictionary<ulong, ColliderEntry> _byShape = [];
     readonly ColliderPairs _triggerPairs = new(triggers: true);
     readonly ColliderPairs _contactPairs = new(triggers: false);
-    readonly List<IDynamicTreeProxy> _candidates = [];
-    readonly List<ColliderEntry> _found = [];
+    // The overlap queries' scratch lists, with room made up front rather than during play.
+    readonly List<IDynamicTreeProxy> _candidates = new(ColliderPairs.RoomForPairs);
+    readonly List<ColliderEntry> _found = new(ColliderPairs.RoomForPairs);
     readonly SphereShape _querySphere = new(1f);
     int _nextColliderId;
     float _accumulated;
