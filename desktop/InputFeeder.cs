@@ -14,8 +14,9 @@ namespace Kelvane.Desktop;
 /// the "Hold" button. The same keys, the d-pad, Enter, Esc and the pad's B and Start are the UI's
 /// navigation buttons, and Page Up and Page Down or the shoulder buttons turn a paged view's
 /// page; while a panel holds the focus they only navigate (the left stick too), so the ball
-/// neither steers nor holds behind it. A key pressed and let go between two frames
-/// counts as held for one frame, so a quick tap is never lost.
+/// neither steers nor holds behind it. A key pressed and let go between two frames counts as
+/// held for one frame, so a quick tap is never lost. Whether the window has the focus goes in as
+/// it is; what a loss of it means is the game's to say.
 /// </summary>
 internal sealed class InputFeeder
 {
@@ -65,6 +66,7 @@ internal sealed class InputFeeder
         input.SetButton(UiNavigation.PagePrevious, Key(KeyboardKey.PageUp) || Pad(pad, GamepadButton.LeftTrigger1));
 
         input.AnyKeyDown = anyKey || AnyPress(pad);
+        input.SetFocused(Raylib.IsWindowFocused());
     }
 
     static bool Pad(bool pad, GamepadButton button) => pad && Raylib.IsGamepadButtonDown(Gamepad, button);
