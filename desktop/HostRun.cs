@@ -11,8 +11,10 @@ internal static class HostRun
         // The player's settings and progress, loaded before the window opens and saved on the
         // way out, however the session ends.
         _ = GameManager.Instance;
-        // The opening's picture is painted while the window opens, so the first frame can show it.
+        // The opening's picture is painted while the window opens, so the first frame can show it;
+        // the screens' images follow, so that no scene's first load paints them.
         SplashArt.Begin();
+        ScreenImages.PaintAhead();
         using var host = GameHost.Open(runtime, levelFile);
         if (host == null)
         {
