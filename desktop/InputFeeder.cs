@@ -9,7 +9,8 @@ namespace Kelvane.Desktop;
 /// <see cref="DeviceFeed"/>. The mouse is fed as the mouse only: raylib reports it as a touch
 /// too, and the game reads the mouse on desktops, so feeding both would press every button
 /// twice. A key pressed and let go between two frames counts as held for one frame, so a quick
-/// tap is never lost.
+/// tap is never lost. Whether the window has the focus goes in as it is; what a loss of it means
+/// is the game's to say.
 /// </summary>
 internal sealed class InputFeeder
 {
@@ -48,6 +49,7 @@ internal sealed class InputFeeder
             PadLeftShoulder = Pad(pad, GamepadButton.LeftTrigger1),
             PadRightShoulder = Pad(pad, GamepadButton.RightTrigger1),
             AnyPress = anyKey || AnyPress(pad),
+            WindowUnfocused = !Raylib.IsWindowFocused(),
         };
         _feed.Feed(input, devices, realSeconds);
     }

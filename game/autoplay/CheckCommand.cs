@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kelvane.Platform;
 
 namespace Kelvane;
 
@@ -50,6 +51,24 @@ public static class CheckCommand
             output.WriteLine($"no level files in {levelsDirectory}");
             return 1;
         }
+        // Only the log's warnings and errors speak between the verdicts, so the output stays one line a level.
+        var sink = Log.Sink;
+        Log.Sink = entry =>
+        {
+            if (entry.Level != LogLevel.Info) sink?.Invoke(entry);
+        };
+        try
+        {
+            return CheckAll(paths, idle, nudge, output) ? 0 : 1;
+        }
+        finally
+        {
+            Log.Sink = sink;
+        }
+    }
+
+    static bool CheckAll(List<string> paths, bool idle, bool nudge, TextWriter output)
+    {
         var allWon = true;
         foreach (var path in paths)
         {
@@ -68,7 +87,7 @@ public static class CheckCommand
                 allWon = false;
             }
         }
-        return allWon ? 0 : 1;
+        return allWon;
     }
 
     static IEnumerable<(string Line, bool Won)> Check(string path, bool idle, bool nudge)

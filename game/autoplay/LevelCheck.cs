@@ -69,7 +69,7 @@ public static class LevelCheck
         {
             player?.Drive(FrameSeconds);
             runtime.Tick(FrameSeconds);
-            var unlit = game._Targets.Count(t => !t.IsOnState());
+            var unlit = game._Targets.Length - game.LitTargets;
             if (unlit > 0) spare = Math.Min(spare, Margin(game, multiplies, unlit));
             if (game._GameOver) return Result(level, game, spare, frame, Reason(game, player));
             if (frame >= limit) return Result(level, game, spare, frame, "time limit" + TimedOut(player));
@@ -77,7 +77,7 @@ public static class LevelCheck
     }
 
     static CheckResult Result(LevelFile level, GameScript game, int spare, int frames, string reason) =>
-        new(level.Name, game._Targets.Count(t => t.IsOnState()), game._Targets.Length, game._TotalBolds,
+        new(level.Name, game.LitTargets, game._Targets.Length, game._TotalBolds,
             Math.Max(0, spare == int.MaxValue ? game._TotalBolds : spare), game.PlayTime, frames, game._WinGame, reason);
 
     static string Reason(GameScript game, Autoplayer? player) => game._WinGame ? "every target lit" : game._LossReason switch

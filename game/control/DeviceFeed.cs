@@ -11,7 +11,7 @@ namespace Kelvane;
 /// "Hold" button. The same keys, the d-pad, Enter, Esc and the pad's B and Start are the UI's
 /// navigation buttons, and Page Up and Page Down or the shoulder buttons turn a paged view's
 /// page; while a panel holds the focus they only navigate (the left stick too), so the ball
-/// neither steers nor holds behind it.
+/// neither steers nor holds behind it. Whether the window has the focus goes in as it is.
 /// </summary>
 public sealed class DeviceFeed
 {
@@ -50,6 +50,7 @@ public sealed class DeviceFeed
         input.SetButton(UiNavigation.PagePrevious, devices.PageUp || devices.PadLeftShoulder);
 
         input.AnyKeyDown = devices.AnyPress;
+        input.SetFocused(!devices.WindowUnfocused);
     }
 
     static Vector2 Clamp(Vector2 steer) => new(Math.Clamp(steer.X, -1f, 1f), Math.Clamp(steer.Y, -1f, 1f));

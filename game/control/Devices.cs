@@ -38,4 +38,7 @@ public struct Devices
 
     /// <summary>A key, a mouse button or a pad button went down since the last frame.</summary>
     public bool AnyPress;
+
+    /// <summary>The window does not have the focus (the player turned to another window).</summary>
+    public bool WindowUnfocused;
 }

@@ -19,6 +19,18 @@ public partial class GameScript
     /// <summary>The player is playing the level: started, props landed, not over, not paused.</summary>
     public bool IsPlaying => _LevelStarted && !_ObjectsFall && !_GameOver && !_PauseGame && !_PlayWinAnimationPath;
 
+    /// <summary>How many of the board's targets are lit.</summary>
+    public int LitTargets
+    {
+        get
+        {
+            var lit = 0;
+            foreach (var target in _Targets)
+                if (target.IsOnState()) lit++;
+            return lit;
+        }
+    }
+
     protected internal override void OnUpdate()
     {
         if (IsPlaying) PlayTime += Runtime.Current.Time.DeltaTime;
@@ -72,9 +84,7 @@ public partial class GameScript
     void InternalCheckFail()
     {
         if (_GameOver) return;
-        var unlit = 0;
-        foreach (var target in _Targets)
-            if (!target.IsOnState()) unlit++;
+        var unlit = _Targets.Length - LitTargets;
         // Demultiplexers make bolts, so with one on the board only an empty counter is a shortage.
         var shortage = _DemultiplexersCount > 0 && _TotalBolds > 0 ? false : _TotalBolds < unlit;
         var fall = _Player != null && _Player.Transform.LocalPosition.Y < FallHeight;

@@ -6,13 +6,12 @@ namespace Kelvane;
 /// <summary>
 /// The level's points, from every report the board sends the level controller: a running total
 /// and the last gain beside it, fading out over a second of real time. The total is shown a digit
-/// to a label, from texts made once, so a busy board's stream of reports allocates nothing.
+/// to a label (<see cref="DigitLabels"/>), so a busy board's stream of reports allocates nothing.
 /// </summary>
 public class PointsDisplay : Behaviour
 {
     const float GainSeconds = 1f;
 
-    static readonly string[] DigitTexts = [.. Enumerable.Range(0, 10).Select(d => d.ToString(CultureInfo.InvariantCulture))];
     static readonly Dictionary<int, string> GainTexts = [];
 
     /// <summary>The total's digits, most significant first; those the total does not need are hidden.</summary>
@@ -57,26 +56,11 @@ public class PointsDisplay : Behaviour
         gainLabel.Alpha = _gainLeft / GainSeconds;
     }
 
-    /// <summary>
-    /// The total's digits into the labels from the left, a total of more digits than labels
-    /// showing its last ones; the gain, laid out like the digits, follows the last one shown.
-    /// </summary>
+    /// <summary>The total into its digits; the gain, laid out like the digits, follows the last one shown.</summary>
     void ShowTotal()
     {
-        var count = digitLabels.Length;
-        if (count == 0) return;
-        var value = Math.Abs(Total);
-        var digits = 1;
-        for (var rest = value / 10; rest > 0 && digits < count; rest /= 10) digits++;
-        for (var i = 0; i < count; i++)
-        {
-            var shown = i < digits;
-            digitLabels[i].Enabled = shown;
-            if (!shown) continue;
-            var power = 1;
-            for (var k = i + 1; k < digits; k++) power *= 10;
-            digitLabels[i].Text = DigitTexts[value / power % 10];
-        }
+        var digits = DigitLabels.Show(digitLabels, Math.Abs(Total));
+        if (digits == 0) return;
         if (gainLabel?.GetComponent<UiRect>() is { } gain && digitLabels[digits - 1].GetComponent<UiRect>() is { } last)
             gain.AnchoredPosition = last.AnchoredPosition with { X = last.AnchoredPosition.X + last.SizeDelta.X * 1.5f };
     }

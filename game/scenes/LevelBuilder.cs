@@ -61,7 +61,7 @@ public sealed partial class LevelBuilder
     {
         var root = Root("Level");
         _game = root.AddComponent(new GameScript());
-        root.AddComponent(new PauseKey());
+        root.AddComponent(new PauseRequest());
         root.AddComponent(new Scoretable());
         root.AddComponent(new Spawner { caches = _templates.Caches(BoltCapacity(_level), _level.Pins.Count) });
         root.AddComponent(new StickynesScript { stickyscalar = _level.Board.Stickiness });

@@ -23,6 +23,9 @@ static class LevelIcons
     static readonly Lazy<Texture> BallImage = new(() => UiTextures.Disc("TutorialBall", IconSize, PaintBall));
     static readonly Lazy<Texture> GlowImage = new(() => UiTextures.Disc("TutorialGlow", IconSize, PaintGlow));
     static readonly Lazy<Texture> CrossImage = new(() => UiTextures.Disc("TutorialCross", IconSize, PaintCross));
+    static readonly Lazy<Texture> LampImage = new(() => UiTextures.Disc("HudLamp", IconSize, PaintLamp));
+    static readonly Lazy<Texture> BoltImage = new(() => UiTextures.Disc("HudBolt", IconSize, PaintBolt));
+    static readonly Lazy<Texture> ClockImage = new(() => UiTextures.Disc("HudClock", IconSize, PaintClock));
 
     public static Texture StickIcon => StickIconImage.Value;
     public static Texture TiltIcon => TiltIconImage.Value;
@@ -38,6 +41,15 @@ static class LevelIcons
 
     /// <summary>A red cross: this does not work.</summary>
     public static Texture Cross => CrossImage.Value;
+
+    /// <summary>A lit target: the amber rim of the board's lamps round a green glow.</summary>
+    public static Texture Lamp => LampImage.Value;
+
+    /// <summary>A bolt racing to the right with its trail.</summary>
+    public static Texture Bolt => BoltImage.Value;
+
+    /// <summary>A clock face.</summary>
+    public static Texture Clock => ClockImage.Value;
 
     /// <summary>Two bars.</summary>
     static Color PaintPause(Vector2 p)
@@ -88,6 +100,39 @@ static class LevelIcons
         var inside = 1f - MathX.SmoothStep(0.62f, 0.68f, MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y)));
         var stroke = MathF.Max(1f - MathX.SmoothStep(0.14f, 0.2f, a), 1f - MathX.SmoothStep(0.14f, 0.2f, b)) * inside;
         return new Color(1f, 0.3f, 0.25f, stroke);
+    }
+
+    static Color PaintLamp(Vector2 p)
+    {
+        var r = p.Length();
+        var rim = 0.85f * Band(r, 0.68f, 0.84f);
+        var core = 1f - MathX.SmoothStep(0.1f, 0.66f, r);
+        var c = Color.Lerp(BoardLook.LampGreen, new Color(0.9f, 1f, 0.9f), core * core);
+        return r > 0.66f ? BoardLook.RimAmber.WithAlpha(rim) : c.WithAlpha(0.25f + 0.75f * core);
+    }
+
+    static Color PaintBolt(Vector2 p)
+    {
+        var head = new Vector2(0.3f, 0f);
+        var d = Vector2.Distance(p, head);
+        var core = 1f - MathX.SmoothStep(0.16f, 0.3f, d);
+        var halo = 0.7f * (1f - MathX.SmoothStep(0.25f, 0.62f, d));
+        // The trail thins and fades towards the left.
+        var along = Math.Clamp((head.X - p.X) / 1.2f, 0f, 1f);
+        var width = 0.2f * (1f - along) + 0.02f;
+        var trail = p.X < head.X ? (1f - along) * (1f - MathX.SmoothStep(width - 0.06f, width, MathF.Abs(p.Y))) : 0f;
+        var c = Color.Lerp(BoardLook.BoltBlue, Color.White, MathF.Max(core, 0.4f * trail));
+        return c.WithAlpha(MathF.Min(1f, MathF.Max(core, MathF.Max(halo, 0.9f * trail))));
+    }
+
+    static Color PaintClock(Vector2 p)
+    {
+        var r = p.Length();
+        var ring = Band(r, 0.72f, 0.86f);
+        var minute = Box(p - new Vector2(0f, -0.24f), new Vector2(0.05f, 0.3f));
+        var hour = Box(p - new Vector2(0.17f, 0f), new Vector2(0.22f, 0.05f));
+        var hub = 1f - MathX.SmoothStep(0.08f, 0.12f, r);
+        return Blue.WithAlpha(MathF.Max(Well(r), MathF.Max(ring, MathF.Max(hub, MathF.Max(minute, hour)))));
     }
 
     /// <summary>1 inside a box of half size <paramref name="half"/> about the origin, with soft edges.</summary>

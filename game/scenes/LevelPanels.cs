@@ -4,9 +4,9 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>
-/// The level's screens on a canvas above the controls: the pause button, the points and the
-/// hold hint during play, and the panels the level controller shows and hides (start, pause,
-/// tutorial, success, game over, rating). Every button calls the controller's handler by name;
+/// The level's screens on a canvas above the controls: the pause button, the points, the
+/// read-out of targets, bolts and time, and the hold hint during play, and the panels the level
+/// controller shows and hides (start, pause, tutorial, success, game over, rating). Every button calls the controller's handler by name;
 /// every panel comes and goes with its transition. The controller's fields are set here.
 /// </summary>
 public static partial class LevelPanels
@@ -57,6 +57,7 @@ public static partial class LevelPanels
         pause.SceneObject.SetActive(false);
         game._PauseButton = pause.SceneObject;
         game._PointsDisplay = BuildPoints(kit, canvas);
+        BuildReadout(kit, canvas, game);
         game._HoldPanel = BuildHoldHint(kit, canvas);
     }
 

@@ -36,6 +36,7 @@ public sealed class DeviceFeedTests : UiTest
         { "the shoulders turn pages", new Devices { PadRightShoulder = true, PageUp = true }, false, i => i.GetButton(UiNavigation.PageNext) && i.GetButton(UiNavigation.PagePrevious) },
         { "the mouse is the mouse", new Devices { MousePosition = new Vector2(10f, 20f), MouseRight = true }, false, i => i.MousePosition == new Vector2(10f, 20f) && i.GetMouseButton(1) },
         { "a press is any key", new Devices { AnyPress = true }, false, i => i.AnyKeyDown },
+        { "turning to another window is a loss of the focus", new Devices { WindowUnfocused = true }, false, i => i.FocusLost },
         { "under a panel the keys only navigate", new Devices { Keys = new Vector2(0f, 1f), Space = true }, true, i => i.GetAxis("Vertical") == 0f && !i.GetButton(HoldButton.HoldInput) && i.GetButton(UiNavigation.Up) && i.GetButton(UiNavigation.Submit) },
         { "under a panel the stick leans the focus", new Devices { Stick = new Vector2(0.8f, 0f) }, true, i => i.GetAxis("Horizontal") == 0f && i.GetButton(UiNavigation.Right) && i.Acceleration == new Vector3(0f, 0f, -1f) },
         { "a slight lean does not move the focus", new Devices { Stick = new Vector2(0.3f, 0f) }, true, i => !i.GetButton(UiNavigation.Right) },

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Kelvane.Tests.Desktop;
 
@@ -95,6 +96,14 @@ public static class DesktopProgram
             }
         }
 
+        public bool HasExited => _process.HasExited;
+
+        /// <summary>Ends the game as logging out does (SIGTERM): it saves, and draws its screenshot of the moment.</summary>
+        public void Terminate()
+        {
+            if (kill(_process.Id, 15) != 0) throw new InvalidOperationException($"The game could not be sent SIGTERM (errno {Marshal.GetLastPInvokeError()}).");
+        }
+
         public Result WaitForExit()
         {
             if (!_process.WaitForExit(Timeout))
@@ -113,6 +122,9 @@ public static class DesktopProgram
             _arrived.Dispose();
         }
     }
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int signal);
 
     static ProcessStartInfo ProgramStartInfo()
     {

@@ -30,22 +30,36 @@ public sealed class FakeKeyboard : IDisposable
     /// <summary>Gives the keyboard focus to the top-level window with this title; false while there is none yet.</summary>
     public bool FocusWindow(string title)
     {
-        var root = XDefaultRootWindow(_display);
-        if (XQueryTree(_display, root, out _, out _, out var children, out var count) == 0) return false;
+        var window = FindWindow(_display, title);
+        if (window == 0) return false;
+        XSetInputFocus(_display, window, RevertToParent, 0);
+        XSync(_display, 0);
+        return true;
+    }
+
+    /// <summary>Takes the keyboard focus from every window, as a player going to another one does.</summary>
+    public void Unfocus()
+    {
+        XSetInputFocus(_display, XDefaultRootWindow(_display), RevertToParent, 0);
+        XSync(_display, 0);
+    }
+
+    /// <summary>The top-level window with this title on the display, or 0.</summary>
+    internal static nuint FindWindow(nint display, string title)
+    {
+        var root = XDefaultRootWindow(display);
+        if (XQueryTree(display, root, out _, out _, out var children, out var count) == 0) return 0;
         try
         {
             for (var i = 0; i < count; i++)
             {
                 var window = (nuint)Marshal.ReadIntPtr(children, i * IntPtr.Size);
-                if (XFetchName(_display, window, out var name) == 0 || name == 0) continue;
+                if (XFetchName(display, window, out var name) == 0 || name == 0) continue;
                 var found = Marshal.PtrToStringUTF8(name) == title;
                 XFree(name);
-                if (!found) continue;
-                XSetInputFocus(_display, window, RevertToParent, 0);
-                XSync(_display, 0);
-                return true;
+                if (found) return window;
             }
-            return false;
+            return 0;
         }
         finally
         {

@@ -4,7 +4,8 @@ using Kelvane.Platform;
 namespace Kelvane.Tests.Play;
 
 /// <summary>
-/// A level scene reduced to what the level controller works with: its panels as plain objects,
+/// A level scene reduced to what the level controller works with: its panels as plain objects
+/// (the keys and the window's focus ask it to pause as in a level),
 /// the ball (kinematic, placed by hand), the camera rig with the gravity controller, the
 /// controls with the stick, and an inactive splash screen. Tests add targets, props,
 /// generators and demultiplexers, then call <see cref="Begin"/>, which brings the controller to
@@ -65,6 +66,7 @@ public abstract class LevelFixture : EngineTest
             _sliderSensitivity = new SceneObject("Slider", _panels).AddComponent<UiSlider>(),
             _GameOverReasonText = new SceneObject("Reason", _panels).AddComponent<UiLabel>(),
         });
+        Level.AddComponent(new PauseRequest());
 
         var ball = new SceneObject("Ball") { Tag = "Ball" };
         ball.AddComponent(new SphereCollider { Radius = 0.5f });

@@ -52,11 +52,29 @@ public class LevelPanelsTests : LevelFixture
         Assert.Equal(1f, Runtime.Time.TimeScale);
     }
 
-    public static TheoryData<string> NotPlaying => new() { "start panel", "first game", "tutorial", "paused", "lost", "won" };
+    /// <summary>The requests to pause from outside the panels: Esc (or B, Start) and the window losing the focus, each for a frame.</summary>
+    void Request(string request)
+    {
+        if (request == "Esc") Runtime.Input.SetButton(UiNavigation.Cancel, true);
+        else Runtime.Input.SetFocused(false);
+        Frames(1);
+        Runtime.Input.SetButton(UiNavigation.Cancel, false);
+        Runtime.Input.SetFocused(true);
+        Frames(1);
+    }
+
+    public static TheoryData<string, string> NotPlaying()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var state in new[] { "start panel", "first game", "tutorial", "paused", "lost", "won" })
+            foreach (var request in new[] { "Esc", "focus lost" })
+                data.Add(state, request);
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(NotPlaying))]
-    public void A_pause_request_from_outside_is_ignored_unless_the_level_is_being_played(string state)
+    public void A_pause_request_from_outside_is_ignored_unless_the_level_is_being_played(string state, string request)
     {
         if (state == "first game") Settings._FirstTimeGame = true;
         Begin();
@@ -68,19 +86,43 @@ public class LevelPanelsTests : LevelFixture
             case "lost": Game._TotalBolds = 0; Frames(10); break;
             case "won": Game._Targets[0]._EnabledState = true; Frames(1); break;
         }
-        var before = (Runtime.Time.TimeScale, Shown(Game._PausePanel), GameManager.Instance._IsPaused);
-        Game.ChangeScreenMode();
-        Assert.Equal(before, (Runtime.Time.TimeScale, Shown(Game._PausePanel), GameManager.Instance._IsPaused));
+        var before = (Runtime.Time.TimeScale, Shown(Game._PausePanel), Shown(Game._StartPanel), Game._showTutorial, Game._PauseGame, GameManager.Instance._IsPaused);
+        Request(request);
+        Assert.Equal(before, (Runtime.Time.TimeScale, Shown(Game._PausePanel), Shown(Game._StartPanel), Game._showTutorial, Game._PauseGame, GameManager.Instance._IsPaused));
     }
 
-    [Fact]
-    public void A_pause_request_during_play_pauses()
+    [Theory]
+    [InlineData("Esc")]
+    [InlineData("focus lost")]
+    public void A_pause_request_during_play_pauses(string request)
     {
         Begin();
         Play();
-        Game.ChangeScreenMode();
+        Request(request);
         Assert.True(Game._PauseGame);
         Assert.True(Shown(Game._PausePanel));
+        Assert.Equal(0f, Runtime.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_focus_coming_back_leaves_the_level_paused_and_the_next_loss_after_resuming_pauses_again()
+    {
+        Begin();
+        Play();
+        Runtime.Input.SetFocused(false);
+        Frames(1);
+        Assert.True(Game._PauseGame);
+        // Away for a while, then back: still paused, the panel up, for the player to resume.
+        Frames(30);
+        Runtime.Input.SetFocused(true);
+        Frames(5);
+        Assert.True(Game._PauseGame && Shown(Game._PausePanel));
+        Game.OnResumeGame();
+        Frames(5);
+        Assert.False(Game._PauseGame);
+        Runtime.Input.SetFocused(false);
+        Frames(1);
+        Assert.True(Game._PauseGame && Shown(Game._PausePanel));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Kelvane.Platform;
+
 namespace Kelvane.Tests.Scenes;
 
 /// <summary>The check's verdicts for what it cannot play: a wrong option, a missing file, a refused file, a board with nothing to light.</summary>
@@ -41,6 +43,37 @@ public class CheckCommandTests : EngineTest
         Assert.StartsWith("Quick: 1/1 targets lit", lines[1]);
         Assert.EndsWith("won (every target lit)", lines[1]);
         Assert.Equal(1, code);
+    }
+
+    [Fact]
+    public void BetweenTheVerdictsTheLogSaysOnlyItsWarningsAndErrorsAndAfterwardsEverythingAgain()
+    {
+        Directory.CreateDirectory(DataDirectory);
+        // Two pins of one trace on different connectors: the builder warns; the won level logs its information.
+        File.WriteAllText(Path.Combine(DataDirectory, "Warned.json"), """
+            { "board": { "size": [10, 10] }, "ball": { "at": [0, 3] },
+              "generators": [ { "id": "g", "path": [[-4, 0], [0, 0]], "_TimeToActivate": 0.1, "_BoltSpeed": 8 } ],
+              "targets": [ { "id": "t", "path": [[0, 0], [2, 0]] } ],
+              "pins": [ { "id": "a", "connector": "g", "_TraceId": 1, "at": [-3, -2] }, { "id": "b", "connector": "t", "_TraceId": 1, "at": [1, -2] } ] }
+            """);
+        var sink = Log.Sink;
+        var logged = new List<LogEntry>();
+        Log.Sink = logged.Add;
+        try
+        {
+            var output = new StringWriter();
+            Assert.Equal(0, CheckCommand.Run([Path.Combine(DataDirectory, "Warned.json")], DataDirectory, output));
+            Assert.EndsWith("won (every target lit)", output.ToString().Trim());
+            Assert.Contains(logged, e => e.Level == LogLevel.Warning && e.Message.Contains("are one trace"));
+            Assert.DoesNotContain(logged, e => e.Level == LogLevel.Info);
+
+            Log.Info("after the check");
+            Assert.Equal("after the check", logged[^1].Message);
+        }
+        finally
+        {
+            Log.Sink = sink;
+        }
     }
 
     [Fact]

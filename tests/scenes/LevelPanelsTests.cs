@@ -4,9 +4,9 @@ namespace Kelvane.Tests.Scenes;
 
 /// <summary>
 /// The level scene's panels as the builder lays them over the sandbox: wired to the controller,
-/// inside the window with readable text at 1280x720 and 800x600, and worked from the keyboard
-/// and gamepad through the one focus (the host feeds arrows and the d-pad, Enter and A, Esc and
-/// B as the same navigation buttons).
+/// inside the window with readable text at 1280x720 and 800x600 (the read-out of play too), and
+/// worked from the keyboard and gamepad through the one focus (the host feeds arrows and the
+/// d-pad, Enter and A, Esc and B as the same navigation buttons).
 /// </summary>
 public class LevelPanelsTests : EngineTest
 {
@@ -42,7 +42,7 @@ public class LevelPanelsTests : EngineTest
     public static TheoryData<string, int, int> Panels()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var panel in new[] { "start", "pause", "tutorial 0", "tutorial 1", "tutorial 2", "success", "game over", "rating" })
+        foreach (var panel in new[] { "play", "start", "pause", "tutorial 0", "tutorial 1", "tutorial 2", "success", "game over", "rating" })
             foreach (var (w, h) in new[] { (1280, 720), (800, 600) })
                 data.Add(panel, w, h);
         return data;
@@ -53,6 +53,10 @@ public class LevelPanelsTests : EngineTest
         switch (panel)
         {
             case "start": break;
+            case "play":
+                _game.OnStartLevelGame();
+                for (var i = 0; i < 600 && !_game.IsPlaying; i++) Frames(1);
+                break;
             case "pause": _game.OnStartLevelGame(); Settle(); _game.OnPauseGame(); break;
             case "success": _game._SuccessPanel!.SetActive(true); _game._ResultsState!.resultsPanel!.SetActive(true); break;
             case "game over": _game._GameOverPanel!.SetActive(true); break;
@@ -195,10 +199,12 @@ public class LevelPanelsTests : EngineTest
     [Fact]
     public void The_hud_never_takes_the_pointer()
     {
-        _game.OnStartLevelGame();
+        Open("play");
         _game._HoldPanel!.SetActive(true);
         Settle();
-        foreach (var hud in new[] { _game._HoldPanel, _game._PointsDisplay!.SceneObject })
+        var readout = Runtime.Find<LevelHud>()!.plate!.SceneObject;
+        Assert.True(readout.ActiveInHierarchy);
+        foreach (var hud in new[] { _game._HoldPanel, _game._PointsDisplay!.SceneObject, readout })
             foreach (var graphic in hud.GetComponentsInChildren<UiGraphic>())
                 Assert.False(graphic.RaycastTarget, $"{graphic} takes the pointer");
     }

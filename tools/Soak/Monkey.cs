@@ -8,8 +8,9 @@ namespace Kelvane.Soak;
 /// a time, from a seeded generator: clicks, long presses and drags of the left button (most of
 /// them on something a pointer can press, the rest anywhere), the right button held anywhere (a
 /// hold), the arrows, Space, Enter, Esc, Page Up and Down and the pad's buttons tapped or held,
-/// the pad's stick leaned, and spells of doing nothing while the game plays on. While a panel
-/// holds the focus it is busier than in play, where it mostly steers.
+/// the pad's stick leaned, spells of doing nothing while the game plays on, and now and then a
+/// turn to another window. While a panel holds the focus it is busier than in play, where it
+/// mostly steers.
 /// </summary>
 sealed class Monkey(Random random)
 {
@@ -41,6 +42,7 @@ sealed class Monkey(Random random)
     Vector2 _stick;
     int _stickFrames;
     int _idleFrames;
+    int _awayFrames;
 
     /// <summary>A press of the left button: where it goes down, where it comes up, and how many frames it takes.</summary>
     sealed class Stroke(Vector2 from, Vector2 to, int frames)
@@ -60,6 +62,14 @@ sealed class Monkey(Random random)
     {
         var app = runtime.App;
         var screen = new Vector2(app.ScreenWidth, app.ScreenHeight);
+        // Another window has the focus: nothing reaches the game, and nothing stays held.
+        if (_awayFrames > 0 || Chance(1f / 6000f))
+        {
+            if (_awayFrames == 0) _awayFrames = random.Next(60, 600);
+            _awayFrames--;
+            LetGo();
+            return new Devices { MousePosition = _mouse, WindowUnfocused = true };
+        }
         var panel = UiEventSystem.Current?.FocusScope != null;
         if (_idleFrames > 0) _idleFrames--;
         else if (Chance(panel ? 0.0005f : 0.004f)) _idleFrames = random.Next(60, 600);

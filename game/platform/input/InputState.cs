@@ -29,6 +29,18 @@ public sealed class InputState
     /// <summary>A key was pressed this frame.</summary>
     public bool AnyKeyDown { get; set; }
 
+    bool _focused = true;
+
+    /// <summary>The window lost the keyboard focus this frame (the player went to another window).</summary>
+    public bool FocusLost { get; private set; }
+
+    /// <summary>Sets whether the window has the focus; the loss is derived from the last frame.</summary>
+    public void SetFocused(bool focused)
+    {
+        if (_focused && !focused) FocusLost = true;
+        _focused = focused;
+    }
+
     public bool GetMouseButton(int button) => _mouseHeld[button];
     public bool GetMouseButtonDown(int button) => _mouseDown[button];
     public bool GetMouseButtonUp(int button) => _mouseUp[button];
@@ -78,5 +90,6 @@ public sealed class InputState
             if (b.Down || b.Up) _buttons[name] = (b.Held, false, false);
         }
         AnyKeyDown = false;
+        FocusLost = false;
     }
 }

@@ -5,8 +5,8 @@ namespace Kelvane;
 
 /// <summary>
 /// The kit's frames, painted in code in the colours of the controls: dark glass with a blue rim
-/// for panels and buttons, an amber glow for the focus, and the parts of a slider. Each frame is
-/// painted once, small, and sliced to any size.
+/// for panels and buttons, a copper rim for read-outs, an amber glow for the focus, and the parts
+/// of a slider. Each frame is painted once, small, and sliced to any size.
 /// </summary>
 static class KitTextures
 {
@@ -15,6 +15,7 @@ static class KitTextures
 
     static readonly Color Blue = new(0.7f, 0.86f, 1f);
     static readonly Color Amber = new(1f, 0.62f, 0.25f);
+    static readonly Color Copper = new(0.9f, 0.56f, 0.28f);
 
     public static KitImage Panel() => Frame("KitPanel", new FrameLook(
         Radius: 26f, Glow: 6f, Top: new Color(0.09f, 0.14f, 0.21f), Bottom: new Color(0.03f, 0.05f, 0.08f),
@@ -23,6 +24,11 @@ static class KitTextures
     public static KitImage Button() => Frame("KitButton", new FrameLook(
         Radius: 20f, Glow: 3f, Top: new Color(0.16f, 0.24f, 0.35f), Bottom: new Color(0.05f, 0.08f, 0.13f),
         BodyAlpha: 0.82f, Rim: Blue, RimWidth: 2.5f, RimStrength: 0.75f, GlowColor: Blue, GlowAlpha: 0.3f));
+
+    /// <summary>The plate of a read-out over the game: darker, clearer glass than a panel's, with a copper rim like the board's traces.</summary>
+    public static KitImage Readout() => Frame("KitReadout", new FrameLook(
+        Radius: 18f, Glow: 4f, Top: new Color(0.05f, 0.08f, 0.11f), Bottom: new Color(0.02f, 0.03f, 0.05f),
+        BodyAlpha: 0.72f, Rim: Copper, RimWidth: 1.5f, RimStrength: 0.55f, GlowColor: Copper, GlowAlpha: 0.14f));
 
     /// <summary>A ring that lies round a control, a little outside it, glowing amber so it shows on the board's dark greens.</summary>
     public static KitImage FocusRing() => Frame("KitFocus", new FrameLook(

@@ -31,6 +31,9 @@ public sealed class UiStyle
     public KitImage Panel { get; init; } = KitTextures.Panel();
     public KitImage Button { get; init; } = KitTextures.Button();
     public KitImage FocusRing { get; init; } = KitTextures.FocusRing();
+
+    /// <summary>The plate of a read-out that stands over the game.</summary>
+    public KitImage Readout { get; init; } = KitTextures.Readout();
     public KitImage Track { get; init; } = KitTextures.Track();
     public KitImage Fill { get; init; } = KitTextures.Fill();
     public Texture Thumb { get; init; } = KitTextures.Thumb();

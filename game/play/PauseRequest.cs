@@ -1,0 +1,21 @@
+using Kelvane.Platform;
+
+namespace Kelvane;
+
+/// <summary>
+/// Esc, the gamepad's B or Start, or the window losing the focus ask the level to pause; the
+/// controller pauses only while the level is played. On a panel the keys mean back, which the
+/// panel's focus takes first, so this hears them only in play.
+/// </summary>
+public class PauseRequest : Behaviour
+{
+    GameScript? _game;
+
+    protected internal override void OnStart() => _game = GetComponent<GameScript>();
+
+    protected internal override void OnUpdate()
+    {
+        var input = Runtime.Current.Input;
+        if (_game != null && (input.GetButtonDown(UiNavigation.Cancel) || input.FocusLost)) _game.ChangeScreenMode();
+    }
+}
