@@ -31,10 +31,14 @@ sealed class Monkey(Random random)
     /// <summary>The name of the buttons that end the game (the main menu's, the UI sandbox's).</summary>
     const string QuitButton = "Quit";
 
+    /// <summary>How often a stroke aimed where a quit button shows goes to it.</summary>
+    const float QuitShare = 0.01f;
+
     static readonly int PanelWeights = KeyWeights.Sum(k => k.InPanel);
     static readonly int PlayWeights = KeyWeights.Sum(k => k.InPlay);
 
     readonly List<PointerTarget> _targets = [];
+    readonly Dictionary<string, int> _presses = [];
     readonly int[] _held = new int[Enum.GetValues<Key>().Length];
     readonly bool[] _wasDown = new bool[Enum.GetValues<Key>().Length];
     Vector2 _mouse = new(640f, 360f);
@@ -132,7 +136,7 @@ sealed class Monkey(Random random)
             _stroke = null;
             return false;
         }
-        if (!Chance((panel ? 0.03f : 0.008f) * rate)) return false;
+        if (!Chance((panel ? 0.06f : 0.008f) * rate)) return false;
         _stroke = NewStroke(runtime, screen, panel);
         _mouse = _stroke.From;
         _stroke.Frame = 1;
@@ -146,20 +150,23 @@ sealed class Monkey(Random random)
         var target = aimed ? Aim(_targets, panel) : default;
         _targets.Clear();
         var from = aimed ? PointerTargets.PointIn(target.Area, random) : Anywhere(screen);
+        // A press anywhere is as shy of a quit button as an aimed one.
+        for (var tries = 0; !aimed && tries < 10 && OnQuit(from) && !Chance(QuitShare); tries++) from = Anywhere(screen);
         var drag = aimed ? target.Drags && Chance(0.8f) || Chance(0.1f) : Chance(0.3f);
         if (drag)
         {
             var to = Chance(0.5f) ? Anywhere(screen) : from + new Vector2(Signed() * 200f, Signed() * 200f);
-            return new Stroke(from, to, random.Next(8, panel ? 60 : 300));
+            return new Stroke(from, to, random.Next(8, panel ? 40 : 300));
         }
         // A click, now and then a long press.
         return new Stroke(from, from, Chance(0.1f) ? random.Next(30, 150) : random.Next(2, 10));
     }
 
     /// <summary>
-    /// Any target in a panel, but seldom a quit button: players play on for a long while, and a
-    /// leak within one run of the game shows only in a long one. In play mostly the stick or the
-    /// hold button, which is what a hand goes for there.
+    /// In play mostly the stick or the hold button, which is what a hand goes for there. Else any
+    /// target, the less often pressed before the likelier (so the monkey finds its way through
+    /// the menus and presses everything), but seldom a quit button: players play on for a long
+    /// while, and a leak within one run of the game shows only in a long one.
     /// </summary>
     PointerTarget Aim(IReadOnlyList<PointerTarget> targets, bool panel)
     {
@@ -169,20 +176,37 @@ sealed class Monkey(Random random)
             foreach (var target in targets)
                 if (stick ? target.Object.GetComponent<VirtualJoystick>() != null : target.Object.GetComponent<HoldButton>() != null) return target;
         }
-        var pick = targets[random.Next(targets.Count)];
-        if (pick.Object.Name != QuitButton || Chance(0.05f)) return pick;
+        var quit = targets.FirstOrDefault(t => t.Object.Name == QuitButton);
+        if (quit.Object != null && Chance(QuitShare)) return quit;
         var others = targets.Where(t => t.Object.Name != QuitButton).ToList();
-        return others.Count > 0 ? others[random.Next(others.Count)] : pick;
+        if (others.Count == 0) return targets[random.Next(targets.Count)];
+        var paths = others.Select(t => PathOf(t.Object)).ToArray();
+        var weights = paths.Select(p => 1.0 / (1 + _presses.GetValueOrDefault(p))).ToArray();
+        var pick = random.NextDouble() * weights.Sum();
+        var chosen = 0;
+        while (chosen < weights.Length - 1 && pick >= weights[chosen]) pick -= weights[chosen++];
+        _presses[paths[chosen]] = _presses.GetValueOrDefault(paths[chosen]) + 1;
+        return others[chosen];
     }
+
+    static bool OnQuit(Vector2 point)
+    {
+        for (var o = UiEventSystem.Current?.Raycast(point); o != null; o = o.Parent)
+            if (o.Name == QuitButton) return true;
+        return false;
+    }
+
+    /// <summary>The object's names from its root: the same control in every scene that builds it (a level's pause panel's MENU) is one.</summary>
+    static string PathOf(SceneObject obj) => obj.Parent is { } parent ? PathOf(parent) + "/" + obj.Name : obj.Name;
 
     void Keys(bool panel, float rate)
     {
         for (var k = 0; k < _held.Length; k++)
             if (_held[k] > 0) _held[k]--;
-        if (!Chance((panel ? 0.02f : 0.015f) * rate)) return;
+        if (!Chance((panel ? 0.03f : 0.015f) * rate)) return;
         var key = PickKey(panel);
         // As with the pointer, a quit button with the focus is seldom pressed.
-        if (key is Key.Enter or Key.Space or Key.PadA && UiEventSystem.Current?.Focused?.Name == QuitButton && !Chance(0.05f)) return;
+        if (key is Key.Enter or Key.Space or Key.PadA && UiEventSystem.Current?.Focused?.Name == QuitButton && !Chance(QuitShare)) return;
         var steering = key is Key.Up or Key.Down or Key.Left or Key.Right or Key.Space or Key.PadA or Key.MouseRight;
         // A tap, or in play a hold long enough to roll the ball somewhere (or to repeat in a panel).
         _held[(int)key] = steering && !panel || Chance(0.1f) ? random.Next(20, 240) : random.Next(1, 8);

@@ -12,10 +12,10 @@ static class ReportWriter
     {
         output.WriteLine();
         output.WriteLine($"seed {seed}: {report.Frames * SoakRun.FrameSeconds / 60f:0.0} simulated minutes ({report.Frames} frames of 1/60 s) in {wall.TotalSeconds:0.0} s of wall time");
-        output.WriteLine($"sessions {report.Sessions}: {report.Quits} ended by the game's quit, {report.DeadEnds.Count} at a dead end, {report.Crashes} by an exception");
+        output.WriteLine($"sessions {report.Sessions}: {report.Closed} closed after a while of play, {report.Quits} ended by the game's quit, {report.DeadEnds.Count} at a dead end, {report.Crashes} by an exception");
         output.WriteLine($"levels won {report.Solved + report.Won} ({report.Solved} by their recorded solutions, {report.Won} by the monkey), lost {report.Lost}; web pages asked for {report.WebPages} (none opened)");
         var total = Math.Max(1, report.FramesIn.Values.Sum());
-        output.WriteLine("time by scene: " + string.Join(", ", report.FramesIn.OrderByDescending(p => p.Value).Select(p => $"{p.Key} {100.0 * p.Value / total:0}%")));
+        output.WriteLine("time by screen (scene and panel): " + string.Join(", ", report.FramesIn.OrderByDescending(p => p.Value).Select(p => $"{p.Key} {100.0 * p.Value / total:0.0}%")));
         Memory(output, report);
         Findings(output, "exceptions", report.Exceptions);
         Findings(output, "error lines", report.Errors);

@@ -37,7 +37,7 @@ sealed class SoakReport
 
     public List<SceneLoadRecord> Loads { get; } = [];
 
-    /// <summary>Frames spent in each scene, by name.</summary>
+    /// <summary>Frames spent on each screen: the scene and the panel with the focus ("-" for none: in play).</summary>
     public Dictionary<string, long> FramesIn { get; } = [];
 
     public IReadOnlyCollection<Finding> Exceptions => _exceptions.Values;
@@ -49,6 +49,7 @@ sealed class SoakReport
     public long Frames { get; set; }
     public int Sessions { get; set; }
     public int Quits { get; set; }
+    public int Closed { get; set; }
     public int Crashes { get; set; }
     public int Solved { get; set; }
     public int Won { get; set; }

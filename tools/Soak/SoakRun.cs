@@ -7,11 +7,12 @@ namespace Kelvane.Soak;
 /// frame as the window runs it without a sound card: the monkey's devices go through the
 /// window's own device feed, the frame runs, the save failure notice is taken, the mixer renders
 /// the frame's samples, and the UI's draw list and the immediate-mode pass are made as for
-/// drawing. A session is one start of the game, as one of the two <see cref="SoakPlayers"/>
-/// (the new player's first): mostly a plain start (the splash screen, then the menu), now and
-/// then on a scene the command line names (a level, the sandboxes). A session ends when the game
-/// quits (its exit save runs), at a dead end (the player closes the window, which saves too), or
-/// when an exception escapes a frame, which would end a player's game unsaved.
+/// drawing. A session is one start of the game, as the two <see cref="SoakPlayers"/> in turn
+/// (the new player first): mostly a plain start (the splash screen, then the menu), now and then
+/// on a scene the command line names (a level, the sandboxes). A session ends when the player
+/// closes the window after a while of play, or at a dead end, and when the game quits (each of
+/// these runs the exit save), or when an exception escapes a frame, which would end a player's
+/// game unsaved.
 /// </summary>
 sealed class SoakRun
 {
@@ -27,6 +28,10 @@ sealed class SoakRun
 
     /// <summary>The share of sessions that start as a plain start does.</summary>
     const float PlainStarts = 0.7f;
+
+    /// <summary>Simulated minutes a player plays before closing the window, at least and at most.</summary>
+    const float ShortestSession = 3f;
+    const float LongestSession = 15f;
 
     /// <summary>Window sizes a player might use, the default first.</summary>
     static readonly (int Width, int Height)[] Windows = [(1280, 720), (1920, 1080), (800, 600), (1024, 768), (2560, 1080), (1366, 768)];
@@ -46,6 +51,7 @@ sealed class SoakRun
     int _loadsSeen;
     (float Minute, string Scene)? _loaded;
     int _stuckSeconds;
+    long _sessionEnd;
     GameScript? _game;
     bool _outcomeCounted;
 
@@ -99,7 +105,9 @@ sealed class SoakRun
     Runtime StartSession()
     {
         var first = ++_report.Sessions == 1;
-        Files.DataDirectory = first || _random.NextSingle() < 0.5f ? _players.New : _players.Returning;
+        Files.DataDirectory = _report.Sessions % 2 == 1 ? _players.New : _players.Returning;
+        var minutes = ShortestSession + _random.NextSingle() * (LongestSession - ShortestSession);
+        _sessionEnd = _frame + (long)(minutes * 60f / FrameSeconds);
         // A new start of the game: the statics and the preference store as a new process has them.
         RunStatics.Reset();
         Preferences.Reload();
@@ -141,8 +149,8 @@ sealed class SoakRun
         Gui.Run(runtime);
         _drawList.Build(runtime);
         CountOutcome(runtime);
-        var scene = runtime.Scenes.CurrentName;
-        _report.FramesIn[scene] = _report.FramesIn.GetValueOrDefault(scene) + 1;
+        var screen = $"{runtime.Scenes.CurrentName} {UiEventSystem.Current?.FocusScope?.Name ?? "-"}";
+        _report.FramesIn[screen] = _report.FramesIn.GetValueOrDefault(screen) + 1;
         RecordLoads(runtime);
         if (runtime.App.QuitRequested)
         {
@@ -152,6 +160,11 @@ sealed class SoakRun
         else if (DeadEnd(runtime))
         {
             _report.DeadEnd(Place);
+            EndSession();
+        }
+        else if (_frame >= _sessionEnd)
+        {
+            _report.Closed++;
             EndSession();
         }
     }
