@@ -22,8 +22,8 @@ sealed class Monkey(Random random)
     /// </summary>
     static readonly (Key Key, int InPanel, int InPlay)[] KeyWeights =
     [
-        (Key.Up, 6, 10), (Key.Down, 6, 10), (Key.Left, 6, 10), (Key.Right, 6, 10), (Key.Space, 5, 8), (Key.Enter, 4, 1), (Key.Escape, 3, 1),
-        (Key.PageUp, 1, 1), (Key.PageDown, 1, 1), (Key.PadA, 2, 4), (Key.PadB, 1, 0), (Key.PadStart, 1, 0),
+        (Key.Up, 6, 10), (Key.Down, 6, 10), (Key.Left, 6, 10), (Key.Right, 6, 10), (Key.Space, 5, 8), (Key.Enter, 4, 1), (Key.Escape, 2, 1),
+        (Key.PageUp, 1, 1), (Key.PageDown, 1, 1), (Key.PadA, 2, 4), (Key.PadB, 1, 0), (Key.PadStart, 0, 0),
         (Key.PadUp, 1, 1), (Key.PadDown, 1, 1), (Key.PadLeft, 1, 1), (Key.PadRight, 1, 1), (Key.PadLeftShoulder, 1, 1), (Key.PadRightShoulder, 1, 1),
         (Key.MouseRight, 2, 6),
     ];

@@ -14,8 +14,7 @@ static class ReportWriter
         output.WriteLine($"seed {seed}: {report.Frames * SoakRun.FrameSeconds / 60f:0.0} simulated minutes ({report.Frames} frames of 1/60 s) in {wall.TotalSeconds:0.0} s of wall time");
         output.WriteLine($"sessions {report.Sessions}: {report.Closed} closed after a while of play, {report.Quits} ended by the game's quit, {report.DeadEnds.Count} at a dead end, {report.Crashes} by an exception");
         output.WriteLine($"levels won {report.Solved + report.Won} ({report.Solved} by their recorded solutions, {report.Won} by the monkey), lost {report.Lost}; web pages asked for {report.WebPages} (none opened)");
-        var total = Math.Max(1, report.FramesIn.Values.Sum());
-        output.WriteLine("time by screen (scene and panel): " + string.Join(", ", report.FramesIn.OrderByDescending(p => p.Value).Select(p => $"{p.Key} {100.0 * p.Value / total:0.0}%")));
+        Time(output, report.FramesIn);
         Memory(output, report);
         Findings(output, "exceptions", report.Exceptions);
         Findings(output, "error lines", report.Errors);
@@ -25,6 +24,21 @@ static class ReportWriter
         Findings(output, "warnings (not faults)", report.Warnings);
         output.WriteLine($"information lines: {report.InfoLines}");
         output.WriteLine(report.Faulty ? "FAULTS FOUND" : "no faults");
+    }
+
+    /// <summary>Where the time went: the menu, levels in play and levels behind a panel, then the screens that took the most.</summary>
+    static void Time(TextWriter output, Dictionary<string, long> framesIn)
+    {
+        const int Shown = 10;
+        var total = Math.Max(1.0, framesIn.Values.Sum());
+        string Share(long frames) => $"{100.0 * frames / total:0.0}%";
+        long Where(Func<string, bool> match) => framesIn.Where(p => match(p.Key)).Sum(p => p.Value);
+        static bool Level(string screen) => !screen.StartsWith(SceneRegistry.Menu + " ", StringComparison.Ordinal) && !screen.StartsWith(SplashScene.SceneName + " ", StringComparison.Ordinal);
+        output.WriteLine($"time: the menu {Share(Where(s => s.StartsWith(SceneRegistry.Menu + " ", StringComparison.Ordinal)))}, " +
+            $"levels in play {Share(Where(s => Level(s) && s.EndsWith(" -", StringComparison.Ordinal)))}, levels behind a panel {Share(Where(s => Level(s) && !s.EndsWith(" -", StringComparison.Ordinal)))}");
+        var top = framesIn.OrderByDescending(p => p.Value).ToList();
+        output.WriteLine($"screens (scene, and the panel with the focus or - in play) {top.Count}; the most time: " +
+            string.Join(", ", top.Take(Shown).Select(p => $"{p.Key} {Share(p.Value)}")));
     }
 
     static void Memory(TextWriter output, SoakReport report)

@@ -27,7 +27,7 @@ sealed class SoakRun
     const int DeadEndSeconds = 60;
 
     /// <summary>The share of sessions that start as a plain start does.</summary>
-    const float PlainStarts = 0.7f;
+    const float PlainStarts = 0.5f;
 
     /// <summary>Simulated minutes a player plays before closing the window, at least and at most.</summary>
     const float ShortestSession = 3f;

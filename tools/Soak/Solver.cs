@@ -11,7 +11,7 @@ namespace Kelvane.Soak;
 sealed class Solver(Random random)
 {
     /// <summary>The share of levels whose solution is played.</summary>
-    const float Share = 0.4f;
+    const float Share = 0.6f;
 
     GameScript? _game;
     Autoplayer? _player;
