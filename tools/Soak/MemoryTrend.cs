@@ -9,7 +9,7 @@ namespace Kelvane.Soak;
 /// is more than <see cref="Certainty"/> standard errors above zero. A scene kept alive by mistake
 /// is hundreds of KiB a load and crosses both within ten minutes; what varies from scene to
 /// scene, and caches filled late, stay under half the limit in runs of ten minutes to an hour.
-/// The longer the run, the smaller a leak it catches: over an hour's 150 loads, 7 KiB a load.
+/// The longer the run, the smaller a leak it catches: over an hour's 150 to 300 loads, about 10 KiB a load.
 /// </summary>
 readonly record struct MemoryTrend(int Loads, int Fitted, double Slope, double StandardError, bool CanTell)
 {
