@@ -21,10 +21,8 @@ internal static class HostRun
             Console.Error.WriteLine("Kelvane could not open its window (no usable OpenGL 3.3 driver?).");
             return 1;
         }
-        // A level opened by its name plays as that level.
-        MissionSettings.SelectScene(GameManager.Instance._GameSettings, scene);
         RandomX.SeedForRun();
-        runtime.Scenes.Load(scene);
+        Boot.Open(runtime, scene);
         string? screenshotError;
         var last = false;
         for (var frame = 1; ; frame++)

@@ -122,6 +122,7 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
             if (carried.Rides && OverlapsQuery(carried, orientation, position)) _found.Add(carried);
         _found.Sort(static (a, b) => a.Id.CompareTo(b.Id));
         foreach (var entry in _found) results.Add(entry.Collider);
+        LetGoOfScratch();
         return results.Count;
     }
 
@@ -240,6 +241,14 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
                 if (candidate is IColliderShape { Entry: var other } && other.Body != body && (carried.IsTrigger || other.IsTrigger) && Overlaps(carried, other))
                     _triggerPairs.Observe(carried, other);
         }
+        LetGoOfScratch();
+    }
+
+    /// <summary>Empties the query lists: the world outlives scenes, and what they held would keep a scene that is gone alive.</summary>
+    void LetGoOfScratch()
+    {
+        _candidates.Clear();
+        _found.Clear();
     }
 
     static bool Overlaps(ColliderEntry a, ColliderEntry b)
