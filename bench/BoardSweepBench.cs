@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Kelvane;
 using Kelvane.Platform;
 
@@ -95,9 +94,9 @@ public static class BoardSweepBench
         RandomX.Seed(1);
         RunStatics.Reset();
         var path = SceneRegistry.LevelPath(SceneRegistry.LevelsDirectory, SceneRegistry.Sandbox);
-        var text = File.ReadAllText(path);
-        if (extraPins is { } pins) text = InsertPins(text, PinGrid(pins));
-        var level = LevelLoader.Parse(Encoding.UTF8.GetBytes(text), SceneRegistry.Sandbox, path, out var error) ?? throw new InvalidOperationException(error);
+        var level = LevelLoader.Load(path, out var error) ?? throw new InvalidOperationException(error);
+        // More pins than a level file may list: they join the parsed level instead.
+        if (extraPins is { } pins) level.Pins.AddRange(PinGrid(pins));
         var runtime = new Runtime();
         BenchLevel.Start(level, runtime, Frame);
         // The win animation would sweep every bolt away; without a camera route the targets just light.
@@ -105,24 +104,15 @@ public static class BoardSweepBench
         return runtime;
     }
 
-    static string InsertPins(string level, string pins)
-    {
-        const string list = "\"pins\": [";
-        var at = level.IndexOf(list, StringComparison.Ordinal) + list.Length;
-        return level.Insert(at, pins);
-    }
-
     /// <summary>Pins on the short trace (its trace id, so that none looks like a short), in rows over the board's far half, clear of the ball's start.</summary>
-    static string PinGrid(int count)
+    static IEnumerable<PinDef> PinGrid(int count)
     {
-        var text = new StringBuilder();
         var columns = (int)MathF.Ceiling(MathF.Sqrt(count * 2f));
         for (var i = 0; i < count; i++)
         {
             var x = -11f + 22f * (i % columns) / columns;
             var z = -7f + 7f * (i / columns) / Math.Max(1, (count + columns - 1) / columns);
-            text.Append(System.FormattableString.Invariant($"{{ \"id\": \"grid{i}\", \"connector\": \"short\", \"_TraceId\": 3, \"at\": [{x:F3}, {z:F3}] }},"));
+            yield return new PinDef($"grid{i}", 0, "short", 3, new Vector3(x, LevelDefaults.PinHeight, z), LevelDefaults.PinReach);
         }
-        return text.ToString();
     }
 }

@@ -22,6 +22,7 @@ var benchmarks = new Dictionary<string, Func<IEnumerable<Result>>>
     ["ui-slider-drag"] = Once(InputPathBench.SliderDrag),
     ["sticky-frame"] = Once(InputPathBench.StickyFrame),
     ["camera-main"] = Once(InputPathBench.MainCamera),
+    ["level-frames"] = LevelFramesBench.Run,
 };
 
 // Levels save when won: the benchmarks keep their saves in a directory of their own, never the player's.

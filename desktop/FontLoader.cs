@@ -2,7 +2,11 @@ using Raylib_cs;
 
 namespace Kelvane.Desktop;
 
-/// <summary>The system's DejaVu Sans with Latin-1 glyphs, or raylib's built-in font where it is missing.</summary>
+/// <summary>
+/// The system's DejaVu Sans with Latin-1 glyphs, or raylib's built-in font where it is missing.
+/// The glyphs are rendered into their atlas without the GL context, so that can be done while the
+/// window opens; only the upload needs the window.
+/// </summary>
 internal static unsafe class FontLoader
 {
     /// <summary>Glyphs are rendered this big and scaled; large enough to stay sharp on titles.</summary>
@@ -22,8 +26,17 @@ internal static unsafe class FontLoader
         @"C:\Windows\Fonts\DejaVuSans.ttf",
     ];
 
-    /// <summary>The loaded font and whether it must be unloaded (the built-in one must not).</summary>
-    public static (Font Font, bool Owned) Load()
+    /// <summary>The font's glyphs and their atlas image, not yet on the GPU.</summary>
+    internal sealed class Glyphs(GlyphInfo* info, Rectangle* recs, int count, Image atlas)
+    {
+        public GlyphInfo* Info { get; } = info;
+        public Rectangle* Recs { get; } = recs;
+        public int Count { get; } = count;
+        public Image Atlas { get; } = atlas;
+    }
+
+    /// <summary>Renders the glyphs and their atlas with its mipmaps; null when no font file is there. Needs no window.</summary>
+    public static Glyphs? Render()
     {
         var codepoints = new int[256 - 32];
         for (var i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
@@ -40,21 +53,31 @@ internal static unsafe class FontLoader
                 var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 0);
                 // Mipmaps made here rather than by the GL driver, which under software GL takes some 50 ms for this atlas.
                 Raylib.ImageMipmaps(&atlas);
-                var font = new Font
-                {
-                    BaseSize = BaseSize,
-                    GlyphCount = codepoints.Length,
-                    GlyphPadding = Padding,
-                    Glyphs = glyphs,
-                    Recs = recs,
-                    Texture = Raylib.LoadTextureFromImage(atlas),
-                };
-                Raylib.UnloadImage(atlas);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                return (font, true);
+                return new Glyphs(glyphs, recs, codepoints.Length, atlas);
             }
         }
-        Kelvane.Platform.Log.Warning("DejaVu Sans was not found; texts use the built-in font.");
-        return (Raylib.GetFontDefault(), false);
+        return null;
+    }
+
+    /// <summary>The loaded font from rendered glyphs, and whether it must be unloaded (the built-in one must not). Needs the window.</summary>
+    public static (Font Font, bool Owned) Load(Glyphs? glyphs)
+    {
+        if (glyphs == null)
+        {
+            Kelvane.Platform.Log.Warning("DejaVu Sans was not found; texts use the built-in font.");
+            return (Raylib.GetFontDefault(), false);
+        }
+        var font = new Font
+        {
+            BaseSize = BaseSize,
+            GlyphCount = glyphs.Count,
+            GlyphPadding = Padding,
+            Glyphs = glyphs.Info,
+            Recs = glyphs.Recs,
+            Texture = Raylib.LoadTextureFromImage(glyphs.Atlas),
+        };
+        Raylib.UnloadImage(glyphs.Atlas);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return (font, true);
     }
 }

@@ -30,16 +30,16 @@ internal sealed class GameHost : IDisposable
     readonly ScreenNotice _notice = new();
     readonly ReloadBanner _reload;
 
-    GameHost(Runtime runtime, WindowPlacement placement, string? levelFile)
+    GameHost(Runtime runtime, WindowPlacement placement, string? levelFile, AudioOutput? audio, FontLoader.Glyphs? glyphs)
     {
         _runtime = runtime;
         _placement = placement;
         _reload = new ReloadBanner(levelFile);
-        _audio = AudioOutput.Open();
+        _audio = audio;
         // Sounds are made only when someone will hear them, and never on the frame's path.
         if (_audio != null) ClipMaker.Shared.Start();
         _scene = new SceneRenderer();
-        _text = new TextPainter();
+        _text = new TextPainter(glyphs);
         _pacing.Apply(runtime.App);
     }
 
@@ -52,12 +52,19 @@ internal sealed class GameHost : IDisposable
         if (runtime.App.VSyncCount > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         var placement = WindowPlacement.Load(DefaultWidth, DefaultHeight);
+        // The sound device and the font's glyphs need no window: they are made ready while it opens.
+        var audio = Task.Run(AudioOutput.Open);
+        var glyphs = Task.Run(FontLoader.Render);
         Raylib.InitWindow(placement.Width, placement.Height, Title);
-        if (!Raylib.IsWindowReady()) return null;
+        if (!Raylib.IsWindowReady())
+        {
+            audio.Result?.Dispose();
+            return null;
+        }
         placement.Apply();
         // Esc belongs to the game (pause, back), not to raylib's close-the-window default.
         Raylib.SetExitKey(KeyboardKey.Null);
-        return new GameHost(runtime, placement, levelFile);
+        return new GameHost(runtime, placement, levelFile, audio.Result, glyphs.Result);
     }
 
     public bool ShouldClose => Raylib.WindowShouldClose() || _runtime.App.QuitRequested;

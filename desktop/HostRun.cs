@@ -11,16 +11,18 @@ internal static class HostRun
         // The player's settings and progress, loaded before the window opens and saved on the
         // way out, however the session ends.
         _ = GameManager.Instance;
+        // The opening's picture is painted while the window opens, so the first frame can show it;
+        // the screens' images follow, so that no scene's first load paints them.
+        SplashArt.Begin();
+        ScreenImages.PaintAhead();
         using var host = GameHost.Open(runtime, levelFile);
         if (host == null)
         {
             Console.Error.WriteLine("Kelvane could not open its window (no usable OpenGL 3.3 driver?).");
             return 1;
         }
-        // A level opened by its name plays as that level.
-        MissionSettings.SelectScene(GameManager.Instance._GameSettings, scene);
         RandomX.SeedForRun();
-        runtime.Scenes.Load(scene);
+        Boot.Open(runtime, scene);
         string? screenshotError;
         var last = false;
         for (var frame = 1; ; frame++)

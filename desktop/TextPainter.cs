@@ -13,7 +13,8 @@ internal sealed unsafe class TextPainter : IDisposable, IUiTextMeasure
     readonly bool _owned;
     byte[] _utf8 = new byte[256];
 
-    public TextPainter() => (_font, _owned) = FontLoader.Load();
+    /// <summary>Text in the font of <paramref name="glyphs"/> (rendered beforehand, see <see cref="FontLoader.Render"/>); needs the window.</summary>
+    public TextPainter(FontLoader.Glyphs? glyphs) => (_font, _owned) = FontLoader.Load(glyphs);
 
     /// <summary>Letter spacing in pixels per pixel of font size.</summary>
     const float Spacing = 0.02f;

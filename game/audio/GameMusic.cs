@@ -33,6 +33,9 @@ public sealed class GameMusic : Behaviour
         set => instance = value;
     }
 
+    /// <summary>Lets go of the shared one, as a new run starts without it (an earlier run's would keep that run's scene alive).</summary>
+    internal static void Forget() => instance = null;
+
     protected internal override void OnCreate()
     {
         if (!Instances.Claim(ref instance, this))

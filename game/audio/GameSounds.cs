@@ -38,6 +38,9 @@ public sealed class GameSounds : Behaviour
         set => instance = value;
     }
 
+    /// <summary>Lets go of the shared one, as a new run starts without it (an earlier run's would keep that run's scene alive).</summary>
+    internal static void Forget() => instance = null;
+
     protected internal override void OnCreate()
     {
         if (!Instances.Claim(ref instance, this))
@@ -91,6 +94,12 @@ public sealed class GameSounds : Behaviour
     }
 
     public void ClearList() => _AudioSources.Clear();
+
+    /// <summary>Empties the shared player's registry, when one lives; none is made for it.</summary>
+    public static void ForgetSources()
+    {
+        if (Instances.IsLive(instance)) instance!.ClearList();
+    }
 
     public void MuteSfx()
     {

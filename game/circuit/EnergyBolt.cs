@@ -8,7 +8,7 @@ namespace Kelvane;
 /// path within reach, crosses a bridge held by the ball, or is lost and counted off. It looks
 /// ahead along the chain of paths every frame and rushes when that chain is closed.
 /// </summary>
-public class EnergyBolt : Behaviour
+public class EnergyBolt : Behaviour, IBoardReady
 {
     const float FarAway = 99999f;
     const float TrailSeconds = 3f;
@@ -72,8 +72,14 @@ public class EnergyBolt : Behaviour
         return false;
     }
 
-    protected internal override void OnStart()
+    bool _boardKnown;
+
+    protected internal override void OnStart() => BoardReady();
+
+    public void BoardReady()
     {
+        if (_boardKnown) return;
+        _boardKnown = true;
         _Follower ??= GetComponent<PathFollower>();
         _SnapTriggers = [.. Runtime.Current.FindAll<SnapTrigger>()];
         _BridgePins = [.. Runtime.Current.FindAll<BridgePin>()];

@@ -6,7 +6,7 @@ namespace Kelvane;
 /// A scout that explores the path network the way a bolt does but never crosses a bridge:
 /// it stops in front of a closed bridge or at a dead end and records which.
 /// </summary>
-public class Prober : Behaviour
+public class Prober : Behaviour, IBoardReady
 {
     public PathFollower? _Follower;
     public SnapTrigger[] _SnapTriggers = [];
@@ -55,9 +55,18 @@ public class Prober : Behaviour
         return near && far;
     }
 
+    bool _boardKnown;
+
     protected internal override void OnStart()
     {
         SceneObject.SetParent(null);
+        BoardReady();
+    }
+
+    public void BoardReady()
+    {
+        if (_boardKnown) return;
+        _boardKnown = true;
         _Follower ??= GetComponent<PathFollower>();
         _SnapTriggers = [.. Runtime.Current.FindAll<SnapTrigger>()];
         _BridgePins = [.. Runtime.Current.FindAll<BridgePin>()];

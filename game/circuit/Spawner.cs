@@ -26,6 +26,14 @@ public class Spawner : Behaviour
         activeCachedObjects = new Dictionary<SceneObject, bool>(amount);
     }
 
+    /// <summary>The board is built by now: the copies take it in before the first is lent out.</summary>
+    protected internal override void OnStart()
+    {
+        foreach (var cache in caches)
+            foreach (var copy in cache.objects)
+                foreach (var part in copy.GetComponentsInChildren<IBoardReady>(includeInactive: true)) part.BoardReady();
+    }
+
     static bool IsAlive => Instances.IsLive(spawner);
 
     public static SceneObject Spawn(Template template, Vector3 position, Quaternion rotation)

@@ -26,6 +26,9 @@ public sealed partial class GameManager : Behaviour
         set => instance = value;
     }
 
+    /// <summary>Lets go of the shared one, as a new run starts without it (an earlier run's would keep that run's scene alive).</summary>
+    internal static void Forget() => instance = null;
+
     protected internal override void OnCreate()
     {
         var second = !Instances.Claim(ref instance, this);

@@ -38,6 +38,9 @@ public partial class GameScript
         LeaveFor(SceneRegistry.Menu);
     }
 
+    /// <summary>The board's sounds go with the level: registered with the effects player, which outlives it, they would keep the whole board alive.</summary>
+    protected internal override void OnDestroy() => GameSounds.ForgetSources();
+
     public void OnRestartGame()
     {
         var scenes = Runtime.Current.Scenes;

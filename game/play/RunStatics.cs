@@ -4,8 +4,9 @@ namespace Kelvane;
 
 /// <summary>
 /// What the game keeps in statics for a whole run (the volumes and effects mute, the quality
-/// level, the listeners of the button-press event, the pool, the language), and one way to
-/// put them back as a run starts: for tests, which play many runs in one process.
+/// level, the listeners of the button-press event, the pool, the language, the manager and the
+/// effects and music players), and one way to put them back as a run starts: for tests and the
+/// soak, which play many runs in one process.
 /// </summary>
 public static class RunStatics
 {
@@ -16,5 +17,8 @@ public static class RunStatics
         BaseGameManager.ForgetListeners();
         Spawner.spawner = null;
         Localization.Language = "English";
+        GameManager.Forget();
+        GameSounds.Forget();
+        GameMusic.Forget();
     }
 }

@@ -16,6 +16,13 @@ public static class Boot
         return runtime;
     }
 
+    /// <summary>Opens the game on a scene as the command line names it: a level opened by its name plays as that level.</summary>
+    public static void Open(Runtime runtime, string scene)
+    {
+        MissionSettings.SelectScene(GameManager.Instance._GameSettings, scene);
+        runtime.Scenes.Load(scene);
+    }
+
     /// <summary>The game's scenes in build order.</summary>
     public static void RegisterScenes(Runtime runtime, string? levelFile = null) => SceneRegistry.RegisterAll(runtime, SceneRegistry.LevelsDirectory, levelFile);
 }

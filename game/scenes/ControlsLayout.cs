@@ -29,6 +29,11 @@ public static class ControlsLayout
     static readonly Lazy<Texture> HoldImage = new(() => UiTextures.Disc("Hold", ImageSize, p => PaintHold(p, held: false)));
     static readonly Lazy<Texture> HeldImage = new(() => UiTextures.Disc("Held", ImageSize, p => PaintHold(p, held: true)));
 
+    public static void PaintAll()
+    {
+        foreach (var image in (Lazy<Texture>[])[StickImage, KnobImage, HoldImage, HeldImage]) _ = image.Value;
+    }
+
     /// <summary>A detached canvas with the controls; the scene's event system lives on its own root.</summary>
     public static SceneObject Build()
     {

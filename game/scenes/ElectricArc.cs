@@ -23,6 +23,9 @@ public sealed class ElectricArc : Behaviour
     Vector3 _to;
     bool _hasEnds;
 
+    /// <summary>Room for the jagged points is made with the board, so that no frame of play grows the line.</summary>
+    protected internal override void OnCreate() => GetComponent<LineRenderer>()?.Reserve(Points);
+
     protected internal override void OnStart()
     {
         _line = GetComponent<LineRenderer>();

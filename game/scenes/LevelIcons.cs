@@ -27,6 +27,12 @@ static class LevelIcons
     static readonly Lazy<Texture> BoltImage = new(() => UiTextures.Disc("HudBolt", IconSize, PaintBolt));
     static readonly Lazy<Texture> ClockImage = new(() => UiTextures.Disc("HudClock", IconSize, PaintClock));
 
+    public static void PaintAll()
+    {
+        foreach (var image in (Lazy<Texture>[])[StickIconImage, TiltIconImage, PauseImage, MusicImage, EffectsImage, BallImage, GlowImage, CrossImage, LampImage, BoltImage, ClockImage])
+            _ = image.Value;
+    }
+
     public static Texture StickIcon => StickIconImage.Value;
     public static Texture TiltIcon => TiltIconImage.Value;
     public static Texture Pause => PauseImage.Value;

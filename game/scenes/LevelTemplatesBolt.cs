@@ -23,6 +23,8 @@ public sealed partial class LevelTemplates
         root.AddComponent(new TrailRenderer { Time = 3f, StartWidth = 0.22f, EndWidth = 0f, Material = trailMaterial });
         // The halo's changer also tints the trail, as the third part's own material.
         halo._Material = trailMaterial;
+        // Tinted from the start as the bolt tints it every frame, so no frame of play makes its colour table.
+        trailMaterial.SetColor(Material.TintColor, halo._DefaultColor);
         var bolt = root.AddComponent(new EnergyBolt { _MaterialChanger01 = glow, _MaterialChanger02 = core, _MaterialChanger03 = halo });
         root.AddComponent(new SphereCollider { Radius = LevelDefaults.BoltRadius, IsTrigger = true });
         root.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false });

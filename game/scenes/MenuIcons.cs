@@ -12,6 +12,8 @@ static class MenuIcons
 
     public static Texture Padlock => PadlockImage.Value;
 
+    public static void PaintAll() => _ = PadlockImage.Value;
+
     /// <summary>An amber body with a keyhole under a blue shackle.</summary>
     static Color PaintPadlock(Vector2 p)
     {

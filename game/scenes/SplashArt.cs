@@ -43,11 +43,33 @@ public static class SplashArt
     /// <summary>The painted picture once it is done, else null.</summary>
     public static Texture? Ready => _painting is { IsCompletedSuccessfully: true } painting ? painting.Result : null;
 
+    /// <summary>
+    /// Painted a band of rows at a time (every shape is worked out again for each band, which costs
+    /// little), so the painting needs a band's worth of working colour rather than the whole picture's.
+    /// </summary>
     public static Texture Paint()
     {
-        var canvas = new Canvas(Width, Height);
-        canvas.Fill(Board);
+        var texture = new Texture("Splash", Width, Height);
         var title = TitleStrokes(out var titleBox);
+        // The pads sit on the lines' ends, so they add nothing to the distance to the nearest line.
+        var haloLines = title.Where(l => l.Pad == null).Select(l => (l.From, l.To)).ToList();
+        var canvas = new Canvas(Width, Height, BandRows);
+        for (var top = 0; top < Height; top += BandRows)
+        {
+            canvas.Begin(top);
+            PaintBand(canvas, title, haloLines, titleBox);
+            canvas.CopyTo(texture);
+        }
+        texture.Apply();
+        return texture;
+    }
+
+    /// <summary>Rows painted at a time.</summary>
+    public const int BandRows = 80;
+
+    static void PaintBand(Canvas canvas, List<Line> title, List<(Vector2 From, Vector2 To)> haloLines, (Vector2 Min, Vector2 Max) titleBox)
+    {
+        canvas.Fill(Board);
         var dice = new Dice(7331);
         PaintTraces(canvas, ref dice, titleBox);
         foreach (var (at, colour) in new[] { (new Vector2(190, 170), Lamp), (new Vector2(1090, 560), Lamp), (new Vector2(1040, 150), Pin), (new Vector2(250, 575), Pin) })
@@ -55,7 +77,7 @@ public static class SplashArt
             canvas.Glow(at, at, 26f, colour * 0.5f);
             canvas.Disc(at, 5f, Vector3.Lerp(colour, Vector3.One, 0.5f));
         }
-        canvas.Halo(title.Select(l => (l.From, l.To)).ToList(), 0.26f * LetterHeight, Glow * 0.6f);
+        canvas.Halo(haloLines, 0.26f * LetterHeight, Glow * 0.6f);
         foreach (var line in title) canvas.Stroke(line.From, line.To, 0.065f * LetterHeight, Copper * 0.72f);
         foreach (var line in title) canvas.Stroke(line.From, line.To, 0.03f * LetterHeight, Copper);
         foreach (var end in title.Where(l => l.Pad != null).Select(l => l.Pad!.Value))
@@ -64,7 +86,6 @@ public static class SplashArt
             canvas.Disc(end, 0.045f * LetterHeight, Board * 0.5f);
         }
         canvas.Vignette(0.6f);
-        return canvas.ToTexture("Splash");
     }
 
     readonly record struct Line(Vector2 From, Vector2 To, Vector2? Pad);
@@ -122,12 +143,24 @@ public static class SplashArt
 
     static bool Inside(Vector2 p, (Vector2 Min, Vector2 Max) box) => p.X > box.Min.X && p.X < box.Max.X && p.Y > box.Min.Y && p.Y < box.Max.Y;
 
-    /// <summary>A picture in linear colour, painted with soft-edged shapes.</summary>
-    sealed class Canvas(int width, int height)
+    /// <summary>A band of rows of a picture in linear colour, painted with soft-edged shapes given in the whole picture's pixels.</summary>
+    sealed class Canvas(int width, int height, int bandRows)
     {
-        readonly Vector3[] _pixels = new Vector3[width * height];
+        readonly Vector3[] _pixels = new Vector3[width * bandRows];
+        readonly float[] _nearest = new float[width * bandRows];
+        int _top;
+        int _rows;
 
-        public void Fill(Vector3 colour) => Array.Fill(_pixels, colour);
+        /// <summary>Starts on the band whose first row is <paramref name="top"/>.</summary>
+        public void Begin(int top)
+        {
+            _top = top;
+            _rows = Math.Min(bandRows, height - top);
+        }
+
+        int Count => width * _rows;
+
+        public void Fill(Vector3 colour) => Array.Fill(_pixels, colour, 0, Count);
 
         /// <summary>A line of the given half-width with round ends, its edge a pixel soft.</summary>
         public void Stroke(Vector2 a, Vector2 b, float halfWidth, Vector3 colour) =>
@@ -139,21 +172,18 @@ public static class SplashArt
         public void Glow(Vector2 a, Vector2 b, float reach, Vector3 colour) =>
             Around(a, b, reach * 3f, (i, d) => _pixels[i] += colour * Falloff(d, reach));
 
-        /// <summary>One even glow around a set of lines, from each pixel's distance to the nearest of them (a sum of glows would swell where lines meet).</summary>
+        /// <summary>
+        /// One even glow around a set of lines, from each pixel's distance to the nearest of them (a sum of
+        /// glows would swell where lines meet). Each line only sets the nearest distance within its glow's
+        /// reach, so a pixel never measures itself against lines too far away to light it.
+        /// </summary>
         public void Halo(List<(Vector2 From, Vector2 To)> lines, float reach, Vector3 colour)
         {
-            var x0 = Math.Max(0, (int)(lines.Min(l => MathF.Min(l.From.X, l.To.X)) - 3f * reach));
-            var x1 = Math.Min(width - 1, (int)(lines.Max(l => MathF.Max(l.From.X, l.To.X)) + 3f * reach));
-            var y0 = Math.Max(0, (int)(lines.Min(l => MathF.Min(l.From.Y, l.To.Y)) - 3f * reach));
-            var y1 = Math.Min(height - 1, (int)(lines.Max(l => MathF.Max(l.From.Y, l.To.Y)) + 3f * reach));
-            for (var y = y0; y <= y1; y++)
-                for (var x = x0; x <= x1; x++)
-                {
-                    var p = new Vector2(x + 0.5f, y + 0.5f);
-                    var nearest = float.MaxValue;
-                    foreach (var (a, b) in lines) nearest = MathF.Min(nearest, Distance(p, a, b));
-                    _pixels[y * width + x] += colour * Falloff(nearest, reach);
-                }
+            Array.Fill(_nearest, float.MaxValue, 0, Count);
+            foreach (var (a, b) in lines)
+                Around(a, b, reach * 3f, (i, d) => _nearest[i] = MathF.Min(_nearest[i], d));
+            for (var i = 0; i < Count; i++)
+                if (_nearest[i] < float.MaxValue) _pixels[i] += colour * Falloff(_nearest[i], reach);
         }
 
         /// <summary>exp(-d / reach), eased to nothing at three times the reach so no edge shows.</summary>
@@ -171,42 +201,45 @@ public static class SplashArt
             return Vector2.Distance(p, a + ab * t);
         }
 
+        /// <summary>Calls <paramref name="paint"/> with the band's index and the distance of each pixel of the band nearer than <paramref name="reach"/> to the line.</summary>
         void Around(Vector2 a, Vector2 b, float reach, Action<int, float> paint)
         {
             var x0 = Math.Max(0, (int)(MathF.Min(a.X, b.X) - reach));
             var x1 = Math.Min(width - 1, (int)(MathF.Max(a.X, b.X) + reach));
-            var y0 = Math.Max(0, (int)(MathF.Min(a.Y, b.Y) - reach));
-            var y1 = Math.Min(height - 1, (int)(MathF.Max(a.Y, b.Y) + reach));
+            var y0 = Math.Max(_top, (int)(MathF.Min(a.Y, b.Y) - reach));
+            var y1 = Math.Min(_top + _rows - 1, (int)(MathF.Max(a.Y, b.Y) + reach));
             for (var y = y0; y <= y1; y++)
                 for (var x = x0; x <= x1; x++)
                 {
                     var d = Distance(new Vector2(x + 0.5f, y + 0.5f), a, b);
-                    if (d < reach) paint(y * width + x, d);
+                    if (d < reach) paint((y - _top) * width + x, d);
                 }
         }
 
         /// <summary>Darkens towards the edges.</summary>
         public void Vignette(float depth)
         {
-            for (var y = 0; y < height; y++)
+            for (var row = 0; row < _rows; row++)
                 for (var x = 0; x < width; x++)
                 {
                     var dx = (x - width / 2f) / (width / 2f);
-                    var dy = (y - height / 2f) / (height / 2f);
-                    _pixels[y * width + x] *= 1f - depth * Math.Clamp((dx * dx + dy * dy) / 2f, 0f, 1f);
+                    var dy = (_top + row - height / 2f) / (height / 2f);
+                    _pixels[row * width + x] *= 1f - depth * Math.Clamp((dx * dx + dy * dy) / 2f, 0f, 1f);
                 }
         }
 
-        public Texture ToTexture(string name)
+        /// <summary>Writes the band into its rows of the texture.</summary>
+        public void CopyTo(Texture texture)
         {
-            var texture = new Texture(name, width, height);
-            for (var i = 0; i < _pixels.Length; i++)
+            var bytes = texture.Pixels.AsSpan(4 * _top * width);
+            for (var i = 0; i < Count; i++)
             {
                 var c = _pixels[i];
-                texture.SetPixel(i % width, i / width, new Color(MathF.Min(1f, c.X), MathF.Min(1f, c.Y), MathF.Min(1f, c.Z)));
+                bytes[4 * i] = Texture.ToByte(c.X);
+                bytes[4 * i + 1] = Texture.ToByte(c.Y);
+                bytes[4 * i + 2] = Texture.ToByte(c.Z);
+                bytes[4 * i + 3] = 255;
             }
-            texture.Apply();
-            return texture;
         }
     }
 }

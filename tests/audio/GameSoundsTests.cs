@@ -174,6 +174,25 @@ public class GameSoundsTests : EngineTest
     }
 
     [Fact]
+    public void Leaving_a_level_empties_the_registry_and_lets_the_board_go()
+    {
+        using var log = Log.Capture();
+        RegisterScenes();
+        var player = GameSounds.Instance;
+        var board = Collected.Track(() =>
+        {
+            Spawn<GameScript>("Level");
+            var pin = BoardSource();
+            player.PlayAudioSourceSfx(Hum, pin, loop: true, dyn: true);
+            return pin.SceneObject;
+        });
+        Runtime.Scenes.Load("Menu");
+
+        Assert.Empty(player._AudioSources);
+        Collected.Assert(board, "a pin of the level left");
+    }
+
+    [Fact]
     public void Unmute_restarts_registered_sources_from_the_start_of_their_clip()
     {
         var player = GameSounds.Instance;

@@ -142,6 +142,43 @@ public class SpawnerTests : EngineTest
         Assert.Equal((1, 42), (obj.GetComponent<StartCounter>()!.Starts, obj.GetComponent<StartCounter>()!.Value));
     }
 
+    [Fact]
+    public void Each_copy_takes_in_the_board_once_when_the_pool_starts_before_it_is_ever_lent_out()
+    {
+        var ready = new Template("Ready", () =>
+        {
+            var o = new SceneObject("Ready");
+            new SceneObject("Part", o).AddComponent<BoardReadyCounter>();
+            return o;
+        });
+        var spawner = MakeSpawner(new ObjectCache { template = ready, cacheSize = 2 });
+        var parts = spawner.caches[0].objects.Select(o => o.GetComponentsInChildren<BoardReadyCounter>(includeInactive: true).Single()).ToList();
+        Assert.All(parts, p => Assert.Equal(0, p.Calls));
+        Frames(1);
+        Assert.All(parts, p => Assert.Equal(1, p.Calls));
+        Assert.All(spawner.caches[0].objects, o => Assert.False(o.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_pooled_bolt_knows_the_board_before_its_first_lending()
+    {
+        var level = LevelLoader.Load(SceneRegistry.LevelPath(SceneRegistry.LevelsDirectory, SceneRegistry.Sandbox), out var error) ?? throw new InvalidOperationException(error);
+        LevelBuilder.Build(level, Runtime);
+        Frames(1);
+        var bolts = Spawner.spawner!.caches.Select(c => c.objects).First(o => o[0].GetComponent<EnergyBolt>() != null);
+        Assert.All(bolts, b => Assert.False(b.ActiveSelf));
+        var bolt = bolts[0].GetComponent<EnergyBolt>()!;
+        Assert.Equal(Runtime.FindAll<SnapTrigger>().Count, bolt._SnapTriggers.Length);
+        Assert.Equal(Runtime.FindAll<BridgePin>().Count, bolt._BridgePins.Length);
+        Assert.Equal(bolt._SnapTriggers.Length, bolt._Prober!._SnapTriggers.Length);
+    }
+
+    sealed class BoardReadyCounter : Behaviour, IBoardReady
+    {
+        public int Calls;
+        public void BoardReady() => Calls++;
+    }
+
     sealed class StartCounter : Behaviour
     {
         public int Starts;

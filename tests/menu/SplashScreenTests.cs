@@ -419,6 +419,30 @@ public sealed class SplashArtTests : EngineTest
         }
     }
 
+    /// <summary>How much a row differs from the row above it, on average over the row.</summary>
+    static float RowStep(Texture t, int y)
+    {
+        var sum = 0f;
+        for (var x = 0; x < t.Width; x++)
+        {
+            var (a, b) = (t.GetPixel(x, y - 1), t.GetPixel(x, y));
+            sum += MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+        }
+        return sum / t.Width;
+    }
+
+    [Fact]
+    public void The_picture_has_no_seam_where_its_bands_of_rows_meet()
+    {
+        var art = SplashArt.Paint();
+        // Across a band's first row the picture changes no more than it does just above and below.
+        for (var y = SplashArt.BandRows; y < SplashArt.Height - 1; y += SplashArt.BandRows)
+        {
+            var around = MathF.Max(RowStep(art, y - 1), RowStep(art, y + 1));
+            Assert.True(RowStep(art, y) < 1.8f * around, $"row {y}: {RowStep(art, y)} against {around} around it");
+        }
+    }
+
     [Fact]
     public async Task The_cover_shows_plain_dark_until_the_picture_is_painted_then_the_picture()
     {

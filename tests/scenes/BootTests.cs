@@ -22,4 +22,18 @@ public class BootTests : EngineTest
         Assert.Equal(-1, Runtime.Scenes.IndexOf(SplashScene.SceneName));
         Assert.DoesNotContain("Demo", Runtime.Scenes.Names);
     }
+
+    [Fact]
+    public void Opening_on_a_level_by_name_plays_it_as_that_level()
+    {
+        using var log = Log.Capture();
+        Boot.RegisterScenes(Runtime);
+        var settings = GameManager.Instance._GameSettings;
+
+        Boot.Open(Runtime, "Level01_03");
+
+        Assert.Equal("Level01_03", Runtime.Scenes.CurrentName);
+        Assert.Equal((0, 2), (settings._SelectedScheme, settings._SelectedLevel));
+        Assert.Equal((0, 2), (Runtime.Find<GameScript>()!._Scheme, Runtime.Find<GameScript>()!._Level));
+    }
 }

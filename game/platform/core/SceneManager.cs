@@ -27,6 +27,9 @@ public sealed class SceneManager
     public string CurrentName { get; private set; } = "";
     public int CurrentIndex { get; private set; } = -1;
 
+    /// <summary>Scenes loaded since the runtime started, a reload of the same scene too.</summary>
+    public int LoadCount { get; private set; }
+
     public void Register(string name, Action<Runtime> build)
     {
         if (IsRegistered(name)) throw new InvalidOperationException($"Scene '{name}' is registered twice.");
@@ -84,6 +87,7 @@ public sealed class SceneManager
         CurrentIndex = p.Index;
         CurrentName = p.Name;
         (p.Index >= 0 ? _scenes[p.Index].Build : _extras[p.Name])(_runtime);
+        LoadCount++;
         if (p.Async != null) p.Async.IsDone = true;
     }
 }

@@ -22,10 +22,13 @@ sealed class ColliderPairs(bool triggers)
 {
     static readonly Comparison<ColliderPair> ByKey = static (a, b) => a.Key.CompareTo(b.Key);
 
-    Dictionary<long, ColliderPair> _current = [];
-    Dictionary<long, ColliderPair> _next = [];
-    readonly List<ColliderPair> _began = [];
-    readonly List<ColliderPair> _ended = [];
+    /// <summary>Room for more pairs at once than a board has, made with the world so that play does not grow the sets.</summary>
+    public const int RoomForPairs = 64;
+
+    Dictionary<long, ColliderPair> _current = new(RoomForPairs);
+    Dictionary<long, ColliderPair> _next = new(RoomForPairs);
+    readonly List<ColliderPair> _began = new(RoomForPairs);
+    readonly List<ColliderPair> _ended = new(RoomForPairs);
     readonly Stack<List<ColliderPair>> _spare = [];
 
     /// <summary>Records a pair found in this step.</summary>

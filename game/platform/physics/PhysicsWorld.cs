@@ -33,8 +33,9 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
     readonly Dictionary<ulong, ColliderEntry> _byShape = [];
     readonly ColliderPairs _triggerPairs = new(triggers: true);
     readonly ColliderPairs _contactPairs = new(triggers: false);
-    readonly List<IDynamicTreeProxy> _candidates = [];
-    readonly List<ColliderEntry> _found = [];
+    // The overlap queries' scratch lists, with room made up front rather than during play.
+    readonly List<IDynamicTreeProxy> _candidates = new(ColliderPairs.RoomForPairs);
+    readonly List<ColliderEntry> _found = new(ColliderPairs.RoomForPairs);
     readonly SphereShape _querySphere = new(1f);
     int _nextColliderId;
     float _accumulated;
@@ -121,6 +122,7 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
             if (carried.Rides && OverlapsQuery(carried, orientation, position)) _found.Add(carried);
         _found.Sort(static (a, b) => a.Id.CompareTo(b.Id));
         foreach (var entry in _found) results.Add(entry.Collider);
+        LetGoOfScratch();
         return results.Count;
     }
 
@@ -239,6 +241,14 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
                 if (candidate is IColliderShape { Entry: var other } && other.Body != body && (carried.IsTrigger || other.IsTrigger) && Overlaps(carried, other))
                     _triggerPairs.Observe(carried, other);
         }
+        LetGoOfScratch();
+    }
+
+    /// <summary>Empties the query lists: the world outlives scenes, and what they held would keep a scene that is gone alive.</summary>
+    void LetGoOfScratch()
+    {
+        _candidates.Clear();
+        _found.Clear();
     }
 
     static bool Overlaps(ColliderEntry a, ColliderEntry b)

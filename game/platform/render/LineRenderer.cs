@@ -25,6 +25,9 @@ public sealed class LineRenderer : Behaviour
         }
     }
 
+    /// <summary>Makes room for <paramref name="count"/> points now, so that growing to that many later allocates nothing.</summary>
+    public void Reserve(int count) => _points.EnsureCapacity(count);
+
     public void SetPosition(int index, Vector3 position) => _points[index] = position;
 
     public void SetPositions(ReadOnlySpan<Vector3> positions)

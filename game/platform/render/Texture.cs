@@ -38,5 +38,6 @@ public sealed class Texture
     /// <summary>Marks the pixels as changed.</summary>
     public void Apply() => Version++;
 
-    static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    /// <summary>A channel from 0..1 to a byte, rounded, outside values clamped.</summary>
+    internal static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

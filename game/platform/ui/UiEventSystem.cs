@@ -217,6 +217,9 @@ public sealed class UiEventSystem : Behaviour
         }
         if (e.IsDragging && e.DragObject != null)
             Send<IEndDragHandler>(e.DragObject, e, static (h, ev) => h.OnEndDrag(ev));
+        // A spare event outlives the scene it was pressed in, and must not keep that scene alive.
+        e.PressedObject = null;
+        e.DragObject = null;
         _spare.Push(e);
     }
 

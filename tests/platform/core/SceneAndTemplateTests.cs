@@ -95,6 +95,23 @@ public class SceneAndTemplateTests : EngineTest
         Assert.False(Runtime.Scenes.Load("Level09_99"));
         Assert.Null(Runtime.Scenes.LoadAsync("Nowhere"));
         Assert.Equal(2, log.Messages(LogLevel.Error).Count());
+        Assert.Equal(0, Runtime.Scenes.LoadCount);
+    }
+
+    [Fact]
+    public void Every_load_is_counted_a_reload_of_the_same_scene_and_an_async_one_too()
+    {
+        RegisterScenes();
+        var counts = new List<int>();
+        Runtime.Scenes.Load("Menu");
+        counts.Add(Runtime.Scenes.LoadCount);
+        Runtime.Scenes.Load("Menu");
+        counts.Add(Runtime.Scenes.LoadCount);
+        Spawn<Asker>("asker");
+        Frames(2);
+        counts.Add(Runtime.Scenes.LoadCount);
+
+        Assert.Equal([1, 2, 3], counts);
     }
 
     [Fact]

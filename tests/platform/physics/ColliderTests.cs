@@ -159,4 +159,27 @@ public class ColliderTests : PhysicsTest
         Assert.InRange(highest, 0.48f, 0.55f);
         Assert.Equal(3.45f, ball.Transform.Position.X, 1);
     }
+
+    [Theory]
+    [InlineData("a query")]
+    [InlineData("a step")]
+    public void The_world_keeps_nothing_of_colliders_that_are_gone(string after)
+    {
+        var gone = Collected.Track(() =>
+        {
+            var pin = Static("Pin", Vector3.Zero, new SphereCollider { Radius = 0.5f, IsTrigger = true });
+            if (after == "a query") World.OverlapSphere(Vector3.Zero, 0.1f, []);
+            else
+            {
+                var ball = Ball(new Vector3(0.5f, 0f, 0f), kinematic: true, gravity: false);
+                Frames(1);
+                SceneObject.Destroy(ball.SceneObject);
+            }
+            SceneObject.Destroy(pin);
+            return pin;
+        });
+        Frames(2);
+
+        Collected.Assert(gone, $"a pin found by {after}");
+    }
 }

@@ -180,4 +180,31 @@ public sealed class UiEventSystemTests : UiTest
             Assert.Null(UiEventSystem.Current);
         }
     }
+
+    [Fact]
+    public void A_released_pointer_keeps_nothing_of_a_scene_that_is_gone()
+    {
+        Events.SceneObject.KeepAcrossLoads();
+        Canvas.KeepAcrossLoads();
+        Runtime.Scenes.Register("Next", _ => { });
+        var centre = new Vector2(640, 360);
+        var scene = Collected.Track(() =>
+        {
+            var canvas = new SceneObject("SceneCanvas");
+            canvas.AddComponent<UiCanvas>();
+            Box(canvas, "Button", Vector2.Zero, new Vector2(200, 80)).AddComponent<UiButton>();
+            Runtime.Add(canvas);
+            return canvas;
+        });
+        // A click, and a drag released elsewhere: both pointers' events go back to the spares.
+        MouseClick(centre);
+        MouseDown(centre);
+        MouseMove(centre + new Vector2(300, 0));
+        MouseUp(centre + new Vector2(300, 0));
+
+        Runtime.Scenes.Load("Next");
+        Frames(1);
+
+        Collected.Assert(scene, "the scene the pointer pressed in");
+    }
 }

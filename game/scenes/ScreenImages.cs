@@ -1,0 +1,19 @@
+namespace Kelvane;
+
+/// <summary>
+/// The images the screens paint in code (the controls, the icons, the padlock): each is painted once,
+/// when first asked for. Painted ahead in the background, no scene's first load waits for them
+/// (one that asks while they are being painted waits only for the rest of that image).
+/// </summary>
+public static class ScreenImages
+{
+    static Task? _painting;
+
+    /// <summary>Starts painting every image in the background, once.</summary>
+    public static Task PaintAhead() => _painting ??= Task.Run(() =>
+    {
+        MenuIcons.PaintAll();
+        ControlsLayout.PaintAll();
+        LevelIcons.PaintAll();
+    });
+}
