@@ -93,7 +93,9 @@ public sealed class UiEventSystem : Behaviour
     void ProcessMouse(InputState input)
     {
         var position = input.MousePosition;
-        var moved = _lastMouse is { } last && last != position;
+        // Until the window first hears where the pointer is, it is reported at the corner: the
+        // jump from there finds a pointer at rest, it does not move it.
+        var moved = _lastMouse is { } last && last != position && last != Vector2.Zero;
         _lastMouse = position;
         var pointer = Find(MousePointerId);
         if (moved && pointer == null && !input.GetMouseButton(0)) Hover(position);

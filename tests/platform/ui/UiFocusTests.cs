@@ -366,8 +366,9 @@ public sealed class UiFocusTests : UiTest
     {
         var panel = Panel("Panel", ("A", -150, 0), ("B", 0, 0), ("C", 150, 0));
         var centre = (string name) => panel.FindChild(name)!.GetComponent<UiRect>()!.ScreenRect.Center;
-        Runtime.Input.MousePosition = centre("C");
         Frames(1);
+        // The window opens under a pointer at rest on C: it is found there, and the focus stays on the first.
+        MouseMove(centre("C"));
         Assert.Equal("A", FocusedName);
 
         MouseMove(centre("B"));
