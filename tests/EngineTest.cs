@@ -1,8 +1,12 @@
+using System.Numerics;
 using Kelvane.Platform;
 
 namespace Kelvane.Tests;
 
-/// <summary>A fresh runtime, the game's statics as a run starts them, a seeded random generator and a private data directory for each test.</summary>
+/// <summary>
+/// A fresh runtime, the game's statics as a run starts them, a seeded random generator and a
+/// private data directory for each test; and a player's mouse and keys, a frame a step.
+/// </summary>
 public abstract class EngineTest : IDisposable
 {
     public const float Frame = 1f / 60f;
@@ -24,6 +28,45 @@ public abstract class EngineTest : IDisposable
     protected void Frames(int count, float seconds = Frame)
     {
         for (var i = 0; i < count; i++) Runtime.Tick(seconds);
+    }
+
+    /// <summary>Long enough for a panel's entrance.</summary>
+    protected void Settle() => Frames(20);
+
+    /// <summary>A key or pad button pressed for a frame and let go.</summary>
+    protected void Press(string button)
+    {
+        Runtime.Input.SetButton(button, true);
+        Frames(1);
+        Runtime.Input.SetButton(button, false);
+        Frames(1);
+    }
+
+    protected void MouseDown(Vector2 at)
+    {
+        Runtime.Input.MousePosition = at;
+        Runtime.Input.SetMouseButton(0, true);
+        Frames(1);
+    }
+
+    protected void MouseMove(Vector2 to)
+    {
+        Runtime.Input.MousePosition = to;
+        Frames(1);
+    }
+
+    protected void MouseUp(Vector2 at)
+    {
+        Runtime.Input.MousePosition = at;
+        Runtime.Input.SetMouseButton(0, false);
+        Frames(1);
+    }
+
+    /// <summary>A left click, a frame down and a frame up.</summary>
+    protected void MouseClick(Vector2 at)
+    {
+        MouseDown(at);
+        MouseUp(at);
     }
 
     /// <summary>

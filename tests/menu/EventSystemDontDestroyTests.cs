@@ -26,15 +26,6 @@ public sealed class EventSystemDontDestroyTests : EngineTest
         runtime.Add(EventSystemRoot.Build());
     }
 
-    void Click()
-    {
-        Runtime.Input.MousePosition = new Vector2(640, 360);
-        Runtime.Input.SetMouseButton(0, true);
-        Frames(1);
-        Runtime.Input.SetMouseButton(0, false);
-        Frames(1);
-    }
-
     List<SceneObject> EventSystemRoots() => Runtime.Roots.Where(r => r.Name == EventSystemRoot.Name && !r.IsDestroyed).ToList();
 
     [Theory]
@@ -48,7 +39,7 @@ public sealed class EventSystemDontDestroyTests : EngineTest
 
         Runtime.Scenes.Load(next);
         Frames(1);
-        Click();
+        MouseClick(new Vector2(640, 360));
 
         Assert.Same(first, UiEventSystem.Current);
         Assert.False(first.SceneObject.IsDestroyed);

@@ -287,11 +287,7 @@ public sealed class MenuInputTests : MenuTest
 
         var slider = Find(page, "Box/Sensitivity/Slider");
         var track = slider.GetComponent<UiRect>()!.ScreenRect;
-        Runtime.Input.MousePosition = new Vector2(track.X + track.Width * 0.93f, track.Center.Y);
-        Runtime.Input.SetMouseButton(0, true);
-        Frames(1);
-        Runtime.Input.SetMouseButton(0, false);
-        Frames(1);
+        MouseClick(new Vector2(track.X + track.Width * 0.93f, track.Center.Y));
         Assert.Equal(9f, Settings._SensivityAccelerometer);
         Assert.Equal(0.9f, slider.GetComponent<UiSlider>()!.Value, 4);
     }

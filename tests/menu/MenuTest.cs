@@ -20,9 +20,6 @@ public abstract class MenuTest : EngineTest
         return Menu;
     }
 
-    /// <summary>Long enough for a panel's entrance.</summary>
-    protected void Settle() => Frames(20);
-
     protected SceneObject?[] Panels(MainMenuState menu) =>
     [
         menu.MainMenuPanel, menu.SelectSchemaPanel, menu.SelectLevelPanel01, menu.SelectLevelPanel02, menu.SelectLevelPanel03,
@@ -46,39 +43,14 @@ public abstract class MenuTest : EngineTest
     protected static Vector2 CentreOf(SceneObject obj) => obj.GetComponent<UiRect>()!.ScreenRect.Center;
 
     /// <summary>A left click in the middle of the object, as the mouse gives it.</summary>
-    protected void Click(SceneObject obj)
-    {
-        var at = CentreOf(obj);
-        Runtime.Input.MousePosition = at;
-        Runtime.Input.SetMouseButton(0, true);
-        Frames(1);
-        Runtime.Input.SetMouseButton(0, false);
-        Frames(1);
-    }
+    protected void Click(SceneObject obj) => MouseClick(CentreOf(obj));
 
     /// <summary>A drag with the left button from one window point to another in a few moves.</summary>
     protected void Drag(Vector2 from, Vector2 to, int moves = 6)
     {
-        var input = Runtime.Input;
-        input.MousePosition = from;
-        input.SetMouseButton(0, true);
-        Frames(1);
-        for (var i = 1; i <= moves; i++)
-        {
-            input.MousePosition = Vector2.Lerp(from, to, i / (float)moves);
-            Frames(1);
-        }
-        input.SetMouseButton(0, false);
-        Frames(1);
-    }
-
-    /// <summary>A key or pad button pressed for a frame and let go.</summary>
-    protected void Press(string button)
-    {
-        Runtime.Input.SetButton(button, true);
-        Frames(1);
-        Runtime.Input.SetButton(button, false);
-        Frames(1);
+        MouseDown(from);
+        for (var i = 1; i <= moves; i++) MouseMove(Vector2.Lerp(from, to, i / (float)moves));
+        MouseUp(to);
     }
 
     protected string? Focused => UiEventSystem.Current?.Focused?.Name;

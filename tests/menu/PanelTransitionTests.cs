@@ -72,12 +72,7 @@ public class PanelTransitionTests : EngineTest
         Frames(FramesFor(PanelTransition.AppearSeconds + PanelTransition.LeaveSeconds));
         Assert.True(PanelTransition.IsShown(_panel.Root));
         Assert.Equal(1f, Alpha);
-        var centre = _button.GetComponent<UiRect>()!.ScreenRect.Center;
-        Runtime.Input.MousePosition = centre;
-        Runtime.Input.SetMouseButton(0, true);
-        Frames(1);
-        Runtime.Input.SetMouseButton(0, false);
-        Frames(1);
+        MouseClick(_button.GetComponent<UiRect>()!.ScreenRect.Center);
         Assert.Equal(1, _clicks);
     }
 

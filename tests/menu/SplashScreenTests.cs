@@ -376,10 +376,7 @@ public sealed class SplashScreenTests : EngineTest
         input.SetButton(UiNavigation.Cancel, false);
         Frames(1);
         Assert.Equal("Start", UiEventSystem.Current!.Focused?.Name);
-        input.SetButton(UiNavigation.Submit, true);
-        Frames(1);
-        input.SetButton(UiNavigation.Submit, false);
-        Frames(1);
+        Press(UiNavigation.Submit);
         Assert.Equal(1, clicks);
     }
 

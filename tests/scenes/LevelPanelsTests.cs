@@ -25,18 +25,6 @@ public class LevelPanelsTests : EngineTest
 
     UiEventSystem Events => UiEventSystem.Current!;
 
-    /// <summary>Presses and lets go of one navigation button, a frame each, as a key tap.</summary>
-    void Tap(string button)
-    {
-        Runtime.Input.SetButton(button, true);
-        Frames(1);
-        Runtime.Input.SetButton(button, false);
-        Frames(1);
-    }
-
-    /// <summary>Plays frames of real time until every panel's transition has run.</summary>
-    void Settle() => Frames(20);
-
     string? FocusedName => Events.Focused?.Name;
 
     public static TheoryData<string, int, int> Panels()
@@ -101,7 +89,7 @@ public class LevelPanelsTests : EngineTest
     public void Every_button_of_a_panel_can_be_reached_with_the_keys_from_where_the_focus_starts(string panel)
     {
         Open(panel);
-        var unreached = Platform.Ui.FocusWalk.Unreached(Runtime.FindAll<UiControl>(), Tap);
+        var unreached = Platform.Ui.FocusWalk.Unreached(Runtime.FindAll<UiControl>(), Press);
         Assert.True(unreached.Count == 0, $"{panel}: the keys never reach {string.Join(", ", unreached)}");
     }
 
@@ -112,7 +100,7 @@ public class LevelPanelsTests : EngineTest
         Assert.Contains("Level 1.1", title);
         Assert.Contains("Sandbox", title);
         Assert.Equal("Start", FocusedName);
-        Tap(UiNavigation.Submit);
+        Press(UiNavigation.Submit);
         Assert.True(_game._LevelStarted);
         Assert.Equal(1f, Runtime.Time.TimeScale);
     }
@@ -123,11 +111,11 @@ public class LevelPanelsTests : EngineTest
         _game.OnStartLevelGame();
         Settle();
         Assert.Null(Events.FocusScope);
-        Tap(UiNavigation.Cancel);
+        Press(UiNavigation.Cancel);
         Assert.True(_game._PauseGame);
         Settle();
         Assert.Equal("Resume", FocusedName);
-        Tap(UiNavigation.Cancel);
+        Press(UiNavigation.Cancel);
         Assert.False(_game._PauseGame);
         Assert.Equal(1f, Runtime.Time.TimeScale);
         Settle();
@@ -141,12 +129,12 @@ public class LevelPanelsTests : EngineTest
         Settle();
         _game.OnPauseGame();
         Settle();
-        Tap(UiNavigation.Right);
+        Press(UiNavigation.Right);
         Assert.NotNull(FocusedName);
         var visited = new HashSet<string> { FocusedName! };
         for (var i = 0; i < 12; i++)
         {
-            Tap(i % 3 == 2 ? UiNavigation.Right : UiNavigation.Down);
+            Press(i % 3 == 2 ? UiNavigation.Right : UiNavigation.Down);
             visited.Add(FocusedName!);
         }
         Assert.Contains("Tilt", visited);
@@ -154,13 +142,13 @@ public class LevelPanelsTests : EngineTest
 
         Events.SetFocus(Runtime.FindAll<UiSlider>().Single());
         var before = _game._SensitiviteTouchpad;
-        Tap(UiNavigation.Right);
+        Press(UiNavigation.Right);
         Assert.NotEqual(before, _game._SensitiviteTouchpad);
         Assert.Equal(_game._SensitiviteTouchpad, _game._GravityChanger!.touchpadSensitivity);
 
         var tilt = _game.AccerometerButtonControlActive!.Parent!.GetComponent<UiButton>()!;
         Events.SetFocus(tilt);
-        Tap(UiNavigation.Submit);
+        Press(UiNavigation.Submit);
         Assert.True(_game._Accelerometr);
     }
 
@@ -172,18 +160,18 @@ public class LevelPanelsTests : EngineTest
         _game.OnPauseGame();
         Settle();
         Events.SetFocus(_game._PausePanel!.GetComponentsInChildren<UiButton>().Single(b => b.Handler == nameof(GameScript.ShowTutorialPanelFromGame)));
-        Tap(UiNavigation.Submit);
+        Press(UiNavigation.Submit);
         Settle();
         Assert.True(_game._showTutorial);
         Assert.Equal("Next", FocusedName);
-        Tap(UiNavigation.Submit);
+        Press(UiNavigation.Submit);
         Assert.Equal(1, _game._TutorialPanel);
-        Tap(UiNavigation.Left);
-        Tap(UiNavigation.Left);
+        Press(UiNavigation.Left);
+        Press(UiNavigation.Left);
         Assert.Equal("Previous", FocusedName);
-        Tap(UiNavigation.Submit);
+        Press(UiNavigation.Submit);
         Assert.Equal(0, _game._TutorialPanel);
-        Tap(UiNavigation.Cancel);
+        Press(UiNavigation.Cancel);
         Assert.False(_game._showTutorial);
         Assert.True(_game._PausePanel.ActiveSelf);
         Assert.True(_game._PauseGame);
@@ -214,7 +202,7 @@ public class LevelPanelsTests : EngineTest
         Runtime.App.StartProcess = (program, address) => opened.Add(address);
         Open("rating");
         Assert.Equal("NotNow", FocusedName);
-        Tap(UiNavigation.Submit);
+        Press(UiNavigation.Submit);
         Assert.Empty(opened);
         Assert.True(_game._SplashScreen!.SceneObject.ActiveSelf);
     }
@@ -223,20 +211,11 @@ public class LevelPanelsTests : EngineTest
     public void The_mouse_works_the_same_buttons()
     {
         var start = _game._StartPanel!.GetComponentsInChildren<UiButton>().Single(b => b.Handler == nameof(GameScript.OnStartLevelGame));
-        Runtime.Input.MousePosition = start.GetComponent<UiRect>()!.ScreenRect.Center;
-        Runtime.Input.SetMouseButton(0, true);
-        Frames(1);
-        Runtime.Input.SetMouseButton(0, false);
-        Frames(1);
+        MouseClick(start.GetComponent<UiRect>()!.ScreenRect.Center);
         Assert.True(_game._LevelStarted);
 
         Settle();
-        var pause = _game._PauseButton!.GetComponent<UiButton>()!;
-        Runtime.Input.MousePosition = pause.GetComponent<UiRect>()!.ScreenRect.Center;
-        Runtime.Input.SetMouseButton(0, true);
-        Frames(1);
-        Runtime.Input.SetMouseButton(0, false);
-        Frames(1);
+        MouseClick(_game._PauseButton!.GetComponent<UiRect>()!.ScreenRect.Center);
         Assert.True(_game._PauseGame);
     }
 

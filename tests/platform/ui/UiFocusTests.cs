@@ -22,14 +22,6 @@ public sealed class UiFocusTests : UiTest
 
     string? FocusedName => Events.Focused?.Name;
 
-    void Press(string button)
-    {
-        Runtime.Input.SetButton(button, true);
-        Frames(1);
-        Runtime.Input.SetButton(button, false);
-        Frames(1);
-    }
-
     public static TheoryData<string, string, string, string> Moves => new()
     {
         // A row: left and right step along it and stop at its ends; up and down find nothing.

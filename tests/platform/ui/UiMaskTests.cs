@@ -76,13 +76,7 @@ public sealed class UiMaskTests : UiTest
         Frames(1);
         Assert.Equal(_inside, Events.Focused?.SceneObject);
 
-        for (var i = 0; i < 3; i++)
-        {
-            Runtime.Input.SetButton(UiNavigation.Right, true);
-            Frames(1);
-            Runtime.Input.SetButton(UiNavigation.Right, false);
-            Frames(1);
-        }
+        for (var i = 0; i < 3; i++) Press(UiNavigation.Right);
 
         Assert.Equal(_straddling, Events.Focused?.SceneObject);
     }

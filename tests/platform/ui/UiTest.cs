@@ -3,7 +3,7 @@ using Kelvane.Platform;
 
 namespace Kelvane.Tests.Platform.Ui;
 
-/// <summary>A live canvas and an event system on its own root, helpers to build rects and to drive the pointers.</summary>
+/// <summary>A live canvas and an event system on its own root, helpers to build rects and to drive touches.</summary>
 public abstract class UiTest : EngineTest
 {
     protected UiTest()
@@ -41,32 +41,6 @@ public abstract class UiTest : EngineTest
         var obj = Node(parent, name, position, size);
         obj.AddComponent<UiImage>();
         return obj;
-    }
-
-    protected void MouseDown(Vector2 at)
-    {
-        Runtime.Input.MousePosition = at;
-        Runtime.Input.SetMouseButton(0, true);
-        Frames(1);
-    }
-
-    protected void MouseMove(Vector2 to)
-    {
-        Runtime.Input.MousePosition = to;
-        Frames(1);
-    }
-
-    protected void MouseUp(Vector2 at)
-    {
-        Runtime.Input.MousePosition = at;
-        Runtime.Input.SetMouseButton(0, false);
-        Frames(1);
-    }
-
-    protected void MouseClick(Vector2 at)
-    {
-        MouseDown(at);
-        MouseUp(at);
     }
 
     /// <summary>One frame with exactly these touches.</summary>
