@@ -29,7 +29,6 @@ public abstract class BoardFixture : EngineTest
 
     protected BoardFixture()
     {
-        Spawner.spawner = null;
         BoltTemplate = new Template("Bolt", BuildBolt);
         var level = new SceneObject("Level");
         // The controller serves as the shared level state only: its own steps (start panel, stopped

@@ -8,8 +8,6 @@ public class SpawnerTests : EngineTest
     static readonly Template Bolt = new("Bolt", () => new SceneObject("Bolt"));
     static readonly Template Spark = new("Spark", () => new SceneObject("Spark"));
 
-    public SpawnerTests() => Spawner.spawner = null;
-
     Spawner MakeSpawner(params ObjectCache[] caches)
     {
         var obj = new SceneObject("Spawner");

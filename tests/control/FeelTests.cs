@@ -24,7 +24,6 @@ public sealed class FeelTests(ITestOutputHelper output) : EngineTest
     [InlineData(false, 10f)]
     public void A_player_reaches_the_pin_pair_and_holds_the_ball_between_the_pins(bool stick, float sensitivity)
     {
-        Spawner.spawner = null;
         var game = StartLevel(Sandbox());
         var changer = Runtime.Find<GravityChanger>()!;
         var ball = Runtime.Find<Ballscript>()!;
@@ -68,7 +67,6 @@ public sealed class FeelTests(ITestOutputHelper output) : EngineTest
     [InlineData(false)]
     public void After_a_short_tap_the_ball_rolls_a_little_and_comes_nearly_to_rest(bool stick)
     {
-        Spawner.spawner = null;
         // A lamp no bolt reaches and bolts enough to keep the level going: a board to roll on.
         const string flat = """
             { "board": { "size": [40, 40] }, "ball": { "at": [-10, 0] },
@@ -112,7 +110,6 @@ public sealed class FeelTests(ITestOutputHelper output) : EngineTest
     [InlineData(0.4f)]
     public void A_ball_rolling_through_the_pin_pair_is_caught_when_the_hold_is_pressed_there(float pressAt)
     {
-        Spawner.spawner = null;
         StartLevel(Sandbox());
         var changer = Runtime.Find<GravityChanger>()!;
         var ball = Runtime.Find<Ballscript>()!;

@@ -12,12 +12,6 @@ public class LevelPanelsTests : LevelFixture
         AddGenerator(5);
     }
 
-    public override void Dispose()
-    {
-        AudioManager.MuteSFX = false;
-        base.Dispose();
-    }
-
     [Fact]
     public void Pause_stops_time_through_the_manager_and_resume_brings_play_back()
     {

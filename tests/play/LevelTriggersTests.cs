@@ -14,23 +14,14 @@ public class LevelTriggersTests : EngineTest
             Runtime.Scenes.Register(name, _ => _built.Add(name));
     }
 
-    /// <summary>A listener on a live object that stops listening when the test ends, whatever happens to its runtime.</summary>
+    /// <summary>A listener on a live object that stays through the scene loads its buttons ask for.</summary>
     T Listener<T>(T behaviour) where T : Behaviour
     {
         var obj = new SceneObject(typeof(T).Name);
         obj.KeepAcrossLoads();
         obj.AddComponent(behaviour);
         Runtime.Add(obj);
-        _listeners.Add(obj);
         return behaviour;
-    }
-
-    readonly List<SceneObject> _listeners = [];
-
-    public override void Dispose()
-    {
-        foreach (var obj in _listeners) obj.SetActive(false);
-        base.Dispose();
     }
 
     [Fact]

@@ -53,7 +53,6 @@ public class BoltPoolTests : EngineTest
     [Fact]
     public void A_generator_with_more_bolts_in_flight_than_a_fixed_pool_would_hold_never_exhausts_it()
     {
-        Spawner.spawner = null;
         // Sixty bolts, one every tenth of a second, on a ring they take a minute to ride.
         var level = Level([60], 0, "[[-10, -6], [10, -6], [10, 6], [-10, 6], [-10, -5]]", interval: 0.1f);
         using var log = Log.Capture();

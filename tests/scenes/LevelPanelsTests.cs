@@ -14,7 +14,6 @@ public class LevelPanelsTests : EngineTest
 
     public LevelPanelsTests()
     {
-        Spawner.spawner = null;
         GameManager.Instance._GameSettings._FirstTimeGame = false;
         var level = LevelLoader.Load(SceneRegistry.LevelPath(SceneRegistry.LevelsDirectory, SceneRegistry.Sandbox), out var error)
             ?? throw new Xunit.Sdk.XunitException(error);
