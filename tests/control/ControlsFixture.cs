@@ -57,6 +57,14 @@ public abstract class ControlsFixture : EngineTest
         return (Body.Velocity - before) * Body.Mass / Runtime.Time.FixedDeltaTime;
     }
 
+    /// <summary>A reading of the stick or the tilt after one frame of easing towards its frame-scaled self.</summary>
+    protected static float Eased(float v, float other, float dt)
+    {
+        var d = new Vector2(other, v);
+        if (d.LengthSquared() > 1f) d = Vector2.Normalize(d);
+        return v + (d.Y * dt - v) * Math.Clamp(dt * 0.5f, 0f, 1f);
+    }
+
     protected void Mouse(Vector2 at, bool held)
     {
         Runtime.Input.MousePosition = at;

@@ -6,14 +6,6 @@ namespace Kelvane.Tests.Control;
 /// <summary>The input forces and the visual tilt of the stick mode.</summary>
 public sealed class StickForceTests : ControlsFixture
 {
-    /// <summary>The stick's reading after one frame of easing towards its frame-scaled self.</summary>
-    static float Eased(float v, float other, float dt)
-    {
-        var d = new Vector2(other, v);
-        if (d.LengthSquared() > 1f) d = Vector2.Normalize(d);
-        return v + (d.Y * dt - v) * Math.Clamp(dt * 0.5f, 0f, 1f);
-    }
-
     [Theory]
     [InlineData(5f, 0.4f, -0.3f, 144.375f)]
     [InlineData(5f, 1f, 1f, 144.375f)]
@@ -120,13 +112,6 @@ public sealed class StickForceTests : ControlsFixture
 public sealed class TiltForceTests : ControlsFixture
 {
     public TiltForceTests() : base(touchPad: false) { }
-
-    static float Eased(float v, float other, float dt)
-    {
-        var d = new Vector2(other, v);
-        if (d.LengthSquared() > 1f) d = Vector2.Normalize(d);
-        return v + (d.Y * dt - v) * Math.Clamp(dt * 0.5f, 0f, 1f);
-    }
 
     void Tilt(float x, float y) => Runtime.Input.Acceleration = new Vector3(x, y, -MathF.Sqrt(MathF.Max(0f, 1f - x * x - y * y)));
 
