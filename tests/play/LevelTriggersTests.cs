@@ -139,13 +139,6 @@ public class LevelTriggersTests : EngineTest
         Assert.Equal("Time 1:05", label.Text);
     }
 
-    [Fact]
-    public void The_death_trigger_does_nothing()
-    {
-        var trigger = Spawn<DeathTrigger>("Death");
-        Assert.Equal(0.5f, trigger.delayBeforeGameOver);
-    }
-
     SceneObject Body(string name, Vector3 at, bool rigid)
     {
         var obj = new SceneObject(name);
@@ -154,6 +147,28 @@ public class LevelTriggersTests : EngineTest
         if (rigid) obj.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false });
         Runtime.Add(obj);
         return obj;
+    }
+
+    [Fact]
+    public void The_death_trigger_does_nothing_when_the_ball_falls_into_it()
+    {
+        var volume = new SceneObject("Death");
+        volume.Transform.Position = new Vector3(0f, -20f, 0f);
+        volume.AddComponent(new SphereCollider { Radius = 3f, IsTrigger = true });
+        var trigger = volume.AddComponent(new DeathTrigger());
+        Runtime.Add(volume);
+        var ball = Body("Ball", Vector3.Zero, rigid: true);
+        ball.AddComponent(new Ballscript());
+        using var log = Log.Capture();
+
+        ball.Transform.Position = volume.Transform.Position;
+        Frames(60);
+
+        Assert.True(ball.ActiveSelf && !ball.IsDestroyed);
+        Assert.Equal(1f, Runtime.Time.TimeScale);
+        Assert.Empty(log.Entries);
+        Assert.Empty(_built);
+        Assert.Equal(0.5f, trigger.delayBeforeGameOver);
     }
 
     [Fact]
