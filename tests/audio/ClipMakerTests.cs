@@ -3,14 +3,19 @@ using Kelvane.Platform;
 
 namespace Kelvane.Tests.Audio;
 
-public sealed class ClipMakerTests : IDisposable
+/// <summary>A maker of the test's own for each test, in a fresh run with the game's statics as a run starts them.</summary>
+public sealed class ClipMakerTests : EngineTest
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
     readonly ClipMaker _maker = new();
     readonly ConcurrentQueue<string> _made = new();
 
-    public void Dispose() => _maker.Dispose();
+    public override void Dispose()
+    {
+        _maker.Dispose();
+        base.Dispose();
+    }
 
     AudioClip Define(string name, float value = 0.5f) => _maker.Define(name, () =>
     {
@@ -77,12 +82,11 @@ public sealed class ClipMakerTests : IDisposable
     [Fact]
     public void The_game_builds_a_level_without_making_any_sound_when_nothing_listens()
     {
-        using var runtime = new Runtime();
         var level = LevelLoader.Load(SceneRegistry.LevelPath(SceneRegistry.LevelsDirectory, SceneRegistry.Sandbox), out _)!;
         // Other tests may have made some of the shared clips; those not made yet must stay so.
         var unmade = EffectClips.Default.All.Where(c => !c.IsReady).ToList();
-        LevelBuilder.Build(level, runtime);
-        runtime.Tick(1f / 60f);
+        LevelBuilder.Build(level, Runtime);
+        Frames(1);
 
         Assert.False(ClipMaker.Shared.IsStarted);
         Assert.All(unmade, c => Assert.False(c.IsReady));
