@@ -29,6 +29,26 @@ public static class DesktopProgram
 
     public static Result Run(params string[] args) => Run(null, args);
 
+    /// <summary>A new empty folder of the test's own under the system's temporary one, its name starting with <paramref name="name"/>.</summary>
+    public static string NewFolder(string name)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "kelvane-tests", $"{name}-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    /// <summary>
+    /// Writes the save of a returning player into the game's folder under <paramref name="dataHome"/>:
+    /// the first game is over, so a level opens on its start card rather than the tutorial; the stick steers.
+    /// </summary>
+    public static void SaveReturningPlayer(string dataHome)
+    {
+        var data = Path.Combine(dataHome, "kelvane");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "Data112.sav"),
+            "Game.AvailableSettings : True : System.Boolean ; Game.FirstTimeGame : False : System.Boolean ; Controls.IsTouchpadControl : True : System.Boolean\n");
+    }
+
     /// <summary>Starts the program and reads its log as it runs, for a test that acts on it meanwhile.</summary>
     public static Running Launch(IReadOnlyDictionary<string, string?>? environment, params string[] args) => new(Start(environment, args));
 

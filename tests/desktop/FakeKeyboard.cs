@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 
 namespace Kelvane.Tests.Desktop;
@@ -10,6 +11,8 @@ public sealed class FakeKeyboard : IDisposable
 {
     public const ulong Right = 0xff53;
     public const ulong Return = 0xff0d;
+
+    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
     readonly nint _display;
 
@@ -27,14 +30,18 @@ public sealed class FakeKeyboard : IDisposable
 
     public static FakeKeyboard Open() => new(XOpenDisplay(0) is var d && d != 0 ? d : throw new InvalidOperationException("The X display does not answer."));
 
-    /// <summary>Gives the keyboard focus to the top-level window with this title; false while there is none yet.</summary>
-    public bool FocusWindow(string title)
+    /// <summary>Gives the keyboard focus to the game's window once it is there; fails with the game's log when it does not come in time.</summary>
+    public void Focus(DesktopProgram.Running game)
     {
-        var window = FindWindow(_display, title);
-        if (window == 0) return false;
+        var clock = Stopwatch.StartNew();
+        nuint window;
+        while ((window = FindWindow(_display, WindowPixels.GameTitle)) == 0)
+        {
+            if (game.HasExited || clock.Elapsed > Timeout) throw new TimeoutException($"The game's window never showed up.\n{game.Log}");
+            Thread.Sleep(20);
+        }
         XSetInputFocus(_display, window, RevertToParent, 0);
         XSync(_display, 0);
-        return true;
     }
 
     /// <summary>Takes the keyboard focus from every window, as a player going to another one does.</summary>

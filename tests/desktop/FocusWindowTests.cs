@@ -11,29 +11,20 @@ public partial class FocusWindowTests
 
     static bool IsFocusGlow((byte R, byte G, byte B) p) => p.R > 170 && p.G > 90 && p.G < 215 && p.B < 140 && p.R > p.G + 40;
 
-    static int Glow(PngImage image, int left, int top, int right, int bottom)
-    {
-        var n = 0;
-        for (var y = top; y < bottom; y++)
-            for (var x = left; x < right; x++)
-                if (IsFocusGlow(image[x, y])) n++;
-        return n;
-    }
+    static int Glow(PngImage image, int left, int top, int right, int bottom) => Pixels.Count(image, IsFocusGlow, left, top, right, bottom, every: 1);
 
     [KeysFact]
     public void Arrow_keys_move_a_visible_focus_across_the_panel_without_steering_and_enter_presses()
     {
         // A data folder of its own, so the window opens at its default size whatever others remembered.
-        var root = Path.Combine(Path.GetTempPath(), "kelvane-tests", $"focus-{Guid.NewGuid():N}");
-        Directory.CreateDirectory(root);
+        var root = DesktopProgram.NewFolder("focus");
         var path = Path.Combine(root, "focus.png");
         using var game = DesktopProgram.Launch(new Dictionary<string, string?> { ["XDG_DATA_HOME"] = root }, "--scene", "UiSandbox", "--frames", "100000", "--screenshot", path);
         using var keys = FakeKeyboard.Open();
         try
         {
             game.WaitFor("UiSandbox: focus on Resume");
-            for (var tries = 0; !keys.FocusWindow("Kelvane"); tries++)
-                if (tries > 100) throw new TimeoutException("The game's window never showed up.");
+            keys.Focus(game);
 
             // Held, the arrow moves on by itself after a moment: Resume, Restart, then Quit.
             keys.Down(FakeKeyboard.Right);

@@ -4,32 +4,19 @@ namespace Kelvane.Tests.Desktop;
 public sealed class MenuWindowTests
 {
     static bool IsAmber((byte R, byte G, byte B) p) => p.R > 190 && p.G > 110 && p.G < 215 && p.B < 140 && p.R > p.G + 30;
-    static bool IsBoardGreen((byte R, byte G, byte B) p) => p.G > p.R + 10 && p.G > p.B && p.G > 25;
     static bool IsWhite((byte R, byte G, byte B) p) => p.R > 200 && p.G > 200 && p.B > 200;
 
-    static int Count(PngImage image, Func<(byte R, byte G, byte B), bool> kind, int left, int top, int right, int bottom)
-    {
-        var n = 0;
-        for (var y = top; y < bottom; y++)
-            for (var x = left; x < right; x++)
-                if (kind(image[x, y])) n++;
-        return n;
-    }
+    /// <summary>Every pixel of a kind in the rectangle, none skipped.</summary>
+    static int Count(PngImage image, Func<(byte R, byte G, byte B), bool> kind, int left, int top, int right, int bottom) =>
+        Pixels.Count(image, kind, left, top, right, bottom, every: 1);
 
     /// <summary>A data directory of its own, so the progress is a new player's.</summary>
     static Dictionary<string, string?> FreshPlayer(string root) => new() { ["XDG_DATA_HOME"] = Path.Combine(root, "data") };
 
-    static string NewFolder(string name)
-    {
-        var root = Path.Combine(Path.GetTempPath(), "kelvane-tests", $"{name}-{Guid.NewGuid():N}");
-        Directory.CreateDirectory(root);
-        return root;
-    }
-
     [DisplayFact]
     public void The_main_menu_stands_over_the_board_with_the_name_and_the_focus_on_play()
     {
-        var root = NewFolder("menu");
+        var root = DesktopProgram.NewFolder("menu");
         try
         {
             var picture = Path.Combine(root, "menu.png");
@@ -39,7 +26,7 @@ public sealed class MenuWindowTests
 
             // The box spans x 390 to 890 and y 80 to 640; the name is at its top, play the first button.
             var name = Count(image, IsAmber, 420, 110, 860, 215);
-            var board = Count(image, IsBoardGreen, 0, 0, 380, 720) + Count(image, IsBoardGreen, 900, 0, 1280, 720);
+            var board = Count(image, Pixels.IsBoardGreen, 0, 0, 380, 720) + Count(image, Pixels.IsBoardGreen, 900, 0, 1280, 720);
             var focus = Count(image, IsAmber, 460, 245, 820, 335) - Count(image, IsAmber, 460, 390, 820, 480);
             Assert.True(name > 2500, $"amber pixels of the name: {name}");
             Assert.True(board > 150_000, $"board pixels beside the menu: {board}");
@@ -55,15 +42,14 @@ public sealed class MenuWindowTests
     [KeysFact]
     public void Enter_twice_opens_the_first_schemas_levels_with_only_the_first_open()
     {
-        var root = NewFolder("grid");
+        var root = DesktopProgram.NewFolder("grid");
         try
         {
             var picture = Path.Combine(root, "grid.png");
             using var game = DesktopProgram.Launch(FreshPlayer(root), "--scene", "Menu", "--frames", "600", "--screenshot", picture);
             using var keys = FakeKeyboard.Open();
             game.WaitFor("Menu shows MainMenu");
-            for (var tries = 0; !keys.FocusWindow("Kelvane"); tries++)
-                if (tries > 100) throw new TimeoutException("The game's window never showed up.");
+            keys.Focus(game);
             keys.Down(FakeKeyboard.Return);
             keys.Up(FakeKeyboard.Return);
             game.WaitFor("Menu shows SelectSchema");

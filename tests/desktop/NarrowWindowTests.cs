@@ -16,13 +16,11 @@ public sealed class NarrowWindowTests
 
     static (PngImage, string) Capture()
     {
-        var root = Path.Combine(Path.GetTempPath(), "kelvane-tests", $"narrow-{Guid.NewGuid():N}");
-        var data = Path.Combine(root, "kelvane");
-        Directory.CreateDirectory(data);
-        var preferences = Path.Combine(data, "preferences.txt");
-        File.WriteAllText(preferences, $"f WindowWidth {Width}\nf WindowHeight {Height}\n");
+        var root = DesktopProgram.NewFolder("narrow");
         // A returning player: the start card shows, not the first game's tutorial over the board.
-        File.WriteAllText(Path.Combine(data, "Data112.sav"), "Game.AvailableSettings : True : System.Boolean ; Game.FirstTimeGame : False : System.Boolean\n");
+        DesktopProgram.SaveReturningPlayer(root);
+        var preferences = Path.Combine(root, "kelvane", "preferences.txt");
+        File.WriteAllText(preferences, $"f WindowWidth {Width}\nf WindowHeight {Height}\n");
         var picture = Path.Combine(root, "narrow.png");
         try
         {

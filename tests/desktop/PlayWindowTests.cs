@@ -10,7 +10,7 @@ public sealed class PlayWindowTests : IDisposable
     const int Width = 1280;
     const int Height = 720;
 
-    readonly string _root = Path.Combine(Path.GetTempPath(), "kelvane-tests", $"play-{Guid.NewGuid():N}");
+    readonly string _root = DesktopProgram.NewFolder("play");
     string Picture => Path.Combine(_root, "play.png");
 
     // The read-out's plate: its copper rim and the vias between its numbers, darker than the lamps.
@@ -20,13 +20,10 @@ public sealed class PlayWindowTests : IDisposable
     /// <summary>Opens the sandbox in a data folder of its own (its window at the default size), focuses it and presses Enter once the start card is up; returns once the read-out shows.</summary>
     DesktopProgram.Running StartPlaying(FakeKeyboard keys)
     {
-        var data = Path.Combine(_root, "kelvane");
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "Data112.sav"),
-            "Game.AvailableSettings : True : System.Boolean ; Game.FirstTimeGame : False : System.Boolean ; Controls.IsTouchpadControl : True : System.Boolean\n");
+        DesktopProgram.SaveReturningPlayer(_root);
         var game = DesktopProgram.Launch(new Dictionary<string, string?> { ["XDG_DATA_HOME"] = _root }, "--scene", "Sandbox", "--frames", "100000", "--screenshot", Picture);
         WindowPixels.WaitFor("the start card", game, Pixels.IsPanel, 420, 600, 860, 680, 5000);
-        if (!keys.FocusWindow(WindowPixels.GameTitle)) throw new InvalidOperationException($"The game's window has gone.\n{game.Log}");
+        keys.Focus(game);
         keys.Down(FakeKeyboard.Return);
         keys.Up(FakeKeyboard.Return);
         // Its numbers are white once it has faded in.

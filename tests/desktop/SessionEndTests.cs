@@ -22,7 +22,7 @@ public class SessionEndTests
     [MemberData(nameof(Signals))]
     public void A_signal_ends_the_game_like_closing_the_window_saving_on_the_way(string signal, int number)
     {
-        var data = DataHome();
+        var data = DesktopProgram.NewFolder("session");
         // A shell that started the tests in the background may have left SIGINT ignored, and children inherit that.
         using var game = Start(data, null, "env", "--default-signal=HUP,INT,TERM");
         WaitUntilLoaded(game, data);
@@ -37,7 +37,7 @@ public class SessionEndTests
     [DisplayFact]
     public void A_display_that_goes_away_saves_before_the_game_ends()
     {
-        var data = DataHome();
+        var data = DesktopProgram.NewFolder("session");
         using var server = PrivateDisplay(out var display);
         using var game = Start(data, display);
         WaitForFirstFrame(game, display);
@@ -51,8 +51,6 @@ public class SessionEndTests
         Assert.Contains("Kelvane lost its display; settings and progress are saved.", error);
         AssertSaved(data, "display lost");
     }
-
-    static string DataHome() => Path.Combine(Path.GetTempPath(), "kelvane-tests", "session-" + Guid.NewGuid().ToString("N"));
 
     static Process Start(string dataHome, string? display, params string[] wrapper)
     {

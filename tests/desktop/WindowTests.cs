@@ -13,12 +13,9 @@ public abstract class StartPicture(bool returning) : IDisposable
 
     static PngImage Capture(bool returning)
     {
-        var root = Path.Combine(Path.GetTempPath(), "kelvane-tests", $"window-{Guid.NewGuid():N}");
+        var root = DesktopProgram.NewFolder("window");
         var path = Path.Combine(root, "start.png");
-        Directory.CreateDirectory(Path.Combine(root, "kelvane"));
-        if (returning)
-            File.WriteAllText(Path.Combine(root, "kelvane", "Data112.sav"),
-                "Game.AvailableSettings : True : System.Boolean ; Game.FirstTimeGame : False : System.Boolean ; Controls.IsTouchpadControl : True : System.Boolean\n");
+        if (returning) DesktopProgram.SaveReturningPlayer(root);
         try
         {
             var result = DesktopProgram.Run(new Dictionary<string, string?> { ["XDG_DATA_HOME"] = root }, "--scene", "Sandbox", "--frames", "30", "--screenshot", path);
@@ -50,12 +47,12 @@ static class Pixels
     // The panels' dark blue glass.
     public static bool IsPanel((byte R, byte G, byte B) p) => p.B > p.R + 8 && p.B >= p.G && p.B < 110;
 
-    /// <summary>How many pixels of a kind lie in a rectangle, sampling every other pixel.</summary>
-    public static int Count(PngImage image, Func<(byte R, byte G, byte B), bool> kind, int left, int top, int right, int bottom)
+    /// <summary>How many pixels of a kind lie in a rectangle, sampling every other pixel of every other row unless <paramref name="every"/> says 1.</summary>
+    public static int Count(PngImage image, Func<(byte R, byte G, byte B), bool> kind, int left, int top, int right, int bottom, int every = 2)
     {
         var n = 0;
-        for (var y = top; y < bottom; y += 2)
-            for (var x = left; x < right; x += 2)
+        for (var y = top; y < bottom; y += every)
+            for (var x = left; x < right; x += every)
                 if (kind(image[x, y])) n++;
         return n;
     }
