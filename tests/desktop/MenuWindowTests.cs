@@ -46,7 +46,8 @@ public sealed class MenuWindowTests
         try
         {
             var picture = Path.Combine(root, "grid.png");
-            using var game = DesktopProgram.Launch(FreshPlayer(root), "--scene", "Menu", "--frames", "600", "--screenshot", picture);
+            // Played until it is told to end, so slow key presses cannot outlast a count of frames.
+            using var game = DesktopProgram.Launch(FreshPlayer(root), "--scene", "Menu", "--frames", "100000", "--screenshot", picture);
             using var keys = FakeKeyboard.Open();
             game.WaitFor("Menu shows MainMenu");
             keys.Focus(game);
@@ -56,6 +57,9 @@ public sealed class MenuWindowTests
             keys.Down(FakeKeyboard.Return);
             keys.Up(FakeKeyboard.Return);
             game.WaitFor("Menu shows SelectLevel01");
+            // The first level's number turns white only as the page's fade-in ends (27 of every other pixel then).
+            WindowPixels.WaitFor("the first level's number", game, IsWhite, 329, 236, 499, 332, 20);
+            game.Terminate();
             var result = game.WaitForExit();
             Assert.True(result.ExitCode == 0, result.Everything);
             var image = PngImage.Load(picture);
