@@ -4,9 +4,9 @@ using System.Text.RegularExpressions;
 namespace Kelvane.Tests.Levels;
 
 /// <summary>
-/// Every level file is won by its recorded solution, also with the ball started 0.3 off its
-/// place in each of eight directions, and lost without input; the first level of a schema is
-/// won in under a minute of play.
+/// Every level file is won by its recorded solution and lost without input; the first level of a
+/// schema is won in under a minute of play. (The solutions from eight places around the ball are
+/// checked by the program itself, in <see cref="Desktop.NudgedSolutionsTests"/>.)
 /// </summary>
 public partial class LevelSolutionsTests : EngineTest
 {
@@ -18,11 +18,11 @@ public partial class LevelSolutionsTests : EngineTest
     }
 
     [Fact]
-    public void EverySolutionWinsFromTheBallsPlaceAndFromEightPlacesAroundIt()
+    public void EverySolutionWinsFromTheBallsPlace()
     {
-        var lines = Check("--nudge");
+        var lines = Check();
         var files = Directory.GetFiles(SceneRegistry.LevelsDirectory, "*" + LevelLoader.Extension).Length;
-        Assert.Equal(files * 9, lines.Length);
+        Assert.Equal(files, lines.Length);
         var lost = lines.Where(l => !l.Contains(", won (")).ToList();
         Assert.True(lost.Count == 0, string.Join("\n", lost));
     }
