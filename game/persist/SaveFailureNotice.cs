@@ -9,13 +9,14 @@ namespace Kelvane;
 /// </summary>
 public static class SaveFailureNotice
 {
-    static Runtime? _toldIn;
+    // Weak, so the run told of a failure is not kept alive by the notice once it has ended.
+    static readonly WeakReference<Runtime?> ToldIn = new(null);
     static string? _pending;
 
     public static void Report(string reason)
     {
-        if (!Runtime.IsRunning || _toldIn == Runtime.Current) return;
-        _toldIn = Runtime.Current;
+        if (!Runtime.IsRunning || ToldIn.TryGetTarget(out var told) && told == Runtime.Current) return;
+        ToldIn.SetTarget(Runtime.Current);
         _pending = $"Progress could not be saved: {reason}";
     }
 

@@ -49,6 +49,21 @@ public sealed class SaveTroubleTests : SaveFileTest
         Assert.Null(SaveFailureNotice.Take());
     }
 
+    [Fact]
+    public void The_notice_keeps_nothing_of_a_run_it_was_told_of_once_that_run_has_ended()
+    {
+        var ended = Collected.Track(() =>
+        {
+            var run = new Runtime();
+            SaveFailureNotice.Report("No space left on device");
+            run.Dispose();
+            return run;
+        });
+
+        Collected.Assert(ended, "the run whose save failed");
+        Assert.Equal("Progress could not be saved: No space left on device", SaveFailureNotice.Take());
+    }
+
     static bool MakePipe(string path)
     {
         if (!OperatingSystem.IsLinux()) return false;
