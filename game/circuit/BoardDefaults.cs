@@ -28,8 +28,8 @@ public static class BoardDefaults
     /// its speed at 2/7 of this rate (a solid ball's share of spin in its rolling energy), so a
     /// tap's push dies away within about three seconds (to a tenth) while a held full stick,
     /// whose push is limited by the ball's grip rather than by this drag, crosses the board as
-    /// quickly as without it. With none a tap rolled on for ever and had to be cancelled by
-    /// an equal push the other way.
+    /// quickly as without it. Without it a tap would roll the ball on for ever, until an equal
+    /// push the other way cancelled it.
     /// </summary>
     public const float BallAngularDrag = 3f;
 
