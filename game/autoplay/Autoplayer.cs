@@ -25,7 +25,7 @@ public sealed class Autoplayer
     readonly Dictionary<string, BridgePin> _pins = [];
     readonly Dictionary<string, Target> _targets = [];
     readonly Dictionary<string, Connector> _connectors = [];
-    readonly Runtime _scene;
+    readonly Runtime _runtime;
     readonly List<int> _timedOut = [];
     int _index;
     float _stepTime;
@@ -33,19 +33,19 @@ public sealed class Autoplayer
     bool _pressed;
     bool _unpressed;
 
-    public Autoplayer(IReadOnlyList<SolutionStep> steps, IPlayerControls controls, Runtime scene)
+    public Autoplayer(IReadOnlyList<SolutionStep> steps, IPlayerControls controls, Runtime runtime)
     {
         _steps = steps;
         _controls = controls;
-        _scene = scene;
-        _ball = scene.Find<Ballscript>() ?? throw new InvalidOperationException("The level has no ball.");
+        _runtime = runtime;
+        _ball = runtime.Find<Ballscript>() ?? throw new InvalidOperationException("The level has no ball.");
         _body = _ball.GetComponent<RigidBody>() ?? throw new InvalidOperationException("The ball has no rigid body.");
         _aim = _ball.Transform.Position;
-        foreach (var pin in scene.FindAll<BridgePin>())
+        foreach (var pin in runtime.FindAll<BridgePin>())
             if (pin.Name.StartsWith(LevelBuilder.PinPrefix, StringComparison.Ordinal)) _pins[pin.Name[LevelBuilder.PinPrefix.Length..]] = pin;
-        foreach (var target in scene.FindAll<Target>()) _targets[target.Name] = target;
+        foreach (var target in runtime.FindAll<Target>()) _targets[target.Name] = target;
         // A demultiplexer's outputs are connectors of their own, but its paths belong to it.
-        foreach (var connector in scene.FindAll<Connector>())
+        foreach (var connector in runtime.FindAll<Connector>())
             if (connector is not Output) _connectors[connector.Name] = connector;
     }
 
@@ -119,7 +119,7 @@ public sealed class Autoplayer
     /// <summary>Whether a bolt in play rides a path of this connector.</summary>
     bool BoltOn(Connector connector)
     {
-        foreach (var bolt in _scene.FindAll<EnergyBolt>())
+        foreach (var bolt in _runtime.FindAll<EnergyBolt>())
             if (Connector.OfPath(bolt.GetLastPath()) == connector) return true;
         return false;
     }
