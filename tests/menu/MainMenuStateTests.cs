@@ -140,7 +140,7 @@ public sealed class MainMenuStateTests : MenuTest
     public void Every_level_handler_starts_the_level_its_name_gives()
     {
         var menu = OpenMenu();
-        foreach (var schema in new[] { Settings._MissionSettings._MissionSchema01, Settings._MissionSettings._MissionSchema02, Settings._MissionSettings._MissionSchema03 })
+        foreach (var schema in Settings._MissionSettings.AllSchemas())
             foreach (var mission in schema) mission._Locked = false;
         var wrong = new List<string>();
 
@@ -201,12 +201,7 @@ public sealed class MainMenuStateTests : MenuTest
         Assert.Equal(["Schemas"], Shown(menu));
     }
 
-    bool[] Locks() =>
-    [
-        .. Settings._MissionSettings._MissionSchema01.Select(m => m._Locked),
-        .. Settings._MissionSettings._MissionSchema02.Select(m => m._Locked),
-        .. Settings._MissionSettings._MissionSchema03.Select(m => m._Locked),
-    ];
+    bool[] Locks() => [.. Settings._MissionSettings.AllSchemas().SelectMany(schema => schema.Select(m => m._Locked))];
 
     string SaveFile => File.ReadAllText(Path.Combine(DataDirectory, "Data112.sav"));
 

@@ -44,7 +44,7 @@ public sealed class SchemaPagesTests : UiTest
     [MemberData(nameof(Looks))]
     public void A_level_button_shows_its_mission_locked_unless_every_level_shows_open(int schema, int level, bool locked, bool unlockAll, bool shownLocked)
     {
-        foreach (var missions in new[] { Settings._MissionSettings._MissionSchema01, Settings._MissionSettings._MissionSchema02, Settings._MissionSettings._MissionSchema03 })
+        foreach (var missions in Settings._MissionSettings.AllSchemas())
             missions[level]._Locked = locked;
         Settings._UnlockAll = unlockAll;
 

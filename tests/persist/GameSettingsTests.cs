@@ -11,8 +11,7 @@ public sealed class GameSettingsTests : SaveFileTest
         return settings;
     }
 
-    static IEnumerable<Mission> AllMissions(GameSettings s) =>
-        s._MissionSettings._MissionSchema01.Concat(s._MissionSettings._MissionSchema02).Concat(s._MissionSettings._MissionSchema03);
+    static IEnumerable<Mission> AllMissions(GameSettings s) => s._MissionSettings.AllSchemas().SelectMany(schema => schema);
 
     [Fact]
     public void Without_a_save_file_a_new_player_gets_the_defaults()

@@ -9,9 +9,6 @@ public sealed class GoldenSaveFileTests : SaveFileTest
 {
     static readonly string Golden = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "persist", "Data112.golden.sav"));
 
-    static Mission[][] Schemas(GameSettings s) =>
-        [s._MissionSettings._MissionSchema01, s._MissionSettings._MissionSchema02, s._MissionSettings._MissionSchema03];
-
     /// <summary>The record the golden file holds; made before any save file exists, as its constructor reads one.</summary>
     static GameSettings GoldenRecord()
     {
@@ -22,7 +19,7 @@ public sealed class GoldenSaveFileTests : SaveFileTest
         (s._SensivityAccelerometer, s._SensivityStick, s._SensivityTouchpad) = (7.5f, 2.25f, 9.125f);
         (s._IsAccelerometerControl, s._IsTouchpadControl, s._RateWindowShow) = (true, true, false);
         (s._EndSchemma01, s._EndSchemma02) = (true, true);
-        foreach (var schema in Schemas(s))
+        foreach (var schema in s._MissionSettings.AllSchemas())
             for (var i = 0; i < schema.Length; i++) schema[i]._Locked = i == 0;
         return s;
     }
@@ -31,7 +28,7 @@ public sealed class GoldenSaveFileTests : SaveFileTest
     static List<string> Fields(GameSettings s) =>
     [
         .. typeof(GameSettings).GetFields().Where(f => f.FieldType.IsValueType).Select(f => $"{f.Name} = {f.GetValue(s)}"),
-        .. Schemas(s).SelectMany((schema, n) => schema.Select((m, i) => $"schema {n} level {i} locked = {m._Locked}")),
+        .. s._MissionSettings.AllSchemas().SelectMany((schema, n) => schema.Select((m, i) => $"schema {n} level {i} locked = {m._Locked}")),
     ];
 
     [Fact]

@@ -2,12 +2,10 @@ namespace Kelvane.Tests.Persist;
 
 public sealed class MissionSettingsTests : EngineTest
 {
-    static Mission[][] Schemas(MissionSettings m) => [m._MissionSchema01, m._MissionSchema02, m._MissionSchema03];
-
     [Fact]
     public void A_new_catalogue_has_54_levels_with_only_the_first_of_each_schema_open()
     {
-        var schemas = Schemas(new MissionSettings());
+        var schemas = new MissionSettings().AllSchemas();
 
         Assert.All(schemas, s => Assert.Equal(18, s.Length));
         Assert.Equal(3, schemas.SelectMany(s => s).Count(m => !m._Locked));
@@ -20,7 +18,7 @@ public sealed class MissionSettingsTests : EngineTest
     [InlineData(2, 17, "Level03_18")]
     public void Each_entry_carries_its_scene_name_and_number(int schema, int level, string scene)
     {
-        var entry = Schemas(new MissionSettings())[schema][level];
+        var entry = new MissionSettings().AllSchemas()[schema][level];
 
         Assert.Equal(scene, entry._MissionSceneFile);
         Assert.Equal(level, entry._MissionNumber);
@@ -30,7 +28,7 @@ public sealed class MissionSettingsTests : EngineTest
     [Fact]
     public void The_54_scene_names_are_distinct()
     {
-        var names = Schemas(new MissionSettings()).SelectMany(s => s).Select(m => m._MissionSceneFile).ToList();
+        var names = new MissionSettings().AllSchemas().SelectMany(s => s).Select(m => m._MissionSceneFile).ToList();
 
         Assert.Equal(54, names.Distinct().Count());
     }

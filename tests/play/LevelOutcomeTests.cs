@@ -71,7 +71,7 @@ public class LevelOutcomeTests : LevelFixture
         Assert.True(Game._WinGame);
 
         var missions = Settings._MissionSettings;
-        var all = new[] { missions._MissionSchema01, missions._MissionSchema02, missions._MissionSchema03 };
+        var all = missions.AllSchemas();
         for (var s = 0; s < 3; s++)
             for (var i = 1; i < MissionSettings.LevelsPerSchema; i++)
                 Assert.True(all[s][i]._Locked == !(s == schema && i == opened), $"schema {s} entry {i}");
