@@ -74,9 +74,7 @@ public sealed class VolumeControlsTests : UiTest
         Assert.Equal(0.75f, _settings._MusicVolume, 3);
         Assert.Equal(0.75f, GameMusic.Instance.SFXVolume, 3);
         // Let go where the last move took it, in the same frame.
-        Runtime.Input.MousePosition = At(slider, 0.5f);
-        Runtime.Input.SetMouseButton(0, false);
-        Frames(1);
+        MouseUp(At(slider, 0.5f));
         Assert.Equal(0.5f, _settings._MusicVolume, 3);
 
         slider.Value = 0.1f;
