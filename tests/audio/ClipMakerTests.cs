@@ -82,7 +82,7 @@ public sealed class ClipMakerTests : EngineTest
     [Fact]
     public void The_game_builds_a_level_without_making_any_sound_when_nothing_listens()
     {
-        var level = LevelLoader.Load(SceneRegistry.LevelPath(SceneRegistry.LevelsDirectory, SceneRegistry.Sandbox), out _)!;
+        var level = ShippedLevel(SceneRegistry.Sandbox);
         // Other tests may have made some of the shared clips; those not made yet must stay so.
         var unmade = EffectClips.Default.All.Where(c => !c.IsReady).ToList();
         LevelBuilder.Build(level, Runtime);

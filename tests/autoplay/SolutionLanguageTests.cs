@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Kelvane.Tests.Autoplay;
 
 /// <summary>
@@ -32,8 +30,7 @@ public class SolutionLanguageTests : EngineTest
 
     static CheckResult Play(string solution)
     {
-        var level = LevelLoader.Parse(Encoding.UTF8.GetBytes(Chain(solution)), "Chain", "Chain.json", out var error) ?? throw new Xunit.Sdk.XunitException(error);
-        return LevelCheck.Play(level, idle: false);
+        return LevelCheck.Play(ParseLevel(Chain(solution), "Chain", "Chain.json"), idle: false);
     }
 
     [Fact]

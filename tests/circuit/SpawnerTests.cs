@@ -160,7 +160,7 @@ public class SpawnerTests : EngineTest
     [Fact]
     public void A_pooled_bolt_knows_the_board_before_its_first_lending()
     {
-        var level = LevelLoader.Load(SceneRegistry.LevelPath(SceneRegistry.LevelsDirectory, SceneRegistry.Sandbox), out var error) ?? throw new InvalidOperationException(error);
+        var level = ShippedLevel(SceneRegistry.Sandbox);
         LevelBuilder.Build(level, Runtime);
         Frames(1);
         var bolts = Spawner.spawner!.caches.Select(c => c.objects).First(o => o[0].GetComponent<EnergyBolt>() != null);

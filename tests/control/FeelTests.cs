@@ -11,10 +11,6 @@ namespace Kelvane.Tests.Control;
 /// </summary>
 public sealed class FeelTests(ITestOutputHelper output) : EngineTest
 {
-    static LevelFile Sandbox() =>
-        LevelLoader.Load(SceneRegistry.LevelPath(SceneRegistry.LevelsDirectory, SceneRegistry.Sandbox), out var error)
-        ?? throw new Xunit.Sdk.XunitException(error);
-
     [Theory]
     [InlineData(true, 2f)]
     [InlineData(true, 5f)]
@@ -24,7 +20,7 @@ public sealed class FeelTests(ITestOutputHelper output) : EngineTest
     [InlineData(false, 10f)]
     public void A_player_reaches_the_pin_pair_and_holds_the_ball_between_the_pins(bool stick, float sensitivity)
     {
-        var game = StartLevel(Sandbox());
+        var game = StartLevel(ShippedLevel(SceneRegistry.Sandbox));
         var changer = Runtime.Find<GravityChanger>()!;
         var ball = Runtime.Find<Ballscript>()!;
         game._TouchPad = stick;
@@ -73,9 +69,7 @@ public sealed class FeelTests(ITestOutputHelper output) : EngineTest
               "generators": [ { "id": "g", "path": [[15, 15], [17, 15]], "_MaxBolts": 1000 } ],
               "targets": [ { "id": "t", "path": [[-15, -15], [-17, -15]] } ] }
             """;
-        var level = LevelLoader.Parse(System.Text.Encoding.UTF8.GetBytes(flat), "Flat", "flat.json", out var error)
-            ?? throw new Xunit.Sdk.XunitException(error);
-        var game = StartLevel(level);
+        var game = StartLevel(ParseLevel(flat, "Flat", "flat.json"));
         var body = Runtime.Find<Ballscript>()!.GetComponent<RigidBody>()!;
         game._TouchPad = stick;
         game._Accelerometr = !stick;
@@ -110,7 +104,7 @@ public sealed class FeelTests(ITestOutputHelper output) : EngineTest
     [InlineData(0.4f)]
     public void A_ball_rolling_through_the_pin_pair_is_caught_when_the_hold_is_pressed_there(float pressAt)
     {
-        StartLevel(Sandbox());
+        StartLevel(ShippedLevel(SceneRegistry.Sandbox));
         var changer = Runtime.Find<GravityChanger>()!;
         var ball = Runtime.Find<Ballscript>()!;
         var body = ball.GetComponent<RigidBody>()!;

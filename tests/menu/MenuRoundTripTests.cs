@@ -74,7 +74,7 @@ public sealed class MenuRoundTripTests : MenuTest
         Press(UiNavigation.Cancel);
         Assert.False(Settings._FirstTimeGame);
         Assert.True(LevelStart.Begin(Runtime, game, Frame));
-        var level = LevelLoader.Load(SceneRegistry.LevelPath(SceneRegistry.LevelsDirectory, "Level01_01"), out var error) ?? throw new InvalidOperationException(error);
+        var level = ShippedLevel("Level01_01");
         var player = new Autoplayer(level.Solution, new TouchPlayerControls(Runtime), Runtime);
         for (var i = 0; i < 60 * 60 && !game._WinGame && !game._GameOver; i++)
         {

@@ -1,4 +1,3 @@
-using System.Text;
 using Kelvane.Platform;
 
 namespace Kelvane.Tests.Scenes;
@@ -30,7 +29,7 @@ public class BoltPoolTests : EngineTest
               "targets": [ { "id": "t", "path": [[8, 4.5], [10, 4.5]] } ]
             }
             """;
-        return LevelLoader.Parse(Encoding.UTF8.GetBytes(text), "Pool", "levels/Pool.json", out var error) ?? throw new Xunit.Sdk.XunitException(error);
+        return ParseLevel(text, "Pool", "levels/Pool.json");
     }
 
     public static TheoryData<int[], int, int> Capacities => new()

@@ -73,7 +73,7 @@ public class CameraFramingTests : EngineTest
     [InlineData(1920, 1080)]
     public void The_sandbox_camera_follows_the_window_and_keeps_the_generator_and_targets_in_sight(int width, int height)
     {
-        LevelBuilder.Build(LevelLoader.Load(SceneRegistry.LevelPath(SceneRegistry.LevelsDirectory, SceneRegistry.Sandbox), out _)!, Runtime);
+        LevelBuilder.Build(ShippedLevel(SceneRegistry.Sandbox), Runtime);
         Frames(1);
         Runtime.App.ScreenWidth = width;
         Runtime.App.ScreenHeight = height;

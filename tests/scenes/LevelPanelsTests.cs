@@ -15,9 +15,7 @@ public class LevelPanelsTests : EngineTest
     public LevelPanelsTests()
     {
         GameManager.Instance._GameSettings._FirstTimeGame = false;
-        var level = LevelLoader.Load(SceneRegistry.LevelPath(SceneRegistry.LevelsDirectory, SceneRegistry.Sandbox), out var error)
-            ?? throw new Xunit.Sdk.XunitException(error);
-        LevelBuilder.Build(level, Runtime);
+        LevelBuilder.Build(ShippedLevel(SceneRegistry.Sandbox), Runtime);
         _game = Runtime.Find<GameScript>()!;
         Frames(1);
     }

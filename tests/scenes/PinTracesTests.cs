@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Kelvane.Platform;
 
 namespace Kelvane.Tests.Scenes;
@@ -7,11 +6,11 @@ namespace Kelvane.Tests.Scenes;
 /// <summary>Pins show their trace: one colour per trace, a lead to their own connector's copper, and a warning where ids and copper disagree.</summary>
 public class PinTracesTests : EngineTest
 {
-    static LevelFile Level(string pins) => LevelLoader.Parse(Encoding.UTF8.GetBytes($$"""
+    static LevelFile Level(string pins) => ParseLevel($$"""
         { "board": { "size": [16, 10] }, "ball": { "at": [0, 4] },
           "connectors": [ { "id": "left", "path": [[-6, 0], [-2, 0]] }, { "id": "right", "path": [[2, 0], [2, -3], [6, -3]] } ],
           "pins": [ {{pins}} ] }
-        """), "Pins", "Pins.json", out var error) ?? throw new Xunit.Sdk.XunitException(error);
+        """, "Pins", "Pins.json");
 
     public static TheoryData<string, int[], string?> Cases => new()
     {

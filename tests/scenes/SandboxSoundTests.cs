@@ -9,8 +9,7 @@ public sealed class SandboxSoundTests : EngineTest
     [Fact]
     public void Playing_the_solution_is_heard_while_a_pin_hums_and_when_a_target_lights()
     {
-        var level = LevelLoader.Load(SceneRegistry.LevelPath(SceneRegistry.LevelsDirectory, SceneRegistry.Sandbox), out var error);
-        Assert.True(level != null, error);
+        var level = ShippedLevel(SceneRegistry.Sandbox);
         EffectClips.Default.MakeNow();
         StartLevel(level);
         var player = new Autoplayer(level.Solution, new TouchPlayerControls(Runtime), Runtime);
