@@ -18,7 +18,7 @@ public static class CheckCommand
     public const float NudgeDistance = 0.3f;
 
     /// <summary>The eight directions of a nudge, by compass name, north being +z.</summary>
-    public static readonly (string Name, Vector2 Direction)[] Nudges =
+    static readonly (string Name, Vector2 Direction)[] Nudges =
         [.. new[] { "north", "north-east", "east", "south-east", "south", "south-west", "west", "north-west" }
             .Select((name, i) => (name, new Vector2(MathF.Sin(i * MathF.PI / 4), MathF.Cos(i * MathF.PI / 4))))];
 
