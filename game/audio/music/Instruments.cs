@@ -255,9 +255,5 @@ public static class Instruments
     static float Release(int i, int held, float release) => i < held ? 1f : MathF.Exp(-Time(i - held) / release);
 
     /// <summary>The last 20 ms fade to nothing, so a note never ends on a step.</summary>
-    static void FadeTail(Span<float> into)
-    {
-        var fade = Math.Min(Samples(0.02f), into.Length);
-        for (var i = 0; i < fade; i++) into[into.Length - 1 - i] *= i / (float)fade;
-    }
+    static void FadeTail(Span<float> into) => FadeOut(into, 0.02f);
 }
