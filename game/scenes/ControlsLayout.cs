@@ -77,7 +77,7 @@ public static class ControlsLayout
     static Color PaintStick(Vector2 p)
     {
         var r = p.Length();
-        var rim = new Color(0.7f, 0.86f, 1f);
+        var rim = LevelIcons.Blue;
         var fill = (0.05f + 0.16f * MathX.SmoothStep(0.2f, 0.88f, r)) * Band(r, -1f, 0.87f);
         var ring = 0.7f * Band(r, 0.87f, 0.93f);
         var glow = 0.28f * (1f - MathX.SmoothStep(0.93f, 1f, r)) * MathX.SmoothStep(0.9f, 0.93f, r);

@@ -6,7 +6,6 @@ namespace Kelvane;
 public sealed partial class MenuBuilder
 {
     static readonly Color LogoColor = new(1f, 0.74f, 0.4f);
-    static readonly Color LockedColor = new(1f, 0.62f, 0.25f);
 
     /// <summary>The game's name over a column of play, settings, how to play, the maker's page and quit.</summary>
     SceneObject BuildMainMenu()
@@ -84,7 +83,7 @@ public sealed partial class MenuBuilder
         SheetHeading(obj, schema).Color = _style.CaptionColor;
         UiRect.Node(obj, "Padlock", UiRect.At(UiAnchor.Center, new Vector2(110f), new Vector2(0f, 8f)))
             .AddComponent(new UiImage { Texture = MenuIcons.Padlock, RaycastTarget = false });
-        _kit.Label(obj, "LockedCaption", "LOCKED", TextRole.Heading, UiRect.Band(UiAnchor.Bottom, 40f, new UiEdges(0f, 0f, 0f, 52f))).Color = LockedColor;
+        _kit.Label(obj, "LockedCaption", "LOCKED", TextRole.Heading, UiRect.Band(UiAnchor.Bottom, 40f, new UiEdges(0f, 0f, 0f, 52f))).Color = LevelIcons.Amber;
         Note(obj, "Opens", $"Finish schema {schema} to open it", UiRect.Band(UiAnchor.Bottom, 26f, new UiEdges(0f, 0f, 0f, 26f))).FontSize = _style.CaptionSize;
         return obj;
     }
