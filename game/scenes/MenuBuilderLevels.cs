@@ -69,7 +69,7 @@ public sealed partial class MenuBuilder
             PreviousArrow = left, NextArrow = right, Columns = Columns,
             OpensAt = (played / PerPage, played % PerPage),
         });
-        Keys(panel, BackButton(panel, nameof(MainMenuState.OnCircuitBackButton)), buttons[0][0]);
+        panel.Focus(buttons[0][0], BackButton(panel, nameof(MainMenuState.OnCircuitBackButton)));
 
         switch (schema)
         {

@@ -26,7 +26,7 @@ public sealed partial class MenuBuilder
             Button(box, "Quit", "QUIT", nameof(MainMenuState.OnCloseApplicationButton), UiRect.At(UiAnchor.Center, size)),
         ];
         UiLayout.Column(UiAnchor.Top, 14f, new Vector2(0f, 180f), buttons);
-        Keys(panel, null, buttons[0]);
+        panel.Focus(buttons[0], null);
         return panel.Root;
     }
 
@@ -56,7 +56,7 @@ public sealed partial class MenuBuilder
             else sheet.AddComponent(new Schema03 { _StarsLabel = count, _LockSheet = locked, _UnlockSheet = open.SceneObject });
         }
         UiLayout.Row(UiAnchor.Center, 32f, new Vector2(0f, 6f), sheets);
-        Keys(panel, BackButton(panel, nameof(MainMenuState.OnSchemaBackButton)), first!);
+        panel.Focus(first!, BackButton(panel, nameof(MainMenuState.OnSchemaBackButton)));
         return panel.Root;
     }
 
@@ -97,7 +97,7 @@ public sealed partial class MenuBuilder
         var panel = Panel(name, new Vector2(600f, 330f), title);
         Note(panel.Box, "Text", text, UiRect.Fill(new UiEdges(80f, 96f, 80f, 110f)));
         var back = BackButton(panel, backHandler);
-        Keys(panel, back, back);
+        panel.Focus(back, back);
         return panel.Root;
     }
 }

@@ -42,7 +42,7 @@ public sealed partial class MenuBuilder
         controls._Sensitivity = sensitivity;
         controls._SensitivityCaption = sensitivity.SceneObject.Parent!.FindChild("Caption")!.GetComponent<UiLabel>();
 
-        Keys(panel, BackButton(panel, nameof(MainMenuState.OnSchemaBackButton)), music.Slider);
+        panel.Focus(music.Slider, BackButton(panel, nameof(MainMenuState.OnSchemaBackButton)));
         return panel.Root;
     }
 
