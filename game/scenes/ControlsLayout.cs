@@ -5,9 +5,9 @@ namespace Kelvane;
 
 /// <summary>
 /// The in-level controls on a canvas of their own: the stick at the lower left (the level
-/// controller shows it in stick mode) and the hold button at the lower right, centred just below
-/// the top of the screen's bottom band, and the control-mode switch in its top band. Both controls sit
-/// in thumb reach on a phone and leave the middle of the board clear.
+/// controller shows it in stick mode) and the hold button at the lower right, both centred just
+/// below the top of the screen's bottom band. They sit in thumb reach on a phone and leave the
+/// middle of the board clear; the control mode is switched on the pause panel.
 /// </summary>
 public static class ControlsLayout
 {
