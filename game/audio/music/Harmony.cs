@@ -42,13 +42,12 @@ public static class Harmony
     /// seventh to the sixth). Each note takes the octave nearest the middle of the chord before, so
     /// the hands move as little as they can.
     /// </summary>
-    public static int[] Voicing(Scale scale, int root, int[]? previous, int low, int high, IReadOnlySet<int>? tune = null)
+    public static int[] Voicing(Scale scale, int root, int[]? previous, int low, int high, IReadOnlySet<int> tune)
     {
         var ninth = scale.Pitch(root + 8) - scale.Pitch(root) == 14;
         int[] degrees = ninth ? [root + 2, root + 4, root + 6, root + 8] : ChordDegrees(root);
-        if (tune != null)
-            for (var i = 0; i < degrees.Length; i++)
-                if (tune.Contains((scale.Pitch(degrees[i]) + 1) % 12)) degrees[i]--;
+        for (var i = 0; i < degrees.Length; i++)
+            if (tune.Contains((scale.Pitch(degrees[i]) + 1) % 12)) degrees[i]--;
         var centre = previous == null ? (low + high) / 2.0 : previous.Average();
         var notes = new int[degrees.Length];
         for (var i = 0; i < degrees.Length; i++)
