@@ -197,15 +197,16 @@ public static partial class LevelPanels
     /// </summary>
     static (SceneObject FadeIn, SceneObject FadeOut) BuildFades(SceneObject canvas, SceneObject level)
     {
-        var fadeIn = UiRect.Node(canvas, "ScreenFadeIn", UiRect.Fill());
-        fadeIn.AddComponent(new UiImage { Color = Color.Black, RaycastTarget = false });
-        fadeIn.AddComponent(new UiTweenAlpha { From = 1f, To = 0f, Duration = 0.5f, Receiver = level, FinishedHandler = nameof(GameScript.OnFinishedFadeIn) });
-        fadeIn.SetActive(false);
-        var fadeOut = UiRect.Node(canvas, "ScreenFadeOut", UiRect.Fill());
-        fadeOut.AddComponent(new UiImage { Color = Color.Black, RaycastTarget = false });
-        fadeOut.AddComponent(new UiTweenAlpha { From = 0f, To = 1f, Duration = 0.5f });
-        fadeOut.SetActive(false);
-        return (fadeIn, fadeOut);
+        SceneObject Overlay(string name, UiTweenAlpha fade)
+        {
+            var overlay = UiRect.Node(canvas, name, UiRect.Fill());
+            overlay.AddComponent(new UiImage { Color = Color.Black, RaycastTarget = false });
+            overlay.AddComponent(fade);
+            overlay.SetActive(false);
+            return overlay;
+        }
+        return (Overlay("ScreenFadeIn", new UiTweenAlpha { From = 1f, To = 0f, Duration = 0.5f, Receiver = level, FinishedHandler = nameof(GameScript.OnFinishedFadeIn) }),
+            Overlay("ScreenFadeOut", new UiTweenAlpha { From = 0f, To = 1f, Duration = 0.5f }));
     }
 
     /// <summary>A kit panel that comes and goes with its transition.</summary>
