@@ -6,8 +6,8 @@ namespace Kelvane.Platform;
 /// The keyboard and gamepad focus, kept apart from the pointers' selection. Its scope is the
 /// topmost active panel (the one drawn last) that holds interactable controls, of which it takes
 /// those no mask hides; when a scope comes up the focus goes to the panel's first focus, or its
-/// first control, and it leaves with the scope. The directions move it to the nearest control that way on the screen (or to a
-/// control's own neighbour), and move a focused slider along, which is held pressed while the
+/// first control, and it leaves with the scope. The directions move it to the nearest control
+/// that way on the screen, and move a focused slider along, which is held pressed while the
 /// key is, as a drag holds it; submit presses the focused control and clicks it on release;
 /// cancel clicks the panel's cancel button. What it acts on it takes from the input, so nothing
 /// else hears that press.
@@ -115,8 +115,7 @@ internal sealed class UiFocus
         }
         EndSlide();
         if (_focused == null) return;
-        var next = _focused.Neighbour(direction) is { } own && _controls.Contains(own) ? own : Nearest(_focused, direction);
-        if (next != null) Focus(next);
+        if (Nearest(_focused, direction) is { } next) Focus(next);
     }
 
     void Submit(InputState input)
