@@ -165,7 +165,8 @@ public sealed class UiEventSystem : Behaviour
         var pressed = downTarget ?? HandlerAbove<IPointerClickHandler>(hit);
         // Pressing anything other than the selection (or nothing) deselects, as a tap elsewhere does.
         if (pressed != SelectedObject) _selected = null;
-        if (pressed?.GetComponent<UiControl>() is { } control && _focus.InScope(control)) _focus.TryFocus(control);
+        // The focus follows to a control of its scope; it refuses any other.
+        if (pressed?.GetComponent<UiControl>() is { } control) _focus.TryFocus(control);
         e.PressedObject = pressed;
         e.DragObject = HandlerAbove<IDragHandler>(hit);
         if (downTarget != null) Send<IPointerDownHandler>(downTarget, e, static (h, ev) => h.OnPointerDown(ev));

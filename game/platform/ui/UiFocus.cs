@@ -60,9 +60,6 @@ internal sealed class UiFocus
         return true;
     }
 
-    /// <summary>Whether the control is one of the scope's, and so may take the focus.</summary>
-    public bool InScope(UiControl control) => _controls.Contains(control);
-
     void Focus(UiControl? control)
     {
         if (control == _focused) return;
