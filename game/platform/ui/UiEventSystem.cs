@@ -33,8 +33,11 @@ public sealed class UiEventSystem : Behaviour
     public float DragThreshold { get; set; } = 10f;
 
     /// <summary>The event system that routes input in the runtime now running, or null.</summary>
-    public static UiEventSystem? Current =>
-        _current is { IsActiveAndEnabled: true } current && Runtime.IsRunning && current.SceneObject.World == Runtime.Current ? current : null;
+    public static UiEventSystem? Current => Runtime.IsRunning ? In(Runtime.Current) : null;
+
+    /// <summary>The event system that routes input in the runtime, or null.</summary>
+    static UiEventSystem? In(Runtime runtime) =>
+        _current is { IsActiveAndEnabled: true } current && current.SceneObject.World == runtime ? current : null;
 
     public SceneObject? SelectedObject => _selected is { IsDestroyed: false } ? _selected : null;
 
@@ -76,7 +79,7 @@ public sealed class UiEventSystem : Behaviour
     /// <summary>The frame's input step, run by the runtime before the behaviours' steps.</summary>
     internal static void ProcessInput(Runtime runtime)
     {
-        if (_current is not { IsActiveAndEnabled: true } current || current.SceneObject.World != runtime) return;
+        if (In(runtime) is not { } current) return;
         current.ProcessMouse(runtime.Input);
         current.ProcessTouches(runtime.Input);
         current._focus.Update(runtime);
