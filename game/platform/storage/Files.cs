@@ -69,15 +69,6 @@ public static class Files
         }
     }
 
-    public static bool Exists(string path) => File.Exists(path);
-
-    /// <summary>The first line of a text file, or null when the file is empty.</summary>
-    public static string? ReadFirstLine(string path)
-    {
-        using var reader = new StreamReader(path, new System.Text.UTF8Encoding(false, true));
-        return reader.ReadLine();
-    }
-
     /// <summary>
     /// The file opened for reading, or null when there is none. Anything else at the path (a
     /// directory, a pipe, a device) is refused with an <see cref="IOException"/>: reading a
