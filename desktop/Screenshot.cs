@@ -22,7 +22,7 @@ internal static unsafe class Screenshot
         }
         if (Save(path) is { } error) return $"Could not save the screenshot: {error}";
         Log.Info($"Screenshot saved to {path}");
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var home = Files.HomeDirectory();
         var shown = home.Length > 0 && path.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? "~" + path[home.Length..] : path;
         return $"Screenshot saved to {shown}";
     }

@@ -52,7 +52,8 @@ public static class Files
         return Path.Combine(root, "kelvane");
     }
 
-    static string HomeDirectory()
+    /// <summary>The user's home: HOME when it is an absolute path, else the account's home, never a folder relative to where the game was started.</summary>
+    public static string HomeDirectory()
     {
         var home = Environment.GetEnvironmentVariable("HOME");
         const Environment.SpecialFolderOption AsItIs = Environment.SpecialFolderOption.DoNotVerify;
