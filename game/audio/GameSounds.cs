@@ -107,12 +107,16 @@ public sealed class GameSounds : Behaviour
         _audioSource?.Stop();
     }
 
-    /// <summary>Restarts every registered source and the player's own, each from the start of its clip.</summary>
+    /// <summary>
+    /// Restarts the registered sources and the player's own that loop, each from the start of its
+    /// clip. A one-shot is over once it has sounded (or was held back while muted): played again
+    /// it would be the last effect heard, out of place (the win fanfare back in the menu).
+    /// </summary>
     public void UnMuteSfx()
     {
         foreach (var source in _AudioSources)
-            if (Exists(source)) source.Play();
-        _audioSource?.Play();
+            if (Exists(source) && source.Loop) source.Play();
+        if (_audioSource is { Loop: true }) _audioSource.Play();
     }
 
     public void SetVolume(float volume)

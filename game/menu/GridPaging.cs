@@ -8,6 +8,7 @@ namespace Kelvane;
 /// from a page's edge, where the focus would step onto an arrow. Every turn goes through the
 /// arrows' handlers on the receiver, so the menu's page index and markers stay in step, and the
 /// focus moves on to the new page: to the same button, or past the edge to the row's first.
+/// Shown the first time, the grid turns to the page it is to open at, the same way.
 /// </summary>
 public sealed class GridPaging : Behaviour, IDragHandler, IEndDragHandler
 {
@@ -29,6 +30,9 @@ public sealed class GridPaging : Behaviour, IDragHandler, IEndDragHandler
     /// <summary>Buttons in a row of a page.</summary>
     public int Columns { get; set; } = 3;
 
+    /// <summary>The page the grid turns to when first shown, and the place of the button the focus goes to there.</summary>
+    public (int Page, int Slot) OpensAt { get; set; }
+
     UiRect? _gridRect;
     float _home;
     float _drag;
@@ -39,6 +43,9 @@ public sealed class GridPaging : Behaviour, IDragHandler, IEndDragHandler
     {
         _gridRect = Grid?.GetComponent<UiRect>();
         if (_gridRect != null) _home = _gridRect.AnchoredPosition.X;
+        if (Grid == null) return;
+        for (var page = 0; page < OpensAt.Page; page++) Turn(1, slide: false, null);
+        _refocus = (Grid.targetSnap, OpensAt.Slot);
     }
 
     protected internal override void OnDisable()
@@ -79,14 +86,14 @@ public sealed class GridPaging : Behaviour, IDragHandler, IEndDragHandler
 
     /// <summary>
     /// The keys or the pad stepped from the page onto an arrow: the page turns that way and the
-    /// focus goes on to the row's nearer end on the new page. A pointer that pressed the arrow
-    /// moved the focus there too, but its click turns the page itself.
+    /// focus goes on to the row's nearer end on the new page. A pointer that pressed the arrow,
+    /// or the mouse moved over it, put the focus there too, but only its click turns the page.
     /// </summary>
     void TurnAtEdge(InputState input)
     {
         var focused = Focused;
         if (focused == null || focused == _lastFocused || (focused != NextArrow && focused != PreviousArrow)) return;
-        if (SlotOf(_lastFocused) is not { } from || PointerWentDown(input)) return;
+        if (SlotOf(_lastFocused) is not { } from || PointerWentDown(input) || MouseOver(input, focused)) return;
         var row = from / Columns * Columns;
         if (focused == NextArrow) Turn(1, slide: false, row);
         else Turn(-1, slide: false, row + Columns - 1);
@@ -105,6 +112,13 @@ public sealed class GridPaging : Behaviour, IDragHandler, IEndDragHandler
             return;
         }
         if (ControlOn(wanted.Page, wanted.Slot) is { } control && UiEventSystem.Current?.SetFocus(control) == true) _refocus = null;
+    }
+
+    static bool MouseOver(InputState input, UiControl control)
+    {
+        for (var o = UiEventSystem.Current?.Raycast(input.MousePosition); o != null; o = o.Parent)
+            if (o == control.SceneObject) return true;
+        return false;
     }
 
     static bool PointerWentDown(InputState input)

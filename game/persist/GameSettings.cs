@@ -1,11 +1,14 @@
 using System.Globalization;
+using Kelvane.Platform;
 
 namespace Kelvane;
 
 /// <summary>
 /// The player's settings and progress for the whole run. Other parts of the game read and
 /// write the fields directly; <see cref="SaveSettings"/> writes them to the save file at the
-/// save points and <see cref="LoadSettings"/> reads them back at start-up.
+/// save points and <see cref="LoadSettings"/> reads them back at start-up. The two volumes
+/// are not among the save file's keys: they are kept in the preference store instead, so the
+/// settings page's sliders hold over a restart as its mutes do.
 /// </summary>
 public sealed class GameSettings
 {
@@ -13,6 +16,9 @@ public sealed class GameSettings
     public const float MaxSensitivity = 10f;
 
     const float DefaultSensitivity = 5f;
+
+    public const string MusicVolumeKey = "MusicVolume";
+    public const string SfxVolumeKey = "SfxVolume";
 
     public DataSerialiser _Serialiser;
     public MissionSettings _MissionSettings;
@@ -60,6 +66,8 @@ public sealed class GameSettings
     public void LoadSettings()
     {
         if (_DisableLoadSettings) return;
+        _MusicVolume = StoredVolume(MusicVolumeKey, _MusicVolume);
+        _SfxVolume = StoredVolume(SfxVolumeKey, _SfxVolume);
         var s = _Serialiser;
         _AvailableSettings = s.GetBool("Game.AvailableSettings");
         if (!_AvailableSettings) return;
@@ -112,6 +120,17 @@ public sealed class GameSettings
                 s.SetBool(LockKey(prefix, i), schema[i]._Locked);
         s.Flush();
         if (s.LastFlushError is { } reason) SaveFailureNotice.Report(reason);
+        KeepVolume(MusicVolumeKey, _MusicVolume);
+        KeepVolume(SfxVolumeKey, _SfxVolume);
+    }
+
+    /// <summary>A stored volume off the scale, or not a number, loads as the default.</summary>
+    static float StoredVolume(string key, float fallback) => Preferences.GetFloat(key, fallback) is var v and >= 0f and <= 1f ? v : fallback;
+
+    /// <summary>The store writes its file at each change: an unchanged volume is left alone.</summary>
+    static void KeepVolume(string key, float volume)
+    {
+        if (!Preferences.HasKey(key) || Preferences.GetFloat(key) != volume) Preferences.SetFloat(key, volume);
     }
 
     /// <summary>The third schema's keys say "MissionSchema3", one digit: saved files rely on it.</summary>

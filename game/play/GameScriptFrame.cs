@@ -49,7 +49,12 @@ public partial class GameScript
             StartRoutine(CheckForVictory());
             startCorotuine = true;
         }
-        if (_PlayWinAnimation) return;
+        if (_PlayWinAnimation)
+        {
+            // The last target is lit: nothing is left to pause for, and a pause now could lose the win.
+            Hide(_PauseButton);
+            return;
+        }
         InternalCheckVictory();
         if (_GameOver) return;
         ShowHoldHint();

@@ -34,10 +34,14 @@ public partial class GameScript
         Show(_PauseButton);
     }
 
-    /// <summary>A request from outside the panels to pause (the window losing focus): honoured only while the level is being played.</summary>
+    /// <summary>
+    /// A request from outside the panels to pause (Esc, the window losing focus): honoured only
+    /// while the level is being played, so not in the win's camera flight, which a restart or the
+    /// menu from the pause panel would cut short before the win is saved.
+    /// </summary>
     public void ChangeScreenMode()
     {
-        if (_PauseGame || _showTutorial || _GameOver || _WinGame) return;
+        if (_PauseGame || _showTutorial || _GameOver || _WinGame || _PlayWinAnimation) return;
         if (PanelTransition.IsShown(_StartPanel) || Settings is { _FirstTimeGame: true }) return;
         OnPauseGame();
     }

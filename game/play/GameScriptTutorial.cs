@@ -103,9 +103,11 @@ public partial class GameScript
         }
     }
 
-    /// <summary>The scene's shared back-button click, when it has one and the effects are not muted.</summary>
+    /// <summary>The scene's shared back-button click at the effects' volume, when it has one and the effects are not muted.</summary>
     static void PlayBackButtonClick()
     {
-        if (!AudioManager.MuteSFX) Runtime.Current.Find<BackButtonSFX>()?.GetComponent<UiButtonSound>()?.Play();
+        if (AudioManager.MuteSFX || Runtime.Current.Find<BackButtonSFX>()?.GetComponent<UiButtonSound>() is not { } click) return;
+        click.Volume = AudioManager.SFXVolume;
+        click.Play();
     }
 }

@@ -167,9 +167,15 @@ public static partial class LevelPanels
         return panel;
     }
 
-    static SceneObject BuildRating(UiKit kit, SceneObject canvas, SceneObject level) =>
-        Choice(kit, canvas, "RatePanel", "ENJOYING KELVANE?", "A rating in the store helps\nother players find the game.", level,
+    static SceneObject BuildRating(UiKit kit, SceneObject canvas, SceneObject level)
+    {
+        var panel = Choice(kit, canvas, "RatePanel", "ENJOYING KELVANE?", "A rating in the store helps\nother players find the game.", level,
             ("Rate", "RATE IT", nameof(GameScript.OnApplyRaitingPanel)), ("NotNow", "NOT NOW", nameof(GameScript.OnCloseRaitingPanel))).Panel;
+        // It comes up on the way on from a win: an Enter pressed to hurry on goes on, not to the browser.
+        var focus = panel.GetComponent<UiPanel>()!;
+        focus.FirstFocus = focus.CancelButton;
+        return panel;
+    }
 
     /// <summary>A hidden panel with a message and two buttons: the first takes the focus, the second is back.</summary>
     static (SceneObject Panel, UiLabel Message) Choice(UiKit kit, SceneObject canvas, string name, string title, string message, SceneObject level,

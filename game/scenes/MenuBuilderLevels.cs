@@ -26,7 +26,8 @@ public sealed partial class MenuBuilder
 
     /// <summary>
     /// A schema's level panel: the page marker under the title, three pages of six level buttons
-    /// on a paged grid between the arrows, the page dots, and the way back to the schemas.
+    /// on a paged grid between the arrows, the page dots, and the way back to the schemas. The
+    /// schema played last opens on the page of the level played last, with the focus on it.
     /// </summary>
     SceneObject BuildLevels(int schema)
     {
@@ -61,10 +62,13 @@ public sealed partial class MenuBuilder
         var arrow = new Vector2(64f);
         var left = Arrow(box, "Left", handlers[0], UiRect.At(UiAnchor.Left, arrow, new Vector2(_style.Padding + 20f, 4f)), UiShape.ArrowLeft);
         var right = Arrow(box, "Right", handlers[1], UiRect.At(UiAnchor.Right, arrow, new Vector2(_style.Padding + 20f, 4f)), UiShape.ArrowRight);
+        var settings = GameManager.Instance._GameSettings;
+        var played = settings._SelectedScheme == schema ? Math.Clamp(settings._SelectedLevel, 0, Pages * PerPage - 1) : 0;
         viewport.AddComponent(new GridPaging
         {
             Grid = grid, Receiver = _menuObject, PreviousHandler = handlers[0], NextHandler = handlers[1],
             PreviousArrow = left, NextArrow = right, Columns = Columns,
+            OpensAt = (played / PerPage, played % PerPage),
         });
         Keys(panel, BackButton(panel, nameof(MainMenuState.OnCircuitBackButton)), buttons[0][0]);
 

@@ -31,18 +31,22 @@ public sealed partial class MenuBuilder
         return panel.Root;
     }
 
-    /// <summary>The three schema sheets side by side; the second and third show a locked sheet until the schema before is finished.</summary>
+    /// <summary>
+    /// The three schema sheets side by side; the second and third show a locked sheet until the
+    /// schema before is finished. The focus starts on the schema played last, when it is open.
+    /// </summary>
     SceneObject BuildSchemas()
     {
         var panel = Panel("Schemas", new Vector2(1080f, 560f), "CHOOSE A SCHEMA");
         var sheets = new UiRect[3];
         UiButton? first = null;
+        var played = GameManager.Instance._GameSettings._SelectedScheme;
         for (var schema = 0; schema < 3; schema++)
         {
             var sheet = UiRect.Node(panel.Box, $"Sheet{schema + 1}", UiRect.At(UiAnchor.Center, new Vector2(300f, 340f)));
             sheets[schema] = sheet.GetComponent<UiRect>()!;
             var (open, count) = OpenSheet(sheet, schema);
-            first ??= open;
+            if (schema == played || first == null) first = open;
             if (schema == 0)
             {
                 sheet.AddComponent(new Schema01 { _StarsLabel = count });

@@ -2,17 +2,24 @@ using Kelvane.Platform;
 
 namespace Kelvane;
 
-/// <summary>Puts the splash picture on its cover image as soon as it is painted; until then the cover is the board's plain dark.</summary>
+/// <summary>
+/// The splash screen's cover image: the splash picture once it is painted (the board's plain dark
+/// until then), as opaque as the splash's cover is. The splash itself would draw a cover black
+/// while the next scene loads; this one keeps the picture up, with the progress over it.
+/// </summary>
 public sealed class SplashCover : Behaviour
 {
+    public SplashScreen? Splash { get; set; }
+
     UiImage? _image;
 
     protected internal override void OnCreate() => _image = GetComponent<UiImage>();
 
-    protected internal override void OnUpdate()
+    /// <summary>After the splash's step, so the frame drawn shows the opacity the splash has just reached.</summary>
+    protected internal override void OnLateUpdate()
     {
-        if (_image == null || SplashArt.Ready is not { } art) return;
-        _image.Texture = art;
-        Enabled = false;
+        if (_image == null || Splash == null) return;
+        if (SplashArt.Ready is { } art) _image.Texture = art;
+        _image.Color = _image.Color.WithAlpha(MathX.Clamp01(Splash.alpha));
     }
 }

@@ -5,15 +5,14 @@ namespace Kelvane;
 
 /// <summary>
 /// The cover a scene leaves through: a canvas over every other with the title picture, a
-/// progress dot running along eight places, and the loading and press-any-key labels. It
-/// covers the old scene, loads the next one under it, waits for a key once loaded and fades
-/// out over the new scene.
+/// progress dot running along eight places and the loading label. It covers the old scene,
+/// loads the next one under it and, once that is in, fades out over it by itself. While it is
+/// up it takes every pointer and key, so neither scene hears them.
 /// </summary>
 public static class SplashLayout
 {
     public const string ObjectName = "SplashScreen";
     public const string PleaseWaitText = "Loading";
-    public const string PressAnyKeyText = "Press any key";
 
     /// <summary>Above every other canvas, so nothing of either scene shows through.</summary>
     public const int SortOrder = 100;
@@ -44,11 +43,13 @@ public static class SplashLayout
         SplashArt.Begin();
         var root = new SceneObject(ObjectName);
         root.AddComponent(new UiCanvas { SortOrder = SortOrder });
+        // The keys go to no panel of either scene: a key pressed while loading must not start the next one.
+        root.AddComponent(new UiPanel { HoldsFocus = true });
         // The cover takes every pointer, so nothing under it is pressed while it is up.
         var coverObject = Child(root, "Cover", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero,
             new Vector2(UiCanvas.ReferenceWidth, UiCanvas.ReferenceHeight) * CoverScale);
-        var cover = coverObject.AddComponent(new UiImage { Texture = Plain.Value, Color = Color.White.WithAlpha(0f) });
-        coverObject.AddComponent<SplashCover>();
+        coverObject.AddComponent(new UiImage { Texture = Plain.Value, Color = Color.White.WithAlpha(0f) });
+        var cover = coverObject.AddComponent<SplashCover>();
 
         var row = Child(root, "Progress", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, DotsHeight), new Vector2(DotSpacing * 8, DotSize));
         var dots = new UiImage[8];
@@ -58,22 +59,19 @@ public static class SplashLayout
             dots[i] = Child(row, "Step " + i, new Vector2(0.5f), new Vector2(0.5f), at, new Vector2(DotSize))
                 .AddComponent(new UiImage { Shape = UiShape.Circle, Color = DotLit, RaycastTarget = false });
         }
-        var caption = new Vector2(0f, DotsHeight + 44f);
-        var pleaseWait = Label(root, "PleaseWait", PleaseWaitText, caption);
-        var pressAnyKey = Label(root, "PressAnyKey", PressAnyKeyText, caption);
+        var pleaseWait = Label(root, "PleaseWait", PleaseWaitText, new Vector2(0f, DotsHeight + 44f));
 
         var splash = root.AddComponent(new SplashScreen
         {
             fadeSpeed = FadeSpeed,
             displayProgressBar = true,
-            // Levels hold game time still behind their start panel, so the cover waits for the player rather than a time.
-            waitForInput = true,
+            // The next scene opens as soon as it is in. No wait in game time: a level holds it still behind its start card.
+            waitTime = 0f,
             firstSplash = true,
-            m_LoadingSplash = cover,
             markedProgressItems = dots,
             m_LoadingPleaseWaitLabel = pleaseWait,
-            m_PresAnyKeyLabel = pressAnyKey,
         });
+        cover.Splash = splash;
         root.SetActive(false);
         return splash;
     }

@@ -16,12 +16,9 @@ public static class SplashScene
         runtime.Add(EventSystemRoot.Build());
         var splash = SplashLayout.Build();
         splash.levelToLoad = SceneRegistry.Menu;
-        // Slower than between scenes, so the picture is seen; the menu needs no key to begin.
+        // Slower than between scenes and held a moment once the menu is in, so the picture is seen.
         splash.fadeSpeed = 1.5f;
-        splash.waitForInput = false;
         splash.waitTime = 0.3f;
-        // Nothing to press: the label stays out of sight.
-        splash.m_PresAnyKeyLabel = null;
         runtime.Add(splash.SceneObject);
         splash.SceneObject.SetActive(true);
     }

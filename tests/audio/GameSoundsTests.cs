@@ -150,8 +150,27 @@ public class GameSoundsTests : EngineTest
         player.MuteSfx();
         Assert.False(own.IsPlaying);
         player.UnMuteSfx();
-        Assert.True(own.IsPlaying);
         Assert.Single(player._AudioSources);
+    }
+
+    [Fact]
+    public void Unmuting_plays_no_one_shot_again_neither_one_heard_nor_one_held_back_while_muted()
+    {
+        var player = GameSounds.Instance;
+        var own = player.GetComponent<AudioSource>()!;
+        var lamp = BoardSource();
+        player.PlaySfx(Ping);
+        player.PlayAudioSourceSfx(Ping, lamp, loop: false, dyn: true);
+        Render(Mixer, 1f);
+        player.MuteSfx();
+        player.UnMuteSfx();
+        Assert.False(own.IsPlaying || lamp.IsPlaying);
+
+        AudioManager.MuteSFX = true;
+        player.PlaySfx(Ping);
+        AudioManager.MuteSFX = false;
+        player.UnMuteSfx();
+        Assert.Equal(0f, Peak(Render(Mixer, 0.2f)));
     }
 
     [Fact]

@@ -24,6 +24,50 @@ public sealed class MenuInputTests : MenuTest
         Assert.Equal((0, 0), (Settings._SelectedScheme, Settings._SelectedLevel));
     }
 
+    [Theory]
+    [InlineData(MenuStateType.MainMenu)]
+    [InlineData(MenuStateType.SelectSchema)]
+    [InlineData(MenuStateType.InfoPanel)]
+    [InlineData(MenuStateType.SettingsPanel)]
+    public void Every_control_of_a_page_can_be_reached_with_the_keys_from_where_the_focus_starts(MenuStateType page)
+    {
+        var menu = OpenMenu();
+        menu.SwitchPanel(page);
+        Settle();
+        var unreached = Platform.Ui.FocusWalk.Unreached(Runtime.FindAll<UiControl>(), Press);
+        Assert.True(unreached.Count == 0, $"{page}: the keys never reach {string.Join(", ", unreached)}");
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, "Level01")]
+    [InlineData(0, 13, 2, "Level14")]
+    [InlineData(1, 8, 1, "Level09")]
+    [InlineData(2, 5, 0, "Level06")]
+    public void Back_from_a_level_the_focus_is_on_its_schema_and_its_grid_opens_on_its_page_with_the_focus_on_it(int schema, int level, int page, string button)
+    {
+        (Settings._EndSchemma01, Settings._EndSchemma02) = (true, true);
+        (Settings._SelectedScheme, Settings._SelectedLevel) = (schema, level);
+        var menu = OpenMenu();
+        menu.OnMainMenuPlayGameButton();
+        Settle();
+        Assert.Equal($"Sheet{schema + 1}", UiEventSystem.Current!.Focused!.SceneObject.Parent!.Name);
+
+        Press(UiNavigation.Submit);
+        Settle();
+        var indices = new[] { menu._Grid01Index, menu._Grid02Index, menu._Grid03Index };
+        Assert.Equal(page, indices[schema]);
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i == page), new[] { menu._Grid01Item, menu._Grid02Item, menu._Grid03Item }[schema].Select(m => m!.ActiveSelf));
+        Assert.Equal(button, Focused);
+
+        // Another schema opens as it always has: its first page, its first level.
+        Press(UiNavigation.Cancel);
+        Settle();
+        var other = (schema + 1) % 3;
+        new Action[] { menu.OnSelectSchema01, menu.OnSelectSchema02, menu.OnSelectSchema03 }[other]();
+        Settle();
+        Assert.Equal("Level01", Focused);
+    }
+
     [Fact]
     public void A_fresh_player_meets_locked_schemas_and_levels_with_their_notices()
     {
@@ -49,7 +93,7 @@ public sealed class MenuInputTests : MenuTest
     }
 
     [Fact]
-    public void The_focus_starts_on_play_moves_with_the_arrows_presses_with_enter_and_goes_back_with_escape()
+    public void The_focus_starts_on_play_moves_with_the_arrows_presses_with_enter_and_goes_back_with_escape_to_where_it_was()
     {
         var menu = OpenMenu();
         Assert.Equal("Play", Focused);
@@ -65,7 +109,7 @@ public sealed class MenuInputTests : MenuTest
         Press(UiNavigation.Cancel);
         Assert.Equal(["MainMenu"], Shown(menu));
         Frames(1);
-        Assert.Equal("Play", Focused);
+        Assert.Equal("Settings", Focused);
         // The main menu has no way back: escape there leaves it as it is.
         Press(UiNavigation.Cancel);
         Assert.Equal(["MainMenu"], Shown(menu));
@@ -132,6 +176,20 @@ public sealed class MenuInputTests : MenuTest
         // The keys jump to the page, as the arrows do.
         Assert.False(menu._Grid01!.animateSnap);
         Assert.Equal(-2 * MenuBuilder.PagePitch, menu._Grid01.pivotPosition.X);
+    }
+
+    [Fact]
+    public void The_mouse_moved_over_an_arrow_takes_the_focus_there_but_only_its_click_turns_the_page()
+    {
+        var menu = LevelsWithFocusOn(2);
+        var right = CentreOf(Find(menu.SelectLevelPanel01!, "Box/Right"));
+        Runtime.Input.MousePosition = right + new Vector2(0f, -200f);
+        Frames(1);
+        Runtime.Input.MousePosition = right;
+        Frames(5);
+
+        Assert.Equal("Right", Focused);
+        AssertPage(menu, 0);
     }
 
     [Fact]

@@ -64,11 +64,9 @@ public sealed class MenuRoundTripTests : MenuTest
         Settle();
         Click(LevelButton(0, 0));
 
-        // Through the splash screen into the level, which waits for a key once it is in.
+        // Through the splash screen into the level, which opens by itself once it is in.
         Assert.True(RunUntil("Level01_01"));
         Assert.Equal((0, 0), (Settings._SelectedScheme, Settings._SelectedLevel));
-        Frames(30);
-        Runtime.Input.AnyKeyDown = true;
         Assert.True(RunUntil(() => Runtime.Find<SplashScreen>() == null, frames: 120));
 
         // A first game opens on the tutorial; closing it brings the start card.

@@ -307,28 +307,80 @@ public sealed class SplashScreenTests : EngineTest
     }
 
     [Fact]
-    public void The_layout_leaves_a_scene_through_its_cover_and_the_next_one_shows_once_a_key_is_pressed()
+    public void The_layout_covers_the_scene_with_its_picture_while_the_next_loads_and_fades_out_over_it_by_itself()
     {
         var splash = SplashLayout.Build();
+        var cover = splash.SceneObject.FindChild("Cover")!.GetComponent<UiImage>()!;
         Runtime.Add(splash.SceneObject);
         Frames(5);
         Assert.False(splash.IsActiveAndEnabled);
 
+        // A level stops game time behind its start card: the cover must not wait for game time.
+        Runtime.Time.TimeScale = 0f;
         splash.levelToLoad = "Menu";
         splash.SceneObject.SetActive(true);
-        var frames = 0;
-        while (splash.status != FadeStatus.FadeWaiting && frames++ < 600) Frames(1);
-        Frames(3);
-        Assert.Equal(["Menu"], _built);
-        Assert.Equal(FadeStatus.FadeWaiting, splash.status);
-        Assert.True(splash.displayPressAnyKey);
-
-        Runtime.Input.AnyKeyDown = true;
-        Frames(1);
-        Runtime.Input.AnyKeyDown = false;
-        FramesWhile(splash, FadeStatus.FadeOut);
+        var seen = new List<(FadeStatus Status, float Cover)>();
+        for (var i = 0; i < 600 && !splash.SceneObject.IsDestroyed; i++)
+        {
+            Frames(1);
+            seen.Add((splash.status, cover.Color.A));
+        }
         Assert.True(splash.SceneObject.IsDestroyed);
         Assert.Equal(["Menu"], _built);
+
+        // Fading in over the old scene, opaque while waiting (the picture, never black), fading out over the new one.
+        Assert.Equal([FadeStatus.FadeIn, FadeStatus.FadeWaiting, FadeStatus.FadeOut], seen.Select(s => s.Status).Distinct());
+        Assert.All(seen.Where(s => s.Status == FadeStatus.FadeWaiting), s => Assert.Equal(1f, s.Cover));
+        Assert.Equal(Color.White with { A = 1f }, cover.Color with { A = 1f });
+        var fadeIn = seen.Where(s => s.Status == FadeStatus.FadeIn).Select(s => s.Cover).ToList();
+        Assert.Equal(fadeIn.Order(), fadeIn);
+        Assert.InRange(seen.Count(s => s.Status == FadeStatus.FadeWaiting), 1, 5);
+        Assert.InRange(seen.Count, 30, 50);
+    }
+
+    [Fact]
+    public void While_the_cover_is_up_the_keys_reach_no_panel_of_either_scene_and_the_next_scene_gets_them_once_it_is_gone()
+    {
+        Runtime.Add(EventSystemRoot.Build());
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<UiCanvas>();
+        var panel = UiRect.Node(canvas, "Panel", UiRect.Fill());
+        panel.AddComponent<UiPanel>();
+        var button = UiRect.Node(panel, "Start", UiRect.At(UiAnchor.Center, new Vector2(200f, 60f))).AddComponent<UiButton>();
+        var clicks = 0;
+        button.Clicked += () => clicks++;
+        canvas.KeepAcrossLoads();
+        Runtime.Add(canvas);
+        var splash = SplashLayout.Build();
+        Runtime.Add(splash.SceneObject);
+        Frames(1);
+        Assert.Equal("Start", UiEventSystem.Current!.Focused?.Name);
+
+        splash.levelToLoad = "Menu";
+        splash.SceneObject.SetActive(true);
+        var input = Runtime.Input;
+        for (var i = 0; i < 600 && !splash.SceneObject.IsDestroyed; i++)
+        {
+            // A player pressing Enter and Esc over and over while it loads.
+            input.SetButton(UiNavigation.Submit, i % 2 == 0);
+            input.SetButton(UiNavigation.Cancel, i % 2 == 1);
+            Frames(1);
+            if (splash.SceneObject.IsDestroyed) break;
+            Assert.Same(splash.GetComponent<UiPanel>(), UiEventSystem.Current!.FocusScope);
+            Assert.False(input.GetButtonDown(UiNavigation.Cancel));
+        }
+        Assert.True(splash.SceneObject.IsDestroyed);
+        Assert.Equal(0, clicks);
+
+        input.SetButton(UiNavigation.Submit, false);
+        input.SetButton(UiNavigation.Cancel, false);
+        Frames(1);
+        Assert.Equal("Start", UiEventSystem.Current!.Focused?.Name);
+        input.SetButton(UiNavigation.Submit, true);
+        Frames(1);
+        input.SetButton(UiNavigation.Submit, false);
+        Frames(1);
+        Assert.Equal(1, clicks);
     }
 
     /// <summary>Status equal, alpha within a thousandth.</summary>
@@ -395,7 +447,7 @@ public sealed class SplashArtTests : EngineTest
     public async Task The_cover_shows_plain_dark_until_the_picture_is_painted_then_the_picture()
     {
         var splash = SplashLayout.Build();
-        var cover = splash.m_LoadingSplash!;
+        var cover = splash.SceneObject.FindChild("Cover")!.GetComponent<UiImage>()!;
         Assert.NotNull(cover.Texture);
         Assert.NotSame(await SplashArt.Begin(), cover.Texture);
         Runtime.Add(splash.SceneObject);

@@ -1,3 +1,5 @@
+using Kelvane.Platform;
+
 namespace Kelvane.Tests.Persist;
 
 public sealed class GameSettingsTests : SaveFileTest
@@ -136,8 +138,11 @@ public sealed class GameSettingsTests : SaveFileTest
         Assert.Equal((true, false, false, true), (after._ShowTutorial01, after._ShowTutorial02, after._ShowTutorial03, after._ShowTutorial04));
         Assert.False(after._MissionSettings._MissionSchema03[5]._Locked);
         Assert.Equal(4, AllMissions(after).Count(m => !m._Locked));
-        Assert.Equal((1f, 0.2f, 0, 0, 0), (after._SfxVolume, after._MusicVolume, after._SelectedScheme, after._SelectedLevel, after._MissionPlayedCount));
+        Assert.Equal((0, 0, 0), (after._SelectedScheme, after._SelectedLevel, after._MissionPlayedCount));
         Assert.False(after._UnlockAll || after._ForceMenuGotoLevels);
+        // The volumes come back too, from the preference store beside the save file.
+        Assert.Equal((0.3f, 0.9f), (after._SfxVolume, after._MusicVolume));
+        Assert.DoesNotContain(SavedRecords(), r => r.Contains("Volume", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -173,5 +178,18 @@ public sealed class GameSettingsTests : SaveFileTest
             Assert.Contains("Controls.SensivityTouchpad : 5.5 : System.Single", SavedRecords());
             Assert.Equal(5.5f, Loaded()._SensivityTouchpad);
         });
+    }
+
+    [Theory]
+    [InlineData(1.5f)]
+    [InlineData(-0.1f)]
+    [InlineData(float.NaN)]
+    public void A_stored_volume_off_the_scale_loads_as_the_default(float stored)
+    {
+        Preferences.SetFloat(GameSettings.MusicVolumeKey, stored);
+        Preferences.SetFloat(GameSettings.SfxVolumeKey, stored);
+        Preferences.Reload();
+
+        Assert.Equal((0.2f, 1f), (Loaded()._MusicVolume, Loaded()._SfxVolume));
     }
 }

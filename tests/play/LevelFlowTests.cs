@@ -158,6 +158,23 @@ public class LevelFlowTests : LevelFixture
     }
 
     [Fact]
+    public void In_the_wins_camera_flight_the_pause_button_goes_and_esc_does_not_pause()
+    {
+        AddTarget();
+        AddGenerator(5);
+        Begin();
+        Play();
+        Assert.True(Shown(Game._PauseButton));
+
+        Game._PlayWinAnimation = true;
+        Frames(20);
+        Assert.False(Shown(Game._PauseButton));
+        Game.ChangeScreenMode();
+        Assert.False(Game._PauseGame);
+        Assert.False(Shown(Game._PausePanel));
+    }
+
+    [Fact]
     public void Play_time_counts_game_time_of_play_only()
     {
         AddProp();

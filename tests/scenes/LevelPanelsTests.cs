@@ -91,6 +91,20 @@ public class LevelPanelsTests : EngineTest
         Assert.True(texts >= 3, $"{panel}: only {texts} texts drawn");
     }
 
+    [Theory]
+    [InlineData("start")]
+    [InlineData("pause")]
+    [InlineData("tutorial 0")]
+    [InlineData("success")]
+    [InlineData("game over")]
+    [InlineData("rating")]
+    public void Every_button_of_a_panel_can_be_reached_with_the_keys_from_where_the_focus_starts(string panel)
+    {
+        Open(panel);
+        var unreached = Platform.Ui.FocusWalk.Unreached(Runtime.FindAll<UiControl>(), Tap);
+        Assert.True(unreached.Count == 0, $"{panel}: the keys never reach {string.Join(", ", unreached)}");
+    }
+
     [Fact]
     public void The_start_card_shows_the_level_and_enter_starts_it()
     {
@@ -173,6 +187,36 @@ public class LevelPanelsTests : EngineTest
         Assert.False(_game._showTutorial);
         Assert.True(_game._PausePanel.ActiveSelf);
         Assert.True(_game._PauseGame);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.25f)]
+    [InlineData(0f)]
+    public void The_tutorials_click_sounds_at_the_effects_volume(float volume)
+    {
+        EffectClips.Default.MakeNow();
+        GameMusic.Instance.StopAudioMusic();
+        AudioManager.SetSFXVolume(volume);
+        _game.ShowTutorialPanelFromGame();
+        Settle();
+        var mix = new float[AudioClip.SampleRate / 5];
+        AudioMixer.Current.Render(mix);
+        _game.OnTutorialNextPanel01();
+        AudioMixer.Current.Render(mix);
+        Assert.Equal(volume * Audio.Signal.Peak(EffectClips.Default.UiClick.Samples), Audio.Signal.Peak(mix), 2);
+    }
+
+    [Fact]
+    public void The_rating_request_starts_on_not_now_so_an_enter_pressed_to_hurry_on_opens_no_browser()
+    {
+        var opened = new List<string>();
+        Runtime.App.StartProcess = (program, address) => opened.Add(address);
+        Open("rating");
+        Assert.Equal("NotNow", FocusedName);
+        Tap(UiNavigation.Submit);
+        Assert.Empty(opened);
+        Assert.True(_game._SplashScreen!.SceneObject.ActiveSelf);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ namespace Kelvane.Platform;
 /// the pressed object is a click. Pointers are independent, so one finger can hold a button
 /// while another drags. It also keeps the one selected object, and the keyboard and gamepad
 /// focus (<see cref="UiFocus"/>); a pointer pressing a control of the focus's scope moves the
-/// focus there. It reads each frame's input before any behaviour's step, so what it takes is
+/// focus there, and so does the mouse moving over one with no button held. It reads each frame's input before any behaviour's step, so what it takes is
 /// taken from all of them. The event system lives on a root object of its own, so hiding a
 /// canvas stops only that canvas's input. The first one to activate is the current one and the
 /// only one that runs; when it deactivates another active one takes over at its next frame.
@@ -25,6 +25,8 @@ public sealed class UiEventSystem : Behaviour
     readonly UiRaycaster _raycaster = new();
     readonly UiFocus _focus = new();
     SceneObject? _selected;
+    /// <summary>Where the mouse was last frame; null before the first.</summary>
+    Vector2? _lastMouse;
 
     /// <summary>
     /// Window pixels a pointer may travel before a drag of another object (a scrolled list under
@@ -94,7 +96,12 @@ public sealed class UiEventSystem : Behaviour
     void ProcessMouse(InputState input)
     {
         var position = input.MousePosition;
+        // Until the window first hears where the pointer is, it is reported at the corner: the
+        // jump from there finds a pointer at rest, it does not move it.
+        var moved = _lastMouse is { } last && last != position && last != Vector2.Zero;
+        _lastMouse = position;
         var pointer = Find(MousePointerId);
+        if (moved && pointer == null && !input.GetMouseButton(0)) Hover(position);
         if (input.GetMouseButtonDown(0))
         {
             if (pointer != null) Release(pointer, position, click: false);
@@ -107,6 +114,16 @@ public sealed class UiEventSystem : Behaviour
         if (pointer == null) return;
         if (input.GetMouseButtonUp(0)) Release(pointer, position, click: true);
         else if (!input.GetMouseButton(0)) Release(pointer, position, click: false);
+    }
+
+    /// <summary>
+    /// The mouse moved over a control of the focus's scope: the focus goes there, so the one
+    /// highlight is where the player points. A mouse at rest leaves the keys' focus alone.
+    /// </summary>
+    void Hover(Vector2 position)
+    {
+        // The focus refuses a control outside its scope.
+        _focus.TryFocus(HandlerAbove<IPointerDownHandler>(Raycast(position))?.GetComponent<UiControl>());
     }
 
     void ProcessTouches(InputState input)

@@ -1,23 +1,30 @@
-using System.Numerics;
-
 namespace Kelvane.Platform;
 
 /// <summary>
 /// The keyboard and gamepad focus, kept apart from the pointers' selection. Its scope is the
 /// topmost active panel (the one drawn last) that holds interactable controls, of which it takes
-/// those no mask hides; when a scope comes up the focus goes to the panel's first focus, or its
-/// first control, and it leaves with the scope. The directions move it to the nearest control
-/// that way on the screen, and move a focused slider along, which is held pressed while the
-/// key is, as a drag holds it; submit presses the focused control and clicks it on release;
-/// cancel clicks the panel's cancel button. What it acts on it takes from the input, so nothing
-/// else hears that press.
+/// those no mask hides, or that holds the focus without any (a cover between scenes: then the
+/// keys reach nothing). When a scope comes up the focus goes to the panel's first focus, or its
+/// first control; back on a panel that led to the one just closed, it goes to where it was
+/// there. It leaves with the scope. The directions move it to the nearest control that way on
+/// the screen, and move a focused slider along, which is held pressed while the key is, as a
+/// drag holds it; submit presses the focused control and clicks it on release; cancel clicks
+/// the panel's cancel button. What it acts on it takes from the input, so nothing else hears
+/// that press.
 /// </summary>
 internal sealed class UiFocus
 {
+    /// <summary>Window pixels two controls side by side may overlap and still lie one beside the other.</summary>
+    const float EdgeTolerance = 1f;
+
     readonly List<UiCanvas> _canvases = [];
     readonly List<UiControl> _controls = [];
+    /// <summary>The panels the focus came through to the scope, each with the control it had there.</summary>
+    readonly List<(UiPanel Panel, UiControl Control)> _trail = [];
     UiPanel? _scope;
     UiControl? _focused;
+    /// <summary>Where the focused control stood when last seen.</summary>
+    Rect _focusedAt;
     UiControl? _submitting;
     UiSlider? _sliding;
     UiDirection? _held;
@@ -32,16 +39,21 @@ internal sealed class UiFocus
 
     public void Update(Runtime runtime)
     {
+        var previous = _scope;
+        var left = _focused;
         FindScope(runtime);
-        if (_focused != null && !_controls.Contains(_focused)) Focus(null);
-        if (_scope == null)
+        if (_focused != null && !_controls.Contains(_focused)) Focus(_scope == previous ? InPlaceOf(_focusedAt) : null);
+        var returning = _scope != previous ? FollowTrail(previous, left) : null;
+        if (_scope == null || _controls.Count == 0)
         {
             EndSubmit(click: false);
             EndSlide();
             _held = null;
+            if (_scope != null) TakeNavigation(runtime.Input);
             return;
         }
-        if (_focused == null) Focus(_scope.FirstFocus is { } first && _controls.Contains(first) ? first : _controls[0]);
+        if (_focused == null) Focus(returning ?? (_scope.FirstFocus is { } first && _controls.Contains(first) ? first : _controls[0]));
+        _focusedAt = RectOf(_focused!);
         var input = runtime.Input;
         Navigate(input, runtime.Time.UnscaledDeltaTime);
         Submit(input);
@@ -50,6 +62,47 @@ internal sealed class UiFocus
             input.ConsumeButton(UiNavigation.Cancel);
             cancel.Click();
         }
+    }
+
+    /// <summary>
+    /// Keeps the trail of panels on the way to the new scope: back on one of them, the control it
+    /// had there (the trail is cut back to it); on to a new one, the old scope joins the trail.
+    /// With no scope at all (play) the trail is forgotten.
+    /// </summary>
+    UiControl? FollowTrail(UiPanel? previous, UiControl? left)
+    {
+        if (_scope == null)
+        {
+            _trail.Clear();
+            return null;
+        }
+        _trail.RemoveAll(step => step.Panel.Destroyed);
+        var back = _trail.FindLastIndex(step => step.Panel == _scope);
+        if (back >= 0)
+        {
+            var control = _trail[back].Control;
+            _trail.RemoveRange(back, _trail.Count - back);
+            return _controls.Contains(control) ? control : null;
+        }
+        if (previous != null && left != null) _trail.Add((previous, left));
+        return null;
+    }
+
+    /// <summary>
+    /// The control that has taken the place of a focused one gone from the panel (the other face
+    /// of a toggle, MUTE become UNMUTE), so the focus stays where the player left it.
+    /// </summary>
+    UiControl? InPlaceOf(Rect place)
+    {
+        foreach (var control in _controls)
+            if (RectOf(control).Contains(place.Center)) return control;
+        return null;
+    }
+
+    /// <summary>A scope without controls holds the focus: the navigation buttons go to nothing beneath it.</summary>
+    static void TakeNavigation(InputState input)
+    {
+        foreach (var button in UiNavigation.Buttons) input.ConsumeButton(button);
     }
 
     /// <summary>Moves the focus to a control of the scope; anything else is refused.</summary>
@@ -146,28 +199,29 @@ internal sealed class UiFocus
     }
 
     /// <summary>
-    /// The control whose centre lies furthest ahead the least, counting a step aside twice a step
-    /// ahead, so a row's neighbour wins over one diagonally nearer.
+    /// Of the controls that lie wholly that way (their near edge past the focused one's far edge),
+    /// the one ahead the least, counting a step aside (between centres) twice a step ahead, so a
+    /// row's neighbour wins over one diagonally nearer, and a wide control above a row is not
+    /// the way along it.
     /// </summary>
     UiControl? Nearest(UiControl from, UiDirection direction)
     {
-        var origin = Centre(from);
-        var axis = direction switch
-        {
-            UiDirection.Up => new Vector2(0f, -1f),
-            UiDirection.Down => new Vector2(0f, 1f),
-            UiDirection.Left => new Vector2(-1f, 0f),
-            _ => new Vector2(1f, 0f),
-        };
+        var origin = RectOf(from);
         UiControl? best = null;
         var bestScore = float.MaxValue;
         foreach (var control in _controls)
         {
             if (control == from) continue;
-            var delta = Centre(control) - origin;
-            var ahead = Vector2.Dot(delta, axis);
-            if (ahead < 1f) continue;
-            var score = ahead + 2f * MathF.Abs(delta.X * axis.Y - delta.Y * axis.X);
+            var rect = RectOf(control);
+            var (ahead, aside) = direction switch
+            {
+                UiDirection.Up => (origin.Y - rect.Max.Y, rect.Center.X - origin.Center.X),
+                UiDirection.Down => (rect.Y - origin.Max.Y, rect.Center.X - origin.Center.X),
+                UiDirection.Left => (origin.X - rect.Max.X, rect.Center.Y - origin.Center.Y),
+                _ => (rect.X - origin.Max.X, rect.Center.Y - origin.Center.Y),
+            };
+            if (ahead < -EdgeTolerance) continue;
+            var score = MathF.Max(0f, ahead) + 2f * MathF.Abs(aside);
             if (score < bestScore)
             {
                 bestScore = score;
@@ -177,9 +231,9 @@ internal sealed class UiFocus
         return best;
     }
 
-    static Vector2 Centre(UiControl control) => control.GetComponent<UiRect>() is { } rect ? rect.ScreenRect.Center : Vector2.Zero;
+    static Rect RectOf(UiControl control) => control.GetComponent<UiRect>() is { } rect ? rect.ScreenRect : default;
 
-    /// <summary>The last panel entered, in drawing order, that holds an interactable control; then its controls.</summary>
+    /// <summary>The last panel entered, in drawing order, that holds an interactable control or the focus itself; then its controls.</summary>
     void FindScope(Runtime runtime)
     {
         _panels = 0;
@@ -190,7 +244,7 @@ internal sealed class UiFocus
         _scope = best;
         _controls.Clear();
         if (best != null && UiRect.TrySpaceOf(best.SceneObject, out var space)) Collect(best.SceneObject, space, UiMask.ClipOf(best.SceneObject));
-        if (_controls.Count == 0) _scope = null;
+        if (_controls.Count == 0 && best is not { HoldsFocus: true }) _scope = null;
     }
 
     void Walk(SceneObject obj, UiPanel? panel, int order, ref UiPanel? best)
@@ -203,7 +257,7 @@ internal sealed class UiFocus
                 order = ++_panels;
                 break;
             }
-        if (panel != null && order > _bestOrder && HasControl(obj))
+        if (panel != null && order > _bestOrder && ((panel.HoldsFocus && panel.SceneObject == obj) || HasControl(obj)))
         {
             best = panel;
             _bestOrder = order;

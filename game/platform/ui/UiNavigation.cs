@@ -18,6 +18,9 @@ public static class UiNavigation
     public const string PageNext = "PageNext";
     public const string PagePrevious = "PagePrevious";
 
+    /// <summary>Every one of them.</summary>
+    internal static readonly string[] Buttons = [Up, Down, Left, Right, Submit, Cancel, PageNext, PagePrevious];
+
     /// <summary>Real seconds a direction is held before it repeats.</summary>
     public const float RepeatDelay = 0.5f;
 

@@ -2,7 +2,8 @@ namespace Kelvane.Platform;
 
 /// <summary>
 /// A group whose alpha multiplies the alpha of everything drawn on its object and below it. The
-/// topmost active panel with interactable controls is the keyboard and gamepad focus's scope.
+/// topmost active panel with interactable controls, or that holds the focus, is the keyboard and
+/// gamepad focus's scope.
 /// </summary>
 public sealed class UiPanel : Behaviour
 {
@@ -13,6 +14,12 @@ public sealed class UiPanel : Behaviour
 
     /// <summary>Clicked by cancel (Esc, the pad's B) while the panel is the scope, if set.</summary>
     public UiButton? CancelButton { get; set; }
+
+    /// <summary>
+    /// While it is up it is the focus's scope even without controls of its own, so the keys and
+    /// the pad reach no panel beneath it (a cover between scenes).
+    /// </summary>
+    public bool HoldsFocus { get; set; }
 
     public float Alpha
     {

@@ -50,6 +50,11 @@ public sealed class UiFocusTests : UiTest
         { "row over wide", "A", UiNavigation.Down, "Wide" },
         { "row over wide", "C", UiNavigation.Down, "Wide" },
         { "row over wide", "Wide", UiNavigation.Up, "B" },
+        // A wide control above a pair whose centre lies a little right of the left one: right goes along the pair.
+        { "pair under wide", "A", UiNavigation.Right, "B" },
+        { "pair under wide", "B", UiNavigation.Left, "A" },
+        { "pair under wide", "A", UiNavigation.Up, "Wide" },
+        { "pair under wide", "B", UiNavigation.Up, "Wide" },
     };
 
     static readonly Dictionary<string, (string, float, float)[]> Layouts = new()
@@ -58,6 +63,7 @@ public sealed class UiFocusTests : UiTest
         ["column"] = [("A", 0, 100), ("B", 0, 0), ("C", 0, -100)],
         ["grid"] = [("A", -150, 50), ("B", 0, 50), ("C", 150, 50), ("D", -150, -50), ("E", 0, -50), ("F", 150, -50)],
         ["row over wide"] = [("A", -150, 100), ("B", 0, 100), ("C", 150, 100)],
+        ["pair under wide"] = [("A", -120, -50), ("B", 120, -50)],
     };
 
     [Theory]
@@ -65,7 +71,8 @@ public sealed class UiFocusTests : UiTest
     public void A_direction_moves_the_focus_to_the_nearest_control_that_way(string layout, string from, string direction, string to)
     {
         var panel = Panel("Panel", Layouts[layout]);
-        if (layout == "row over wide") Node(panel, "Wide", new Vector2(0, -50), new Vector2(500, 40)).AddComponent(new UiImage()).SceneObject.AddComponent<UiSlider>();
+        if (layout == "row over wide") Wide(panel, 0, -50);
+        if (layout == "pair under wide") Wide(panel, -100, 50);
         Frames(1);
         Assert.True(Events.SetFocus(panel.FindChild(from)!.GetComponent<UiControl>()));
 
@@ -73,6 +80,9 @@ public sealed class UiFocusTests : UiTest
 
         Assert.Equal(to, FocusedName);
     }
+
+    static void Wide(SceneObject panel, float x, float y) =>
+        Node(panel, "Wide", new Vector2(x, y), new Vector2(500, 40)).AddComponent(new UiImage()).SceneObject.AddComponent<UiSlider>();
 
     [Fact]
     public void The_scope_is_the_topmost_panel_with_interactable_controls_and_the_focus_starts_on_its_first()
@@ -104,6 +114,143 @@ public sealed class UiFocusTests : UiTest
         Frames(1);
         Assert.Null(Events.FocusScope);
         Assert.Null(Events.Focused);
+    }
+
+    /// <summary>A panel of the test's canvas that is hidden until shown, as the menu's pages are.</summary>
+    SceneObject Page(string name, params (string Name, float X, float Y)[] buttons)
+    {
+        var page = Panel(name, buttons);
+        page.SetActive(false);
+        return page;
+    }
+
+    /// <summary>Shows one panel in place of others, as the menu switches its pages, and says where the focus went.</summary>
+    string? Show(SceneObject shown, params SceneObject[] hidden)
+    {
+        foreach (var page in hidden) page.SetActive(false);
+        shown.SetActive(true);
+        Frames(1);
+        return FocusedName;
+    }
+
+    [Fact]
+    public void Back_on_a_panel_that_led_to_the_one_just_closed_the_focus_is_where_it_was_and_a_panel_opened_anew_starts_at_its_first()
+    {
+        var main = Panel("Main", ("Play", 0, 100), ("Settings", 0, 0), ("Quit", 0, -100));
+        var settings = Page("Settings", ("Volume", 0, 100), ("Back", 0, -100));
+        var levels = Page("Levels", ("One", -100, 0), ("Two", 100, 0));
+        Frames(1);
+        Press(UiNavigation.Down);
+
+        Assert.Equal("Volume", Show(settings, main));
+        Press(UiNavigation.Down);
+        Assert.Equal("Settings", Show(main, settings));
+        // Opened again, the settings start at their first control, not where they were left.
+        Assert.Equal("Volume", Show(settings, main));
+
+        // Two deep and back twice.
+        Show(main, settings);
+        Press(UiNavigation.Up);
+        Show(levels, main);
+        Press(UiNavigation.Right);
+        Show(settings, levels);
+        Assert.Equal("Two", Show(levels, settings));
+        Assert.Equal("Play", Show(main, levels));
+    }
+
+    [Fact]
+    public void A_control_that_takes_the_place_of_the_focused_one_keeps_the_focus_there()
+    {
+        var panel = Panel("Panel", ("Volume", 0, 100), ("Mute", 0, 0), ("Back", 0, -100));
+        var unmute = Button(panel, "Unmute", 0, 0);
+        unmute.SceneObject.SetActive(false);
+        var mute = panel.FindChild("Mute")!.GetComponent<UiButton>()!;
+        void Toggle(bool muted)
+        {
+            mute.SceneObject.SetActive(!muted);
+            unmute.SceneObject.SetActive(muted);
+        }
+        mute.Clicked += () => Toggle(true);
+        unmute.Clicked += () => Toggle(false);
+        Frames(1);
+        Press(UiNavigation.Down);
+
+        Press(UiNavigation.Submit);
+        Frames(1);
+        Assert.Equal("Unmute", FocusedName);
+        Press(UiNavigation.Submit);
+        Frames(1);
+        Assert.Equal("Mute", FocusedName);
+
+        // Gone with nothing in its place, the focus starts over.
+        mute.SceneObject.SetActive(false);
+        Frames(1);
+        Assert.Equal("Volume", FocusedName);
+    }
+
+    [Fact]
+    public void A_time_without_any_panel_forgets_the_way_back()
+    {
+        var pause = Panel("Pause", ("Resume", 0, 100), ("Help", 0, 0));
+        var help = Page("Help", ("Close", 0, 0));
+        Frames(1);
+        Press(UiNavigation.Down);
+        Show(help, pause);
+        Assert.Equal("Help", Show(pause, help));
+
+        // Played on, then paused again: the panel starts over.
+        pause.SetActive(false);
+        Frames(1);
+        Assert.Null(Events.FocusScope);
+        pause.SetActive(true);
+        Frames(1);
+        Assert.Equal("Resume", FocusedName);
+
+        // Into the help, out to play, back in later: the way back is gone with the play.
+        Press(UiNavigation.Down);
+        Show(help, pause);
+        help.SetActive(false);
+        Frames(1);
+        pause.SetActive(true);
+        Frames(1);
+        Assert.Equal("Resume", FocusedName);
+    }
+
+    [Fact]
+    public void A_panel_that_holds_the_focus_without_controls_takes_every_navigation_key_from_what_lies_beneath()
+    {
+        var panel = Panel("Panel", ("A", 0, 0));
+        var clicks = 0;
+        panel.FindChild("A")!.GetComponent<UiButton>()!.Clicked += () => clicks++;
+        var reader = new SceneObject("Reader").AddComponent<SubmitReader>();
+        Runtime.Add(reader.SceneObject);
+        var over = new SceneObject("Cover");
+        over.AddComponent(new UiCanvas { SortOrder = 5 });
+        var cover = Node(over, "Cover", Vector2.Zero, new Vector2(1280, 720)).AddComponent(new UiPanel { HoldsFocus = true });
+        Runtime.Add(over);
+        Frames(1);
+
+        Assert.Same(cover, Events.FocusScope);
+        Assert.Null(Events.Focused);
+        foreach (var button in new[] { UiNavigation.Submit, UiNavigation.Cancel, UiNavigation.Left, UiNavigation.PageNext }) Press(button);
+        Assert.Equal((0, 0), (clicks, reader.Seen));
+
+        // A panel with controls above the cover is the scope, as it would be above any other.
+        var dialog = new SceneObject("Dialog");
+        dialog.AddComponent(new UiCanvas { SortOrder = 6 });
+        var box = Node(dialog, "Box", Vector2.Zero, new Vector2(400, 200));
+        box.AddComponent<UiPanel>();
+        Button(box, "Ok", 0, 0);
+        Runtime.Add(dialog);
+        Frames(1);
+        Assert.Equal("Ok", FocusedName);
+
+        dialog.SetActive(false);
+        over.SetActive(false);
+        Frames(1);
+        Assert.Equal("A", FocusedName);
+        Press(UiNavigation.Submit);
+        Assert.Equal(1, clicks);
     }
 
     [Fact]
@@ -197,6 +344,31 @@ public sealed class UiFocusTests : UiTest
         MouseClick(panel.FindChild("B")!.GetComponent<UiRect>()!.ScreenRect.Center);
 
         Assert.Equal("B", FocusedName);
+    }
+
+    [Fact]
+    public void The_mouse_moving_over_a_control_takes_the_focus_there_and_a_mouse_at_rest_leaves_the_keys_focus_alone()
+    {
+        var panel = Panel("Panel", ("A", -150, 0), ("B", 0, 0), ("C", 150, 0));
+        var centre = (string name) => panel.FindChild(name)!.GetComponent<UiRect>()!.ScreenRect.Center;
+        Frames(1);
+        // The window opens under a pointer at rest on C: it is found there, and the focus stays on the first.
+        MouseMove(centre("C"));
+        Assert.Equal("A", FocusedName);
+
+        MouseMove(centre("B"));
+        Assert.Equal("B", FocusedName);
+        Press(UiNavigation.Left);
+        Frames(10);
+        Assert.Equal("A", FocusedName);
+        MouseMove(centre("B") + new Vector2(0, 300));
+        Assert.Equal("A", FocusedName);
+
+        // A drag that passes over a control does not take the focus with it.
+        MouseDown(centre("A") + new Vector2(0, 300));
+        MouseMove(centre("C"));
+        MouseUp(centre("C") + new Vector2(0, 300));
+        Assert.Equal("A", FocusedName);
     }
 
     [Fact]
