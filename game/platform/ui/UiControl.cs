@@ -12,6 +12,7 @@ public abstract class UiControl : Behaviour, IPointerDownHandler, IPointerUpHand
     /// <summary>Handler called on the control's own object at each press change.</summary>
     public const string PressMessage = "OnPress";
 
+    readonly UiControl?[] _neighbours = new UiControl?[4];
     bool _interactable = true;
     int _presses;
     UiGraphic? _focusRing;
@@ -58,6 +59,11 @@ public abstract class UiControl : Behaviour, IPointerDownHandler, IPointerUpHand
     public bool IsPressed => _presses > 0;
 
     public bool IsFocused { get; private set; }
+
+    /// <summary>The control the focus moves to in that direction, instead of the nearest one on the screen.</summary>
+    public UiControl? Neighbour(UiDirection direction) => _neighbours[(int)direction];
+
+    public void SetNeighbour(UiDirection direction, UiControl? control) => _neighbours[(int)direction] = control;
 
     public event Action<bool>? PressChanged;
 

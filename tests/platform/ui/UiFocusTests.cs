@@ -85,6 +85,21 @@ public sealed class UiFocusTests : UiTest
         Node(panel, "Wide", new Vector2(x, y), new Vector2(500, 40)).AddComponent(new UiImage()).SceneObject.AddComponent<UiSlider>();
 
     [Fact]
+    public void A_controls_own_neighbour_overrides_the_geometry()
+    {
+        var panel = Panel("Panel", ("A", -150, 0), ("B", 0, 0), ("C", 150, 0));
+        var a = panel.FindChild("A")!.GetComponent<UiButton>()!;
+        a.SetNeighbour(UiDirection.Right, panel.FindChild("C")!.GetComponent<UiButton>());
+        a.SetNeighbour(UiDirection.Left, a);
+        Frames(1);
+
+        Press(UiNavigation.Right);
+        Assert.Equal("C", FocusedName);
+        Press(UiNavigation.Left);
+        Assert.Equal("B", FocusedName);
+    }
+
+    [Fact]
     public void The_scope_is_the_topmost_panel_with_interactable_controls_and_the_focus_starts_on_its_first()
     {
         Button(Canvas, "Loose", 0, -250);
