@@ -91,10 +91,7 @@ public static class BoardSweepBench
     /// <summary>The sandbox as built for play and started, optionally with extra pins, with its props landed and no win animation.</summary>
     static Runtime Sandbox(int? extraPins)
     {
-        RandomX.Seed(1);
-        RunStatics.Reset();
-        var path = SceneRegistry.LevelPath(SceneRegistry.LevelsDirectory, SceneRegistry.Sandbox);
-        var level = LevelLoader.Load(path, out var error) ?? throw new InvalidOperationException(error);
+        var level = BenchLevel.Sandbox();
         // More pins than a level file may list: they join the parsed level instead.
         if (extraPins is { } pins) level.Pins.AddRange(PinGrid(pins));
         var runtime = new Runtime();

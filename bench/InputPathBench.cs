@@ -92,10 +92,7 @@ public static class InputPathBench
     /// <summary>The sandbox as built for play, its props landed and no bolts yet in flight, after <paramref name="crowd"/> idle behaviours.</summary>
     static Runtime SandboxRuntime(int crowd = 0)
     {
-        RandomX.Seed(1);
-        RunStatics.Reset();
-        var path = SceneRegistry.LevelPath(SceneRegistry.LevelsDirectory, SceneRegistry.Sandbox);
-        var level = LevelLoader.Load(path, out var error) ?? throw new InvalidOperationException(error);
+        var level = BenchLevel.Sandbox();
         var runtime = new Runtime();
         for (var i = 0; i < crowd; i++)
         {

@@ -38,12 +38,7 @@ public static class LevelFramesBench
     {
         RandomX.Seed(1);
         using var runtime = new Runtime();
-        var settings = GameManager.Instance._GameSettings;
-        settings._FirstTimeGame = false;
-        MissionSettings.SelectScene(settings, level.Name);
-        LevelBuilder.Build(level, runtime);
-        var game = runtime.Find<GameScript>()!;
-        if (!LevelStart.Begin(runtime, game, Frame)) throw new InvalidOperationException($"{level.Name} did not start.");
+        var game = BenchLevel.Open(level, runtime, Frame);
         var player = new Autoplayer(level.Solution, new TouchPlayerControls(runtime), runtime);
         var bolts = BoltPool(runtime);
         var limit = (int)MathF.Ceiling(level.TimeLimit / Frame);

@@ -38,7 +38,8 @@ foreach (var name in chosen)
     }
     foreach (var result in run()) Console.WriteLine(result);
 }
-Directory.Delete(data, recursive: true);
+// Only a benchmark that saves makes the directory.
+if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
 return 0;
 
 static Func<IEnumerable<Result>> Once(Func<Result> run) => () => [run()];

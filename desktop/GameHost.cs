@@ -109,31 +109,11 @@ internal sealed class GameHost : IDisposable
         _screen.DrawGui(Gui.Commands, _textures);
         _reload.Draw(_text, width);
         var error = screenshot == null ? null : Screenshot.Save(screenshot);
-        if (playerShot) _notice.Show(SavePlayerShot());
+        if (playerShot) _notice.Show(Screenshot.SaveToPictures());
         _notice.Draw(_text, width, height);
         Raylib.EndDrawing();
         _textures.EndFrame();
         return error;
-    }
-
-    static string SavePlayerShot()
-    {
-        string path;
-        try
-        {
-            var folder = PictureFiles.ScreenshotFolder();
-            Directory.CreateDirectory(folder);
-            path = PictureFiles.NextScreenshot(folder, DateTime.Now);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            return $"Could not save the screenshot: {e.Message}";
-        }
-        if (Screenshot.Save(path) is { } error) return $"Could not save the screenshot: {error}";
-        Log.Info($"Screenshot saved to {path}");
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        var shown = home.Length > 0 && path.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? "~" + path[home.Length..] : path;
-        return $"Screenshot saved to {shown}";
     }
 
     static Kelvane.Platform.Color Backdrop(Kelvane.Platform.Color c) => new(c.R * 1.6f + 0.02f, c.G * 1.6f + 0.035f, c.B * 1.6f + 0.04f);

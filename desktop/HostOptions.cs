@@ -28,7 +28,6 @@ internal sealed record HostOptions(string? Scene, int? Frames, string? Screensho
     {
         string? scene = null, screenshot = null;
         int? frames = null;
-        bool help = false, version = false;
         var given = new HashSet<string>();
         error = null;
         for (var i = 0; i < args.Count; i++)
@@ -44,12 +43,7 @@ internal sealed record HostOptions(string? Scene, int? Frames, string? Screensho
                 error = $"Option '{option}' is given twice.";
                 return null;
             }
-            if (option is "--help" or "--version")
-            {
-                help |= option == "--help";
-                version |= option == "--version";
-                continue;
-            }
+            if (option is "--help" or "--version") continue;
             if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
             {
                 error = $"Option '{option}' needs a value.";
@@ -79,7 +73,7 @@ internal sealed record HostOptions(string? Scene, int? Frames, string? Screensho
                     break;
             }
         }
-        return new HostOptions(scene, frames, screenshot, help, version);
+        return new HostOptions(scene, frames, screenshot, Help: given.Contains("--help"), Version: given.Contains("--version"));
     }
 
     /// <summary>Found out before the window opens, not after the whole run when the picture has nowhere to go.</summary>

@@ -17,19 +17,30 @@ internal sealed class ReloadBanner(string? levelFile)
     string? _message;
     string _scene = "";
 
+    /// <summary>The message broken into lines for the window width <see cref="_linesWidth"/>; null until it is drawn.</summary>
+    List<string>? _lines;
+    int _linesWidth;
+
     public void Update(Runtime runtime)
     {
         if (_message != null && runtime.Scenes.CurrentName != _scene) _message = null;
         if (!Raylib.IsKeyPressed(KeyboardKey.F5)) return;
         _scene = runtime.Scenes.CurrentName;
         _message = SceneReload.Reload(runtime, SceneRegistry.LevelsDirectory, levelFile);
+        _lines = null;
         if (_message != null) Log.Warning("Reload refused: " + _message);
     }
 
     public void Draw(TextPainter text, int width)
     {
         if (_message == null) return;
-        var lines = Wrap(text, "Not reloaded: " + _message, width - 4 * Margin);
+        // Broken again only when the message or the window's width changes, not every frame.
+        if (_lines == null || _linesWidth != width)
+        {
+            _lines = Wrap(text, "Not reloaded: " + _message, width - 4 * Margin);
+            _linesWidth = width;
+        }
+        var lines = _lines;
         var height = lines.Count * TextSize * TextPainter.LineSpacing + 2 * Margin;
         Raylib.DrawRectangle(0, 0, width, (int)height, new Raylib_cs.Color(90, 12, 16, 230));
         for (var i = 0; i < lines.Count; i++)

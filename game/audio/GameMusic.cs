@@ -6,47 +6,25 @@ namespace Kelvane;
 /// The persistent music player: one looping track at a time, chosen by what is happening
 /// (<see cref="_Music"/>) and the level (<see cref="_levelIndex"/>, schema × 18 + level).
 /// </summary>
-public sealed class GameMusic : Behaviour
+public sealed class GameMusic : SharedPlayer<GameMusic>
 {
     public enum MusicType { Background = 0, GameOver = 1, BreakMusic = 2, MenuSound = 3 }
 
     /// <summary>Logged when a level has no track of its own and the first one plays instead.</summary>
     public const string MissingLevelMusic = "NIE DODAŁEŚ MUZYKI DLA TEGO LEVELA";
 
-    static GameMusic? instance;
     public List<AudioClip> _BackgroundMusic = [];
     public List<AudioClip> _BreakMusic = [];
     public AudioClip? _GameOverMusic;
     public AudioClip? _MenuMusic;
     public int _levelIndex;
-    public GameManager? _GameManager;
-    /// <summary>The music volume: the volume of the player's own source, 0 to 1.</summary>
-    public float SFXVolume = 1f;
     public MusicType _Music;
 
-    AudioSource? _audioSource;
-
-    /// <summary>The shared player: the recorded one, else the scene's, else a new persistent object carrying one.</summary>
-    public static GameMusic Instance
+    private protected override void OnClaimed(AudioSource source)
     {
-        get => Instances.FindOrCreate(ref instance);
-        set => instance = value;
-    }
-
-    /// <summary>Lets go of the shared one, as a new run starts without it (an earlier run's would keep that run's scene alive).</summary>
-    internal static void Forget() => instance = null;
-
-    protected internal override void OnCreate()
-    {
-        if (!Instances.Claim(ref instance, this))
-        {
-            SceneObject.Destroy(SceneObject);
-            return;
-        }
-        _audioSource = GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
         // Music is heard the same wherever the listener stands.
-        _audioSource.MinDistance = float.MaxValue;
-        _audioSource.MaxDistance = float.MaxValue;
+        source.MinDistance = float.MaxValue;
+        source.MaxDistance = float.MaxValue;
         FillMissingClips(MusicTracks.Default);
     }
 
@@ -57,12 +35,6 @@ public sealed class GameMusic : Behaviour
         if (_BreakMusic.Count == 0) _BreakMusic.AddRange(tracks.Break);
         _GameOverMusic ??= tracks.GameOver;
         _MenuMusic ??= tracks.Menu;
-    }
-
-    protected internal override void OnStart()
-    {
-        _GameManager = Runtime.Current.Find<GameManager>();
-        SetVolume(SFXVolume);
     }
 
     /// <summary>Chooses the music by a level counted from 1 within a schema also counted from 1.</summary>
@@ -119,10 +91,4 @@ public sealed class GameMusic : Behaviour
     }
 
     public void StopAudioMusic() => _audioSource?.Stop();
-
-    public void SetVolume(float volume)
-    {
-        SFXVolume = Math.Clamp(volume, 0f, 1f);
-        if (_audioSource != null) _audioSource.Volume = SFXVolume;
-    }
 }

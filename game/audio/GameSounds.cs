@@ -7,15 +7,13 @@ namespace Kelvane;
 /// effects on board objects' sources and a registry of the looping ones, so they can be
 /// stopped, muted and restarted together.
 /// </summary>
-public sealed class GameSounds : Behaviour
+public sealed class GameSounds : SharedPlayer<GameSounds>
 {
     public AudioClip? _BackgroundMusic;
-    static GameSounds? instance;
     public AudioClip? _BridgeNodeBlueConnected;
     public AudioClip? _BridgeNodeRedConnected;
     public AudioClip? _BridgeTwoNodesToughConnected;
     public AudioClip? _BoltPassOnBridgeConnected;
-    public float SFXVolume = 1f;
     public AudioClip? _BoltLost;
     public AudioClip? _Star1Achieaved;
     public AudioClip? _Star2Achieaved;
@@ -26,37 +24,9 @@ public sealed class GameSounds : Behaviour
     public AudioClip? _TargetReached;
     public AudioClip? _SwitchButton;
     public AudioClip? HoldButton;
-    public GameManager? _GameManager;
     public List<AudioSource> _AudioSources = [];
 
-    AudioSource? _audioSource;
-
-    /// <summary>The shared player: the recorded one, else the scene's, else a new persistent object carrying one.</summary>
-    public static GameSounds Instance
-    {
-        get => Instances.FindOrCreate(ref instance);
-        set => instance = value;
-    }
-
-    /// <summary>Lets go of the shared one, as a new run starts without it (an earlier run's would keep that run's scene alive).</summary>
-    internal static void Forget() => instance = null;
-
-    protected internal override void OnCreate()
-    {
-        if (!Instances.Claim(ref instance, this))
-        {
-            SceneObject.Destroy(SceneObject);
-            return;
-        }
-        _audioSource = GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
-        FillMissingClips(EffectClips.Default);
-    }
-
-    protected internal override void OnStart()
-    {
-        _GameManager = Runtime.Current.Find<GameManager>();
-        SetVolume(SFXVolume);
-    }
+    private protected override void OnClaimed(AudioSource source) => FillMissingClips(EffectClips.Default);
 
     /// <summary>Gives every clip the game plays that the scene left empty its synthesised sound.</summary>
     public void FillMissingClips(EffectClips clips)
@@ -98,7 +68,7 @@ public sealed class GameSounds : Behaviour
     /// <summary>Empties the shared player's registry, when one lives; none is made for it.</summary>
     public static void ForgetSources()
     {
-        if (Instances.IsLive(instance)) instance!.ClearList();
+        Live?.ClearList();
     }
 
     public void MuteSfx()
@@ -117,12 +87,6 @@ public sealed class GameSounds : Behaviour
         foreach (var source in _AudioSources)
             if (Exists(source) && source.Loop) source.Play();
         if (_audioSource is { Loop: true }) _audioSource.Play();
-    }
-
-    public void SetVolume(float volume)
-    {
-        SFXVolume = Math.Clamp(volume, 0f, 1f);
-        if (_audioSource != null) _audioSource.Volume = SFXVolume;
     }
 
     void Register(AudioSource source)

@@ -13,8 +13,8 @@ public sealed class GUIGrid : Behaviour
 {
     public enum Arrangement { Horizontal = 0, Vertical = 1, CellSnap = 2 }
 
-    /// <summary>The pages the paging steps over.</summary>
-    const int Pages = 3;
+    /// <summary>The pages the paging steps over: a level grid's three, which the menu's arrows wrap over too.</summary>
+    public const int Pages = 3;
 
     /// <summary>The share of the way to the page a second of a slide covers, as a rate.</summary>
     const float SlideRate = 5f;

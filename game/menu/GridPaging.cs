@@ -18,8 +18,6 @@ public sealed class GridPaging : Behaviour, IDragHandler, IEndDragHandler
     /// <summary>How much of a drag past the first or last page the grid follows.</summary>
     const float EdgeGive = 0.35f;
 
-    const int Pages = 3;
-
     public GUIGrid? Grid { get; set; }
     public SceneObject? Receiver { get; set; }
     public string NextHandler { get; set; } = "";
@@ -148,7 +146,7 @@ public sealed class GridPaging : Behaviour, IDragHandler, IEndDragHandler
     {
         if (Grid == null || _gridRect == null || !_gridRect.TryGetSpace(out var space) || space.Scale.X == 0f) return;
         var step = e.Delta.X / space.Scale.X;
-        var pastEdge = (Grid.targetSnap == 0 && _drag + step > 0f) || (Grid.targetSnap == Pages - 1 && _drag + step < 0f);
+        var pastEdge = (Grid.targetSnap == 0 && _drag + step > 0f) || (Grid.targetSnap == GUIGrid.Pages - 1 && _drag + step < 0f);
         _drag += pastEdge ? step * EdgeGive : step;
         _gridRect.AnchoredPosition = _gridRect.AnchoredPosition with { X = _home + _drag };
     }
@@ -166,7 +164,7 @@ public sealed class GridPaging : Behaviour, IDragHandler, IEndDragHandler
         Grid.animateSnap = true;
         if (!turn || GetComponent<UiRect>() is not { } view) return;
         var enough = view.Width * TurnShare;
-        if (drag <= -enough && Grid.targetSnap < Pages - 1) Turn(1, slide: true, SlotOf(Focused));
+        if (drag <= -enough && Grid.targetSnap < GUIGrid.Pages - 1) Turn(1, slide: true, SlotOf(Focused));
         else if (drag >= enough && Grid.targetSnap > 0) Turn(-1, slide: true, SlotOf(Focused));
     }
 }

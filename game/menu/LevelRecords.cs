@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kelvane.Platform;
 
 namespace Kelvane;
@@ -15,7 +14,7 @@ public static class LevelRecords
     {
         var index = Runtime.Current.Scenes.IndexOf(MissionSettings.SceneName(schema, level));
         if (index < 0) return null;
-        var key = ResultsState.BestTimeKey + index.ToString(CultureInfo.InvariantCulture);
+        var key = ResultsState.BestTimeKeyOf(index);
         return Preferences.HasKey(key) ? Preferences.GetString(key) : null;
     }
 

@@ -9,9 +9,6 @@ namespace Kelvane;
 /// </summary>
 public sealed partial class MainMenuState : Behaviour
 {
-    /// <summary>Pages of each level grid; the arrows wrap over them.</summary>
-    const int GridPages = 3;
-
     /// <summary>The state last entered by <see cref="SwitchPanel"/>; the locked notices' back buttons return to it.</summary>
     public MenuStateType _MenuState = MenuStateType.MainMenu;
     public SceneObject? MainMenuPanel;
@@ -198,7 +195,7 @@ public sealed partial class MainMenuState : Behaviour
     /// <summary>The menu's page index and the grid's own page move together, both wrapping over the three pages.</summary>
     static int NextPage(GUIGrid? grid, int index, SceneObject?[] markers)
     {
-        index = index + 1 > GridPages - 1 ? 0 : index + 1;
+        index = index + 1 > GUIGrid.Pages - 1 ? 0 : index + 1;
         SetActiveGridObject(markers, index);
         grid?.SelectNextItem();
         return index;
@@ -206,7 +203,7 @@ public sealed partial class MainMenuState : Behaviour
 
     static int PreviousPage(GUIGrid? grid, int index, SceneObject?[] markers)
     {
-        index = index - 1 < 0 ? GridPages - 1 : index - 1;
+        index = index - 1 < 0 ? GUIGrid.Pages - 1 : index - 1;
         SetActiveGridObject(markers, index);
         grid?.SelectPreviousItem();
         return index;

@@ -7,13 +7,10 @@ namespace Kelvane;
 /// The settings page's controls: the choice between the on-screen stick and tilt, and the chosen
 /// control's sensitivity in whole steps from 0 to 10, on a slider with minus and plus. Changes
 /// go into the settings record and reach the save file at the next save point, as the level's
-/// pause panel keeps them.
+/// pause panel keeps them. The slider's right end is the top of the sensitivity scale.
 /// </summary>
 public sealed class MenuControlSettings : Behaviour
 {
-    /// <summary>The gravity controller's top sensitivity, which the slider's right end stands for.</summary>
-    public const float MaxSensitivity = 10f;
-
     public GameManager? _GameManager;
     public UiSlider? _Sensitivity;
     /// <summary>Names the control whose sensitivity the slider sets, with its value.</summary>
@@ -38,7 +35,7 @@ public sealed class MenuControlSettings : Behaviour
     public void OnTiltControl() => Choose(tilt: true);
 
     /// <summary>The slider moved: the value in whole steps (a half goes to the even step).</summary>
-    public void OnSensitivityChanged(float value) => SetSensitivity(MathF.Round(value * MaxSensitivity, MidpointRounding.ToEven));
+    public void OnSensitivityChanged(float value) => SetSensitivity(MathF.Round(value * GameSettings.MaxSensitivity, MidpointRounding.ToEven));
 
     public void OnSensitivityMinus() => SetSensitivity(Sensitivity - 1f);
 
@@ -55,7 +52,7 @@ public sealed class MenuControlSettings : Behaviour
 
     void SetSensitivity(float value)
     {
-        value = Math.Clamp(value, 0f, MaxSensitivity);
+        value = Math.Clamp(value, 0f, GameSettings.MaxSensitivity);
         if (Tilt) Settings._SensivityAccelerometer = value;
         else Settings._SensivityTouchpad = value;
         Show();
@@ -67,7 +64,7 @@ public sealed class MenuControlSettings : Behaviour
         _StickChosen?.SetActive(!tilt);
         _TiltChosen?.SetActive(tilt);
         var value = Sensitivity;
-        if (_Sensitivity != null) _Sensitivity.Value = value / MaxSensitivity;
+        if (_Sensitivity != null) _Sensitivity.Value = value / GameSettings.MaxSensitivity;
         if (_SensitivityCaption != null)
             _SensitivityCaption.Text = (tilt ? "TILT" : "STICK") + " SENSITIVITY  " + value.ToString("0", CultureInfo.InvariantCulture);
     }

@@ -26,7 +26,7 @@ public partial class GameScript
     /// <summary>Touchpad whenever it is set (a hand-edited save may set both), tilt when only tilt is, else none.</summary>
     ActiveControl Control => _TouchPad ? ActiveControl.Touchpad : _Accelerometr ? ActiveControl.Tilt : ActiveControl.None;
 
-    float MaxSensitivity => _GravityChanger?.maxSensorMultilier ?? 10f;
+    float MaxSensitivity => _GravityChanger?.maxSensorMultilier ?? GameSettings.MaxSensitivity;
 
     /// <summary>The tilt button: selects tilt, calibrated to how the device is held now; pressed again it selects the touchpad.</summary>
     public void ActiveAccelerometr()

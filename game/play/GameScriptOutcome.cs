@@ -42,20 +42,12 @@ public partial class GameScript
     {
         if (Settings is not { } settings) return;
         var last = _Level == MissionSettings.LevelsPerSchema - 1;
-        var missions = settings._MissionSettings;
-        var schema = _Scheme switch
-        {
-            0 => missions._MissionSchema01,
-            1 => missions._MissionSchema02,
-            2 => missions._MissionSchema03,
-            _ => null,
-        };
         if (last)
         {
             if (_Scheme == 0) settings._EndSchemma01 = true;
             else if (_Scheme == 1) settings._EndSchemma02 = true;
         }
-        else if (schema != null && _Level >= 0 && _Level + 1 < schema.Length)
+        else if (settings._MissionSettings.Schema(_Scheme) is { } schema && _Level >= 0 && _Level + 1 < schema.Length)
         {
             schema[_Level + 1]._Locked = false;
         }

@@ -68,17 +68,22 @@ public class ResultsState : Behaviour
     {
         var text = Clock(time);
         if (timeLabel != null) timeLabel.Text = "Time " + text;
-        var n = Runtime.Current.Scenes.CurrentIndex.ToString(CultureInfo.InvariantCulture);
-        var earlier = Preferences.HasKey(LevelTimeKey + n) ? Preferences.GetString(BestTimeKey + n) : null;
+        var scene = Runtime.Current.Scenes.CurrentIndex;
+        var levelTimeKey = LevelTimeKey + scene.ToString(CultureInfo.InvariantCulture);
+        var bestTimeKey = BestTimeKeyOf(scene);
+        var earlier = Preferences.HasKey(levelTimeKey) ? Preferences.GetString(bestTimeKey) : null;
         // A first result is always the best so far: a long first play must not go unrecorded.
-        var beaten = earlier == null || Preferences.GetFloat(LevelTimeKey + n) > time;
+        var beaten = earlier == null || Preferences.GetFloat(levelTimeKey) > time;
         if (beaten)
         {
-            Preferences.SetFloat(LevelTimeKey + n, time);
-            Preferences.SetString(BestTimeKey + n, text);
+            Preferences.SetFloat(levelTimeKey, time);
+            Preferences.SetString(bestTimeKey, text);
         }
-        if (bestLabel != null) bestLabel.Text = beaten && earlier != null ? "New best! Was " + earlier : "Best " + Preferences.GetString(BestTimeKey + n, text);
+        if (bestLabel != null) bestLabel.Text = beaten && earlier != null ? "New best! Was " + earlier : "Best " + Preferences.GetString(bestTimeKey, text);
     }
+
+    /// <summary>The preference key of the best time of the scene with this build index ("BestTime3").</summary>
+    public static string BestTimeKeyOf(int sceneIndex) => BestTimeKey + sceneIndex.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Whole seconds as minutes and two-digit seconds: 125 is 2:05.</summary>
     public static string Clock(int seconds) =>

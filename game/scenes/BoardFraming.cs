@@ -10,9 +10,6 @@ namespace Kelvane;
 /// </summary>
 public static class BoardFraming
 {
-    /// <summary>The window's shape that level files are made for.</summary>
-    public const float ReferenceAspect = 16f / 9f;
-
     /// <summary>Parts of the view's half-width kept free at either side.</summary>
     const float SideMargin = 0.06f;
 

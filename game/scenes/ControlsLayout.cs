@@ -5,9 +5,9 @@ namespace Kelvane;
 
 /// <summary>
 /// The in-level controls on a canvas of their own: the stick at the lower left (the level
-/// controller shows it in stick mode) and the hold button at the lower right, centred just below
-/// the top of the screen's bottom band, and the control-mode switch in its top band. Both controls sit
-/// in thumb reach on a phone and leave the middle of the board clear.
+/// controller shows it in stick mode) and the hold button at the lower right, both centred just
+/// below the top of the screen's bottom band. They sit in thumb reach on a phone and leave the
+/// middle of the board clear; the control mode is switched on the pause panel.
 /// </summary>
 public static class ControlsLayout
 {
@@ -77,7 +77,7 @@ public static class ControlsLayout
     static Color PaintStick(Vector2 p)
     {
         var r = p.Length();
-        var rim = new Color(0.7f, 0.86f, 1f);
+        var rim = LevelIcons.Blue;
         var fill = (0.05f + 0.16f * MathX.SmoothStep(0.2f, 0.88f, r)) * Band(r, -1f, 0.87f);
         var ring = 0.7f * Band(r, 0.87f, 0.93f);
         var glow = 0.28f * (1f - MathX.SmoothStep(0.93f, 1f, r)) * MathX.SmoothStep(0.9f, 0.93f, r);

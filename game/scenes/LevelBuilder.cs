@@ -165,8 +165,4 @@ public sealed partial class LevelBuilder
         obj.Transform.Position = at;
         return obj;
     }
-
-    /// <summary>A box of the given world size centred on a point, drawn with the material.</summary>
-    static SceneObject Block(string name, SceneObject? parent, Vector3 centre, Vector3 size, Material material, PrimitiveShape shape = PrimitiveShape.Box) =>
-        BoardParts.Block(name, parent, centre, size, material, shape);
 }

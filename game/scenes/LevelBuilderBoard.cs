@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kelvane.Platform;
+using static Kelvane.BoardParts;
 
 namespace Kelvane;
 
@@ -55,11 +56,4 @@ public sealed partial class LevelBuilder
         if (!def.OpenEdges.Contains(Edge.East)) yield return new WallDef(new Vector3(x, 0f, -z), new Vector3(x, 0f, z), h, t);
         if (!def.OpenEdges.Contains(Edge.West)) yield return new WallDef(new Vector3(-x, 0f, -z), new Vector3(-x, 0f, z), h, t);
     }
-
-    /// <summary>Copper strips on the board under a path, one per leg, with a round pad at each waypoint.</summary>
-    void Traces(SceneObject owner, Vector3[] points) => BoardParts.Traces(_look, owner, points);
-
-    /// <summary>A black chip package with its legs, printed outline and pin-one dot.</summary>
-    void Chip(SceneObject parent, Vector3 centre, float size, float height, int legsPerSide) =>
-        BoardParts.Chip(_look, parent, centre, size, height, legsPerSide);
 }

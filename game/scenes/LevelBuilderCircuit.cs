@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kelvane.Platform;
+using static Kelvane.BoardParts;
 
 namespace Kelvane;
 
@@ -50,7 +51,7 @@ public sealed partial class LevelBuilder
             first.AddComponent(new SphereCollider { Radius = radius, IsTrigger = true });
             first.AddComponent(new SnapTrigger());
         }
-        Traces(obj, points);
+        Traces(_look, obj, points);
         return path;
     }
 
@@ -67,7 +68,7 @@ public sealed partial class LevelBuilder
         });
         // A chip with a glowing window: the bolts come out of it.
         var start = def.Path[0];
-        Chip(root, start, 1.3f, 0.4f, 3);
+        Chip(_look, root, start, 1.3f, 0.4f, 3);
         Block("Window", root, start with { Y = 0.41f }, new Vector3(0.7f, 0.03f, 0.7f), _look.ChipWindow, PrimitiveShape.Cylinder);
         Block("Glow", root, start with { Y = 0.45f }, new Vector3(1.5f, 0.9f, 1.5f), _look.ChipGlow, PrimitiveShape.Sphere);
     }
@@ -120,7 +121,7 @@ public sealed partial class LevelBuilder
         circuit.Transform.Position = def.At;
         circuit.AddComponent(new SphereCollider { Radius = def.Radius, IsTrigger = true });
         circuit.AddComponent(new Circuit());
-        Chip(root, def.At, 1.5f, 0.32f, 3);
+        Chip(_look, root, def.At, 1.5f, 0.32f, 3);
         _connectors[def.Id] = root;
         _copper[def.Id] = [.. def.Inputs, .. def.Outputs];
     }

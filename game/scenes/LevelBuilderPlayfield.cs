@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kelvane.Platform;
+using static Kelvane.BoardParts;
 
 namespace Kelvane;
 

@@ -12,7 +12,10 @@ static class LevelIcons
 {
     const int IconSize = 128;
 
+    /// <summary>The stick's blue, which the kit's frames and the screens' pictures share.</summary>
     public static readonly Color Blue = new(0.7f, 0.86f, 1f);
+
+    /// <summary>The hold button's amber, which the focus ring, what is chosen and what is locked share.</summary>
     public static readonly Color Amber = new(1f, 0.62f, 0.25f);
 
     static readonly Lazy<Texture> StickIconImage = new(() => UiTextures.Disc("StickIcon", IconSize, PaintStickIcon));

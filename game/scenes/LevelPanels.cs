@@ -122,7 +122,7 @@ public static partial class LevelPanels
         var start = kit.Button(panel.Box, "Start", "START", level, nameof(GameScript.OnStartLevelGame), UiRect.At(UiAnchor.Center, StartButton));
         var menu = kit.Button(panel.Box, "Menu", "MENU", level, nameof(GameScript.OnExitGame), UiRect.At(UiAnchor.Center, new Vector2(StartButton.X, 48f)));
         UiLayout.Column(UiAnchor.Right, 12f, new Vector2(style.Padding, 0f), start, menu);
-        Focus(panel, start, menu);
+        panel.Focus(start, menu);
         // The controller shows it at first activation, or the tutorial instead.
         panel.Root.SetActive(false);
         return panel.Root;
@@ -154,7 +154,7 @@ public static partial class LevelPanels
         var next = kit.Button(panel.Box, "Continue", "CONTINUE", level, nameof(GameScript.OnContinueGame), UiRect.At(UiAnchor.Center, RowButton));
         var levels = kit.Button(panel.Box, "Levels", "LEVELS", level, nameof(GameScript.OnShowLevelsGame), UiRect.At(UiAnchor.Center, RowButton));
         ButtonRow(style, next, levels, kit.Button(panel.Box, "Menu", "MENU", level, nameof(GameScript.OnExitGame), UiRect.At(UiAnchor.Center, RowButton)));
-        Focus(panel, next, levels);
+        panel.Focus(next, levels);
         panel.Root.SetActive(false);
         return panel.Root;
     }
@@ -186,7 +186,7 @@ public static partial class LevelPanels
         var one = kit.Button(panel.Box, first.Name, first.Text, level, first.Handler, UiRect.At(UiAnchor.Center, RowButton));
         var two = kit.Button(panel.Box, back.Name, back.Text, level, back.Handler, UiRect.At(UiAnchor.Center, RowButton));
         ButtonRow(kit.Style, one, two);
-        Focus(panel, one, two);
+        panel.Focus(one, two);
         panel.Root.SetActive(false);
         return (panel.Root, label);
     }
@@ -197,15 +197,16 @@ public static partial class LevelPanels
     /// </summary>
     static (SceneObject FadeIn, SceneObject FadeOut) BuildFades(SceneObject canvas, SceneObject level)
     {
-        var fadeIn = UiRect.Node(canvas, "ScreenFadeIn", UiRect.Fill());
-        fadeIn.AddComponent(new UiImage { Color = Color.Black, RaycastTarget = false });
-        fadeIn.AddComponent(new UiTweenAlpha { From = 1f, To = 0f, Duration = 0.5f, Receiver = level, FinishedHandler = nameof(GameScript.OnFinishedFadeIn) });
-        fadeIn.SetActive(false);
-        var fadeOut = UiRect.Node(canvas, "ScreenFadeOut", UiRect.Fill());
-        fadeOut.AddComponent(new UiImage { Color = Color.Black, RaycastTarget = false });
-        fadeOut.AddComponent(new UiTweenAlpha { From = 0f, To = 1f, Duration = 0.5f });
-        fadeOut.SetActive(false);
-        return (fadeIn, fadeOut);
+        SceneObject Overlay(string name, UiTweenAlpha fade)
+        {
+            var overlay = UiRect.Node(canvas, name, UiRect.Fill());
+            overlay.AddComponent(new UiImage { Color = Color.Black, RaycastTarget = false });
+            overlay.AddComponent(fade);
+            overlay.SetActive(false);
+            return overlay;
+        }
+        return (Overlay("ScreenFadeIn", new UiTweenAlpha { From = 1f, To = 0f, Duration = 0.5f, Receiver = level, FinishedHandler = nameof(GameScript.OnFinishedFadeIn) }),
+            Overlay("ScreenFadeOut", new UiTweenAlpha { From = 0f, To = 1f, Duration = 0.5f }));
     }
 
     /// <summary>A kit panel that comes and goes with its transition.</summary>
@@ -214,14 +215,6 @@ public static partial class LevelPanels
         var panel = kit.Panel(canvas, name, size, title);
         PanelTransition.Add(panel.Root, panel.Box);
         return panel;
-    }
-
-    /// <summary>Where the keyboard and gamepad focus starts on the panel, and the button Esc or B clicks: back.</summary>
-    static void Focus(KitPanel panel, UiControl first, UiButton back)
-    {
-        var focus = panel.Root.GetComponent<UiPanel>()!;
-        focus.FirstFocus = first;
-        focus.CancelButton = back;
     }
 
     /// <summary>Buttons side by side along the bottom of a panel's box.</summary>

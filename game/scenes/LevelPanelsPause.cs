@@ -18,7 +18,7 @@ public static partial class LevelPanels
         var panel = Panel(kit, canvas, "PausePanel", new Vector2(940f, 520f), "PAUSED");
         var box = panel.Box;
         var resume = kit.Button(box, "Resume", "RESUME", level, nameof(GameScript.OnResumeGame), UiRect.At(UiAnchor.Center, WideButton));
-        Focus(panel, resume, resume);
+        panel.Focus(resume, resume);
         UiLayout.Column(UiAnchor.Left, 14f, new Vector2(style.Padding + 10f, -36f),
             resume,
             kit.Button(box, "Restart", "RESTART", level, nameof(GameScript.OnRestartGame), UiRect.At(UiAnchor.Center, WideButton)),

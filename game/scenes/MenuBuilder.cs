@@ -80,14 +80,6 @@ public sealed partial class MenuBuilder
     UiButton Button(SceneObject parent, string name, string text, string handler, UiRect rect, Texture? icon = null) =>
         _kit.Button(parent, name, text, _menuObject, handler, rect, icon);
 
-    /// <summary>Esc or the pad's B presses <paramref name="back"/>; the focus starts on <paramref name="first"/>.</summary>
-    static void Keys(KitPanel panel, UiButton? back, UiControl first)
-    {
-        var root = panel.Root.GetComponent<UiPanel>()!;
-        root.CancelButton = back;
-        root.FirstFocus = first;
-    }
-
     /// <summary>A back button centred at the bottom of a panel's box.</summary>
     UiButton BackButton(KitPanel panel, string handler) =>
         Button(panel.Box, "Back", "BACK", handler, UiRect.At(UiAnchor.Bottom, new Vector2(240f, 56f), new Vector2(0f, _style.Padding)));

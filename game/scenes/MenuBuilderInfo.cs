@@ -35,7 +35,7 @@ public sealed partial class MenuBuilder
         rate.SceneObject.AddComponent(new Rate());
         var back = Button(box, "Back", "BACK", nameof(MainMenuState.OnSchemaBackButton), UiRect.At(UiAnchor.Center, size));
         UiLayout.Row(UiAnchor.Bottom, 16f, new Vector2(0f, _style.Padding), rate, back);
-        Keys(panel, back, back);
+        panel.Focus(back, back);
         return panel.Root;
     }
 }

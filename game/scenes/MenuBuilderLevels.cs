@@ -5,7 +5,6 @@ namespace Kelvane;
 
 public sealed partial class MenuBuilder
 {
-    const int Pages = 3;
     const int Columns = 3;
     const int PerPage = 6;
 
@@ -33,8 +32,8 @@ public sealed partial class MenuBuilder
     {
         var panel = Panel($"Levels{schema + 1:00}", new Vector2(1080f, 600f), $"SCHEMA {schema + 1}");
         var box = panel.Box;
-        var markers = new SceneObject?[Pages];
-        for (var page = 0; page < Pages; page++)
+        var markers = new SceneObject?[GUIGrid.Pages];
+        for (var page = 0; page < GUIGrid.Pages; page++)
         {
             var first = page * PerPage + 1;
             markers[page] = Note(box, $"Page{page + 1}", $"LEVELS {first}-{first + PerPage - 1}",
@@ -50,8 +49,8 @@ public sealed partial class MenuBuilder
         var gridObject = UiRect.Node(viewport, "Grid", UiRect.Fill());
         var dots = Dots(box);
         var grid = gridObject.AddComponent(new GUIGrid { cellWidth = PagePitch, cellSpaceWidth = 0f, swipeIndicator = dots });
-        var buttons = new UiButton[Pages][];
-        for (var page = 0; page < Pages; page++)
+        var buttons = new UiButton[GUIGrid.Pages][];
+        for (var page = 0; page < GUIGrid.Pages; page++)
         {
             var cells = new UiButton[PerPage];
             _kit.GridPage(gridObject, $"Item_{page}", Columns, PerPage, (parent, i) => cells[i] = LevelButton(parent, schema, page * PerPage + i));
@@ -63,14 +62,14 @@ public sealed partial class MenuBuilder
         var left = Arrow(box, "Left", handlers[0], UiRect.At(UiAnchor.Left, arrow, new Vector2(_style.Padding + 20f, 4f)), UiShape.ArrowLeft);
         var right = Arrow(box, "Right", handlers[1], UiRect.At(UiAnchor.Right, arrow, new Vector2(_style.Padding + 20f, 4f)), UiShape.ArrowRight);
         var settings = GameManager.Instance._GameSettings;
-        var played = settings._SelectedScheme == schema ? Math.Clamp(settings._SelectedLevel, 0, Pages * PerPage - 1) : 0;
+        var played = settings._SelectedScheme == schema ? Math.Clamp(settings._SelectedLevel, 0, GUIGrid.Pages * PerPage - 1) : 0;
         viewport.AddComponent(new GridPaging
         {
             Grid = grid, Receiver = _menuObject, PreviousHandler = handlers[0], NextHandler = handlers[1],
             PreviousArrow = left, NextArrow = right, Columns = Columns,
             OpensAt = (played / PerPage, played % PerPage),
         });
-        Keys(panel, BackButton(panel, nameof(MainMenuState.OnCircuitBackButton)), buttons[0][0]);
+        panel.Focus(buttons[0][0], BackButton(panel, nameof(MainMenuState.OnCircuitBackButton)));
 
         switch (schema)
         {
@@ -131,7 +130,7 @@ public sealed partial class MenuBuilder
     {
         var row = UiRect.Node(box, "Dots", UiRect.At(UiAnchor.Bottom, new Vector2(120f, 24f), new Vector2(0f, 104f)));
         var dots = new SceneObject[6];
-        for (var page = 0; page < Pages; page++)
+        for (var page = 0; page < GUIGrid.Pages; page++)
         {
             var at = new Vector2((page - 1) * 34f, 0f);
             dots[page] = UiRect.Node(row, $"DotOff_{page + 1:00}", UiRect.At(UiAnchor.Center, new Vector2(12f), at));

@@ -6,7 +6,6 @@ namespace Kelvane;
 public sealed partial class MenuBuilder
 {
     static readonly Color LogoColor = new(1f, 0.74f, 0.4f);
-    static readonly Color LockedColor = new(1f, 0.62f, 0.25f);
 
     /// <summary>The game's name over a column of play, settings, how to play, the maker's page and quit.</summary>
     SceneObject BuildMainMenu()
@@ -27,7 +26,7 @@ public sealed partial class MenuBuilder
             Button(box, "Quit", "QUIT", nameof(MainMenuState.OnCloseApplicationButton), UiRect.At(UiAnchor.Center, size)),
         ];
         UiLayout.Column(UiAnchor.Top, 14f, new Vector2(0f, 180f), buttons);
-        Keys(panel, null, buttons[0]);
+        panel.Focus(buttons[0], null);
         return panel.Root;
     }
 
@@ -57,7 +56,7 @@ public sealed partial class MenuBuilder
             else sheet.AddComponent(new Schema03 { _StarsLabel = count, _LockSheet = locked, _UnlockSheet = open.SceneObject });
         }
         UiLayout.Row(UiAnchor.Center, 32f, new Vector2(0f, 6f), sheets);
-        Keys(panel, BackButton(panel, nameof(MainMenuState.OnSchemaBackButton)), first!);
+        panel.Focus(first!, BackButton(panel, nameof(MainMenuState.OnSchemaBackButton)));
         return panel.Root;
     }
 
@@ -84,7 +83,7 @@ public sealed partial class MenuBuilder
         SheetHeading(obj, schema).Color = _style.CaptionColor;
         UiRect.Node(obj, "Padlock", UiRect.At(UiAnchor.Center, new Vector2(110f), new Vector2(0f, 8f)))
             .AddComponent(new UiImage { Texture = MenuIcons.Padlock, RaycastTarget = false });
-        _kit.Label(obj, "LockedCaption", "LOCKED", TextRole.Heading, UiRect.Band(UiAnchor.Bottom, 40f, new UiEdges(0f, 0f, 0f, 52f))).Color = LockedColor;
+        _kit.Label(obj, "LockedCaption", "LOCKED", TextRole.Heading, UiRect.Band(UiAnchor.Bottom, 40f, new UiEdges(0f, 0f, 0f, 52f))).Color = LevelIcons.Amber;
         Note(obj, "Opens", $"Finish schema {schema} to open it", UiRect.Band(UiAnchor.Bottom, 26f, new UiEdges(0f, 0f, 0f, 26f))).FontSize = _style.CaptionSize;
         return obj;
     }
@@ -98,7 +97,7 @@ public sealed partial class MenuBuilder
         var panel = Panel(name, new Vector2(600f, 330f), title);
         Note(panel.Box, "Text", text, UiRect.Fill(new UiEdges(80f, 96f, 80f, 110f)));
         var back = BackButton(panel, backHandler);
-        Keys(panel, back, back);
+        panel.Focus(back, back);
         return panel.Root;
     }
 }

@@ -42,7 +42,7 @@ public sealed partial class MenuBuilder
         controls._Sensitivity = sensitivity;
         controls._SensitivityCaption = sensitivity.SceneObject.Parent!.FindChild("Caption")!.GetComponent<UiLabel>();
 
-        Keys(panel, BackButton(panel, nameof(MainMenuState.OnSchemaBackButton)), music.Slider);
+        panel.Focus(music.Slider, BackButton(panel, nameof(MainMenuState.OnSchemaBackButton)));
         return panel.Root;
     }
 
@@ -55,7 +55,7 @@ public sealed partial class MenuBuilder
         UiRect Beside() => UiRect.At(UiAnchor.TopRight, MuteButtonSize, new Vector2(margin, top + 84f - MuteButtonSize.Y));
         var mute = Button(box, name + "Mute", "MUTE", muteHandler, Beside()).SceneObject;
         var unMute = Button(box, name + "UnMute", "UNMUTE", unMuteHandler, Beside()).SceneObject;
-        unMute.FindChild("Label")!.GetComponent<UiLabel>()!.Color = LockedColor;
+        unMute.FindChild("Label")!.GetComponent<UiLabel>()!.Color = LevelIcons.Amber;
         mute.SetActive(!muted);
         unMute.SetActive(muted);
         return (slider, mute, unMute);
@@ -65,9 +65,9 @@ public sealed partial class MenuBuilder
     static SceneObject Chosen(UiButton button)
     {
         var bar = UiRect.Node(button.SceneObject, "Chosen", UiRect.Band(UiAnchor.Bottom, 5f, new UiEdges(48f, 0f, 48f, 8f)));
-        bar.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, Color = LockedColor, RaycastTarget = false });
+        bar.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, Color = LevelIcons.Amber, RaycastTarget = false });
         UiRect.Node(bar, "Glow", UiRect.Fill(new UiEdges(-20f, -12f, -20f, -12f)))
-            .AddComponent(new UiImage { Texture = LevelIcons.Glow, Color = LockedColor.WithAlpha(0.5f), RaycastTarget = false });
+            .AddComponent(new UiImage { Texture = LevelIcons.Glow, Color = LevelIcons.Amber.WithAlpha(0.5f), RaycastTarget = false });
         return bar;
     }
 }

@@ -74,7 +74,7 @@ public static class SplashArt
         PaintTraces(canvas, ref dice, titleBox);
         foreach (var (at, colour) in new[] { (new Vector2(190, 170), Lamp), (new Vector2(1090, 560), Lamp), (new Vector2(1040, 150), Pin), (new Vector2(250, 575), Pin) })
         {
-            canvas.Glow(at, at, 26f, colour * 0.5f);
+            canvas.Glow(at, 26f, colour * 0.5f);
             canvas.Disc(at, 5f, Vector3.Lerp(colour, Vector3.One, 0.5f));
         }
         canvas.Halo(haloLines, 0.26f * LetterHeight, Glow * 0.6f);
@@ -169,8 +169,8 @@ public static class SplashArt
         public void Disc(Vector2 centre, float radius, Vector3 colour) => Stroke(centre, centre, radius, colour);
 
         /// <summary>Light added around a point, falling off over <paramref name="reach"/> and gone by three times that.</summary>
-        public void Glow(Vector2 a, Vector2 b, float reach, Vector3 colour) =>
-            Around(a, b, reach * 3f, (i, d) => _pixels[i] += colour * Falloff(d, reach));
+        public void Glow(Vector2 at, float reach, Vector3 colour) =>
+            Around(at, at, reach * 3f, (i, d) => _pixels[i] += colour * Falloff(d, reach));
 
         /// <summary>
         /// One even glow around a set of lines, from each pixel's distance to the nearest of them (a sum of

@@ -28,7 +28,7 @@ static class TutorialPictures
     /// <summary>A generator on the left sends two bolts along a bent trace to a lit target on the right.</summary>
     public static void Board(SceneObject parent, UiRect rect)
     {
-        var picture = Canvas(parent, "BoardPicture", rect);
+        var picture = UiRect.Node(parent, "BoardPicture", rect);
         Frame(picture, "Board", Vector2.Zero, new Vector2(760f, 200f));
         Trace(picture, new Vector2(-300f, 40f), new Vector2(60f, 40f));
         Trace(picture, new Vector2(60f, 40f), new Vector2(60f, -40f));
@@ -45,7 +45,7 @@ static class TutorialPictures
     /// <summary>The ball between a pin on each of two traces closes the gap with an arc; beside it, two pins of one trace under a cross.</summary>
     public static void Bridge(SceneObject parent, UiRect rect)
     {
-        var picture = Canvas(parent, "BridgePicture", rect);
+        var picture = UiRect.Node(parent, "BridgePicture", rect);
         Frame(picture, "Board", Vector2.Zero, new Vector2(880f, 200f));
 
         var x = -150f;
@@ -72,7 +72,7 @@ static class TutorialPictures
     /// <summary>A mouse with its left button in the stick's blue and its right one in the hold button's amber.</summary>
     public static void Mouse(SceneObject parent, UiRect rect)
     {
-        var picture = Canvas(parent, "MousePicture", rect);
+        var picture = UiRect.Node(parent, "MousePicture", rect);
         Shape(picture, "Body", new Vector2(0f, -10f), new Vector2(104f, 150f), UiShape.RoundedRectangle, DeviceRim, 46f);
         Shape(picture, "Face", new Vector2(0f, -10f), new Vector2(96f, 142f), UiShape.RoundedRectangle, Device, 42f);
         Shape(picture, "Left", new Vector2(-25f, 30f), new Vector2(42f, 54f), UiShape.RoundedRectangle, LevelIcons.Blue, 14f);
@@ -83,7 +83,7 @@ static class TutorialPictures
     /// <summary>The arrow keys and the space bar.</summary>
     public static void Keys(SceneObject parent, UiRect rect)
     {
-        var picture = Canvas(parent, "KeysPicture", rect);
+        var picture = UiRect.Node(parent, "KeysPicture", rect);
         KeyCap(picture, "Up", new Vector2(0f, 50f), new Vector2(48f), UiShape.ArrowUp);
         KeyCap(picture, "Left", new Vector2(-54f, -4f), new Vector2(48f), UiShape.ArrowLeft);
         KeyCap(picture, "Down", new Vector2(0f, -4f), new Vector2(48f), UiShape.ArrowDown);
@@ -95,7 +95,7 @@ static class TutorialPictures
     /// <summary>A gamepad with its left stick in blue and its A button in green.</summary>
     public static void Gamepad(SceneObject parent, UiRect rect)
     {
-        var picture = Canvas(parent, "GamepadPicture", rect);
+        var picture = UiRect.Node(parent, "GamepadPicture", rect);
         Shape(picture, "Body", new Vector2(0f, 0f), new Vector2(220f, 120f), UiShape.RoundedRectangle, DeviceRim, 52f);
         Shape(picture, "Face", new Vector2(0f, 0f), new Vector2(212f, 112f), UiShape.RoundedRectangle, Device, 48f);
         Shape(picture, "StickWell", new Vector2(-56f, 8f), new Vector2(50f), UiShape.Circle, Key);
@@ -105,8 +105,6 @@ static class TutorialPictures
         Shape(picture, "B", new Vector2(86f, 10f), new Vector2(26f), UiShape.Circle, Arc.WithAlpha(0.7f));
         Shape(picture, "Start", new Vector2(6f, 30f), new Vector2(30f, 12f), UiShape.RoundedRectangle, Note.WithAlpha(0.8f), 6f);
     }
-
-    static SceneObject Canvas(SceneObject parent, string name, UiRect rect) => UiRect.Node(parent, name, rect);
 
     /// <summary>A small board for a picture's parts to stand on: a green face in a lighter rim.</summary>
     public static SceneObject Frame(SceneObject parent, string name, Vector2 at, Vector2 size)

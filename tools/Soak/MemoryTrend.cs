@@ -24,32 +24,28 @@ readonly record struct MemoryTrend(int Loads, int Fitted, double Slope, double S
 
     public static MemoryTrend Of(IReadOnlyList<SceneLoadRecord> loads)
     {
-        var sessions = loads.GroupBy(l => l.Session).Select(s => s.Skip(WarmUp).ToList()).Where(s => s.Count > 0).ToList();
-        var fitted = sessions.Sum(s => s.Count);
+        // Each session's loads past its warm-up, with their means, worked out once for both sums.
+        var sessions = loads.GroupBy(l => l.Session).Select(s => s.Skip(WarmUp).ToList()).Where(s => s.Count > 0)
+            .Select(s => (Loads: s, MeanX: s.Average(l => (double)l.Number), MeanY: s.Average(l => (double)l.Bytes))).ToList();
+        var fitted = sessions.Sum(s => s.Loads.Count);
         // Each session's level takes one degree of freedom, the slope another.
         var freedom = fitted - sessions.Count - 1;
         double sxx = 0, sxy = 0;
-        foreach (var session in sessions)
-        {
-            var (meanX, meanY) = (session.Average(l => (double)l.Number), session.Average(l => (double)l.Bytes));
+        foreach (var (session, meanX, meanY) in sessions)
             foreach (var load in session)
             {
                 sxx += (load.Number - meanX) * (load.Number - meanX);
                 sxy += (load.Number - meanX) * (load.Bytes - meanY);
             }
-        }
         if (freedom < 1 || sxx == 0) return new MemoryTrend(loads.Count, fitted, 0, 0, CanTell: false);
         var slope = sxy / sxx;
         double residuals = 0;
-        foreach (var session in sessions)
-        {
-            var (meanX, meanY) = (session.Average(l => (double)l.Number), session.Average(l => (double)l.Bytes));
+        foreach (var (session, meanX, meanY) in sessions)
             foreach (var load in session)
             {
                 var r = load.Bytes - meanY - slope * (load.Number - meanX);
                 residuals += r * r;
             }
-        }
         return new MemoryTrend(loads.Count, fitted, slope, Math.Sqrt(residuals / freedom / sxx), CanTell: true);
     }
 }

@@ -180,7 +180,8 @@ sealed class Monkey(Random random)
         if (quit.Object != null && Chance(QuitShare)) return quit;
         var others = targets.Where(t => t.Object.Name != QuitButton).ToList();
         if (others.Count == 0) return targets[random.Next(targets.Count)];
-        var paths = others.Select(t => PathOf(t.Object)).ToArray();
+        // By path, so the same control in every scene that builds it (a level's pause panel's MENU) is one.
+        var paths = others.Select(t => t.Object.HierarchyPath).ToArray();
         var weights = paths.Select(p => 1.0 / (1 + _presses.GetValueOrDefault(p))).ToArray();
         var pick = random.NextDouble() * weights.Sum();
         var chosen = 0;
@@ -195,9 +196,6 @@ sealed class Monkey(Random random)
             if (o.Name == QuitButton) return true;
         return false;
     }
-
-    /// <summary>The object's names from its root: the same control in every scene that builds it (a level's pause panel's MENU) is one.</summary>
-    static string PathOf(SceneObject obj) => obj.Parent is { } parent ? PathOf(parent) + "/" + obj.Name : obj.Name;
 
     void Keys(bool panel, float rate)
     {

@@ -1,18 +1,24 @@
 namespace Kelvane;
 
-/// <summary>White noise from its own seed (xorshift32), so a clip sounds the same on every run.</summary>
+/// <summary>
+/// White noise from its own seed (xorshift32), so a clip sounds the same on every run. Its bits
+/// also make the composer's seeded choices (<see cref="Dice"/>).
+/// </summary>
 public struct Noise
 {
     uint _state;
 
     public Noise(uint seed) => _state = seed == 0 ? 0x9E3779B9u : seed;
 
-    /// <summary>The next value, uniform in [-1, 1).</summary>
-    public float Next()
+    /// <summary>The generator's next 32 bits.</summary>
+    public uint NextBits()
     {
         _state ^= _state << 13;
         _state ^= _state >> 17;
         _state ^= _state << 5;
-        return (_state >> 8) / 8388608f - 1f;
+        return _state;
     }
+
+    /// <summary>The next value, uniform in [-1, 1).</summary>
+    public float Next() => (NextBits() >> 8) / 8388608f - 1f;
 }

@@ -53,8 +53,14 @@ public static class Synth
     {
         var fadeIn = Math.Min(Samples(fadeInSeconds), samples.Length);
         for (var i = 0; i < fadeIn; i++) samples[i] *= i / (float)fadeIn;
-        var fadeOut = Math.Min(Samples(fadeOutSeconds), samples.Length);
-        for (var i = 0; i < fadeOut; i++) samples[samples.Length - 1 - i] *= i / (float)fadeOut;
+        FadeOut(samples, fadeOutSeconds);
+    }
+
+    /// <summary>The last <paramref name="seconds"/> fade to nothing, so a sound never ends on a step.</summary>
+    public static void FadeOut(Span<float> samples, float seconds)
+    {
+        var fade = Math.Min(Samples(seconds), samples.Length);
+        for (var i = 0; i < fade; i++) samples[samples.Length - 1 - i] *= i / (float)fade;
     }
 
     /// <summary>Finishes a one-shot: clean edges, the given peak.</summary>

@@ -35,6 +35,9 @@ public static class Composer
     /// <summary>Degrees the melody may stray below its centre (and one more above).</summary>
     const int Range = 4;
 
+    /// <summary>The lowest note of the bass line's octave (C2).</summary>
+    const int BassFloor = 36;
+
     public static Score Background(MusicFamily family, int variation)
     {
         var (a, b, bridge) = Progressions(family, variation);
@@ -107,7 +110,7 @@ public static class Composer
         var bar = 0;
         foreach (var section in sections)
             for (var i = 0; i < section.Chords.Length; i++, bar++)
-                writer.Accompany(bar, section.Groove, section.Arp, section.Keys, section.Figure, section.Drums);
+                writer.Accompany(bar, section);
         return score;
     }
 
@@ -156,7 +159,7 @@ public static class Composer
 
         int Chord(int bar) => chords[((bar % chords.Length) + chords.Length) % chords.Length];
 
-        public void Accompany(int bar, bool groove, int arp, bool keys, int[] figure, Drums drums)
+        public void Accompany(int bar, Section section)
         {
             var root = Chord(bar);
             var start = bar * Score.BeatsPerBar;
@@ -170,11 +173,11 @@ public static class Composer
                 _padUntil = bar + bars;
                 _padVoicing = _voicing;
             }
-            if (keys) foreach (var (beat, beats) in family.KeysRhythm)
+            if (section.Keys) foreach (var (beat, beats) in family.KeysRhythm)
                 foreach (var p in _voicing) score.Add(Part.Keys, start + beat + _dice.Jitter(0.01f), beats, p, 0.5f + _dice.Jitter(0.06f));
-            Bass(bar, root, start, groove);
-            if (arp > 0) Arpeggio(start, figure, arp);
-            Drum(start, drums);
+            Bass(bar, root, start, section.Groove);
+            if (section.Arp > 0) Arpeggio(start, section.Figure, section.Arp);
+            Drum(start, section.Drums);
         }
 
         /// <summary>The pitch classes of the tune's notes of about a beat or longer that sound in the bars from <paramref name="start"/>.</summary>
@@ -188,8 +191,7 @@ public static class Composer
 
         void Bass(int bar, int root, double start, bool groove)
         {
-            const int low = 36;
-            var note = Harmony.BassNote(_scale, root, low);
+            var note = Harmony.BassNote(_scale, root, BassFloor);
             if (!groove)
             {
                 score.Add(Part.Bass, start, Score.BeatsPerBar - 0.25, note, 0.65f);
@@ -213,7 +215,7 @@ public static class Composer
         int Approach(int bar)
         {
             var next = Chord(bar + 1);
-            var target = Harmony.BassNote(_scale, next, 36);
+            var target = Harmony.BassNote(_scale, next, BassFloor);
             return target - (_scale.Pitch(next) - _scale.Pitch(next - 1));
         }
 

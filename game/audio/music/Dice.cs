@@ -1,30 +1,21 @@
 namespace Kelvane;
 
-/// <summary>Seeded choices for the composer (xorshift32): the same seed always writes the same track.</summary>
+/// <summary>Seeded choices drawn from a <see cref="Noise"/>: the same seed always makes the same choices (a track, the splash picture's traces).</summary>
 public struct Dice
 {
-    uint _state;
+    Noise _bits;
 
     public Dice(int seed)
     {
-        _state = (uint)seed * 2654435761u;
-        if (_state == 0) _state = 0x9E3779B9u;
-        for (var i = 0; i < 4; i++) Next();
-    }
-
-    uint Next()
-    {
-        _state ^= _state << 13;
-        _state ^= _state >> 17;
-        _state ^= _state << 5;
-        return _state;
+        _bits = new Noise((uint)seed * 2654435761u);
+        for (var i = 0; i < 4; i++) _bits.NextBits();
     }
 
     /// <summary>0 to <paramref name="count"/> - 1.</summary>
-    public int Roll(int count) => (int)(Next() % (uint)count);
+    public int Roll(int count) => (int)(_bits.NextBits() % (uint)count);
 
     /// <summary>0 to 1.</summary>
-    public float Unit() => (Next() >> 8) / 16777216f;
+    public float Unit() => (_bits.NextBits() >> 8) / 16777216f;
 
     public bool Chance(float p) => Unit() < p;
 

@@ -1,26 +1,5 @@
 namespace Kelvane;
 
-/// <summary>A key: its tonic as a note number (60 is middle C) and the semitones of its mode's seven steps.</summary>
-public sealed record Scale(int Tonic, int[] Steps)
-{
-    public static readonly int[] Ionian = [0, 2, 4, 5, 7, 9, 11];
-    public static readonly int[] Dorian = [0, 2, 3, 5, 7, 9, 10];
-    public static readonly int[] Lydian = [0, 2, 4, 6, 7, 9, 11];
-    public static readonly int[] Aeolian = [0, 2, 3, 5, 7, 8, 10];
-
-    /// <summary>The note of a degree counted from the tonic: seven degrees an octave, negative ones below.</summary>
-    public int Pitch(int degree)
-    {
-        var octave = FloorDiv(degree, 7);
-        return Tonic + 12 * octave + Steps[degree - 7 * octave];
-    }
-
-    /// <summary>A degree within one octave, 0 to 6.</summary>
-    public static int Wrap(int degree) => degree - 7 * FloorDiv(degree, 7);
-
-    static int FloorDiv(int a, int b) => (int)Math.Floor(a / (double)b);
-}
-
 /// <summary>Chords built in thirds on the degrees of a scale, and how they are spread over the keyboard.</summary>
 public static class Harmony
 {
@@ -42,13 +21,12 @@ public static class Harmony
     /// seventh to the sixth). Each note takes the octave nearest the middle of the chord before, so
     /// the hands move as little as they can.
     /// </summary>
-    public static int[] Voicing(Scale scale, int root, int[]? previous, int low, int high, IReadOnlySet<int>? tune = null)
+    public static int[] Voicing(Scale scale, int root, int[]? previous, int low, int high, IReadOnlySet<int> tune)
     {
         var ninth = scale.Pitch(root + 8) - scale.Pitch(root) == 14;
         int[] degrees = ninth ? [root + 2, root + 4, root + 6, root + 8] : ChordDegrees(root);
-        if (tune != null)
-            for (var i = 0; i < degrees.Length; i++)
-                if (tune.Contains((scale.Pitch(degrees[i]) + 1) % 12)) degrees[i]--;
+        for (var i = 0; i < degrees.Length; i++)
+            if (tune.Contains((scale.Pitch(degrees[i]) + 1) % 12)) degrees[i]--;
         var centre = previous == null ? (low + high) / 2.0 : previous.Average();
         var notes = new int[degrees.Length];
         for (var i = 0; i < degrees.Length; i++)

@@ -1,3 +1,4 @@
+using Kelvane.Platform;
 using static Kelvane.Synth;
 
 namespace Kelvane;
@@ -243,21 +244,13 @@ public static class Instruments
     /// <summary>Rises over <paramref name="attack"/> seconds while held, then falls over <paramref name="release"/> once let go.</summary>
     static float Swell(int i, int held, float attack, float release)
     {
-        var rise = Math.Min(1f, Time(i) / attack);
-        rise = rise * rise * (3f - 2f * rise);
-        if (i < held) return rise;
-        var heldRise = Math.Min(1f, Time(held) / attack);
-        heldRise = heldRise * heldRise * (3f - 2f * heldRise);
-        return heldRise * MathF.Exp(-Time(i - held) / (release / 4f));
+        if (i < held) return MathX.SmoothStep(0f, attack, Time(i));
+        return MathX.SmoothStep(0f, attack, Time(held)) * MathF.Exp(-Time(i - held) / (release / 4f));
     }
 
     /// <summary>1 while held, then a fall with time constant <paramref name="release"/>.</summary>
     static float Release(int i, int held, float release) => i < held ? 1f : MathF.Exp(-Time(i - held) / release);
 
     /// <summary>The last 20 ms fade to nothing, so a note never ends on a step.</summary>
-    static void FadeTail(Span<float> into)
-    {
-        var fade = Math.Min(Samples(0.02f), into.Length);
-        for (var i = 0; i < fade; i++) into[into.Length - 1 - i] *= i / (float)fade;
-    }
+    static void FadeTail(Span<float> into) => FadeOut(into, 0.02f);
 }

@@ -9,43 +9,33 @@ public sealed class AudioClip
 {
     public const int SampleRate = 44100;
 
-    float[] _samples;
-    volatile bool _ready;
+    /// <summary>Null while the samples are still to be made or dropped: one reference says whether they are there and what they are, so a reader on another thread never sees the one without the other.</summary>
+    float[]? _samples;
 
     /// <summary>Copies the samples, so the clip cannot change under a playing source.</summary>
     public AudioClip(string name, ReadOnlySpan<float> samples)
     {
         Name = name;
         _samples = samples.ToArray();
-        _ready = true;
     }
 
     /// <summary>A clip whose samples are still to be made (see <see cref="Fill"/>).</summary>
-    public AudioClip(string name)
-    {
-        Name = name;
-        _samples = [];
-    }
+    public AudioClip(string name) => Name = name;
 
     public string Name { get; }
-    public bool IsReady => _ready;
-    public ReadOnlySpan<float> Samples => Volatile.Read(ref _samples);
+    public bool IsReady => ReadySamples != null;
+    public ReadOnlySpan<float> Samples => ReadySamples;
     public int SampleCount => Samples.Length;
     public float Length => SampleCount / (float)SampleRate;
 
+    /// <summary>The samples, or null while they are still to be made.</summary>
+    internal float[]? ReadySamples => Volatile.Read(ref _samples);
+
     /// <summary>Gives the clip its samples; the clip keeps the array, so the caller must not change it afterwards.</summary>
-    public void Fill(float[] samples)
-    {
-        Volatile.Write(ref _samples, samples);
-        _ready = true;
-    }
+    public void Fill(float[] samples) => Volatile.Write(ref _samples, samples);
 
     /// <summary>Drops the samples of a clip that can be made again; a source still playing it falls silent until it is filled.</summary>
-    public void Unload()
-    {
-        _ready = false;
-        Volatile.Write(ref _samples, []);
-    }
+    public void Unload() => Volatile.Write(ref _samples, null);
 
     public override string ToString() => Name;
 }

@@ -156,13 +156,13 @@ public sealed class AudioSource : Behaviour
     void MixVoice(ref Voice v, Span<float> block, float startGain, float targetGain)
     {
         var clip = v.Clip!;
-        var samples = clip.Samples;
-        if (!clip.IsReady)
+        if (clip.ReadySamples is not { } ready)
         {
             // A clip still being made holds its voice at the start until its samples arrive; a stopped one just goes.
             if (v.FadeLeft >= 0) v = default;
             return;
         }
+        ReadOnlySpan<float> samples = ready;
         var count = samples.Length;
         // A clip that does not begin at silence (a loop whose end runs on into its start) rises as a stop falls.
         if (v.RiseLeft < 0) v.RiseLeft = v.Position == 0 && count > 0 && samples[0] != 0f ? FadeSamples : 0;

@@ -16,16 +16,12 @@ static class HandlerInvoker
     /// <summary>The argument type of a call without one.</summary>
     readonly struct Nothing;
 
-    /// <summary>A handler found on a behaviour type, for calls with an argument of type T.</summary>
-    sealed class Handler<T>(MethodInfo method, Type? parameter, bool checkArgument, Action<Behaviour, T> call)
-    {
-        public MethodInfo Method { get; } = method;
-        public Type? Parameter { get; } = parameter;
-
-        /// <summary>The handler takes something narrower than T, so each argument is tested first.</summary>
-        public bool CheckArgument { get; } = checkArgument;
-        public Action<Behaviour, T> Call { get; } = call;
-    }
+    /// <summary>
+    /// A handler found on a behaviour type, for calls with an argument of type T; with the
+    /// parameter's type when the handler takes something narrower than T, so that each argument
+    /// is tested first (null when any T will do).
+    /// </summary>
+    sealed record Handler<T>(Type? Narrower, Action<Behaviour, T> Call);
 
     static readonly ConcurrentDictionary<(Type Type, string Name, Type Argument), object?> Handlers = new();
 
@@ -43,7 +39,7 @@ static class HandlerInvoker
             var component = components[i];
             if (component.Destroyed || Find<T>(component.GetType(), handler) is not { } found) continue;
             received = true;
-            if (found.CheckArgument && !Fits(found.Parameter!, argument))
+            if (found.Narrower is { } parameter && !Fits(parameter, argument))
             {
                 Log.Error($"Handler '{handler}' on '{target.Name}' does not take a {(argument == null ? "null" : argument.GetType().Name)}.", target);
                 continue;
@@ -88,7 +84,7 @@ static class HandlerInvoker
         var parameter = parameters.Length == 1 ? parameters[0].ParameterType : null;
         Expression body = parameter == null ? Expression.Call(instance, method) : Expression.Call(instance, method, Expression.Convert(argument, parameter));
         var call = Expression.Lambda<Action<Behaviour, T>>(body, behaviour, argument).Compile();
-        return new Handler<T>(method, parameter, parameter != null && !parameter.IsAssignableFrom(typeof(T)), call);
+        return new Handler<T>(parameter != null && !parameter.IsAssignableFrom(typeof(T)) ? parameter : null, call);
     }
 
     /// <summary>A method of that name taking one parameter (when there is an argument), else one taking none.</summary>

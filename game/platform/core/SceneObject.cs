@@ -39,6 +39,9 @@ public sealed class SceneObject
 
     public SceneObject Root => Parent?.Root ?? this;
 
+    /// <summary>The names from the root down to this object, joined by '/', as messages and tools name an object.</summary>
+    public string HierarchyPath => Parent is { } parent ? parent.HierarchyPath + "/" + Name : Name;
+
     /// <summary>Activates or deactivates this object and with it all its descendants.</summary>
     public void SetActive(bool active)
     {

@@ -2,7 +2,4 @@ namespace Kelvane.Platform;
 
 /// <summary>A collider too small or thin for the physics engine to give its body a mass; names the object it sits on.</summary>
 public sealed class ShapeRefusedException(Collider collider, Exception inner)
-    : Exception($"the {collider.GetType().Name} of '{PathOf(collider.SceneObject)}' is too small or thin for the physics engine to give it a mass", inner)
-{
-    static string PathOf(SceneObject obj) => obj.Parent is { } parent ? PathOf(parent) + "/" + obj.Name : obj.Name;
-}
+    : Exception($"the {collider.GetType().Name} of '{collider.SceneObject.HierarchyPath}' is too small or thin for the physics engine to give it a mass", inner);

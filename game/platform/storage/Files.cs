@@ -52,7 +52,8 @@ public static class Files
         return Path.Combine(root, "kelvane");
     }
 
-    static string HomeDirectory()
+    /// <summary>The user's home: HOME when it is an absolute path, else the account's home, never a folder relative to where the game was started.</summary>
+    public static string HomeDirectory()
     {
         var home = Environment.GetEnvironmentVariable("HOME");
         const Environment.SpecialFolderOption AsItIs = Environment.SpecialFolderOption.DoNotVerify;
@@ -67,15 +68,6 @@ public static class Files
         {
             Environment.SetEnvironmentVariable("HOME", home);
         }
-    }
-
-    public static bool Exists(string path) => File.Exists(path);
-
-    /// <summary>The first line of a text file, or null when the file is empty.</summary>
-    public static string? ReadFirstLine(string path)
-    {
-        using var reader = new StreamReader(path, new System.Text.UTF8Encoding(false, true));
-        return reader.ReadLine();
     }
 
     /// <summary>
@@ -115,7 +107,7 @@ public static class Files
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(dir);
-        var temp = Path.Combine(dir, TemporaryName(full, Environment.ProcessId));
+        var temp = Path.Combine(dir, TemporaryPrefix(full) + Environment.ProcessId + TemporarySuffix);
         try
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -134,8 +126,10 @@ public static class Files
         }
     }
 
-    /// <summary>Each writing process has a temporary of its own, named with its process id.</summary>
-    static string TemporaryName(string full, int processId) => $".{Path.GetFileName(full)}.{processId}.tmp";
+    /// <summary>Each writing process has a temporary of its own: the prefix, its process id, the suffix.</summary>
+    static string TemporaryPrefix(string full) => $".{Path.GetFileName(full)}.";
+
+    const string TemporarySuffix = ".tmp";
 
     /// <summary>
     /// Temporaries left by writers that were killed mid-write; the rename makes them useless. A
@@ -143,12 +137,12 @@ public static class Files
     /// </summary>
     static void RemoveStaleTemporaries(string dir, string full)
     {
-        var prefix = $".{Path.GetFileName(full)}.";
-        foreach (var temporary in Directory.EnumerateFiles(dir, prefix + "*.tmp"))
+        var prefix = TemporaryPrefix(full);
+        foreach (var temporary in Directory.EnumerateFiles(dir, prefix + "*" + TemporarySuffix))
         {
             var name = Path.GetFileName(temporary);
             // A name without a process id says nothing of its writer: only its age counts.
-            var writer = int.TryParse(name.AsSpan(prefix.Length, name.Length - prefix.Length - ".tmp".Length), out var id) ? id : 0;
+            var writer = int.TryParse(name.AsSpan(prefix.Length, name.Length - prefix.Length - TemporarySuffix.Length), out var id) ? id : 0;
             try
             {
                 // One look at the file: a temporary its writer renamed meanwhile is gone, not old.

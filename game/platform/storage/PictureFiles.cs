@@ -7,12 +7,12 @@ public static class PictureFiles
 {
     /// <summary>
     /// $XDG_PICTURES_DIR/Kelvane; else the pictures folder that the desktop's user-dirs.dirs
-    /// names; else ~/Pictures/Kelvane. Only absolute folders are taken.
+    /// names; else ~/Pictures/Kelvane. Only absolute folders are taken, the home too (<see cref="Files.HomeDirectory"/>).
     /// </summary>
     public static string ScreenshotFolder() => ScreenshotFolder(
         Environment.GetEnvironmentVariable("XDG_PICTURES_DIR"),
         Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"),
-        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        Files.HomeDirectory());
 
     public static string ScreenshotFolder(string? picturesDirectory, string? configHome, string home)
     {

@@ -4,6 +4,4 @@ namespace Kelvane.Platform;
 public readonly record struct UiEdges(float Left, float Top, float Right, float Bottom)
 {
     public static UiEdges All(float margin) => new(margin, margin, margin, margin);
-
-    public static UiEdges Symmetric(float horizontal, float vertical) => new(horizontal, vertical, horizontal, vertical);
 }

@@ -35,8 +35,11 @@ public sealed class UiEventSystem : Behaviour
     public float DragThreshold { get; set; } = 10f;
 
     /// <summary>The event system that routes input in the runtime now running, or null.</summary>
-    public static UiEventSystem? Current =>
-        _current is { IsActiveAndEnabled: true } current && Runtime.IsRunning && current.SceneObject.World == Runtime.Current ? current : null;
+    public static UiEventSystem? Current => Runtime.IsRunning ? In(Runtime.Current) : null;
+
+    /// <summary>The event system that routes input in the runtime, or null.</summary>
+    static UiEventSystem? In(Runtime runtime) =>
+        _current is { IsActiveAndEnabled: true } current && current.SceneObject.World == runtime ? current : null;
 
     public SceneObject? SelectedObject => _selected is { IsDestroyed: false } ? _selected : null;
 
@@ -78,7 +81,7 @@ public sealed class UiEventSystem : Behaviour
     /// <summary>The frame's input step, run by the runtime before the behaviours' steps.</summary>
     internal static void ProcessInput(Runtime runtime)
     {
-        if (_current is not { IsActiveAndEnabled: true } current || current.SceneObject.World != runtime) return;
+        if (In(runtime) is not { } current) return;
         current.ProcessMouse(runtime.Input);
         current.ProcessTouches(runtime.Input);
         current._focus.Update(runtime);
@@ -119,8 +122,8 @@ public sealed class UiEventSystem : Behaviour
     /// </summary>
     void Hover(Vector2 position)
     {
-        if (HandlerAbove<IPointerDownHandler>(Raycast(position))?.GetComponent<UiControl>() is { } control && _focus.InScope(control))
-            _focus.TryFocus(control);
+        // The focus refuses a control outside its scope.
+        _focus.TryFocus(HandlerAbove<IPointerDownHandler>(Raycast(position))?.GetComponent<UiControl>());
     }
 
     void ProcessTouches(InputState input)
@@ -182,7 +185,8 @@ public sealed class UiEventSystem : Behaviour
         var pressed = downTarget ?? HandlerAbove<IPointerClickHandler>(hit);
         // Pressing anything other than the selection (or nothing) deselects, as a tap elsewhere does.
         if (pressed != SelectedObject) _selected = null;
-        if (pressed?.GetComponent<UiControl>() is { } control && _focus.InScope(control)) _focus.TryFocus(control);
+        // The focus follows to a control of its scope; it refuses any other.
+        if (pressed?.GetComponent<UiControl>() is { } control) _focus.TryFocus(control);
         e.PressedObject = pressed;
         e.DragObject = HandlerAbove<IDragHandler>(hit);
         if (downTarget != null) Send<IPointerDownHandler>(downTarget, e, static (h, ev) => h.OnPointerDown(ev));

@@ -7,10 +7,10 @@ namespace Kelvane.Platform;
 /// keys reach nothing). When a scope comes up the focus goes to the panel's first focus, or its
 /// first control; back on a panel that led to the one just closed, it goes to where it was
 /// there. It leaves with the scope. The directions move it to the nearest control that way on
-/// the screen (or to a control's own neighbour), and move a focused slider along, which is held
-/// pressed while the key is, as a drag holds it; submit presses the focused control and clicks
-/// it on release; cancel clicks the panel's cancel button. What it acts on it takes from the
-/// input, so nothing else hears that press.
+/// the screen (or to a control's own neighbour, where the screen would pick wrong), and move a
+/// focused slider along, which is held pressed while the key is, as a drag holds it; submit
+/// presses the focused control and clicks it on release; cancel clicks the panel's cancel
+/// button. What it acts on it takes from the input, so nothing else hears that press.
 /// </summary>
 internal sealed class UiFocus
 {
@@ -112,9 +112,6 @@ internal sealed class UiFocus
         Focus(control);
         return true;
     }
-
-    /// <summary>Whether the control is one of the scope's, and so may take the focus.</summary>
-    public bool InScope(UiControl control) => _controls.Contains(control);
 
     void Focus(UiControl? control)
     {

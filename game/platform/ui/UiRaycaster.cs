@@ -15,9 +15,8 @@ internal sealed class UiRaycaster : IUiVisitor
         _hit = null;
         UiTree.Walk(runtime, _canvases, this);
         var hit = _hit;
-        // The lists live as long as the event system, which may outlive the scene they hold.
+        // The raycaster lives as long as the event system, which may outlive the scene it hit.
         _hit = null;
-        _canvases.Clear();
         return hit;
     }
 

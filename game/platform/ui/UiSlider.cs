@@ -9,6 +9,9 @@ namespace Kelvane.Platform;
 /// </summary>
 public sealed class UiSlider : UiControl, IDragHandler
 {
+    /// <summary>How far one step of the keys moves the value.</summary>
+    const float KeyStep = 0.1f;
+
     float _value;
 
     public float Value
@@ -23,9 +26,6 @@ public sealed class UiSlider : UiControl, IDragHandler
 
     /// <summary>Handler on the receiver called after each change by the player; empty for none.</summary>
     public string ValueChangedHandler { get; set; } = "";
-
-    /// <summary>How far one step of the keys moves the value.</summary>
-    public float KeyStep { get; set; } = 0.1f;
 
     /// <summary>Stretched from the slider's left edge to the value, if set.</summary>
     public UiRect? Fill { get; set; }

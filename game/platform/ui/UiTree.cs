@@ -8,12 +8,17 @@ internal interface IUiVisitor
 
 internal static class UiTree
 {
-    /// <summary>Canvases by sort order, each tree depth first (parents before children, later siblings on top).</summary>
+    /// <summary>
+    /// Canvases by sort order, each tree depth first (parents before children, later siblings on
+    /// top). <paramref name="canvases"/> is the caller's scratch list, handed back empty: a list
+    /// kept by something that outlives scenes (the event system) must not keep one alive.
+    /// </summary>
     public static void Walk(Runtime runtime, List<UiCanvas> canvases, IUiVisitor visitor)
     {
         UiCanvas.Collect(runtime, canvases);
         foreach (var canvas in canvases)
             Walk(canvas.SceneObject, canvas.Space, 1f, null, visitor);
+        canvases.Clear();
     }
 
     static void Walk(SceneObject obj, UiSpace space, float panelAlpha, Rect? clip, IUiVisitor visitor)

@@ -13,8 +13,8 @@ static class KitTextures
     /// <summary>Texture pixels per reference pixel, so rims stay crisp on large windows.</summary>
     const int Detail = 2;
 
-    static readonly Color Blue = new(0.7f, 0.86f, 1f);
-    static readonly Color Amber = new(1f, 0.62f, 0.25f);
+    static readonly Color Blue = LevelIcons.Blue;
+    static readonly Color Amber = LevelIcons.Amber;
     static readonly Color Copper = new(0.9f, 0.56f, 0.28f);
 
     public static KitImage Panel() => Frame("KitPanel", new FrameLook(

@@ -12,8 +12,8 @@ public class StorageTests : EngineTest
         var path = Path.Combine(DataDirectory, "save.txt");
         Files.WriteLine(path, "one ; two");
         File.AppendAllText(path, "second line\n");
-        Assert.True(Files.Exists(path));
-        Assert.Equal("one ; two", Files.ReadFirstLine(path));
+        Assert.True(File.Exists(path));
+        Assert.Equal("one ; two", File.ReadLines(path).First());
         Assert.Empty(Directory.GetFiles(DataDirectory, "*.tmp"));
     }
 
@@ -48,7 +48,7 @@ public class StorageTests : EngineTest
             Files.WriteLine(path, "whole");
 
             Assert.True(File.Exists(other) == kept, $"the {writer} writer's temporary was {(kept ? "swept" : "kept")}");
-            Assert.Equal("whole", Files.ReadFirstLine(path));
+            Assert.Equal("whole", File.ReadLines(path).First());
         }
         finally
         {
