@@ -19,7 +19,7 @@ public sealed class DeviceFeed
     const float StickNavigation = 0.5f;
 
     readonly SimulatedTilt _tilt = new();
-    readonly KeyRamp _keys = new();
+    readonly KeyRamp _keyRamp = new();
 
     public void Feed(InputState input, in Devices devices, float realSeconds)
     {
@@ -33,7 +33,7 @@ public sealed class DeviceFeed
         var navigating = UiEventSystem.Current?.FocusScope != null;
         var steering = navigating ? Vector2.Zero : keys;
         var steeringStick = navigating ? Vector2.Zero : stick;
-        var steer = Clamp(_keys.Update(steering, realSeconds) + steeringStick);
+        var steer = Clamp(_keyRamp.Update(steering, realSeconds) + steeringStick);
         input.SetAxis("Horizontal", steer.X);
         input.SetAxis("Vertical", steer.Y);
         input.Acceleration = _tilt.Update(Clamp(steering + steeringStick), realSeconds);
