@@ -5,7 +5,7 @@ namespace Kelvane.Tests.Desktop;
 /// returning player (the save says the first game is over, so the start card shows), or on a
 /// first game (no save: the tutorial opens).
 /// </summary>
-public abstract class StartPicture(bool returning) : IDisposable
+public abstract class StartPicture(bool returning)
 {
     readonly Lazy<PngImage> _image = new(() => Capture(returning));
 
@@ -28,8 +28,6 @@ public abstract class StartPicture(bool returning) : IDisposable
             Directory.Delete(root, recursive: true);
         }
     }
-
-    public void Dispose() => GC.SuppressFinalize(this);
 }
 
 public sealed class SandboxPicture() : StartPicture(returning: true);
