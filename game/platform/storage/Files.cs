@@ -82,9 +82,43 @@ public static class Files
         var stream = OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()
             ? OpenWithoutWaiting(path)
             : new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        if (stream.CanSeek) return stream;
+        // A character device such as /dev/zero seeks like a file and never ends.
+        if (stream.CanSeek && IsRegular(stream.SafeFileHandle) != false) return stream;
         stream.Dispose();
         throw new IOException($"'{path}' is not a regular file but a pipe or a device");
+    }
+
+    /// <summary>Whether a plain file (or a link to one) is at the path; false for nothing, a directory, a pipe or a device.</summary>
+    public static bool IsRegularFile(string path)
+    {
+        if (!File.Exists(path)) return false;
+        try
+        {
+            using var stream = OpenRegularFile(path);
+            return stream != null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Unreadable, but still a file if nothing says otherwise.
+            return !Directory.Exists(path) && FileType(path) is null or RegularFileType;
+        }
+    }
+
+    /// <summary>Copies a file over another through a temporary, so the copy is whole or the old one stays.</summary>
+    public static void CopyAtomically(string from, string to)
+    {
+        var full = Path.GetFullPath(to);
+        var temp = Path.Combine(Path.GetDirectoryName(full)!, TemporaryPrefix(full) + Environment.ProcessId + TemporarySuffix);
+        try
+        {
+            File.Copy(from, temp, overwrite: true);
+            File.Move(temp, full, overwrite: true);
+        }
+        catch
+        {
+            if (File.Exists(temp)) File.Delete(temp);
+            throw;
+        }
     }
 
     /// <summary>The operating system's own words for a failed file operation, without the path.</summary>
@@ -182,6 +216,38 @@ public static class Files
         if (fd < 0) throw new IOException($"'{path}' cannot be opened: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
         return new FileStream(new SafeFileHandle(fd, ownsHandle: true), FileAccess.Read);
     }
+
+    const int FileTypeMask = 0xF000;
+    const int RegularFileType = 0x8000;
+
+    /// <summary>Whether the open file is a plain file, or null where the system cannot say.</summary>
+    static bool? IsRegular(SafeFileHandle handle) =>
+        OperatingSystem.IsLinux() && StatxType(handle.DangerousGetHandle().ToInt32(), "", AtEmptyPath) is { } type ? type == RegularFileType : null;
+
+    static int? FileType(string path) => OperatingSystem.IsLinux() ? StatxType(AtCurrentDirectory, path, 0) : null;
+
+    const int AtCurrentDirectory = -100;
+    const int AtEmptyPath = 0x1000;
+    const uint StatxTypeMask = 0x1;
+
+    /// <summary>The file type bits of statx, whose layout is the same on every Linux architecture; null when it fails.</summary>
+    static int? StatxType(int directory, string path, int flags)
+    {
+        // struct statx is 256 bytes; stx_mode is the 16-bit field at byte 28.
+        var buffer = new byte[256];
+        try
+        {
+            if (statx(directory, path, flags, StatxTypeMask, buffer) != 0) return null;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return null;
+        }
+        return BitConverter.ToUInt16(buffer, 28) & FileTypeMask;
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int statx(int directory, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] buffer);
 
     [DllImport("libc", SetLastError = true)]
     static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
