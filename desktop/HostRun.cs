@@ -23,6 +23,9 @@ internal static class HostRun
         }
         RandomX.SeedForRun();
         Boot.Open(runtime, scene);
+        // A refused level leaves its scene empty: the window says why, and so does the exit code.
+        if (SceneRegistry.FileOf(scene, SceneRegistry.LevelsDirectory, levelFile) is { } path && LevelLoader.Load(path, out var refusal) == null)
+            host.RefusedAtStart(scene, refusal!);
         string? screenshotError;
         var last = false;
         for (var frame = 1; ; frame++)
@@ -35,6 +38,11 @@ internal static class HostRun
         if (options.Screenshot != null && !last) screenshotError = host.Draw(options.Screenshot);
         // The game saves on the way out.
         runtime.Exit();
+        if (host.StartRefused)
+        {
+            Console.Error.WriteLine($"Kelvane could not load the scene {LevelFileException.OneLine(scene)}: its level file was refused.");
+            return 1;
+        }
         if (screenshotError == null) return 0;
         Console.Error.WriteLine($"Could not save the screenshot '{options.Screenshot}': {screenshotError}");
         return 1;

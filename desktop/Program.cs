@@ -24,16 +24,16 @@ if (options.Version)
 
 // A level file given by its path is played (and reloaded with F5) from that file.
 var levelFile = options.Scene is { } s && SceneRegistry.IsLevelFile(s) ? Path.GetFullPath(s) : null;
-if (levelFile != null && !File.Exists(levelFile))
+if (levelFile != null && !File.Exists(levelFile) && !Directory.Exists(levelFile))
 {
-    Console.Error.WriteLine($"There is no level file '{options.Scene}'.");
+    Console.Error.WriteLine($"There is no level file '{LevelFileException.OneLine(options.Scene!)}'.");
     return 2;
 }
 var runtime = Boot.CreateRuntime(levelFile);
 var scene = levelFile != null ? SceneRegistry.SceneOf(levelFile) : options.Scene ?? Boot.StartScene;
 if (!runtime.Scenes.IsRegistered(scene))
 {
-    Console.Error.WriteLine($"There is no scene called '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");
+    Console.Error.WriteLine($"There is no scene called '{LevelFileException.OneLine(scene)}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");
     return 2;
 }
 

@@ -83,7 +83,7 @@ public static class CheckCommand
             catch (Exception e)
             {
                 // One broken level must not hide the verdicts on the others.
-                output.WriteLine($"{Path.GetFileNameWithoutExtension(path)}: failed: {e.Message}");
+                output.WriteLine(LevelFileException.OneLine($"{Path.GetFileNameWithoutExtension(path)}: failed: {e.Message}"));
                 allWon = false;
             }
         }
@@ -92,10 +92,11 @@ public static class CheckCommand
 
     static IEnumerable<(string Line, bool Won)> Check(string path, bool idle, bool nudge)
     {
-        var name = Path.GetFileNameWithoutExtension(path);
-        if (!File.Exists(path))
+        // A verdict is one line, whatever the file is called.
+        var name = LevelFileException.OneLine(Path.GetFileNameWithoutExtension(path));
+        if (!File.Exists(path) && !Directory.Exists(path))
         {
-            yield return ($"{name}: no level file {path}", false);
+            yield return ($"{name}: no level file {LevelFileException.OneLine(path)}", false);
             yield break;
         }
         if (LevelLoader.Load(path, out var error) is not { } level)

@@ -72,12 +72,13 @@ public static class Files
 
     /// <summary>
     /// The file opened for reading, or null when there is none. Anything else at the path (a
-    /// directory, a pipe, a device) is refused with an <see cref="IOException"/>: reading a
-    /// pipe would wait for ever for some other program to write to it.
+    /// directory, a pipe, a device) is refused with an <see cref="IOException"/> saying so, not
+    /// naming the path: reading a pipe would wait for ever for some other program to write to
+    /// it, and a device like /dev/zero never ends.
     /// </summary>
     public static FileStream? OpenRegularFile(string path)
     {
-        if (Directory.Exists(path)) throw new IOException($"'{path}' is a directory, not a file");
+        if (Directory.Exists(path)) throw new IOException("it is a directory, not a file");
         if (!File.Exists(path)) return null;
         var stream = OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()
             ? OpenWithoutWaiting(path)
@@ -85,7 +86,7 @@ public static class Files
         // A character device such as /dev/zero seeks like a file and never ends.
         if (stream.CanSeek && IsRegular(stream.SafeFileHandle) != false) return stream;
         stream.Dispose();
-        throw new IOException($"'{path}' is not a regular file but a pipe or a device");
+        throw new IOException("it is not a regular file but a pipe or a device");
     }
 
     /// <summary>Whether a plain file (or a link to one) is at the path; false for nothing, a directory, a pipe or a device.</summary>
@@ -213,7 +214,7 @@ public static class Files
         // O_RDONLY | O_NONBLOCK | O_CLOEXEC: opening a pipe must not wait for a writer.
         var flags = OperatingSystem.IsMacOS() ? 0x4 | 0x1000000 : 0x800 | 0x80000;
         var fd = open(path, flags);
-        if (fd < 0) throw new IOException($"'{path}' cannot be opened: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
+        if (fd < 0) throw new IOException($"it cannot be opened: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
         return new FileStream(new SafeFileHandle(fd, ownsHandle: true), FileAccess.Read);
     }
 

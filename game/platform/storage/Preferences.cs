@@ -92,7 +92,7 @@ public static class Preferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
         {
-            Log.Warning($"Preferences could not be read: {e.Message}");
+            Log.Warning($"Preferences could not be read from {path}: {e.Message}");
         }
         return values;
     }
