@@ -124,9 +124,11 @@ internal sealed class GameHost : IDisposable
 
     static Kelvane.Platform.Color Backdrop(Kelvane.Platform.Color c) => new(c.R * 1.6f + 0.02f, c.G * 1.6f + 0.035f, c.B * 1.6f + 0.04f);
 
+    /// <summary>Remembers the window's size, position and fullscreen state for the next run.</summary>
+    public void KeepPlacement() => _placement.Save();
+
     public void Dispose()
     {
-        _placement.Save();
         _audio?.Dispose();
         _textures.Dispose();
         _text.Dispose();

@@ -36,8 +36,12 @@ internal static class HostRun
         }
         // Closed before the last frame: the picture is of the state it was closed in.
         if (options.Screenshot != null && !last) screenshotError = host.Draw(options.Screenshot);
-        // The game saves on the way out.
-        runtime.Exit();
+        // The game saves on the way out, and the window's placement with it: the preference store is written once.
+        using (Preferences.Batch())
+        {
+            host.KeepPlacement();
+            runtime.Exit();
+        }
         if (host.StartRefused)
         {
             Console.Error.WriteLine($"Kelvane could not load the scene {LevelFileException.OneLine(scene)}: its level file was refused.");

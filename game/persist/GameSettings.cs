@@ -120,6 +120,7 @@ public sealed class GameSettings
                 s.SetBool(LockKey(prefix, i), schema[i]._Locked);
         s.Flush();
         if (s.LastFlushError is { } reason) SaveFailureNotice.Report(reason);
+        using var preferences = Preferences.Batch();
         KeepVolume(MusicVolumeKey, _MusicVolume);
         KeepVolume(SfxVolumeKey, _SfxVolume);
     }
@@ -167,7 +168,7 @@ public sealed class GameSettings
     /// <summary>A stored volume off the scale, or not a number, loads as the default.</summary>
     static float StoredVolume(string key, float fallback) => Preferences.GetFloat(key, fallback) is var v and >= 0f and <= 1f ? v : fallback;
 
-    /// <summary>The store writes its file at each change: an unchanged volume is left alone.</summary>
+    /// <summary>An unchanged volume is left alone: nothing to write.</summary>
     static void KeepVolume(string key, float volume)
     {
         if (!Preferences.HasKey(key) || Preferences.GetFloat(key) != volume) Preferences.SetFloat(key, volume);

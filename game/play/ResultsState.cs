@@ -78,6 +78,7 @@ public class ResultsState : Behaviour
         var beaten = earlier == null || earlierSeconds > time;
         if (beaten)
         {
+            using var preferences = Preferences.Batch();
             Preferences.SetFloat(levelTimeKey, time);
             Preferences.SetString(bestTimeKey, text);
         }

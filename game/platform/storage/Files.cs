@@ -7,7 +7,7 @@ namespace Kelvane.Platform;
 /// <summary>The few file operations the game needs, rooted in the persistent data directory.</summary>
 public static class Files
 {
-    /// <summary>A temporary this old is stale even when its writer's process id runs: a write takes milliseconds.</summary>
+    /// <summary>A temporary without a writer's process id in its name is stale this old: a write takes milliseconds.</summary>
     static readonly TimeSpan StaleAfter = TimeSpan.FromMinutes(1);
 
     static string? _dataDirectoryOverride;
@@ -137,21 +137,29 @@ public static class Files
     /// </summary>
     public static void WriteLine(string path, string line) => WriteAtomically(path, line + "\n");
 
+    /// <summary>
+    /// Replaces the file with the contents, atomically. A symbolic link at the path is written
+    /// through: the file it points to is replaced, and the link stays.
+    /// </summary>
     public static void WriteAtomically(string path, string contents)
     {
-        var full = Path.GetFullPath(path);
+        var full = ThroughLinks(Path.GetFullPath(path));
         var dir = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(dir);
         var temp = Path.Combine(dir, TemporaryPrefix(full) + Environment.ProcessId + TemporarySuffix);
         try
         {
+            // FileShare.None locks the temporary while it is written; another game's sweep leaves a locked one alone.
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 var bytes = new System.Text.UTF8Encoding(false).GetBytes(contents);
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
+                // Renamed while still open and locked, so no sweep finds it unlocked before it is in place.
+                // Windows does not rename an open file: there it is renamed once closed.
+                if (!OperatingSystem.IsWindows()) File.Move(temp, full, overwrite: true);
             }
-            File.Move(temp, full, overwrite: true);
+            if (OperatingSystem.IsWindows()) File.Move(temp, full, overwrite: true);
             RemoveStaleTemporaries(dir, full);
         }
         catch
@@ -161,6 +169,17 @@ public static class Files
         }
     }
 
+    /// <summary>The file a chain of symbolic links ends at (which may not exist yet), or the path itself.</summary>
+    static string ThroughLinks(string full)
+    {
+        for (var hops = 0; new FileInfo(full).LinkTarget is { } target; hops++)
+        {
+            if (hops == 40) throw new IOException("Too many levels of symbolic links");
+            full = Path.GetFullPath(target, Path.GetDirectoryName(full)!);
+        }
+        return full;
+    }
+
     /// <summary>Each writing process has a temporary of its own: the prefix, its process id, the suffix.</summary>
     static string TemporaryPrefix(string full) => $".{Path.GetFileName(full)}.";
 
@@ -168,7 +187,11 @@ public static class Files
 
     /// <summary>
     /// Temporaries left by writers that were killed mid-write; the rename makes them useless. A
-    /// second game writing the same file is left alone: its temporary is about to be renamed.
+    /// writer holds a lock on its temporary until it is renamed, so a locked one is another
+    /// game's live write and is left alone, whatever the clocks say. An unlocked one is stale
+    /// unless its process id is a game like this one that may be just opening it; a process id
+    /// that runs but is another program was reused. A name without a process id says nothing
+    /// of its writer: only its age counts.
     /// </summary>
     static void RemoveStaleTemporaries(string dir, string full)
     {
@@ -176,15 +199,16 @@ public static class Files
         foreach (var temporary in Directory.EnumerateFiles(dir, prefix + "*" + TemporarySuffix))
         {
             var name = Path.GetFileName(temporary);
-            // A name without a process id says nothing of its writer: only its age counts.
             var writer = int.TryParse(name.AsSpan(prefix.Length, name.Length - prefix.Length - TemporarySuffix.Length), out var id) ? id : 0;
             try
             {
                 // One look at the file: a temporary its writer renamed meanwhile is gone, not old.
                 var file = new FileInfo(temporary);
                 if (!file.Exists) continue;
-                var fresh = DateTime.UtcNow - file.LastWriteTimeUtc < StaleAfter;
-                if (fresh && (writer <= 0 || IsRunning(writer))) continue;
+                if (writer <= 0 && DateTime.UtcNow - file.LastWriteTimeUtc < StaleAfter) continue;
+                if (writer > 0 && writer != Environment.ProcessId && IsThisProgram(writer)) continue;
+                // Locked by a live writer: the open fails, and the file stays.
+                using var unlocked = new FileStream(temporary, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
                 file.Delete();
             }
             catch (IOException) { }
@@ -192,12 +216,14 @@ public static class Files
         }
     }
 
-    static bool IsRunning(int processId)
+    /// <summary>Whether the process runs the same program as this one (by its name, as the system keeps it).</summary>
+    static bool IsThisProgram(int processId)
     {
         try
         {
             using var process = Process.GetProcessById(processId);
-            return !process.HasExited;
+            using var self = Process.GetCurrentProcess();
+            return !process.HasExited && process.ProcessName == self.ProcessName;
         }
         catch (ArgumentException)
         {
