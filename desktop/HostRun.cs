@@ -44,7 +44,7 @@ internal static class HostRun
         }
         if (host.StartRefused)
         {
-            Console.Error.WriteLine($"Kelvane could not load the scene {LevelFileException.OneLine(scene)}: its level file was refused.");
+            Console.Error.WriteLine($"Kelvane could not load the scene {OneLine.Of(scene)}: its level file was refused.");
             return 1;
         }
         if (screenshotError == null) return 0;

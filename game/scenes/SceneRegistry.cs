@@ -62,7 +62,7 @@ public static class SceneRegistry
     {
         if (!File.Exists(path) && !Directory.Exists(path))
         {
-            Log.Error($"{LevelFileException.OneLine(path)}: there is no level file for this scene.");
+            Log.Error($"{OneLine.Of(path)}: there is no level file for this scene.");
             return;
         }
         if (LevelLoader.Load(path, out var error) is { } level) LevelBuilder.Build(level, runtime);

@@ -14,7 +14,7 @@ public static class LevelLoader
     public static LevelFile? Load(string path, out string? error)
     {
         var name = System.IO.Path.GetFileNameWithoutExtension(path);
-        var shown = LevelFileException.OneLine(path);
+        var shown = OneLine.Of(path);
         byte[] bytes;
         try
         {
@@ -24,7 +24,7 @@ public static class LevelLoader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error = $"{shown}: the level file cannot be read ({LevelFileException.OneLine(Files.Reason(e))})";
+            error = $"{shown}: the level file cannot be read ({OneLine.Of(Files.Reason(e))})";
             return null;
         }
         return Parse(bytes, name, path, out error);
@@ -40,7 +40,7 @@ public static class LevelLoader
         }
         catch (LevelFileException e)
         {
-            var shown = LevelFileException.OneLine(path);
+            var shown = OneLine.Of(path);
             error = e.Line != null ? $"{shown} {e.Message}" : $"{shown}: {e.Message}";
             return null;
         }

@@ -61,7 +61,7 @@ public static class LevelParser
     {
         if (o.OptionalString(name) is not { } text) return null;
         if (text.Length == 0 || text.Trim() != text) throw o.Error(name, "must not be empty or start or end with spaces");
-        if (text.Where(LevelFileException.IsUnsafe).Select(c => (char?)c).FirstOrDefault() is { } breaking)
+        if (text.Where(OneLine.Breaks).Select(c => (char?)c).FirstOrDefault() is { } breaking)
             throw o.Error(name, $"must be one line of plain text, without {CodePoint(breaking)}");
         if (text.Length > length) throw o.Error(name, $"is {text.Length} characters long; at most {length} fit");
         if (text.Where(c => !UiGlyphs.Has(c)).Select(c => (char?)c).FirstOrDefault() is { } missing)
