@@ -212,10 +212,17 @@ public sealed class DataSerialiser
     /// warning naming it; the others are kept. Splitting the bytes is safe before decoding
     /// because " ; " is ASCII and no multi-byte UTF-8 sequence contains an ASCII byte.
     /// UTF-8 byte-order marks and NULs before the first key, left by other editors, are dropped;
-    /// a UTF-16 mark there is dropped too, as damage. (A key may start with a space: spaces stay.)
+    /// a UTF-16 mark there is dropped too, as damage, and a line that is UTF-16 text is read as
+    /// such. (A key may start with a space: spaces stay.)
     /// </summary>
     void Deserialize(ReadOnlySpan<byte> line)
     {
+        if (Utf16Text(line) is { } utf16)
+        {
+            _damaged = true;
+            Log.Warning($"DataSerialiser: {filePath} is UTF-16 text, not UTF-8; it was read as such");
+            line = Encoding.UTF8.GetBytes(utf16);
+        }
         var junk = false;
         var start = line;
         while (true)
@@ -242,6 +249,17 @@ public sealed class DataSerialiser
             if (end < 0) return;
             line = line[(end + RecordSeparatorBytes.Length)..];
         }
+    }
+
+    /// <summary>The line as text when it is UTF-16 (a mark, then a zero byte in each pair of the first letter), else null.</summary>
+    static string? Utf16Text(ReadOnlySpan<byte> line)
+    {
+        if (line.Length < 4) return null;
+        var body = line[2..];
+        body = body[..(body.Length & ~1)];
+        if (line.StartsWith(Utf16LittleEndianMark) && body[1] == 0) return Encoding.Unicode.GetString(body);
+        if (line.StartsWith(Utf16BigEndianMark) && body[0] == 0) return Encoding.BigEndianUnicode.GetString(body);
+        return null;
     }
 
     void DeserializeRecord(int number, ReadOnlySpan<byte> bytes)

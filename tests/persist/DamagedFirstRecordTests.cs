@@ -45,6 +45,8 @@ public sealed class DamagedFirstRecordTests : SaveFileTest
             { "spaces and tabs", b => [.. " \t  "u8, .. b] },
             { "a UTF-16 little-endian mark", b => [0xFF, 0xFE, .. b] },
             { "a UTF-16 big-endian mark", b => [0xFE, 0xFF, .. b] },
+            { "the whole file in UTF-16, little-endian", b => [0xFF, 0xFE, .. Encoding.Unicode.GetBytes(Encoding.UTF8.GetString(b))] },
+            { "the whole file in UTF-16, big-endian", b => [0xFE, 0xFF, .. Encoding.BigEndianUnicode.GetBytes(Encoding.UTF8.GetString(b))] },
             { "the first record without its spaces", b => [.. "Game.AvailableSettings:True:System.Boolean"u8, .. b[Available.Length..]] },
             { "the first record cut short", b => [.. "Game.Avail"u8, .. b[Available.Length..]] },
         };
@@ -133,6 +135,29 @@ public sealed class DamagedFirstRecordTests : SaveFileTest
         spaced.LoadSettings();
         spaced.SaveSettings();
         Assert.StartsWith(" " + Available, File.ReadAllText(SavePath + DataSerialiser.DamagedSuffix));
+    }
+
+    [Fact]
+    public void A_damaged_file_that_cannot_be_copied_is_not_overwritten()
+    {
+        var damaged = "Game.AvailableSettings : True : System.Boolean ; Sound.Mute : maybe : System.Boolean ; Music.Mute : True : System.Boolean\n";
+        WriteSave(damaged);
+        // Where the copy would go stands a directory: the copy fails as on a full disk.
+        Directory.CreateDirectory(SavePath + DataSerialiser.DamagedSuffix);
+        var settings = new GameSettings();
+        settings.LoadSettings();
+        using var log = Log.Capture();
+
+        settings.SaveSettings();
+
+        Assert.Equal(damaged, ReadSave());
+        Assert.NotNull(settings._Serialiser.LastFlushError);
+        Assert.StartsWith("Progress could not be saved: ", SaveFailureNotice.Take());
+
+        Directory.Delete(SavePath + DataSerialiser.DamagedSuffix);
+        settings.SaveSettings();
+        Assert.Equal(damaged, File.ReadAllText(SavePath + DataSerialiser.DamagedSuffix));
+        Assert.Equal(71, SavedRecords().Length);
     }
 
     [Fact]
