@@ -223,18 +223,19 @@ public sealed class DataSerialiser
             Log.Warning($"DataSerialiser: {filePath} is UTF-16 text, not UTF-8; it was read as such");
             line = Encoding.UTF8.GetBytes(utf16);
         }
-        var junk = false;
-        var start = line;
+        var foreignMark = false;
         while (true)
         {
             if (line.StartsWith(ByteOrderMark)) line = line[ByteOrderMark.Length..];
             else if (line is [0, ..]) line = line[1..];
-            else if (line.StartsWith(Utf16LittleEndianMark) || line.StartsWith(Utf16BigEndianMark)) line = line[2..];
+            else if (line.StartsWith(Utf16LittleEndianMark) || line.StartsWith(Utf16BigEndianMark))
+            {
+                line = line[2..];
+                foreignMark = true;
+            }
             else break;
-            junk |= !start.StartsWith(ByteOrderMark) && start[0] != 0;
-            start = line;
         }
-        if (junk)
+        if (foreignMark)
         {
             _damaged = true;
             Log.Warning($"DataSerialiser: {filePath} starts with a UTF-16 byte-order mark; it was dropped");
