@@ -35,7 +35,7 @@ public static class CheckCommand
             else if (arg == "--nudge") nudge = true;
             else if (arg.StartsWith('-'))
             {
-                output.WriteLine($"unknown option {arg}; {Usage}");
+                output.WriteLine($"unknown option {OneLine.Of(arg)}; {Usage}");
                 return 2;
             }
             else names.Add(arg);
@@ -83,7 +83,7 @@ public static class CheckCommand
             catch (Exception e)
             {
                 // One broken level must not hide the verdicts on the others.
-                output.WriteLine($"{Path.GetFileNameWithoutExtension(path)}: failed: {e.Message}");
+                output.WriteLine(OneLine.Of($"{Path.GetFileNameWithoutExtension(path)}: failed: {e.Message}"));
                 allWon = false;
             }
         }
@@ -92,10 +92,11 @@ public static class CheckCommand
 
     static IEnumerable<(string Line, bool Won)> Check(string path, bool idle, bool nudge)
     {
-        var name = Path.GetFileNameWithoutExtension(path);
-        if (!File.Exists(path))
+        // A verdict is one line, whatever the file is called.
+        var name = OneLine.Of(Path.GetFileNameWithoutExtension(path));
+        if (!File.Exists(path) && !Directory.Exists(path))
         {
-            yield return ($"{name}: no level file {path}", false);
+            yield return ($"{name}: no level file {OneLine.Of(path)}", false);
             yield break;
         }
         if (LevelLoader.Load(path, out var error) is not { } level)

@@ -64,6 +64,17 @@ public class LevelRefusalTests : EngineTest
         { Level(line5: $"\"props\": [ {{ \"at\": [1, 1], \"shape\": \"{new string('x', 1_000_000)}\" }} ],"), $"line 5: props[0], field \"shape\": \"{new string('x', 40)}...\" is not one of" },
         { Level(line5: $"\"pins\": [ {{ \"id\": \"two\\nlines\", \"connector\": \"nowhere\", \"at\": [1, 1] }} ],"), "line 5: pin \"two\\nlines\", field \"connector\"" },
         { Level(line5: $"\"{new string('k', 5000)}\": 1,"), $"line 5: level, field \"{new string('k', 40)}...\": unknown field" },
+        // Separators and bidi controls are echoed escaped, so the refusal stays one line that reads as it is stored.
+        { Level(line5: "\"pins\": [ { \"id\": \"a\u2028b\", \"connector\": \"nowhere\", \"at\": [1, 1] } ],"), "line 5: pin \"a\\u2028b\", field \"connector\"" },
+        { Level(line5: "\"pins\": [ { \"id\": \"a\u2029b\u0085c\", \"connector\": \"nowhere\", \"at\": [1, 1] } ],"), "line 5: pin \"a\\u2029b\\u0085c\", field \"connector\"" },
+        { Level(line5: "\"pins\": [ { \"id\": \"abc\u202Edef\", \"connector\": \"nowhere\", \"at\": [1, 1] } ],"), "line 5: pin \"abc\\u202edef\", field \"connector\"" },
+        { Level(line5: "\"s\u2028k\": 1,"), "line 5: level, field \"s\\u2028k\": unknown field" },
+        // A title or hint is one line the font can draw.
+        { Level(line5: "\"title\": \"Two\u2028lines\","), "line 5: level, field \"title\": must be one line of plain text, without U+2028" },
+        { Level(line5: "\"hint\": \"Turned \u202Earound\","), "line 5: level, field \"hint\": must be one line of plain text, without U+202E" },
+        { Level(line5: "\"hint\": \"Quiet\u200Bspace\","), "line 5: level, field \"hint\": must be one line of plain text, without U+200B" },
+        { Level(line5: "\"title\": \"Łódź\","), "line 5: level, field \"title\": holds U+0141, which the game's font does not have" },
+        { Level(line5: "\"hint\": \"Costs 5 €\","), "line 5: level, field \"hint\": holds U+20AC, which the game's font does not have" },
         // Empty files, and lines ended by a carriage return alone.
         { "", "line 1: level: the file is empty" },
         { " \r\n\t\n", "line 1: level: the file is empty" },
@@ -80,8 +91,7 @@ public class LevelRefusalTests : EngineTest
         Assert.Null(level);
         Assert.NotNull(error);
         Assert.StartsWith($"{File} {expected}", error);
-        Assert.DoesNotContain('\n', error);
-        Assert.DoesNotContain('\r', error);
+        Assert.DoesNotContain(error, c => c is '\n' or '\r' or '\u0085' or '\u2028' or '\u2029' or '\u202E');
         Assert.True(error.Length < 200, $"{error.Length} characters");
     }
 
