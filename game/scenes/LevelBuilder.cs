@@ -15,8 +15,8 @@ public sealed partial class LevelBuilder
     /// <summary>Pin objects are named after their id with this prefix.</summary>
     public const string PinPrefix = "Pin ";
 
-    /// <summary>The bolt pool's ceiling, for boards whose splits could feed themselves for ever.</summary>
-    public const int MaxPooledBolts = 1024;
+    /// <summary>The most bolts the pool makes before play; past that it grows as bolts are asked for, so this only bounds the start.</summary>
+    public const int MostBoltsMadeAhead = 1024;
 
     readonly LevelFile _level;
     readonly BoardLook _look = new();
@@ -27,10 +27,12 @@ public sealed partial class LevelBuilder
     /// <summary>The copper each connector owns: its path, or a demultiplexer's six branches.</summary>
     readonly Dictionary<string, List<Vector3[]>> _copper = [];
     GameScript _game = null!;
+    readonly int _runawayBolts;
 
     LevelBuilder(LevelFile level)
     {
         _level = level;
+        _runawayBolts = RunawayBolts(level);
         _templates = new LevelTemplates(_look);
     }
 
@@ -83,16 +85,16 @@ public sealed partial class LevelBuilder
     }
 
     /// <summary>
-    /// The most bolts the level can have out at once: every bolt its generators emit, each doubled
-    /// by every demultiplexer it may pass on its way (a split consumes one bolt and sends out two).
+    /// The bolts the pool makes before play: the most the level's routes can have in flight at once
+    /// (<see cref="BoltRoutes.MostInFlight"/>), up to <see cref="MostBoltsMadeAhead"/>.
     /// </summary>
-    public static int BoltCapacity(LevelFile level)
-    {
-        long bolts = 0;
-        foreach (var generator in level.Generators) bolts += Math.Max(0, generator.MaxBolts);
-        for (var i = 0; i < level.Demultiplexers.Count && bolts < MaxPooledBolts; i++) bolts *= 2;
-        return (int)Math.Min(bolts, MaxPooledBolts);
-    }
+    public static int BoltCapacity(LevelFile level) => (int)Math.Min(BoltRoutes.Of(level).MostInFlight, MostBoltsMadeAhead);
+
+    /// <summary>
+    /// Past this many bolts a splitter lets bolts through unsplit: twice the most a board without a
+    /// loop through a splitter can have, so it only stops such a loop from multiplying without end.
+    /// </summary>
+    public static int RunawayBolts(LevelFile level) => (int)Math.Min(int.MaxValue, 2 * BoltRoutes.Of(level).MostInFlight + 16);
 
     void BuildCamera()
     {

@@ -120,7 +120,7 @@ public sealed partial class LevelBuilder
         var circuit = new SceneObject("Circuit", root);
         circuit.Transform.Position = def.At;
         circuit.AddComponent(new SphereCollider { Radius = def.Radius, IsTrigger = true });
-        circuit.AddComponent(new Circuit());
+        circuit.AddComponent(new Circuit { _RunawayBolts = _runawayBolts });
         Chip(_look, root, def.At, 1.5f, 0.32f, 3);
         _connectors[def.Id] = root;
         _copper[def.Id] = [.. def.Inputs, .. def.Outputs];
