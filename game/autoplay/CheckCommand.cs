@@ -15,7 +15,7 @@ public static class CheckCommand
 {
     public const string Usage = "usage: kelvane check [--idle | --nudge] [LEVEL ...]";
 
-    public const float NudgeDistance = 0.3f;
+    public const float NudgeDistance = 0.6f;
 
     /// <summary>The eight directions of a nudge, by compass name, north being +z.</summary>
     static readonly (string Name, Vector2 Direction)[] Nudges =
