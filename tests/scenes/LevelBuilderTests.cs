@@ -100,7 +100,7 @@ public class LevelBuilderTests : EngineTest
         Assert.NotNull(level.GetComponent<Scoretable>());
         var pool = level.GetComponent<Spawner>()!;
         Assert.Same(pool, Spawner.spawner);
-        Assert.Equal(["Bolt", "Prober", "ElectricLine", "ElectricLineRed", "Spark", "SparkRed", "Explosion", "BallActivation"], pool.caches.Select(c => c.template.Name));
+        Assert.Equal(["Bolt", "Prober", "ElectricLine", "ElectricLineRed", "Spark", "SparkRed", "Explosion", "BallActivation", "PointText"], pool.caches.Select(c => c.template.Name));
         Assert.All(pool.caches, c => Assert.All(c.objects, o => Assert.False(o.ActiveSelf)));
         Assert.Equal(2f, level.GetComponent<StickynesScript>()!.stickyscalar);
     }
