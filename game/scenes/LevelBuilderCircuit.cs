@@ -97,7 +97,9 @@ public sealed partial class LevelBuilder
 
     /// <summary>
     /// The demultiplexer with its incoming branch paths "pathA" to "pathC" and its three
-    /// outputs as direct children, and the "Circuit" volume at its centre.
+    /// outputs as direct children, and the "Circuit" volume at its centre. A white arrow printed on
+    /// each incoming branch points into the chip, so the player can tell the ways bolts go in from
+    /// the outputs beside them.
     /// </summary>
     void BuildDemultiplexer(DemultiplexerDef def)
     {
@@ -112,7 +114,8 @@ public sealed partial class LevelBuilder
         var outputs = new Output[3];
         for (var i = 0; i < 3; i++)
         {
-            PathObject("path" + branches[i], root, def.Inputs[i], def.SnapRadius);
+            var input = PathObject("path" + branches[i], root, def.Inputs[i], def.SnapRadius);
+            FlowMarks.Arrow(_look.Silkscreen, input.SceneObject, def.Inputs[i], towardsEnd: true);
             var output = PathObject("Output" + branches[i], root, def.Outputs[i], null);
             outputs[i] = output.SceneObject.AddComponent(new Output());
         }
