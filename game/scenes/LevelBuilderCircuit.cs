@@ -156,10 +156,30 @@ public sealed partial class LevelBuilder
         var (ring, glow) = _look.Trace(trace);
         Block("Post", pin, ground + new Vector3(0f, 0.35f, 0f), new Vector3(0.2f, 0.7f, 0.2f), _look.PinPost, PrimitiveShape.Cylinder);
         Block("Tip", pin, ground + new Vector3(0f, 0.7f, 0f), new Vector3(0.26f), _look.PinPost, PrimitiveShape.Sphere);
-        Block("Ring", pin, ground + new Vector3(0f, 0.09f, 0f), new Vector3(0.4f, 0.06f, 0.4f), ring, PrimitiveShape.Cylinder);
-        Block("Pad", pin, ground + new Vector3(0f, 0.02f, 0f), new Vector3(0.7f, 0.04f, 0.7f), _look.Copper, PrimitiveShape.Cylinder);
+        Outline("Ring", pin, ground + new Vector3(0f, 0.09f, 0f), 0.46f, 0.06f, ring, BoardLook.Collar(trace));
+        Outline("Pad", pin, ground + new Vector3(0f, 0.02f, 0f), 0.72f, 0.04f, _look.Copper, BoardLook.Collar(trace));
         Block("Glow", pin, ground + new Vector3(0f, 0.045f, 0f), new Vector3(1.5f, 1f, 1.5f), glow, PrimitiveShape.Plane);
         PinLead(pin, ground, _copper[def.Connector]);
+    }
+
+    /// <summary>
+    /// A flat part of a pin in its trace's outline (the collar in the trace's colour, the pad under
+    /// it), so that two traces differ in more than their colour.
+    /// </summary>
+    static void Outline(string name, SceneObject pin, Vector3 at, float size, float height, Material material, BoardLook.CollarShape shape)
+    {
+        switch (shape)
+        {
+            case BoardLook.CollarShape.Round:
+                Block(name, pin, at, new Vector3(size, height, size), material, PrimitiveShape.Cylinder);
+                break;
+            case BoardLook.CollarShape.Square:
+                Block(name, pin, at, new Vector3(size * 0.9f, height, size * 0.9f), material);
+                break;
+            default:
+                Block(name, pin, at, new Vector3(size * 0.85f, height, size * 0.85f), material).Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4);
+                break;
+        }
     }
 
     /// <summary>A copper lead from the pin's pad to the nearest point of its own connector's copper, with a via where it joins.</summary>
