@@ -27,12 +27,13 @@ public sealed partial class LevelBuilder
     /// <summary>The copper each connector owns: its path, or a demultiplexer's six branches.</summary>
     readonly Dictionary<string, List<Vector3[]>> _copper = [];
     GameScript _game = null!;
-    readonly int _runawayBolts;
+    /// <summary>The most bolts the routes can have in flight at once.</summary>
+    readonly long _mostInFlight;
 
     LevelBuilder(LevelFile level)
     {
         _level = level;
-        _runawayBolts = RunawayBolts(level);
+        _mostInFlight = BoltRoutes.Of(level).MostInFlight;
         _templates = new LevelTemplates(_look);
     }
 
@@ -65,7 +66,7 @@ public sealed partial class LevelBuilder
         _game = root.AddComponent(new GameScript());
         root.AddComponent(new PauseRequest());
         root.AddComponent(new Scoretable());
-        root.AddComponent(new Spawner { caches = _templates.Caches(BoltCapacity(_level), _level.Pins.Count) });
+        root.AddComponent(new Spawner { caches = _templates.Caches(BoltCapacity(_mostInFlight), _level.Pins.Count) });
         root.AddComponent(new StickynesScript { stickyscalar = _level.Board.Stickiness });
         root.AddComponent(new AudioManager());
         root.AddComponent(new EmissionPulse { Material = _look.LampRim, Rate = 0.7f, Depth = 0.65f });
@@ -88,13 +89,17 @@ public sealed partial class LevelBuilder
     /// The bolts the pool makes before play: the most the level's routes can have in flight at once
     /// (<see cref="BoltRoutes.MostInFlight"/>), up to <see cref="MostBoltsMadeAhead"/>.
     /// </summary>
-    public static int BoltCapacity(LevelFile level) => (int)Math.Min(BoltRoutes.Of(level).MostInFlight, MostBoltsMadeAhead);
+    public static int BoltCapacity(LevelFile level) => BoltCapacity(BoltRoutes.Of(level).MostInFlight);
+
+    static int BoltCapacity(long mostInFlight) => (int)Math.Min(mostInFlight, MostBoltsMadeAhead);
 
     /// <summary>
     /// Past this many bolts a splitter lets bolts through unsplit: twice the most a board without a
     /// loop through a splitter can have, so it only stops such a loop from multiplying without end.
     /// </summary>
-    public static int RunawayBolts(LevelFile level) => (int)Math.Min(int.MaxValue, 2 * BoltRoutes.Of(level).MostInFlight + 16);
+    public static int RunawayBolts(LevelFile level) => RunawayBolts(BoltRoutes.Of(level).MostInFlight);
+
+    static int RunawayBolts(long mostInFlight) => (int)Math.Min(int.MaxValue, 2 * mostInFlight + 16);
 
     void BuildCamera()
     {

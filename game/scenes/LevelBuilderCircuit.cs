@@ -123,7 +123,7 @@ public sealed partial class LevelBuilder
         var circuit = new SceneObject("Circuit", root);
         circuit.Transform.Position = def.At;
         circuit.AddComponent(new SphereCollider { Radius = def.Radius, IsTrigger = true });
-        circuit.AddComponent(new Circuit { _RunawayBolts = _runawayBolts });
+        circuit.AddComponent(new Circuit { _RunawayBolts = RunawayBolts(_mostInFlight) });
         Chip(_look, root, def.At, 1.5f, 0.32f, 3);
         _connectors[def.Id] = root;
         _copper[def.Id] = [.. def.Inputs, .. def.Outputs];
