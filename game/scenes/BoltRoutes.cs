@@ -21,8 +21,6 @@ public sealed class BoltRoutes
         public readonly string? Splitter = splitter;
         /// <summary>Where a bolt can go next: all of them at once after a split, one of them otherwise.</summary>
         public readonly List<Node> Next = [];
-        /// <summary>A path at whose end a bolt can be lost.</summary>
-        public bool CanEnd;
         public int Index = -1, Low, Component = -1;
         public bool OnStack;
     }
@@ -115,7 +113,7 @@ public sealed class BoltRoutes
                 node.Next.Add(hop.Path);
                 return;
             }
-            node.CanEnd = true;
+            // No hop: the bolt crosses a bridge held from its part, or is lost.
             if (from == null) return;
             foreach (var near in level.Pins.Where(p => p.Connector == from))
                 foreach (var far in level.Pins)
@@ -125,8 +123,8 @@ public sealed class BoltRoutes
 
         foreach (var node in _nodes.ToList())
         {
-            if (node.Path is not { } path || node.Splitter != null || node.Path.Length < 2) continue;
-            var (demultiplexer, into) = FirstIntake(node, path, intakes);
+            if (node.Path is not { Length: >= 2 } path || node.Splitter != null) continue;
+            var demultiplexer = FirstIntake(node, path, intakes);
             if (demultiplexer >= 0)
             {
                 var branch = Array.IndexOf(intakes[demultiplexer].Inputs, node);
@@ -157,8 +155,8 @@ public sealed class BoltRoutes
     static bool CanHoldTogether(PinDef a, PinDef b) =>
         Vector3.Distance(a.At, b.At) <= a.Radius + b.Radius && !(a.TraceId > 0 && a.TraceId == b.TraceId);
 
-    /// <summary>The intake a bolt on this path runs into first, and how far along the path; a demultiplexer's own outputs leave its intake untouched.</summary>
-    static (int, float) FirstIntake(Node node, Vector3[] path, List<(DemultiplexerDef Def, Node[] Inputs, Node[] Outputs)> intakes)
+    /// <summary>The intake a bolt on this path runs into first (-1: none); a demultiplexer's own outputs leave its intake untouched.</summary>
+    static int FirstIntake(Node node, Vector3[] path, List<(DemultiplexerDef Def, Node[] Inputs, Node[] Outputs)> intakes)
     {
         var first = -1;
         var firstAlong = float.MaxValue;
@@ -172,7 +170,7 @@ public sealed class BoltRoutes
                 firstAlong = along;
             }
         }
-        return (first, firstAlong);
+        return first;
     }
 
     /// <summary>How far along the path it first comes within <paramref name="radius"/> of the point, or null if it never does.</summary>
