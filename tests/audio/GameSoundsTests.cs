@@ -203,7 +203,7 @@ public class GameSoundsTests : EngineTest
         Assert.Equal(0f, Peak(Render(Mixer, 0.1f).AsSpan(256)));
         player.UnMuteSfx();
         var mix = Render(Mixer, 0.01f);
-        for (var i = 0; i < mix.Length; i++) Assert.Equal(Hum.Samples[i], mix[i], 5);
+        for (var i = 0; i < mix.Length; i++) Assert.Equal(Hum.Samples[i] * Math.Min(1f, i / (float)(SampleRate / 200)), mix[i], 5);
     }
 
     [Fact]

@@ -178,7 +178,7 @@ public class BallTests : BoardFixture
         Assert.Same(standard, renderer.Material);
     }
 
-    // Each test of the tag is its own: a tag with both words plays both clips.
+    // Each test of the tag is its own; a tag with both words still knocks once.
     [Theory]
     [InlineData("StoneWall", true, false, true)]
     [InlineData("StoneWall", false, true, false)]
