@@ -145,6 +145,9 @@ sealed class MixSession
     /// <summary>How far the effects stand above the music over the whole session, in dB.</summary>
     public double EffectsOverMusic => EffectsDb - MusicDb;
 
+    /// <summary>All a source added to the mix over the session: the sum of its squared samples.</summary>
+    public double Energy(string source) => _energyBySource.TryGetValue(source, out var frames) ? frames.Sum() : 0;
+
     /// <summary>For a source, how far its loudest 100 ms stand above the music in the same 100 ms, in dB.</summary>
     public double LoudestOverMusic(string source)
     {
