@@ -6,8 +6,8 @@ namespace Kelvane.Tests.Audio;
 /// <summary>
 /// A level played by its recorded solution at the player's settings, with the mixer rendered each
 /// frame as the sound card takes it and each source's share kept apart: the music player's, every
-/// effect's (by the object that plays it) and their sum before the limiter. The music is made as
-/// soon as it is asked for, so the balance is measured as a player hears it once the tracks are in.
+/// effect's (by the object that plays it) and their sum before the limiter. The tracks are made as
+/// soon as they are asked for, so the balance is measured as a player hears it once they are in.
 /// </summary>
 sealed class MixSession
 {
@@ -72,7 +72,8 @@ sealed class MixSession
                 player.Drive(EngineTest.Frame);
                 runtime.Tick(EngineTest.Frame);
                 session._musicSource = GameMusic.Instance.GetComponent<AudioSource>();
-                if (session._musicSource?.Clip is { IsReady: false } track) ClipMaker.Shared.MakeNow(track);
+                foreach (var track in MusicTracks.Default.Recent)
+                    if (!track.IsReady) ClipMaker.Shared.MakeNow(track);
                 var humming = pins.Count(p => p._audioSource is { IsPlaying: true, Mute: false });
                 if (humming > 0) session.HumFrames++;
                 if (humming > 1) session.PairHumFrames++;
