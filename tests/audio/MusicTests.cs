@@ -143,6 +143,17 @@ public sealed class MusicTests
         }
     }
 
+    [Theory]
+    [InlineData(5)]
+    [InlineData(10)]
+    public void A_track_peaks_under_minus_1_dB_between_its_samples_too(int level)
+    {
+        // Two of the tracks whose waves rose highest between samples while only the samples were held at -1 dBFS.
+        var s = TrackRenderer.Render(Composer.Background(MusicFamily.Glass, level), MusicFamily.Glass);
+        var truePeak = 20 * Math.Log10(TruePeak(s));
+        Assert.True(truePeak < -1, $"true peak {truePeak:0.00} dBTP");
+    }
+
     [Fact]
     public void What_rings_past_the_end_of_the_loop_is_heard_at_its_start()
     {
