@@ -80,6 +80,8 @@ public sealed class GameMusic : SharedPlayer<GameMusic>
         // After a level's break comes its background: make that one next.
         if (_Music == MusicType.BreakMusic && _levelIndex >= 0 && _levelIndex < _BackgroundMusic.Count)
             MusicTracks.Default.Prepare(_BackgroundMusic[_levelIndex], now: false);
+        // During play the lament may come at any moment; the break is kept from before.
+        if (_Music == MusicType.Background && _GameOverMusic != null) MusicTracks.Default.Prepare(_GameOverMusic, now: false);
         if (!clip.IsReady && _audioSource is { IsPlaying: true, Clip.IsReady: true })
         {
             _waiting = clip;

@@ -267,4 +267,16 @@ public class GameMusicTests : EngineTest
         Assert.Equal(SceneRegistry.Menu, Runtime.Scenes.CurrentName);
         Assert.Equal([tracks.Background[0], tracks.Break[0], tracks.Menu], tracks.Recent);
     }
+
+    [Fact]
+    public void While_a_level_plays_its_break_and_the_lament_are_kept_ready()
+    {
+        var tracks = MusicTracks.Default;
+        var player = GameMusic.Instance;
+        player.SetMusicType(MusicType.BreakMusic, 3, 2);
+        player.PlayAudioMusic();
+        player.SetMusicType(MusicType.Background, 3, 2);
+        player.PlayAudioMusic();
+        Assert.Equal([tracks.GameOver, tracks.Background[21], tracks.Break[21]], tracks.Recent);
+    }
 }
