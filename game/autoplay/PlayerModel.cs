@@ -26,6 +26,8 @@ public sealed class PlayerModel : ILevelPlayer
     // A hold that has not caught the ball this long after the press is let go and tried again.
     const float CatchPatience = 0.5f;
     const float RetryPause = 0.4f;
+    // Resting this long by a pair that stays dark, a person sees the ball is not between its pins.
+    const float LookAgain = 0.8f;
     // A finger keeps a key down, or up, at least this long.
     const float KeyDwell = 0.08f;
     // Velocity seen over this long: a person sees motion, not a speedometer.
@@ -38,12 +40,17 @@ public sealed class PlayerModel : ILevelPlayer
     readonly Action<Devices> _feed;
     readonly Random _random;
     readonly List<Glimpse> _seen = [];
+    // The keys' push lately, times the frame's seconds: what the person knows they did, as
+    // they have come to feel a key come in.
+    readonly KeyRamp _feel = new();
+    readonly List<(float Time, Vector2 Push)> _pressed = [];
 
     // This try's person.
     readonly float _reaction;
     readonly float _anticipation;
     readonly float _slack;
     readonly float _aimError;
+    readonly float _keyPush;
 
     float _time;
     float _stepStarted;
@@ -56,6 +63,8 @@ public sealed class PlayerModel : ILevelPlayer
     bool _wasSpace;
     float _pressedAt;
     float _retryAt;
+    float _restingSince;
+    float _aimCare = 1f;
 
     /// <param name="feed">Where the devices go each frame: the window's device mapping into the level's input.</param>
     public PlayerModel(IReadOnlyList<SolutionStep> steps, Runtime runtime, int seed, Action<Devices> feed)
@@ -69,9 +78,22 @@ public sealed class PlayerModel : ILevelPlayer
                 _pins[pin.Name[LevelBuilder.PinPrefix.Length..]] = new Vector2(pin.Transform.Position.X, pin.Transform.Position.Z);
         _random = new Random(seed);
         _reaction = ReactionSeconds * Between(0.85f, 1.15f);
-        _anticipation = Between(0.3f, 0.7f);
+        _anticipation = Between(0.6f, 1f);
         _slack = 0.35f * Between(0.7f, 1.3f);
         _aimError = 0.12f * Between(0.7f, 1.3f);
+        _keyPush = KeyPush(runtime);
+    }
+
+    /// <summary>
+    /// How fast a held key speeds the ball up, as a person who has played a while has come to
+    /// feel it: the controller's push at full deflection over the mass of a rolling ball.
+    /// </summary>
+    static float KeyPush(Runtime runtime)
+    {
+        var changer = runtime.Find<GravityChanger>() ?? throw new InvalidOperationException("The level has no gravity controller.");
+        var body = runtime.Find<Ballscript>()?.GetComponent<RigidBody>() ?? throw new InvalidOperationException("The ball has no rigid body.");
+        // A rolling ball takes 2/5 of the push into its spin.
+        return changer.touchpadSensitivity * 1.1f * 0.15f * changer.speed * 7f / body.Mass * (5f / 7f);
     }
 
     /// <summary>The window's device mapping feeding <paramref name="runtime"/>'s input, as the desktop does each frame.</summary>
@@ -91,6 +113,8 @@ public sealed class PlayerModel : ILevelPlayer
         var now = Seen(_time - _reaction);
         if (now is { BallShown: true }) Think(now);
         else Steer(Vector2.Zero);
+        _pressed.Add((_time, _feel.Update(_keys, deltaTime) * deltaTime));
+        if (_pressed.Count > 0 && _pressed[0].Time < _time - 2f * _reaction) _pressed.RemoveAt(0);
         var devices = new Devices { Keys = _keys, Space = _space, AnyPress = _space && !_wasSpace };
         _wasSpace = _space;
         _feed(devices);
@@ -141,17 +165,29 @@ public sealed class PlayerModel : ILevelPlayer
         var aim = step.Action switch
         {
             SolutionAction.Roll => Flat(step.To),
-            SolutionAction.Hold => (_pins[step.Pins[0]] + _pins[step.Pins[1]]) * 0.5f,
+            SolutionAction.Hold => Midpoint(step),
             _ => _aimSet ? _aim : seen.Ball,
         };
         if (step.Action is SolutionAction.Roll or SolutionAction.Hold) aim += new Vector2(Gaussian(), Gaussian()) * _aimError;
         _aim = aim;
         _aimSet = true;
+        _aimCare = 1f;
     }
+
+    Vector2 Midpoint(SolutionStep step) => (_pins[step.Pins[0]] + _pins[step.Pins[1]]) * 0.5f;
 
     void Hold(SolutionStep step, Glimpse seen, Vector2 velocity)
     {
         var held = Held(step, seen);
+        // Come to rest near the aim with the pair still dark: look again, and aim more carefully.
+        var resting = !_space && velocity.Length() < ArriveSpeed && !seen.PairLit(step.Pins);
+        if (!resting) _restingSince = seen.Time;
+        else if (seen.Time - _restingSince > LookAgain)
+        {
+            _aimCare *= 0.5f;
+            _aim = Midpoint(step) + new Vector2(Gaussian(), Gaussian()) * (_aimError * _aimCare);
+            _restingSince = seen.Time;
+        }
         if (held) Steer(Vector2.Zero);
         else SteerTo(seen, velocity);
         if (!_space)
@@ -182,13 +218,19 @@ public sealed class PlayerModel : ILevelPlayer
         step.Until is { } until ? seen.Shows(until) : seen.Time - _stepStarted > step.Seconds;
 
     /// <summary>
-    /// Closed-loop steering by eye: the ball's place seen a reaction time ago, pushed ahead a
-    /// little as a person anticipates, sets the speed wanted towards the aim; each arrow key goes
+    /// Closed-loop steering by eye: the ball seen a reaction time ago, carried forward by what
+    /// the keys pressed since then will have done to it (as a person counts on their own
+    /// presses, not quite fully), sets the speed wanted towards the aim; each arrow key goes
     /// down while the ball is clearly slower than wanted that way and up once it is not.
     /// </summary>
     void SteerTo(Glimpse seen, Vector2 velocity)
     {
-        var ahead = seen.Ball + velocity * (_reaction * _anticipation);
+        var pushed = Vector2.Zero;
+        foreach (var (time, push) in _pressed)
+            if (time > seen.Time) pushed += push;
+        var expected = velocity + pushed * (_keyPush * _anticipation);
+        var ahead = seen.Ball + (velocity + expected) * (0.5f * _reaction);
+        velocity = expected;
         var offset = _aim - ahead;
         var distance = offset.Length();
         var wanted = distance > 1e-4f ? offset / distance * MathF.Min(CruiseSpeed, ApproachGain * distance) : Vector2.Zero;
