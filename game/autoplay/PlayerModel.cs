@@ -61,6 +61,7 @@ public sealed class PlayerModel : ILevelPlayer
     Vector2 _keyChanged = new(float.NegativeInfinity);
     bool _space;
     bool _wasSpace;
+    Vector2 _wasKeys;
     float _pressedAt;
     float _retryAt;
     float _restingSince;
@@ -115,9 +116,11 @@ public sealed class PlayerModel : ILevelPlayer
         else Steer(Vector2.Zero);
         _pressed.Add((_time, _feel.Update(_keys, deltaTime) * deltaTime));
         if (_pressed.Count > 0 && _pressed[0].Time < _time - 2f * _reaction) _pressed.RemoveAt(0);
-        var devices = new Devices { Keys = _keys, Space = _space, AnyPress = _space && !_wasSpace };
+        // A key that went down since the last frame is a press, as the window counts them.
+        var pressed = _space && !_wasSpace || Went(_keys.X, _wasKeys.X) || Went(_keys.Y, _wasKeys.Y);
         _wasSpace = _space;
-        _feed(devices);
+        _wasKeys = _keys;
+        _feed(new Devices { Keys = _keys, Space = _space, AnyPress = pressed });
     }
 
     void Think(Glimpse seen)
@@ -287,6 +290,8 @@ public sealed class PlayerModel : ILevelPlayer
         var v = _random.NextDouble();
         return (float)(Math.Sqrt(-2.0 * Math.Log(u)) * Math.Cos(2.0 * Math.PI * v));
     }
+
+    static bool Went(float key, float before) => key != 0f && key != before;
 
     static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 }
