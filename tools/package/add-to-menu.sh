@@ -25,10 +25,11 @@ fi
 
 # A menu entry's value has no way to hold a line break or another control character, and menus
 # look for a program with a % in its path under the wrong name.
-if printf '%s' "$here" | LC_ALL=C grep -q '[[:cntrl:]%]'; then
-  printf 'The folder'"'"'s name holds a %% or a control character; move the game to a plainer one first: %s\n' "$here" >&2
-  exit 1
-fi
+case "$here" in
+  *[[:cntrl:]%]*)
+    printf 'The folder'"'"'s name holds a %% or a control character; move the game to a plainer one first: %s\n' "$here" >&2
+    exit 1 ;;
+esac
 # The game's path as one quoted word of the entry's Exec line: inside the quotes \ " \` and \$ take a
 # backslash, then every backslash is doubled as in any of the entry's values. TryExec is a plain
 # value: only its backslashes are doubled.
