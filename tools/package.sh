@@ -32,6 +32,11 @@ if [ "$rid" = linux-x64 ] && [ "$(uname -s)" = Linux ]; then
   fi
   publish+=(-p:PublishAot=true "-p:CppCompilerAndLinker=$compiler")
 fi
+if [ "$rid" = win-x64 ]; then
+  # Explorer shows the icon the program file carries; the window sets its own as it opens.
+  dotnet run --project tools/Icons "${build[@]}" -- --ico "$work/kelvane.ico"
+  publish+=("-p:ApplicationIcon=$work/kelvane.ico")
+fi
 dotnet publish desktop "${build[@]}" "${publish[@]}" -o "$stage" -nologo -v quiet
 cp tools/package/LICENSE.txt tools/package/README.txt "$stage/"
 sed -i "s/Kelvane VERSION\./Kelvane $version./" "$stage/README.txt"
