@@ -15,6 +15,11 @@ case "$rid" in
 esac
 
 version=$(dotnet msbuild desktop/Kelvane.csproj -getProperty:Version)
+# It names files and goes into the read-me: letters, digits, dots, dashes and pluses only.
+if ! [[ $version =~ ^[0-9A-Za-z.+-]+$ ]]; then
+  echo "The desktop project's <Version> '$version' cannot name an archive." >&2
+  exit 1
+fi
 name=kelvane-$version-$rid
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
@@ -64,7 +69,7 @@ fi
 
 mkdir -p dist
 rm -f "dist/$name.tar.gz" "dist/$name.zip"
-# The same sources make the same archive: names sorted, no owner, every date the commit's.
+# Names sorted, no owner and every date the commit's: nothing of the machine or the hour it was made on.
 stamp=$(git log -1 --format=%ct 2>/dev/null || date +%s)
 find "$stage" -exec touch -h -d "@$stamp" {} +
 if [ "$rid" = win-x64 ]; then
