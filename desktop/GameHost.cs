@@ -52,15 +52,17 @@ internal sealed class GameHost : IDisposable
         if (runtime.App.VSyncCount > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         var placement = WindowPlacement.Load(DefaultWidth, DefaultHeight);
-        // The sound device and the font's glyphs need no window: they are made ready while it opens.
+        // The sound device, the font's glyphs and the icons need no window: they are made ready while it opens.
         var audio = Task.Run(AudioOutput.Open);
         var glyphs = Task.Run(FontLoader.Render);
+        var icons = Task.Run(WindowIcon.Paint);
         Raylib.InitWindow(placement.Width, placement.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             audio.Result?.Dispose();
             return null;
         }
+        WindowIcon.Show(icons.Result);
         placement.Apply();
         // Esc belongs to the game (pause, back), not to raylib's close-the-window default.
         Raylib.SetExitKey(KeyboardKey.Null);

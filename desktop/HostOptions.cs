@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 
 namespace Kelvane.Desktop;
 
@@ -84,18 +83,5 @@ internal sealed record HostOptions(string? Scene, int? Frames, string? Screensho
         if (Directory.Exists(path)) return "it is a folder";
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         return folder != null && !Directory.Exists(folder) ? $"the folder '{folder}' does not exist" : null;
-    }
-
-    /// <summary>"Kelvane 0.1.0", with the commit it was built from when the build knows it.</summary>
-    public static string VersionText
-    {
-        get
-        {
-            var stamped = typeof(HostOptions).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
-            var plus = stamped.IndexOf('+');
-            if (plus < 0) return $"Kelvane {stamped}";
-            var commit = stamped[(plus + 1)..];
-            return $"Kelvane {stamped[..plus]} (commit {commit[..Math.Min(7, commit.Length)]})";
-        }
     }
 }

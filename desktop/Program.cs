@@ -20,7 +20,7 @@ if (options.Help)
 }
 if (options.Version)
 {
-    Console.WriteLine(HostOptions.VersionText);
+    Console.WriteLine(GameVersion.Text);
     return 0;
 }
 

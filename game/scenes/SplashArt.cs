@@ -14,7 +14,7 @@ public static class SplashArt
     public const int Height = 720;
 
     /// <summary>The title's letters as traces: polylines in units of the letter height, y up from the baseline.</summary>
-    static readonly Dictionary<char, Vector2[][]> Letters = new()
+    internal static readonly Dictionary<char, Vector2[][]> Letters = new()
     {
         ['K'] = [[new(0, 0), new(0, 1)], [new(0.62f, 1), new(0.12f, 0.5f), new(0.62f, 0)]],
         ['E'] = [[new(0.6f, 1), new(0.08f, 1), new(0, 0.92f), new(0, 0.08f), new(0.08f, 0), new(0.6f, 0)], [new(0, 0.5f), new(0.44f, 0.5f)]],
@@ -28,10 +28,10 @@ public static class SplashArt
     const float LetterHeight = 118f;
     const float LetterGap = 0.34f;
 
-    static readonly Vector3 Board = new(0.035f, 0.2f, 0.11f);
-    static readonly Vector3 Trace = new(0.28f, 0.17f, 0.075f);
-    static readonly Vector3 Copper = new(1f, 0.68f, 0.34f);
-    static readonly Vector3 Glow = new(1f, 0.42f, 0.08f);
+    internal static readonly Vector3 Board = new(0.035f, 0.2f, 0.11f);
+    internal static readonly Vector3 Trace = new(0.28f, 0.17f, 0.075f);
+    internal static readonly Vector3 Copper = new(1f, 0.68f, 0.34f);
+    internal static readonly Vector3 Glow = new(1f, 0.42f, 0.08f);
     static readonly Vector3 Lamp = new(0.35f, 1f, 0.45f);
     static readonly Vector3 Pin = new(0.3f, 0.8f, 1f);
 
@@ -144,7 +144,7 @@ public static class SplashArt
     static bool Inside(Vector2 p, (Vector2 Min, Vector2 Max) box) => p.X > box.Min.X && p.X < box.Max.X && p.Y > box.Min.Y && p.Y < box.Max.Y;
 
     /// <summary>A band of rows of a picture in linear colour, painted with soft-edged shapes given in the whole picture's pixels.</summary>
-    sealed class Canvas(int width, int height, int bandRows)
+    internal sealed class Canvas(int width, int height, int bandRows)
     {
         readonly Vector3[] _pixels = new Vector3[width * bandRows];
         readonly float[] _nearest = new float[width * bandRows];

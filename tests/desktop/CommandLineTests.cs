@@ -63,6 +63,18 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void The_version_printed_is_the_one_in_the_desktop_project_file()
+    {
+        var project = System.Xml.Linq.XDocument.Load(Path.Combine(DesktopProgram.RepositoryRoot(), "desktop", "Kelvane.csproj"));
+        var version = project.Descendants("Version").Single().Value;
+
+        var result = DesktopProgram.Run("--version");
+
+        Assert.True(result.ExitCode == 0, result.Everything);
+        Assert.Matches($@"^Kelvane {System.Text.RegularExpressions.Regex.Escape(version)}( \(commit [0-9a-f]{{7}}\))?\n$", result.Output);
+    }
+
+    [Fact]
     public void A_screenshot_into_a_missing_folder_is_refused_before_any_window_opens()
     {
         var missing = Path.Combine(Path.GetTempPath(), "kelvane-tests", $"missing-{Guid.NewGuid():N}", "shot.png");

@@ -146,16 +146,21 @@ public static class DesktopProgram
     [DllImport("libc", SetLastError = true)]
     static extern int kill(int pid, int signal);
 
+    /// <summary>The folder of Kelvane.slnx, above the tests' own.</summary>
+    public static string RepositoryRoot()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "Kelvane.slnx"))) root = root.Parent;
+        return root?.FullName ?? throw new DirectoryNotFoundException("The repository root (Kelvane.slnx) was not found above the tests.");
+    }
+
     static ProcessStartInfo ProgramStartInfo()
     {
         // tests/bin/<Configuration>/<framework>/ -> desktop/bin/<Configuration>/<framework>/
         var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         var framework = here.Name;
         var configuration = here.Parent!.Name;
-        var root = here;
-        while (root != null && !File.Exists(Path.Combine(root.FullName, "Kelvane.slnx"))) root = root.Parent;
-        if (root == null) throw new DirectoryNotFoundException("The repository root (Kelvane.slnx) was not found above the tests.");
-        var bin = Path.Combine(root.FullName, "desktop", "bin", configuration, framework);
+        var bin = Path.Combine(RepositoryRoot(), "desktop", "bin", configuration, framework);
         var apphost = Path.Combine(bin, OperatingSystem.IsWindows() ? "Kelvane.exe" : "Kelvane");
         if (File.Exists(apphost)) return new ProcessStartInfo(apphost);
         var dll = Path.Combine(bin, "Kelvane.dll");

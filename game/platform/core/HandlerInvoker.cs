@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Linq.Expressions;
 using System.Reflection;
 
@@ -88,6 +89,8 @@ static class HandlerInvoker
     }
 
     /// <summary>A method of that name taking one parameter (when there is an argument), else one taking none.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The trimmed build keeps the game's assembly whole (the desktop project roots it), so every behaviour keeps its handlers.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "As above, for the behaviour's base types.")]
     static MethodInfo? Lookup(Type type, string name, bool hasArgument)
     {
         MethodInfo? withoutArgument = null;
