@@ -62,6 +62,7 @@ public sealed partial class LevelBuilder
         var root = Root("Level");
         _game = root.AddComponent(new GameScript());
         root.AddComponent(new PauseRequest());
+        root.AddComponent(new SolutionWatch { steps = _level.Solution });
         root.AddComponent(new Scoretable());
         root.AddComponent(new Spawner { caches = _templates.Caches(BoltCapacity(_level), _level.Pins.Count) });
         root.AddComponent(new StickynesScript { stickyscalar = _level.Board.Stickiness });

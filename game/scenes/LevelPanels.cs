@@ -46,6 +46,7 @@ public static partial class LevelPanels
         game._SuccessPanel = BuildSuccess(kit, canvas, game);
         game._GameOverPanel = BuildGameOver(kit, canvas, game);
         game._RatePanel = BuildRating(kit, canvas, level);
+        if (level.GetComponent<SolutionWatch>() is { } watch) BuildWatchBanner(kit, canvas, watch);
         (game._ScreenFadeIn, game._ScreenFadeOut) = BuildFades(canvas, level);
         return canvas;
     }
@@ -164,6 +165,7 @@ public static partial class LevelPanels
         var (panel, reason) = Choice(kit, canvas, "GameOverPanel", "LEVEL LOST", "", game.SceneObject,
             ("Restart", "TRY AGAIN", nameof(GameScript.OnRestartGame)), ("Menu", "MENU", nameof(GameScript.OnExitGame)));
         game._GameOverReasonText = reason;
+        AddWatchButton(kit, panel, game);
         return panel;
     }
 
