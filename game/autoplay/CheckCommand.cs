@@ -104,13 +104,26 @@ public static class CheckCommand
             yield break;
         }
         var result = LevelCheck.Play(level, idle);
-        yield return (result.ToString(), result.Won);
+        var parFault = idle || !result.Won ? null : ParFault(level, result.PlaySeconds);
+        yield return (parFault == null ? result.ToString() : $"{result}; {parFault}", result.Won && parFault == null);
         if (!nudge) yield break;
         foreach (var (direction, offset) in Nudges)
         {
             var nudged = LevelCheck.Play(level, idle: false, offset * NudgeDistance);
             yield return ($"  ball {NudgeDistance.ToString(System.Globalization.CultureInfo.InvariantCulture)} {direction}: {nudged}", nudged.Won);
         }
+    }
+
+    /// <summary>
+    /// What is wrong with the level's par as its solution plays, or null: a par the solution itself
+    /// misses, or a recorded solution time that has drifted far enough to give another par.
+    /// </summary>
+    static string? ParFault(LevelFile level, float played)
+    {
+        var seconds = played.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+        if (level.Par is { } par && (int)played > par) return $"the solution plays {seconds} s, over the par of {par} s";
+        if (level.ParTime != null || level.SolutionTime is not { } recorded || LevelDefaults.ParOf(recorded) == LevelDefaults.ParOf(played)) return null;
+        return $"the file's solutionTime gives a par of {LevelDefaults.ParOf(recorded)} s, but the solution plays {seconds} s: make it {seconds}";
     }
 
     static string Resolve(string levelsDirectory, string name) =>

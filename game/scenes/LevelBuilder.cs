@@ -75,6 +75,7 @@ public sealed partial class LevelBuilder
     void BuildScreens()
     {
         _roots.Add(LevelPanels.Build(new UiKit(UiStyle.Default), _game, GameManager.Instance._GameSettings, _level.Title, _level.Hint));
+        if (_game._ResultsState is { } results) results.par = _level.Par;
         var splash = SplashLayout.Build();
         _roots.Add(splash.SceneObject);
         _game._SplashScreen = splash;

@@ -134,12 +134,13 @@ public static partial class LevelPanels
         var level = game.SceneObject;
         var style = kit.Style;
         var panel = Panel(kit, canvas, "SuccessPanel", new Vector2(700f, 420f), "LEVEL COMPLETE");
-        var results = UiRect.Node(panel.Box, "Results", UiRect.At(UiAnchor.Top, new Vector2(600f, 150f), new Vector2(0f, 100f)));
+        var results = UiRect.Node(panel.Box, "Results", UiRect.At(UiAnchor.Top, new Vector2(600f, 186f), new Vector2(0f, 96f)));
         var time = kit.Label(results, "Time", "", TextRole.Heading, UiRect.Band(UiAnchor.Top, 48f));
         time.Color = style.TitleColor;
         var best = kit.Label(results, "Best", "", TextRole.Body, UiRect.Band(UiAnchor.Top, 40f, new UiEdges(0f, 52f, 0f, 0f)));
         var points = kit.Label(results, "Points", "", TextRole.Body, UiRect.Band(UiAnchor.Top, 40f, new UiEdges(0f, 92f, 0f, 0f)));
         points.Color = style.CaptionColor;
+        var (par, star) = ParLine(kit, results, new UiEdges(0f, 134f, 0f, 0f));
         results.AddComponent<UiPanel>();
         results.AddComponent(new UiTweenAlpha { From = 0f, To = 1f, Duration = 0.3f, Easing = UiEasing.EaseOut });
         results.SetActive(false);
@@ -149,6 +150,8 @@ public static partial class LevelPanels
             timeLabel = time,
             bestLabel = best,
             resultsPanel = results,
+            parLabel = par,
+            parStar = star,
             // Soon after the panel has come up, so the times arrive as news.
             resultsDelayTime = 0.4f,
         });

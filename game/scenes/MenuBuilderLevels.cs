@@ -83,7 +83,8 @@ public sealed partial class MenuBuilder
     static readonly string[] LevelHandlerPrefix = ["OnCircuit01Level", "OnCircuit02Level", "OnCircuit03Level"];
 
     /// <summary>
-    /// A level's button: open it shows the level's number and the best time; locked, a padlock
+    /// A level's button: open it shows the level's number, the best time and the star of a win
+    /// within par; locked, a padlock
     /// over a shaded button, with the number small below it.
     /// </summary>
     UiButton LevelButton(SceneObject page, int schema, int level)
@@ -97,6 +98,9 @@ public sealed partial class MenuBuilder
         _kit.Label(open, "Number", number, TextRole.Title, UiRect.Fill(new UiEdges(0f, 14f, 0f, 34f))).FontSize = 50f;
         var best = _kit.Label(obj, "Best", "", TextRole.Caption, UiRect.Band(UiAnchor.Bottom, 28f, new UiEdges(0f, 0f, 0f, 12f)));
         best.Color = LogoColor;
+
+        var star = UiRect.Node(obj, "ParStar", UiRect.At(UiAnchor.TopRight, new Vector2(30f), new Vector2(10f, 8f)));
+        star.AddComponent(new UiImage { Texture = MenuIcons.Star, RaycastTarget = false });
 
         var locked = UiRect.Node(obj, "Locked", UiRect.Fill());
         var shade = locked.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, Color = LockedShade, RaycastTarget = false });
@@ -113,6 +117,7 @@ public sealed partial class MenuBuilder
             _StarsSprite_Locked = locked,
             _LockedLabel = best.SceneObject,
             _BestTimeLabel = best,
+            _ParStar = star,
         });
         return button;
     }
