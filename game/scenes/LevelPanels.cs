@@ -85,14 +85,14 @@ public static partial class LevelPanels
     /// <summary>An amber pill above the hold button while the ball rests on a bridge; it fades in and never takes the pointer.</summary>
     static SceneObject BuildHoldHint(UiKit kit, SceneObject canvas)
     {
-        var size = new Vector2(310f, 52f);
+        var size = new Vector2(400f, 52f);
         var margin = new Vector2(Margin, ScreenBands.ControlsCentre + ControlsLayout.HoldSize * 0.5f + 18f);
         var hint = UiRect.Node(canvas, "HoldHint", UiRect.At(UiAnchor.BottomRight, size, margin));
         hint.AddComponent<UiPanel>();
         hint.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = 26f, Color = new Color(0.35f, 0.12f, 0.02f, 0.82f), RaycastTarget = false });
         UiRect.Node(hint, "Rim", UiRect.Fill()).AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = 26f, Color = LevelIcons.Amber.WithAlpha(0.35f), RaycastTarget = false });
         UiRect.Node(hint, "Fill", UiRect.Fill(UiEdges.All(2f))).AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = 24f, Color = new Color(0.3f, 0.1f, 0.02f, 0.9f), RaycastTarget = false });
-        kit.Label(hint, "Label", "HOLD to close the bridge", TextRole.Body, UiRect.Fill()).Color = new Color(1f, 0.9f, 0.75f);
+        KeyHintText.Keep(kit.Label(hint, "Label", "", TextRole.Body, UiRect.Fill()), "HOLD or {hold} to close the bridge").Color = new Color(1f, 0.9f, 0.75f);
         hint.AddComponent(new UiTweenAlpha { From = 0f, To = 1f, Duration = 0.15f });
         hint.SetActive(false);
         return hint;

@@ -58,6 +58,9 @@ sealed class SoakReport
     /// <summary>Runs that played the level's solution (WATCH), and those of them it won.</summary>
     public int Watched { get; set; }
     public int WatchedWins { get; set; }
+
+    /// <summary>Changes of the keys on the controls page: a key given to an action, or the defaults back.</summary>
+    public int KeyChanges { get; set; }
     public int WebPages { get; set; }
 
     public MemoryTrend Memory => MemoryTrend.Of(Loads);

@@ -55,6 +55,7 @@ sealed class SoakRun
     GameScript? _game;
     bool _outcomeCounted;
     bool _watchCounted;
+    int _keysVersion;
 
     /// <summary>A soak whose players keep their saves under <paramref name="dataRoot"/>.</summary>
     public SoakRun(int seed, string dataRoot)
@@ -114,6 +115,7 @@ sealed class SoakRun
         Preferences.Reload();
         RandomX.Seed(_random.Next());
         _feed = new DeviceFeed();
+        _keysVersion = KeyBindings.Version;
         _monkey.LetGo();
         _loadsSeen = 0;
         _loaded = null;
@@ -152,6 +154,11 @@ sealed class SoakRun
         Gui.Run(runtime);
         _drawList.Build(runtime);
         CountOutcome(runtime);
+        if (KeyBindings.Version != _keysVersion)
+        {
+            _keysVersion = KeyBindings.Version;
+            _report.KeyChanges++;
+        }
         var screen = $"{runtime.Scenes.CurrentName} {UiEventSystem.Current?.FocusScope?.Name ?? "-"}";
         _report.FramesIn[screen] = _report.FramesIn.GetValueOrDefault(screen) + 1;
         RecordLoads(runtime);
