@@ -9,8 +9,8 @@ namespace Kelvane;
 /// of a simulated accelerometer; the keys ease into the axes so a tap is a small push (the
 /// simulated tilt eases on its own, so it takes them as they are); the hold key or the pad's A is
 /// the "Hold" button. The same keys, the d-pad, Enter, Space, Esc, the pause key and the pad's B
-/// and Start are the UI's navigation buttons, and Page Up and Page Down or the shoulder buttons turn a paged view's
-/// page; while a panel holds the focus they only navigate (the left stick too), so the ball
+/// and Start are the UI's navigation buttons, and Page Up and Page Down or the shoulder buttons
+/// turn a paged view's page; while a panel holds the focus they only navigate (the left stick too), so the ball
 /// neither steers nor holds behind it. Whether the window has the focus goes in as it is.
 /// </summary>
 public sealed class DeviceFeed

@@ -5,7 +5,8 @@ namespace Kelvane;
 /// <summary>
 /// The end of a level: a win unlocks the next level of the schema, saves the settings and
 /// shows the success panel with the times; a loss stops time and shows the game-over panel
-/// with its reason. A watched run's win does none of that: it goes back to the start card. Whichever comes first holds: both do nothing once the level is over.
+/// with its reason. A watched run's win does none of that: it goes back to the start card.
+/// Whichever comes first holds: both do nothing once the level is over.
 /// </summary>
 public partial class GameScript
 {
