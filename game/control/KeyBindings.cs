@@ -76,9 +76,14 @@ public sealed class KeyBindings
         Save();
     }
 
+    /// <summary>Writes the keys that differ from the stored ones (each write is a save of the store).</summary>
     void Save()
     {
-        foreach (var action in Actions) Preferences.SetString(KeyOfAction(action), NameOf(action));
+        foreach (var action in Actions)
+        {
+            var key = KeyOfAction(action);
+            if (!Preferences.HasKey(key) || Preferences.GetString(key) != NameOf(action)) Preferences.SetString(key, NameOf(action));
+        }
         Version++;
     }
 
