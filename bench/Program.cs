@@ -23,6 +23,7 @@ var benchmarks = new Dictionary<string, Func<IEnumerable<Result>>>
     ["sticky-frame"] = Once(InputPathBench.StickyFrame),
     ["camera-main"] = Once(InputPathBench.MainCamera),
     ["level-frames"] = LevelFramesBench.Run,
+    ["grid-previews"] = GridPreviewsBench.Run,
 };
 
 // Levels save when won: the benchmarks keep their saves in a directory of their own, never the player's.

@@ -4,17 +4,20 @@ namespace Kelvane.Desktop;
 
 /// <summary>
 /// The command line: <c>--scene NAME</c> (or a level file's path), <c>--frames N</c>,
-/// <c>--screenshot FILE</c>, each at most once, or <c>--help</c> or <c>--version</c>.
+/// <c>--screenshot FILE</c>, <c>--watch</c> (with a level's <c>--scene</c>), each at most once,
+/// or <c>--help</c> or <c>--version</c>.
 /// </summary>
-internal sealed record HostOptions(string? Scene, int? Frames, string? Screenshot, bool Help = false, bool Version = false)
+internal sealed record HostOptions(string? Scene, int? Frames, string? Screenshot, bool Help = false, bool Version = false, bool Watch = false)
 {
     public const string Usage =
         """
-        Usage: Kelvane [--scene NAME|FILE.json] [--frames N] [--screenshot FILE]
+        Usage: Kelvane [--scene NAME|FILE.json] [--frames N] [--screenshot FILE] [--watch]
                Kelvane --help | --version
                Kelvane check [--idle | --nudge | --player [--tries N] [--sensitivity S]] [LEVEL ...]
           --scene NAME        start in the scene NAME, or play the level file FILE.json
                               (F5 reloads the scene from its file)
+          --watch             play the level's recorded solution on screen (any key
+                              hands the ball to you)
           --frames N          run N frames, then exit
           --screenshot FILE   save the last frame as a PNG image before exiting
           --help              print this help and exit
@@ -33,7 +36,7 @@ internal sealed record HostOptions(string? Scene, int? Frames, string? Screensho
         for (var i = 0; i < args.Count; i++)
         {
             var option = args[i];
-            if (option is not ("--scene" or "--frames" or "--screenshot" or "--help" or "--version"))
+            if (option is not ("--scene" or "--frames" or "--screenshot" or "--watch" or "--help" or "--version"))
             {
                 error = $"Unknown option '{option}'.";
                 return null;
@@ -43,7 +46,7 @@ internal sealed record HostOptions(string? Scene, int? Frames, string? Screensho
                 error = $"Option '{option}' is given twice.";
                 return null;
             }
-            if (option is "--help" or "--version") continue;
+            if (option is "--help" or "--version" or "--watch") continue;
             if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
             {
                 error = $"Option '{option}' needs a value.";
@@ -73,7 +76,13 @@ internal sealed record HostOptions(string? Scene, int? Frames, string? Screensho
                     break;
             }
         }
-        return new HostOptions(scene, frames, screenshot, Help: given.Contains("--help"), Version: given.Contains("--version"));
+        var watch = given.Contains("--watch");
+        if (watch && scene == null)
+        {
+            error = "'--watch' needs the level to watch, given with '--scene'.";
+            return null;
+        }
+        return new HostOptions(scene, frames, screenshot, Help: given.Contains("--help"), Version: given.Contains("--version"), Watch: watch);
     }
 
     /// <summary>Found out before the window opens, not after the whole run when the picture has nowhere to go.</summary>

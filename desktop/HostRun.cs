@@ -10,7 +10,8 @@ internal static class HostRun
         using var end = SessionEnd.Listen(runtime);
         // The player's settings and progress, loaded before the window opens and saved on the
         // way out, however the session ends.
-        _ = GameManager.Instance;
+        var manager = GameManager.Instance;
+        if (options.Watch) manager.WatchNext(scene);
         // The opening's picture is painted while the window opens, so the first frame can show it;
         // the screens' images follow, so that no scene's first load paints them.
         SplashArt.Begin();

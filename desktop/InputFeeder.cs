@@ -9,7 +9,8 @@ namespace Kelvane.Desktop;
 /// <see cref="DeviceFeed"/>. The mouse is fed as the mouse only: raylib reports it as a touch
 /// too, and the game reads the mouse on desktops, so feeding both would press every button
 /// twice. A key pressed and let go between two frames counts as held for one frame, so a quick
-/// tap is never lost. Whether the window has the focus goes in as it is; what a loss of it means
+/// tap is never lost. The keys for steering, holding and pausing are the ones in force
+/// (<see cref="KeyBindings"/>). Whether the window has the focus goes in as it is; what a loss of it means
 /// is the game's to say.
 /// </summary>
 internal sealed class InputFeeder
@@ -22,17 +23,28 @@ internal sealed class InputFeeder
     /// <summary>Keys pressed since the last frame, by raylib's key number.</summary>
     readonly bool[] _pressed = new bool[512];
 
+    /// <summary>The first key pressed since the last frame, 0 for none.</summary>
+    int _firstPressed;
+
+    readonly Func<int, bool> _isDown;
+
+    public InputFeeder() => _isDown = code => Key((KeyboardKey)code);
+
     public void Feed(InputState input, float realSeconds)
     {
         var pad = Raylib.IsGamepadAvailable(Gamepad);
         var anyKey = TakePressedKeys();
+        var (steer, hold, pause) = KeyBindings.Current.Read(_isDown);
         var devices = new Devices
         {
             MousePosition = Raylib.GetMousePosition(),
             MouseLeft = Raylib.IsMouseButtonDown(MouseButton.Left),
             MouseRight = Raylib.IsMouseButtonDown(MouseButton.Right),
             MouseMiddle = Raylib.IsMouseButtonDown(MouseButton.Middle),
-            Keys = KeyboardSteer(),
+            Keys = steer,
+            Hold = hold,
+            Pause = pause,
+            KeyPressed = _firstPressed,
             Stick = StickSteer(pad),
             Space = Key(KeyboardKey.Space),
             Enter = Held(KeyboardKey.Enter, KeyboardKey.KpEnter),
@@ -56,13 +68,6 @@ internal sealed class InputFeeder
 
     static bool Pad(bool pad, GamepadButton button) => pad && Raylib.IsGamepadButtonDown(Gamepad, button);
 
-    Vector2 KeyboardSteer()
-    {
-        var x = (Held(KeyboardKey.D, KeyboardKey.Right) ? 1f : 0f) - (Held(KeyboardKey.A, KeyboardKey.Left) ? 1f : 0f);
-        var y = (Held(KeyboardKey.W, KeyboardKey.Up) ? 1f : 0f) - (Held(KeyboardKey.S, KeyboardKey.Down) ? 1f : 0f);
-        return new Vector2(x, y);
-    }
-
     bool Held(KeyboardKey a, KeyboardKey b) => Key(a) || Key(b);
 
     bool Key(KeyboardKey key) => Raylib.IsKeyDown(key) || (int)key < _pressed.Length && _pressed[(int)key];
@@ -71,10 +76,12 @@ internal sealed class InputFeeder
     bool TakePressedKeys()
     {
         Array.Clear(_pressed);
+        _firstPressed = 0;
         var any = false;
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
             any = true;
+            if (_firstPressed == 0) _firstPressed = key;
             if (key > 0 && key < _pressed.Length) _pressed[key] = true;
         }
         return any;

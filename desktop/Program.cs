@@ -39,6 +39,12 @@ if (!runtime.Scenes.IsRegistered(scene))
     return 2;
 }
 
+if (options.Watch && WatchProblem(scene, levelFile) is { } unwatchable)
+{
+    Console.Error.WriteLine($"Cannot watch '{scene}': {unwatchable}.");
+    return 2;
+}
+
 if (DisplayCheck.Problem() is { } problem)
 {
     Console.Error.WriteLine($"Kelvane needs a display: {problem}");
@@ -46,3 +52,10 @@ if (DisplayCheck.Problem() is { } problem)
 }
 
 return HostRun.Play(runtime, scene, levelFile, options);
+
+static string? WatchProblem(string scene, string? levelFile)
+{
+    if (SceneRegistry.FileOf(scene, SceneRegistry.LevelsDirectory, levelFile) is not { } path) return "it is not a level";
+    if (LevelLoader.Load(path, out var error) is not { } level) return error;
+    return level.Solution.Count == 0 ? "the level has no recorded solution" : null;
+}

@@ -153,7 +153,8 @@ public static class CheckCommand
         if (BoltRoutes.Of(level).LoopingSplitters is { Count: > 0 } looping)
             yield return (LoopWarning(OneLine.Of(level.Name), looping), true);
         var result = LevelCheck.Play(level, idle);
-        yield return (result.ToString(), result.Won);
+        var parFault = idle || !result.Won ? null : ParFault(level, result.PlaySeconds);
+        yield return (parFault == null ? result.ToString() : $"{result}; {parFault}", result.Won && parFault == null);
         if (!nudge) yield break;
         foreach (var (direction, offset) in Nudges)
         {
@@ -165,6 +166,18 @@ public static class CheckCommand
     /// <summary>A loop back into a splitter adds a bolt on every pass for as long as its bridge is held: a level that does not end.</summary>
     static string LoopWarning(string level, IReadOnlyList<string> splitters) =>
         $"{level}: warning: a bolt can pass {(splitters.Count == 1 ? "splitter" : "splitters")} {string.Join(", ", splitters.Select(s => $"\"{s}\""))} more than once, each pass adding bolts while the bridge that closes the loop is held";
+
+    /// <summary>
+    /// What is wrong with the level's par as its solution plays, or null: a par the solution itself
+    /// misses, or a recorded solution time that has drifted far enough to give another par.
+    /// </summary>
+    static string? ParFault(LevelFile level, float played)
+    {
+        var seconds = played.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+        if (level.Par is { } par && (int)played > par) return $"the solution plays {seconds} s, over the par of {par} s";
+        if (level.ParTime != null || level.SolutionTime is not { } recorded || LevelDefaults.ParOf(recorded) == LevelDefaults.ParOf(played)) return null;
+        return $"the file's solutionTime gives a par of {LevelDefaults.ParOf(recorded)} s, but the solution plays {seconds} s: make it {seconds}";
+    }
 
     static string Resolve(string levelsDirectory, string name) =>
         SceneRegistry.IsLevelFile(name) ? name : SceneRegistry.LevelPath(levelsDirectory, name);

@@ -7,10 +7,10 @@ namespace Kelvane;
 /// Copies the devices into the engine's input state before each frame. Steering comes from
 /// the keys and the pad's left stick, as the "Horizontal" and "Vertical" axes and as the tilt
 /// of a simulated accelerometer; the keys ease into the axes so a tap is a small push (the
-/// simulated tilt eases on its own, so it takes them as they are); Space or the pad's A is the
-/// "Hold" button. The same keys, the d-pad, Enter, Esc and the pad's B and Start are the UI's
-/// navigation buttons, and Page Up and Page Down or the shoulder buttons turn a paged view's
-/// page; while a panel holds the focus they only navigate (the left stick too), so the ball
+/// simulated tilt eases on its own, so it takes them as they are); the hold key or the pad's A is
+/// the "Hold" button. The same keys, the d-pad, Enter, Space, Esc, the pause key and the pad's B
+/// and Start are the UI's navigation buttons, and Page Up and Page Down or the shoulder buttons
+/// turn a paged view's page; while a panel holds the focus they only navigate (the left stick too), so the ball
 /// neither steers nor holds behind it. Whether the window has the focus goes in as it is.
 /// </summary>
 public sealed class DeviceFeed
@@ -38,18 +38,19 @@ public sealed class DeviceFeed
         input.SetAxis("Vertical", steer.Y);
         input.Acceleration = _tilt.Update(Clamp(steering + steeringStick), realSeconds);
 
-        input.SetButton(HoldButton.HoldInput, !navigating && (devices.Space || devices.PadA));
+        input.SetButton(HoldButton.HoldInput, !navigating && (devices.Hold || devices.PadA));
         var lean = navigating ? stick : Vector2.Zero;
         input.SetButton(UiNavigation.Up, keys.Y > 0f || lean.Y > StickNavigation || devices.PadUp);
         input.SetButton(UiNavigation.Down, keys.Y < 0f || lean.Y < -StickNavigation || devices.PadDown);
         input.SetButton(UiNavigation.Left, keys.X < 0f || lean.X < -StickNavigation || devices.PadLeft);
         input.SetButton(UiNavigation.Right, keys.X > 0f || lean.X > StickNavigation || devices.PadRight);
         input.SetButton(UiNavigation.Submit, devices.Enter || devices.Space || devices.PadA);
-        input.SetButton(UiNavigation.Cancel, devices.Escape || devices.PadB || devices.PadStart);
+        input.SetButton(UiNavigation.Cancel, devices.Escape || devices.Pause || devices.PadB || devices.PadStart);
         input.SetButton(UiNavigation.PageNext, devices.PageDown || devices.PadRightShoulder);
         input.SetButton(UiNavigation.PagePrevious, devices.PageUp || devices.PadLeftShoulder);
 
         input.AnyKeyDown = devices.AnyPress;
+        input.KeyPressed = devices.KeyPressed;
         input.SetFocused(!devices.WindowUnfocused);
     }
 

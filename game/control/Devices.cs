@@ -14,12 +14,22 @@ public struct Devices
     public bool MouseRight;
     public bool MouseMiddle;
 
-    /// <summary>WASD and the arrows: each axis −1, 0 or 1, y forward.</summary>
+    /// <summary>The steering keys in force (WASD and the arrows unless the player chose others): each axis −1, 0 or 1, y forward.</summary>
     public Vector2 Keys;
+
+    /// <summary>The hold key in force is down (Space unless the player chose another).</summary>
+    public bool Hold;
+
+    /// <summary>The pause key in force is down (P unless the player chose another; Esc pauses too).</summary>
+    public bool Pause;
+
+    /// <summary>The key pressed since the last frame, by the numbers of <see cref="KeyNames"/>; 0 for none.</summary>
+    public int KeyPressed;
 
     /// <summary>The gamepad's left stick past its dead zone, each axis −1 to 1, y forward.</summary>
     public Vector2 Stick;
 
+    /// <summary>The space bar itself, which presses the focused button whatever key holds.</summary>
     public bool Space;
     public bool Enter;
     public bool Escape;

@@ -5,7 +5,7 @@ namespace Kelvane;
 /// <summary>
 /// One level button of a level grid: it shows the level as open or locked from the catalogue,
 /// once, when it first comes up (the menu scene is built again after every level), and the
-/// player's best time for it when one is stored.
+/// player's best time for it when one is stored, and a star when it was won within its par.
 /// </summary>
 public sealed class GridCircutItem : Behaviour
 {
@@ -22,6 +22,8 @@ public sealed class GridCircutItem : Behaviour
     public GameManager? _GameManager;
     /// <summary>Takes the best time, "Best 2:05"; empty while the level has none.</summary>
     public UiLabel? _BestTimeLabel;
+    /// <summary>The star of a level won within its par, shown with the open look; may be absent.</summary>
+    public SceneObject? _ParStar;
 
     protected internal override void OnStart()
     {
@@ -41,5 +43,6 @@ public sealed class GridCircutItem : Behaviour
         _StarsSprite_Locked?.SetActive(shownLocked);
         _LockedLabel?.SetActive(!shownLocked);
         _StarsSprite_0?.SetActive(!shownLocked);
+        _ParStar?.SetActive(!shownLocked && LevelRecords.WithinPar(_SchemaNumber, _CircuitNumber));
     }
 }

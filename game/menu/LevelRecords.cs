@@ -5,7 +5,7 @@ namespace Kelvane;
 /// <summary>
 /// What the menu tells of the player's progress: a level's best time, which the results keep in
 /// the preference store under "BestTime" and the level scene's build index, and how many levels
-/// of a schema are won.
+/// of a schema are won and how many within their par.
 /// </summary>
 public static class LevelRecords
 {
@@ -42,5 +42,20 @@ public static class LevelRecords
         for (var level = 0; level < MissionSettings.LevelsPerSchema; level++)
             if (IsWon(settings, schema, level)) won++;
         return won;
+    }
+
+    /// <summary>Whether the level has been won within its par.</summary>
+    public static bool WithinPar(int schema, int level)
+    {
+        var index = Runtime.Current.Scenes.IndexOf(MissionSettings.SceneName(schema, level));
+        return index >= 0 && ParMarks.Has(index);
+    }
+
+    public static int WithinParCount(int schema)
+    {
+        var within = 0;
+        for (var level = 0; level < MissionSettings.LevelsPerSchema; level++)
+            if (WithinPar(schema, level)) within++;
+        return within;
     }
 }

@@ -5,7 +5,7 @@ namespace Kelvane;
 
 /// <summary>
 /// A schema's sheet on the schema selection: its counter shows how many of the schema's 18
-/// levels the player has won, counted when the sheet first comes up.
+/// levels the player has won, and how many within their par, counted when the sheet first comes up.
 /// </summary>
 public abstract class SchemaSheet : Behaviour
 {
@@ -13,6 +13,10 @@ public abstract class SchemaSheet : Behaviour
     public UiLabel? _StarsLabel;
     /// <summary>Levels of the schema won.</summary>
     public int _StarsCount;
+    /// <summary>"12 of 18 within par"; may be absent.</summary>
+    public UiLabel? _ParLabel;
+    /// <summary>Levels of the schema won within their par.</summary>
+    public int _ParCount;
 
     int _shown = -1;
 
@@ -23,7 +27,12 @@ public abstract class SchemaSheet : Behaviour
     {
         _GameManager = Runtime.Current.Find<GameManager>();
         if (_GameManager != null) _StarsCount = LevelRecords.WonCount(_GameManager._GameSettings, Schema);
+        _ParCount = LevelRecords.WithinParCount(Schema);
+        if (_ParLabel != null) _ParLabel.Text = ParText(_ParCount);
     }
+
+    public static string ParText(int within) =>
+        string.Format(CultureInfo.InvariantCulture, "{0} of {1} within par", within, MissionSettings.LevelsPerSchema);
 
     protected internal override void OnUpdate()
     {

@@ -5,7 +5,8 @@ namespace Kelvane;
 /// <summary>
 /// The end of a level: a win unlocks the next level of the schema, saves the settings and
 /// shows the success panel with the times; a loss stops time and shows the game-over panel
-/// with its reason. Whichever comes first holds: both do nothing once the level is over.
+/// with its reason. A watched run's win does none of that: it goes back to the start card.
+/// Whichever comes first holds: both do nothing once the level is over.
 /// </summary>
 public partial class GameScript
 {
@@ -21,7 +22,11 @@ public partial class GameScript
     void HandleVictory()
     {
         if (_GameOver) return;
-        VictoryShowAndSaveSettings();
+        if (!_Watched)
+        {
+            VictoryShowAndSaveSettings();
+            _GameManager?.CountWin();
+        }
         _WinGame = true;
         _GameOver = true;
         if (_TouchPad && Stick is { } stick && stick.GetJoystickState()) stick.JoystickImageState(false);
@@ -30,9 +35,14 @@ public partial class GameScript
         sounds.PlaySfx(sounds._GameWinScreen);
         SelectMusic(GameMusic.MusicType.BreakMusic);
         PlayMusic();
-        Show(_SuccessPanel);
         Hide(_PauseButton);
         Hide(_PausePanel);
+        if (_Watched)
+        {
+            Watch?.Solved();
+            return;
+        }
+        Show(_SuccessPanel);
         _PointsDisplay?.Summarise();
         _ResultsState?.show(PlayTime);
     }
@@ -67,6 +77,7 @@ public partial class GameScript
         if (Stick is { } stick && stick.GetJoystickState()) stick.JoystickImageState(false);
         Runtime.Current.Time.TimeScale = 0f;
         if (_GameOverReasonText != null) _GameOverReasonText.Text = ReasonText(_LossReason);
+        CountLoss();
         Show(_GameOverPanel);
         Hide(_PauseButton);
         Hide(_PausePanel);

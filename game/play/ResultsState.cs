@@ -7,8 +7,8 @@ namespace Kelvane;
 /// <summary>
 /// The results of a won level: after a short delay it shows the play time and the best time
 /// for this scene, which it keeps in the preference store ("LevelTime" and "BestTime" with
-/// the scene's build index). It also listens to the touch buttons that restart, go on or go
-/// to the menu.
+/// the scene's build index), and the level's par, marking a win within it (<see cref="ParMarks"/>).
+/// It also listens to the touch buttons that restart, go on or go to the menu.
 /// </summary>
 public class ResultsState : Behaviour
 {
@@ -21,6 +21,13 @@ public class ResultsState : Behaviour
 
     /// <summary>Shows the best time for this scene, or the one this result beat; may be absent.</summary>
     public UiLabel? bestLabel;
+
+    /// <summary>The level's par in whole seconds, when it has one, and where it is shown; the label may be absent.</summary>
+    public int? par;
+    public UiLabel? parLabel;
+
+    /// <summary>Shown when this result is within the par; may be absent.</summary>
+    public SceneObject? parStar;
 
     protected internal override void OnEnable() => BaseGameManager.onButtonPress += onButtonPress;
 
@@ -60,6 +67,7 @@ public class ResultsState : Behaviour
     {
         yield return Wait.Seconds(resultsDelayTime);
         setStats((int)t0);
+        ShowPar((int)t0);
         resultsPanel?.SetActive(true);
     }
 
@@ -83,6 +91,16 @@ public class ResultsState : Behaviour
             Preferences.SetString(bestTimeKey, text);
         }
         if (bestLabel != null) bestLabel.Text = beaten && earlier != null ? "New best! Was " + earlier : "Best " + (beaten ? text : earlier);
+    }
+
+    /// <summary>Shows the par beside the time and marks the level when the time is within it.</summary>
+    public void ShowPar(int time)
+    {
+        var within = par is { } p && ParMarks.Within(time, p);
+        if (within) ParMarks.Mark(Runtime.Current.Scenes.CurrentIndex);
+        parStar?.SetActive(within);
+        if (parLabel == null) return;
+        parLabel.Text = par is not { } seconds ? "" : within ? "Within par " + Clock(seconds) : "Par " + Clock(seconds);
     }
 
     /// <summary>The preference key of the best time of the scene with this build index ("BestTime3").</summary>

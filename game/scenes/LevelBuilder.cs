@@ -66,6 +66,7 @@ public sealed partial class LevelBuilder
         // A level whose recorded solution never holds is won without a hold: no bubble asks for one.
         _game = root.AddComponent(new GameScript { _HoldHint = _level.Solution.Count == 0 || _level.Solution.Exists(s => s.Action == SolutionAction.Hold) });
         root.AddComponent(new PauseRequest());
+        root.AddComponent(new SolutionWatch { steps = _level.Solution });
         root.AddComponent(new Scoretable());
         root.AddComponent(new Spawner { caches = _templates.Caches(BoltCapacity(_mostInFlight), _level.Pins.Count) });
         root.AddComponent(new StickynesScript { stickyscalar = _level.Board.Stickiness });
@@ -78,6 +79,7 @@ public sealed partial class LevelBuilder
     void BuildScreens()
     {
         _roots.Add(LevelPanels.Build(new UiKit(UiStyle.Default), _game, GameManager.Instance._GameSettings, _level.Title, _level.Hint));
+        if (_game._ResultsState is { } results) results.par = _level.Par;
         var splash = SplashLayout.Build();
         _roots.Add(splash.SceneObject);
         _game._SplashScreen = splash;

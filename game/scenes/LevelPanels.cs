@@ -50,6 +50,7 @@ public static partial class LevelPanels
         game._SuccessPanel = BuildSuccess(kit, canvas, game);
         game._GameOverPanel = BuildGameOver(kit, canvas, game);
         game._RatePanel = BuildRating(kit, canvas, level);
+        if (level.GetComponent<SolutionWatch>() is { } watch) BuildWatchBanner(kit, canvas, watch);
         (game._ScreenFadeIn, game._ScreenFadeOut) = BuildFades(canvas, level);
         return canvas;
     }
@@ -88,14 +89,14 @@ public static partial class LevelPanels
     /// <summary>An amber pill above the hold button while the ball rests on a bridge; it fades in and never takes the pointer.</summary>
     static SceneObject BuildHoldHint(UiKit kit, SceneObject canvas)
     {
-        var size = new Vector2(310f, 52f);
+        var size = new Vector2(400f, 52f);
         var margin = new Vector2(Margin, ScreenBands.ControlsCentre + ControlsLayout.HoldSize * 0.5f + 18f);
         var hint = UiRect.Node(canvas, "HoldHint", UiRect.At(UiAnchor.BottomRight, size, margin));
         hint.AddComponent<UiPanel>();
         hint.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = 26f, Color = new Color(0.35f, 0.12f, 0.02f, 0.82f), RaycastTarget = false });
         UiRect.Node(hint, "Rim", UiRect.Fill()).AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = 26f, Color = LevelIcons.Amber.WithAlpha(0.35f), RaycastTarget = false });
         UiRect.Node(hint, "Fill", UiRect.Fill(UiEdges.All(2f))).AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = 24f, Color = new Color(0.3f, 0.1f, 0.02f, 0.9f), RaycastTarget = false });
-        kit.Label(hint, "Label", "HOLD to close the bridge", TextRole.Body, UiRect.Fill()).Color = new Color(1f, 0.9f, 0.75f);
+        KeyHintText.Keep(kit.Label(hint, "Label", "", TextRole.Body, UiRect.Fill()), "HOLD or {hold} to close the bridge").Color = new Color(1f, 0.9f, 0.75f);
         hint.AddComponent(new UiTweenAlpha { From = 0f, To = 1f, Duration = 0.15f });
         hint.SetActive(false);
         return hint;
@@ -139,12 +140,13 @@ public static partial class LevelPanels
         var level = game.SceneObject;
         var style = kit.Style;
         var panel = Panel(kit, canvas, "SuccessPanel", new Vector2(700f, 420f), "LEVEL COMPLETE");
-        var results = UiRect.Node(panel.Box, "Results", UiRect.At(UiAnchor.Top, new Vector2(600f, 150f), new Vector2(0f, 100f)));
+        var results = UiRect.Node(panel.Box, "Results", UiRect.At(UiAnchor.Top, new Vector2(600f, 186f), new Vector2(0f, 96f)));
         var time = kit.Label(results, "Time", "", TextRole.Heading, UiRect.Band(UiAnchor.Top, 48f));
         time.Color = style.TitleColor;
         var best = kit.Label(results, "Best", "", TextRole.Body, UiRect.Band(UiAnchor.Top, 40f, new UiEdges(0f, 52f, 0f, 0f)));
         var points = kit.Label(results, "Points", "", TextRole.Body, UiRect.Band(UiAnchor.Top, 40f, new UiEdges(0f, 92f, 0f, 0f)));
         points.Color = style.CaptionColor;
+        var (par, star) = ParLine(kit, results, new UiEdges(0f, 134f, 0f, 0f));
         results.AddComponent<UiPanel>();
         results.AddComponent(new UiTweenAlpha { From = 0f, To = 1f, Duration = 0.3f, Easing = UiEasing.EaseOut });
         results.SetActive(false);
@@ -154,6 +156,8 @@ public static partial class LevelPanels
             timeLabel = time,
             bestLabel = best,
             resultsPanel = results,
+            parLabel = par,
+            parStar = star,
             // Soon after the panel has come up, so the times arrive as news.
             resultsDelayTime = 0.4f,
         });
@@ -170,6 +174,7 @@ public static partial class LevelPanels
         var (panel, reason) = Choice(kit, canvas, "GameOverPanel", "LEVEL LOST", "", game.SceneObject,
             ("Restart", "TRY AGAIN", nameof(GameScript.OnRestartGame)), ("Menu", "MENU", nameof(GameScript.OnExitGame)));
         game._GameOverReasonText = reason;
+        AddWatchButton(kit, panel, game);
         return panel;
     }
 

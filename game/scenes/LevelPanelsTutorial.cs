@@ -19,8 +19,8 @@ public static partial class LevelPanels
             TutorialPictures.Board(box, area);
             Text(kit, box, "Goal", "Generators send bolts along the copper traces.\nLight every target to win the level.", 312f, 64f);
             Text(kit, box, "Lose", "The level is lost when the bolts left cannot light them all,\nor when the ball rolls off the board.", 384f, 64f).Color = kit.Style.CaptionColor;
-            game._TutorialPanelBackgroundAcc = ModeLine(kit, box, "TiltLine", LevelIcons.TiltIcon, "Tilt: tip the board with the arrow keys, WASD\nor the gamepad's stick, and the ball rolls.");
-            game._TutorialPanelBackgroundTouchpad = ModeLine(kit, box, "StickLine", LevelIcons.StickIcon, "Stick: drag the stick at the lower left with the mouse,\nor steer with the arrow keys, WASD or the gamepad.");
+            game._TutorialPanelBackgroundAcc = ModeLine(kit, box, "TiltLine", LevelIcons.TiltIcon, "Tilt: tip the board with the arrow keys, {steer}\nor the gamepad's stick, and the ball rolls.");
+            game._TutorialPanelBackgroundTouchpad = ModeLine(kit, box, "StickLine", LevelIcons.StickIcon, "Stick: drag the stick at the lower left with the mouse,\nor steer with the arrow keys, {steer} or the gamepad.");
         });
         game._TutorialPanel01 = TutorialPage(kit, canvas, "Tutorial1", "THE BRIDGE", (box, area) =>
         {
@@ -33,7 +33,7 @@ public static partial class LevelPanels
             var columns = new (string Name, string Heading, Action<SceneObject, UiRect> Picture, string Text)[]
             {
                 ("Mouse", "MOUSE", TutorialPictures.Mouse, "Left button: drag the stick\nRight button: hold\nanywhere on the screen"),
-                ("Keys", "KEYS", TutorialPictures.Keys, "Arrows or WASD: steer\nSpace: hold\nEsc: pause"),
+                ("Keys", "KEYS", TutorialPictures.Keys, "Arrows or {steer}: steer\n{hold}: hold\nEsc or {pause}: pause"),
                 ("Gamepad", "GAMEPAD", TutorialPictures.Gamepad, "Left stick: steer\nA: hold\nStart: pause"),
             };
             var width = (TutorialBox.X - 2f * kit.Style.Padding) / columns.Length;
@@ -43,7 +43,7 @@ public static partial class LevelPanels
                 var column = UiRect.Node(box, name, UiRect.At(UiAnchor.TopLeft, new Vector2(width, 420f), new Vector2(kit.Style.Padding + i * width, 88f)));
                 kit.Label(column, "Heading", heading, TextRole.Caption, UiRect.Band(UiAnchor.Top, 28f));
                 picture(column, UiRect.At(UiAnchor.Top, new Vector2(width - 20f, 170f), new Vector2(0f, 36f)));
-                Text(kit, column, "Text", text, 224f, 96f);
+                KeyHintText.Keep(Text(kit, column, "Text", text, 224f, 96f), text);
             }
         });
 
@@ -84,7 +84,7 @@ public static partial class LevelPanels
         var line = UiRect.Node(box, name, UiRect.At(UiAnchor.Top, new Vector2(720f, 64f), new Vector2(0f, 448f)));
         UiRect.Node(line, "Icon", UiRect.At(UiAnchor.Left, new Vector2(56f)))
             .AddComponent(new UiImage { Shape = UiShape.Circle, Texture = icon, RaycastTarget = false });
-        var label = kit.Label(line, "Text", text, TextRole.Body, UiRect.Fill(new UiEdges(72f, 0f, 0f, 0f)), UiTextAlignment.Left);
+        var label = KeyHintText.Keep(kit.Label(line, "Text", text, TextRole.Body, UiRect.Fill(new UiEdges(72f, 0f, 0f, 0f)), UiTextAlignment.Left), text);
         label.FontSize = SmallText;
         label.Color = kit.Style.HeadingColor;
         line.SetActive(false);

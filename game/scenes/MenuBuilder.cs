@@ -61,6 +61,7 @@ public sealed partial class MenuBuilder
             "Win the level before it to open this one.", nameof(MainMenuState.OnLockedCircuitBackButton));
         _menu.InfoPanel = BuildInfo();
         _menu.SettingsPanel = BuildSettings();
+        BuildControls(_menu.SettingsPanel);
         _menu._SplashScreen = SplashLayout.Build();
         foreach (var panel in new[] { _menu.SelectSchemaPanel, _menu.SelectLevelPanel01, _menu.SelectLevelPanel02, _menu.SelectLevelPanel03,
                      _menu.LockedPanelSchema02, _menu.LockedPanelSchema03, _menu.LockedCircuitPanel, _menu.InfoPanel, _menu.SettingsPanel })

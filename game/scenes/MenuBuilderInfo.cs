@@ -25,8 +25,8 @@ public sealed partial class MenuBuilder
             _kit.Label(box, heading, heading, TextRole.Heading, UiRect.At(UiAnchor.Center, new Vector2(320f, 44f), new Vector2(x, 56f))).Color = _style.TitleColor;
             Note(box, heading + "Text", text, UiRect.At(UiAnchor.Center, new Vector2(330f, 100f), new Vector2(x, -20f))).FontSize = 22f;
         }
-        Note(box, "Keys", "Hold the ball between two pins with Space, the gamepad's A or the HOLD button; Esc pauses a level. In the menus the arrows, Enter and Esc find the way, and Page Up and Page Down turn the pages.",
-            UiRect.At(UiAnchor.Center, new Vector2(900f, 70f), new Vector2(0f, -118f))).FontSize = _style.CaptionSize;
+        const string Keys = "Steer with the arrows or {steer}, hold the ball between two pins with {hold}, the gamepad's A or the HOLD button; Esc or {pause} pauses a level. In the menus the arrows, Enter and Esc find the way, and Page Up and Page Down turn the pages.";
+        KeyHintText.Keep(Note(box, "Keys", Keys, UiRect.At(UiAnchor.Center, new Vector2(900f, 70f), new Vector2(0f, -118f))), Keys).FontSize = _style.CaptionSize;
         Note(box, "Credits", "Kelvane: every board, picture and sound in it is made in code.",
             UiRect.At(UiAnchor.Center, new Vector2(1000f, 30f), new Vector2(0f, -170f))).FontSize = _style.CaptionSize;
 

@@ -16,6 +16,9 @@ public sealed partial class MenuBuilder
     static readonly Color DotLit = new(1f, 0.72f, 0.36f);
     static readonly Color LockedShade = new(0f, 0.01f, 0.02f, 0.55f);
 
+    /// <summary>Behind a level's number on its board's picture.</summary>
+    static readonly Color BadgeShade = new(0.01f, 0.03f, 0.05f, 0.8f);
+
     static readonly string[][] PageHandlers =
     [
         [nameof(MainMenuState.OnCircuit01LeftArrowButton), nameof(MainMenuState.OnCircuit01RightArrowButton)],
@@ -83,7 +86,9 @@ public sealed partial class MenuBuilder
     static readonly string[] LevelHandlerPrefix = ["OnCircuit01Level", "OnCircuit02Level", "OnCircuit03Level"];
 
     /// <summary>
-    /// A level's button: open it shows the level's number and the best time; locked, a padlock
+    /// A level's button: open it shows the picture of its board (painted in the background: until
+    /// then the button shows without it), the level's number on a badge, the best time and the
+    /// star of a win within par; locked, a padlock
     /// over a shaded button, with the number small below it.
     /// </summary>
     UiButton LevelButton(SceneObject page, int schema, int level)
@@ -94,9 +99,23 @@ public sealed partial class MenuBuilder
         var obj = button.SceneObject;
 
         var open = UiRect.Node(obj, "Open", UiRect.Fill());
-        _kit.Label(open, "Number", number, TextRole.Title, UiRect.Fill(new UiEdges(0f, 14f, 0f, 34f))).FontSize = 50f;
-        var best = _kit.Label(obj, "Best", "", TextRole.Caption, UiRect.Band(UiAnchor.Bottom, 28f, new UiEdges(0f, 0f, 0f, 12f)));
+        var picture = UiRect.Node(open, "Picture", UiRect.Fill(new UiEdges(9f, 10f, 9f, 10f)))
+            .AddComponent(new UiImage { Color = Color.White, RaycastTarget = false });
+        picture.SceneObject.AddComponent(new UiPanel());
+        picture.SceneObject.AddComponent(new UiTweenAlpha { From = 0f, To = 1f, Duration = 0.25f, Easing = UiEasing.EaseOut });
+        var scene = MissionSettings.SceneName(schema, level);
+        var file = SceneRegistry.LevelPath(SceneRegistry.LevelsDirectory, scene);
+        open.AddComponent(new LevelPreviewImage { levelFile = file, image = picture });
+        // An open level's picture is begun now, so it is there by the time its page is.
+        if (IsOpen(schema, level)) LevelPreviews.Request(file);
+        var badge = UiRect.Node(open, "Badge", UiRect.At(UiAnchor.TopLeft, new Vector2(38f, 30f), new Vector2(6f, 6f)));
+        badge.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = 12f, Color = BadgeShade, RaycastTarget = false });
+        _kit.Label(badge, "Number", number, TextRole.Heading, UiRect.Fill()).FontSize = 24f;
+        var best = _kit.Label(obj, "Best", "", TextRole.Caption, UiRect.Band(UiAnchor.Bottom, 28f, new UiEdges(0f, 0f, 0f, 10f)));
         best.Color = LogoColor;
+
+        var star = UiRect.Node(obj, "ParStar", UiRect.At(UiAnchor.TopRight, new Vector2(30f), new Vector2(10f, 8f)));
+        star.AddComponent(new UiImage { Texture = MenuIcons.Star, RaycastTarget = false });
 
         var locked = UiRect.Node(obj, "Locked", UiRect.Fill());
         var shade = locked.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, Color = LockedShade, RaycastTarget = false });
@@ -113,8 +132,15 @@ public sealed partial class MenuBuilder
             _StarsSprite_Locked = locked,
             _LockedLabel = best.SceneObject,
             _BestTimeLabel = best,
+            _ParStar = star,
         });
         return button;
+    }
+
+    static bool IsOpen(int schema, int level)
+    {
+        var settings = GameManager.Instance._GameSettings;
+        return settings._UnlockAll || settings._MissionSettings.Schema(schema) is not { } missions || !missions[level]._Locked;
     }
 
     UiButton Arrow(SceneObject box, string name, string handler, UiRect rect, UiShape shape)

@@ -44,16 +44,16 @@ public sealed partial class MenuBuilder
         {
             var sheet = UiRect.Node(panel.Box, $"Sheet{schema + 1}", UiRect.At(UiAnchor.Center, new Vector2(300f, 340f)));
             sheets[schema] = sheet.GetComponent<UiRect>()!;
-            var (open, count) = OpenSheet(sheet, schema);
+            var (open, count, par) = OpenSheet(sheet, schema);
             if (schema == played || first == null) first = open;
             if (schema == 0)
             {
-                sheet.AddComponent(new Schema01 { _StarsLabel = count });
+                sheet.AddComponent(new Schema01 { _StarsLabel = count, _ParLabel = par });
                 continue;
             }
             var locked = LockedSheet(sheet, schema);
-            if (schema == 1) sheet.AddComponent(new Schema02 { _StarsLabel = count, _LockSheet = locked, _UnlockSheet = open.SceneObject });
-            else sheet.AddComponent(new Schema03 { _StarsLabel = count, _LockSheet = locked, _UnlockSheet = open.SceneObject });
+            if (schema == 1) sheet.AddComponent(new Schema02 { _StarsLabel = count, _ParLabel = par, _LockSheet = locked, _UnlockSheet = open.SceneObject });
+            else sheet.AddComponent(new Schema03 { _StarsLabel = count, _ParLabel = par, _LockSheet = locked, _UnlockSheet = open.SceneObject });
         }
         UiLayout.Row(UiAnchor.Center, 32f, new Vector2(0f, 6f), sheets);
         panel.Focus(first!, BackButton(panel, nameof(MainMenuState.OnSchemaBackButton)));
@@ -63,8 +63,8 @@ public sealed partial class MenuBuilder
     static readonly string[] SelectSchema = [nameof(MainMenuState.OnSelectSchema01), nameof(MainMenuState.OnSelectSchema02), nameof(MainMenuState.OnSelectSchema03)];
     static readonly string[] SelectLockedSchema = ["", nameof(MainMenuState.OnSelectLockedSchema02), nameof(MainMenuState.OnSelectLockedSchema03)];
 
-    /// <summary>An open schema's sheet: its name, a small board, and how many of its levels are won.</summary>
-    (UiButton Sheet, UiLabel Count) OpenSheet(SceneObject parent, int schema)
+    /// <summary>An open schema's sheet: its name, a small board, how many of its levels are won and how many within par.</summary>
+    (UiButton Sheet, UiLabel Count, UiLabel Par) OpenSheet(SceneObject parent, int schema)
     {
         var button = Button(parent, "Open", "", SelectSchema[schema], UiRect.Fill());
         var obj = button.SceneObject;
@@ -73,7 +73,11 @@ public sealed partial class MenuBuilder
         var count = _kit.Label(obj, "Won", "0/18", TextRole.Heading, UiRect.Band(UiAnchor.Bottom, 40f, new UiEdges(0f, 0f, 0f, 52f)));
         count.Color = _style.TitleColor;
         Note(obj, "WonCaption", "LEVELS WON", UiRect.Band(UiAnchor.Bottom, 26f, new UiEdges(0f, 0f, 0f, 26f))).FontSize = _style.CaptionSize;
-        return (button, count);
+        var par = _kit.Label(obj, "WithinPar", SchemaSheet.ParText(0), TextRole.Caption, UiRect.Band(UiAnchor.Bottom, 24f, new UiEdges(34f, 0f, 0f, 2f)));
+        par.Color = LevelIcons.Amber;
+        UiRect.Node(obj, "ParStar", UiRect.At(UiAnchor.BottomLeft, new Vector2(22f), new Vector2(44f, 3f)))
+            .AddComponent(new UiImage { Texture = MenuIcons.Star, RaycastTarget = false });
+        return (button, count, par);
     }
 
     /// <summary>A locked schema's sheet: its name under a padlock, and what opens it.</summary>

@@ -3,16 +3,50 @@ using Kelvane.Platform;
 
 namespace Kelvane;
 
-/// <summary>The menu's padlock, painted in code in the icons' blue and amber.</summary>
+/// <summary>The menu's padlock and the star of a level won within its par, painted in code in the icons' blue and amber.</summary>
 static class MenuIcons
 {
     const int Size = 128;
 
     static readonly Lazy<Texture> PadlockImage = new(() => UiTextures.Disc("MenuPadlock", Size, PaintPadlock));
 
+    static readonly Lazy<Texture> StarImage = new(() => UiTextures.Disc("ParStar", Size, PaintStar));
+
     public static Texture Padlock => PadlockImage.Value;
 
-    public static void PaintAll() => _ = PadlockImage.Value;
+    /// <summary>A five-pointed amber star, brighter towards its heart.</summary>
+    public static Texture Star => StarImage.Value;
+
+    public static void PaintAll()
+    {
+        _ = PadlockImage.Value;
+        _ = StarImage.Value;
+    }
+
+    static Color PaintStar(Vector2 p)
+    {
+        var d = StarDistance(p with { Y = -p.Y - 0.06f }, 0.92f, 0.45f);
+        var heart = 1f - MathX.SmoothStep(0f, 0.75f, p.Length());
+        var gold = Color.Lerp(LevelIcons.Amber, new Color(1f, 0.93f, 0.7f), heart * 0.8f);
+        // A dark rim keeps the star clear on the light buttons as on the dark ones.
+        var rim = Inside(d + 0.07f);
+        return Color.Lerp(new Color(0.3f, 0.14f, 0.03f), gold, rim).WithAlpha(Inside(d));
+    }
+
+    /// <summary>Signed distance to a five-pointed star pointing up (y up) of outer radius <paramref name="r"/>, its inner corners at <paramref name="inner"/> of it.</summary>
+    static float StarDistance(Vector2 p, float r, float inner)
+    {
+        var k1 = new Vector2(0.809017f, -0.587785f);
+        var k2 = new Vector2(-k1.X, k1.Y);
+        p.X = MathF.Abs(p.X);
+        p -= 2f * MathF.Max(Vector2.Dot(k1, p), 0f) * k1;
+        p -= 2f * MathF.Max(Vector2.Dot(k2, p), 0f) * k2;
+        p.X = MathF.Abs(p.X);
+        p.Y -= r;
+        var ba = inner * new Vector2(-k1.Y, k1.X) - new Vector2(0f, 1f);
+        var h = Math.Clamp(Vector2.Dot(p, ba) / Vector2.Dot(ba, ba), 0f, r);
+        return (p - ba * h).Length() * MathF.Sign(p.Y * ba.X - p.X * ba.Y);
+    }
 
     /// <summary>An amber body with a keyhole under a blue shackle.</summary>
     static Color PaintPadlock(Vector2 p)

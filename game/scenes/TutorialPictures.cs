@@ -80,7 +80,7 @@ static class TutorialPictures
         Shape(picture, "Wheel", new Vector2(0f, 36f), new Vector2(8f, 22f), UiShape.RoundedRectangle, Note, 4f);
     }
 
-    /// <summary>The arrow keys and the space bar.</summary>
+    /// <summary>The arrow keys and the hold key as a bar.</summary>
     public static void Keys(SceneObject parent, UiRect rect)
     {
         var picture = UiRect.Node(parent, "KeysPicture", rect);
@@ -89,7 +89,7 @@ static class TutorialPictures
         KeyCap(picture, "Down", new Vector2(0f, -4f), new Vector2(48f), UiShape.ArrowDown);
         KeyCap(picture, "Right", new Vector2(54f, -4f), new Vector2(48f), UiShape.ArrowRight);
         Shape(picture, "Space", new Vector2(0f, -62f), new Vector2(200f, 40f), UiShape.RoundedRectangle, LevelIcons.Amber.WithAlpha(0.9f), 8f);
-        Tag(picture, "SpaceTag", "SPACE", new Vector2(0f, -62f)).Color = new Color(0.3f, 0.1f, 0.02f);
+        KeyHintText.Keep(Tag(picture, "SpaceTag", "", new Vector2(0f, -62f)), "{hold}").Color = new Color(0.3f, 0.1f, 0.02f);
     }
 
     /// <summary>A gamepad with its left stick in blue and its A button in green.</summary>

@@ -18,6 +18,8 @@ public class CommandLineTests
     [InlineData("--help", "--help")]
     [InlineData("--version", "--frames")]
     [InlineData("--screenshot", "")]
+    [InlineData("--watch", "--scene", "Level01_01", "--watch")]
+    [InlineData("--watch", "Level01_01")]
     public void A_wrong_command_line_prints_the_usage_and_exits_2(params string[] args)
     {
         var result = DesktopProgram.Run(args);
@@ -84,6 +86,19 @@ public class CommandLineTests
         Assert.True(result.ExitCode == 2, result.Everything);
         Assert.Contains($"the folder '{Path.GetDirectoryName(missing)}' does not exist", result.Error);
         Assert.False(File.Exists(missing));
+    }
+
+    /// <summary>Found out before the display is looked for: none is set here.</summary>
+    [Theory]
+    [InlineData("'--watch' needs the level to watch, given with '--scene'", "--watch")]
+    [InlineData("Cannot watch 'Menu': it is not a level", "--scene", "Menu", "--watch")]
+    [InlineData("Cannot watch 'UiSandbox': it is not a level", "--watch", "--scene", "UiSandbox")]
+    public void Watch_needs_a_level_with_a_solution(string expected, params string[] args)
+    {
+        var result = DesktopProgram.Run(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, args);
+
+        Assert.True(result.ExitCode == 2, result.Everything);
+        Assert.Contains(expected, result.Error);
     }
 
     [Fact]

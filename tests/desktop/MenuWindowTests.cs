@@ -40,7 +40,7 @@ public sealed class MenuWindowTests
     }
 
     [KeysFact]
-    public void Enter_twice_opens_the_first_schemas_levels_with_only_the_first_open()
+    public void Enter_twice_opens_the_first_schemas_levels_with_only_the_first_open_and_its_boards_picture()
     {
         var root = DesktopProgram.NewFolder("grid");
         try
@@ -59,14 +59,18 @@ public sealed class MenuWindowTests
             game.WaitFor("Menu shows SelectLevel01");
             // The first level's number turns white only as the page's fade-in ends (27 of every other pixel then).
             WindowPixels.WaitFor("the first level's number", game, IsWhite, 329, 236, 499, 332, 20);
+            // Its board's picture, painted in the background, fades in over most of the button.
+            WindowPixels.WaitFor("the first level's picture", game, Pixels.IsBoardGreen, 329, 236, 499, 332, 2500);
             game.Terminate();
             var result = game.WaitForExit();
             Assert.True(result.ExitCode == 0, result.Everything);
             var image = PngImage.Load(picture);
 
-            // The page's cells are 210 x 128, from x 309 and y 220, 16 apart; inside each a padlock or the level's number.
+            // The page's cells are 210 x 128, from x 309 and y 220, 16 apart; inside each a padlock, or the
+            // level's board and its number.
             var locks = new List<int>();
             var numbers = new List<int>();
+            var boards = new List<int>();
             for (var row = 0; row < 2; row++)
                 for (var column = 0; column < 3; column++)
                 {
@@ -74,8 +78,11 @@ public sealed class MenuWindowTests
                     var top = 220 + row * 144 + 16;
                     locks.Add(Count(image, IsAmber, left, top, left + 170, top + 96));
                     numbers.Add(Count(image, IsWhite, left, top, left + 170, top + 96));
+                    boards.Add(Count(image, Pixels.IsBoardGreen, left, top, left + 170, top + 96));
                 }
-            Assert.True(locks[0] < 20 && numbers[0] > 80, $"the first level: amber {locks[0]}, white {numbers[0]}");
+            // The first level's amber is its lamp (a padlock has over 400).
+            Assert.True(boards[0] > 8000 && locks[0] < 350 && numbers[0] > 80, $"the first level: board {boards[0]}, amber {locks[0]}, white {numbers[0]}");
+            Assert.True(boards.Skip(1).All(n => n < 20), $"board pictures on the locked levels: {string.Join(", ", boards.Skip(1))}");
             Assert.True(locks.Skip(1).All(n => n > 400), $"padlocks of levels 2 to 6: {string.Join(", ", locks.Skip(1))}");
             Assert.True(numbers.Skip(1).All(n => n < 20), $"large numbers on the locked levels: {string.Join(", ", numbers.Skip(1))}");
             // The first page's dot is lit, under the grid.

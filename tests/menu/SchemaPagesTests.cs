@@ -99,6 +99,39 @@ public sealed class SchemaPagesTests : UiTest
         Assert.Equal(shown != "", LevelRecords.IsWon(Settings, 0, 2));
     }
 
+    [Theory]
+    [InlineData(false, true, true)]
+    [InlineData(false, false, false)]
+    [InlineData(true, true, false)]
+    public void An_open_level_button_wears_the_star_of_a_win_within_par(bool locked, bool marked, bool shown)
+    {
+        // "Level01_03" has build index 3.
+        Settings._MissionSettings._MissionSchema01[2]._Locked = locked;
+        if (marked) ParMarks.Mark(3);
+        var obj = new SceneObject("Level");
+        var star = Part(obj, "ParStar");
+        obj.AddComponent(new GridCircutItem { _SchemaNumber = 0, _CircuitNumber = 2, _ParStar = star });
+        Runtime.Add(obj);
+        Frames(1);
+
+        Assert.Equal(shown, star.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_schema_sheet_tells_how_many_of_its_levels_were_won_within_par()
+    {
+        // Schema 2's levels 1 and 3 (build indexes 19 and 21).
+        ParMarks.Mark(19);
+        ParMarks.Mark(21);
+        var obj = new SceneObject("Sheet");
+        var label = obj.AddComponent(new UiLabel());
+        obj.AddComponent(new Schema02 { _ParLabel = label });
+        Runtime.Add(obj);
+        Frames(1);
+
+        Assert.Equal("2 of 18 within par", label.Text);
+    }
+
     [Fact]
     public void The_look_is_taken_once_and_kept_until_the_scene_is_built_again()
     {

@@ -46,6 +46,23 @@ public class CheckCommandTests : EngineTest
     }
 
     [Fact]
+    public void ARecordedSolutionTimeThatGivesAnotherParFailsTheCheckAndSaysWhatToWrite()
+    {
+        Directory.CreateDirectory(DataDirectory);
+        File.WriteAllText(Path.Combine(DataDirectory, "Stale.json"), """
+            { "board": { "size": [10, 10] }, "ball": { "at": [0, 3] }, "solutionTime": 30,
+              "generators": [ { "id": "g", "path": [[-4, 0], [0, 0]], "_TimeToActivate": 0.1, "_BoltSpeed": 8 } ],
+              "targets": [ { "id": "t", "path": [[0, 0], [2, 0]] } ] }
+            """);
+        var output = new StringWriter();
+
+        var code = CheckCommand.Run([Path.Combine(DataDirectory, "Stale.json")], DataDirectory, output);
+
+        Assert.Equal(1, code);
+        Assert.Matches(@"won \(every target lit\); the file's solutionTime gives a par of 35 s, but the solution plays (\d+\.\d) s: make it \1", output.ToString());
+    }
+
+    [Fact]
     public void BetweenTheVerdictsTheLogSaysOnlyItsWarningsAndErrorsAndAfterwardsEverythingAgain()
     {
         Directory.CreateDirectory(DataDirectory);

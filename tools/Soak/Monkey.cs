@@ -7,14 +7,21 @@ namespace Kelvane.Soak;
 /// Makes up what a restless player does with the mouse, the keyboard and a gamepad, one frame at
 /// a time, from a seeded generator: clicks, long presses and drags of the left button (most of
 /// them on something a pointer can press, the rest anywhere), the right button held anywhere (a
-/// hold), the arrows, Space, Enter, Esc, Page Up and Down and the pad's buttons tapped or held,
+/// hold), the keys in force for steering, holding and pausing, Space, Enter, Esc, Page Up and
+/// Down, letters and the pad's buttons tapped or held,
 /// the pad's stick leaned, spells of doing nothing while the game plays on, and now and then a
 /// turn to another window. While a panel holds the focus it is busier than in play, where it
 /// mostly steers.
 /// </summary>
 sealed class Monkey(Random random)
 {
-    enum Key { Up, Down, Left, Right, Space, Enter, Escape, PageUp, PageDown, PadA, PadB, PadStart, PadUp, PadDown, PadLeft, PadRight, PadLeftShoulder, PadRightShoulder, MouseRight }
+    /// <summary>
+    /// What the monkey presses: the steering keys, the hold key and the pause key in force (Space
+    /// is the space bar, which also holds while it is the hold key), Enter, Esc, the page keys, a
+    /// letter or a digit (which does what the player gave it to, and answers the controls page), the
+    /// pad's buttons and the right mouse button.
+    /// </summary>
+    enum Key { Up, Down, Left, Right, Space, Enter, Escape, PageUp, PageDown, PadA, PadB, PadStart, PadUp, PadDown, PadLeft, PadRight, PadLeftShoulder, PadRightShoulder, MouseRight, Pause, Letter }
 
     /// <summary>
     /// Keys by how often they are pressed while a panel is up and in play: steering and the
@@ -25,11 +32,19 @@ sealed class Monkey(Random random)
         (Key.Up, 6, 10), (Key.Down, 6, 10), (Key.Left, 6, 10), (Key.Right, 6, 10), (Key.Space, 5, 8), (Key.Enter, 4, 1), (Key.Escape, 2, 1),
         (Key.PageUp, 1, 1), (Key.PageDown, 1, 1), (Key.PadA, 2, 4), (Key.PadB, 1, 0), (Key.PadStart, 0, 0),
         (Key.PadUp, 1, 1), (Key.PadDown, 1, 1), (Key.PadLeft, 1, 1), (Key.PadRight, 1, 1), (Key.PadLeftShoulder, 1, 1), (Key.PadRightShoulder, 1, 1),
-        (Key.MouseRight, 2, 6),
+        (Key.MouseRight, 2, 6), (Key.Pause, 1, 1), (Key.Letter, 2, 1),
     ];
+
+    const string Letters = "ABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789";
 
     /// <summary>The name of the buttons that end the game (the main menu's, the UI sandbox's).</summary>
     const string QuitButton = "Quit";
+
+    /// <summary>The game-over panel's button that plays the level's solution.</summary>
+    const string WatchButton = "Watch";
+
+    const string TryAgainButton = "Restart";
+    const string GameOverPanel = "GameOverPanel";
 
     /// <summary>How often a stroke aimed where a quit button shows goes to it.</summary>
     const float QuitShare = 0.01f;
@@ -47,6 +62,7 @@ sealed class Monkey(Random random)
     int _stickFrames;
     int _idleFrames;
     int _awayFrames;
+    int _letter;
 
     /// <summary>A press of the left button: where it goes down, where it comes up, and how many frames it takes.</summary>
     sealed class Stroke(Vector2 from, Vector2 to, int frames)
@@ -83,14 +99,20 @@ sealed class Monkey(Random random)
         Keys(panel, acting ? calm : 0f);
         Lean(panel, acting ? calm : 0f);
 
+        var keys = KeyBindings.Current;
+        // A letter steers, holds or pauses if the player gave it to that.
+        var letter = Held(Key.Letter) ? _letter : 0;
+        var (steer, hold, pause) = keys.Read(code => code == letter);
         var devices = new Devices
         {
             MousePosition = _mouse,
             MouseLeft = left,
             MouseRight = Held(Key.MouseRight),
-            Keys = new Vector2((Held(Key.Right) ? 1f : 0f) - (Held(Key.Left) ? 1f : 0f), (Held(Key.Up) ? 1f : 0f) - (Held(Key.Down) ? 1f : 0f)),
+            Keys = Vector2.Clamp(steer + new Vector2((Held(Key.Right) ? 1f : 0f) - (Held(Key.Left) ? 1f : 0f), (Held(Key.Up) ? 1f : 0f) - (Held(Key.Down) ? 1f : 0f)), -Vector2.One, Vector2.One),
             Stick = _stick,
             Space = Held(Key.Space),
+            Hold = hold || Held(Key.Space) && keys[KeyAction.Hold] == KeyNames.Space,
+            Pause = pause || Held(Key.Pause),
             Enter = Held(Key.Enter),
             Escape = Held(Key.Escape),
             PageUp = Held(Key.PageUp),
@@ -109,7 +131,9 @@ sealed class Monkey(Random random)
         for (var k = 0; k < _held.Length; k++)
         {
             var down = _held[k] > 0;
-            anyPress |= down && !_wasDown[k];
+            var pressed = down && !_wasDown[k];
+            anyPress |= pressed;
+            if (pressed && devices.KeyPressed == 0) devices.KeyPressed = CodeOf((Key)k, keys);
             _wasDown[k] = down;
         }
         devices.AnyPress = anyPress;
@@ -176,6 +200,11 @@ sealed class Monkey(Random random)
             foreach (var target in targets)
                 if (stick ? target.Object.GetComponent<VirtualJoystick>() != null : target.Object.GetComponent<HoldButton>() != null) return target;
         }
+        // A stuck player tries again, and offered the solution mostly takes it.
+        var watch = targets.FirstOrDefault(t => t.Object.Name == WatchButton);
+        if (watch.Object != null && Chance(0.5f)) return watch;
+        var again = targets.FirstOrDefault(t => t.Object.Name == TryAgainButton && t.Object.HierarchyPath.Contains(GameOverPanel, StringComparison.Ordinal));
+        if (again.Object != null && Chance(0.4f)) return again;
         var quit = targets.FirstOrDefault(t => t.Object.Name == QuitButton);
         if (quit.Object != null && Chance(QuitShare)) return quit;
         var others = targets.Where(t => t.Object.Name != QuitButton).ToList();
@@ -205,6 +234,7 @@ sealed class Monkey(Random random)
         var key = PickKey(panel);
         // As with the pointer, a quit button with the focus is seldom pressed.
         if (key is Key.Enter or Key.Space or Key.PadA && UiEventSystem.Current?.Focused?.Name == QuitButton && !Chance(QuitShare)) return;
+        if (key == Key.Letter) _letter = Letters[random.Next(Letters.Length)];
         var steering = key is Key.Up or Key.Down or Key.Left or Key.Right or Key.Space or Key.PadA or Key.MouseRight;
         // A tap, or in play a hold long enough to roll the ball somewhere (or to repeat in a panel).
         _held[(int)key] = steering && !panel || Chance(0.1f) ? random.Next(20, 240) : random.Next(1, 8);
@@ -231,6 +261,23 @@ sealed class Monkey(Random random)
         }
         return KeyWeights[^1].Key;
     }
+
+    /// <summary>The keyboard key a press of the monkey's is, for what waits for a key (0 for the pad's buttons and the mouse).</summary>
+    int CodeOf(Key key, KeyBindings keys) => key switch
+    {
+        Key.Up => keys[KeyAction.SteerUp],
+        Key.Down => keys[KeyAction.SteerDown],
+        Key.Left => keys[KeyAction.SteerLeft],
+        Key.Right => keys[KeyAction.SteerRight],
+        Key.Pause => keys[KeyAction.Pause],
+        Key.Space => KeyNames.Space,
+        Key.Enter => KeyNames.Enter,
+        Key.Escape => KeyNames.Escape,
+        Key.PageUp => KeyNames.PageUp,
+        Key.PageDown => KeyNames.PageDown,
+        Key.Letter => _letter,
+        _ => 0,
+    };
 
     bool Held(Key key) => _held[(int)key] > 0;
 

@@ -14,6 +14,7 @@ static class ReportWriter
         output.WriteLine($"seed {seed}: {report.Frames * SoakRun.FrameSeconds / 60f:0.0} simulated minutes ({report.Frames} frames of 1/60 s) in {wall.TotalSeconds:0.0} s of wall time");
         output.WriteLine($"sessions {report.Sessions}: {report.Closed} closed after a while of play, {report.Quits} ended by the game's quit, {report.DeadEnds.Count} at a dead end, {report.Crashes} by an exception");
         output.WriteLine($"levels won {report.Solved + report.Won} ({report.Solved} by their recorded solutions, {report.Won} by the monkey), lost {report.Lost}; web pages asked for {report.WebPages} (none opened)");
+        output.WriteLine($"solutions watched {report.Watched}, {report.WatchedWins} of them to a win (which counts as none); keys changed on the controls page {report.KeyChanges} times");
         Time(output, report.FramesIn);
         Memory(output, report);
         Findings(output, "exceptions", report.Exceptions);

@@ -54,6 +54,13 @@ sealed class SoakReport
     public int Solved { get; set; }
     public int Won { get; set; }
     public int Lost { get; set; }
+
+    /// <summary>Runs that played the level's solution (WATCH), and those of them it won.</summary>
+    public int Watched { get; set; }
+    public int WatchedWins { get; set; }
+
+    /// <summary>Changes of the keys on the controls page: a key given to an action, or the defaults back.</summary>
+    public int KeyChanges { get; set; }
     public int WebPages { get; set; }
 
     public MemoryTrend Memory => MemoryTrend.Of(Loads);

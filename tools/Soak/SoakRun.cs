@@ -54,6 +54,8 @@ sealed class SoakRun
     long _sessionEnd;
     GameScript? _game;
     bool _outcomeCounted;
+    bool _watchCounted;
+    int _keysVersion;
 
     /// <summary>A soak whose players keep their saves under <paramref name="dataRoot"/>.</summary>
     public SoakRun(int seed, string dataRoot)
@@ -113,6 +115,7 @@ sealed class SoakRun
         Preferences.Reload();
         RandomX.Seed(_random.Next());
         _feed = new DeviceFeed();
+        _keysVersion = KeyBindings.Version;
         _monkey.LetGo();
         _loadsSeen = 0;
         _loaded = null;
@@ -140,7 +143,9 @@ sealed class SoakRun
         // Now and then the window is resized.
         if (_random.NextSingle() < 1f / 20000f) _window = Windows[_random.Next(Windows.Length)];
         Size(runtime);
-        var devices = _monkey.Next(runtime, _solver.Playing ? 0.1f : 1f);
+        // A solution being played, the solver's or one the player watches, is only now and then disturbed.
+        var watching = runtime.Find<SolutionWatch>() is { Playing: true };
+        var devices = _monkey.Next(runtime, _solver.Playing || watching ? 0.1f : 1f);
         _feed.Feed(runtime.Input, devices, FrameSeconds);
         _solver.Drive(runtime, FrameSeconds);
         runtime.Tick(FrameSeconds);
@@ -149,6 +154,11 @@ sealed class SoakRun
         Gui.Run(runtime);
         _drawList.Build(runtime);
         CountOutcome(runtime);
+        if (KeyBindings.Version != _keysVersion)
+        {
+            _keysVersion = KeyBindings.Version;
+            _report.KeyChanges++;
+        }
         var screen = $"{runtime.Scenes.CurrentName} {UiEventSystem.Current?.FocusScope?.Name ?? "-"}";
         _report.FramesIn[screen] = _report.FramesIn.GetValueOrDefault(screen) + 1;
         RecordLoads(runtime);
@@ -182,10 +192,17 @@ sealed class SoakRun
         {
             _game = game;
             _outcomeCounted = false;
+            _watchCounted = false;
+        }
+        if (game is { _Watched: true } && !_watchCounted)
+        {
+            _watchCounted = true;
+            _report.Watched++;
         }
         if (game is not { _GameOver: true } || _outcomeCounted) return;
         _outcomeCounted = true;
         if (!game._WinGame) _report.Lost++;
+        else if (game._Watched) _report.WatchedWins++;
         else if (_solver.Playing) _report.Solved++;
         else _report.Won++;
     }

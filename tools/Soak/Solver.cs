@@ -6,7 +6,7 @@ namespace Kelvane.Soak;
 /// Now and then plays a level's recorded solution once its play begins, with the level check's
 /// autoplayer on the touch controls, so the soak wins levels too and goes on through what a win
 /// brings (the success panel, the next level, the rating request, the end of a schema). A panel
-/// coming up (a pause) ends the playing.
+/// coming up (a pause) ends the playing. A run whose solution the level shows itself (WATCH) is left to it.
 /// </summary>
 sealed class Solver(Random random)
 {
@@ -38,7 +38,8 @@ sealed class Solver(Random random)
             _player = null;
         }
         if (game == null) return;
-        var inPlay = game._LevelStarted && !game._ObjectsFall && !game._GameOver && UiEventSystem.Current?.FocusScope == null;
+        // A run the level plays itself (WATCH) is not played over.
+        var inPlay = game._LevelStarted && !game._ObjectsFall && !game._GameOver && UiEventSystem.Current?.FocusScope == null && !game._Watched;
         if (_player != null && !inPlay)
         {
             _player = null;

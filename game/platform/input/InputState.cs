@@ -29,6 +29,9 @@ public sealed class InputState
     /// <summary>A key was pressed this frame.</summary>
     public bool AnyKeyDown { get; set; }
 
+    /// <summary>The keyboard key pressed this frame, by the host's key numbers; 0 for none.</summary>
+    public int KeyPressed { get; set; }
+
     bool _focused = true;
 
     /// <summary>The window lost the keyboard focus this frame (the player went to another window).</summary>
@@ -90,6 +93,7 @@ public sealed class InputState
             if (b.Down || b.Up) _buttons[name] = (b.Held, false, false);
         }
         AnyKeyDown = false;
+        KeyPressed = 0;
         FocusLost = false;
     }
 }

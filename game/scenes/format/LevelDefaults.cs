@@ -41,6 +41,19 @@ public static class LevelDefaults
     /// <summary>Longest level a check plays before calling it lost, in seconds.</summary>
     public const float TimeLimit = 300f;
 
+    /// <summary>A level's par without one of its own: its solution's time rounded up to the next multiple of this, plus the margin.</summary>
+    public const int ParStep = 5;
+
+    /// <summary>What a player finding their own way is given beyond the solution's time.</summary>
+    public const int ParMargin = 5;
+
+    /// <summary>
+    /// The par that a solution of <paramref name="seconds"/> of play gives: 5.9 s gives 15 s, 10 s
+    /// gives 15 s. Counted in the tenths that level files record times in, so that a time written
+    /// down as 25.0 gives the par that the 25.03 s it was measured as gives.
+    /// </summary>
+    public static int ParOf(float seconds) => (int)MathF.Ceiling(MathF.Round(seconds * 10f) / (10f * ParStep)) * ParStep + ParMargin;
+
     /// <summary>The camera looks down on the board from the near side at this angle below the horizon.</summary>
     public const float CameraPitch = 60f;
 

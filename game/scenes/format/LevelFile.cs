@@ -28,6 +28,15 @@ public sealed class LevelFile
     public List<PropDef> Props { get; init; } = [];
     public List<SolutionStep> Solution { get; init; } = [];
     public float TimeLimit { get; init; } = LevelDefaults.TimeLimit;
+
+    /// <summary>The level's own par in seconds of play, when its file sets one.</summary>
+    public float? ParTime { get; init; }
+
+    /// <summary>The seconds of play the recorded solution takes, as the check measures it, recorded beside it.</summary>
+    public float? SolutionTime { get; init; }
+
+    /// <summary>The par the player is measured against, whole seconds: the file's own, else the solution's time rounded up to the next 5 s plus a margin; null without either.</summary>
+    public int? Par => ParTime is { } own ? (int)MathF.Ceiling(own) : SolutionTime is { } solved ? LevelDefaults.ParOf(solved) : null;
 }
 
 public enum Edge { North, South, East, West }

@@ -42,6 +42,8 @@ public static class LevelParser
             Props = root.Objects("props").Select(ReadProp).ToList(),
             Solution = root.Objects("solution").Select(ReadStep).ToList(),
             TimeLimit = root.Float("timeLimit", LevelDefaults.TimeLimit, 0f, 3600f, aboveMin: true),
+            ParTime = root.OptionalFloat("par", 0f, 3600f, aboveMin: true),
+            SolutionTime = root.OptionalFloat("solutionTime", 0f, 3600f, aboveMin: true),
         };
         root.Finish();
         LevelReferences.Check(level);
