@@ -119,6 +119,43 @@ public class LevelPanelsTests : EngineTest
         Assert.Null(Events.FocusScope);
     }
 
+    /// <summary>A gamepad button pressed for a frame and let go, through the window's mapping of the devices.</summary>
+    void Pad(Devices pressed)
+    {
+        var feed = new DeviceFeed();
+        feed.Feed(Runtime.Input, pressed, Frame);
+        Frames(1);
+        feed.Feed(Runtime.Input, default, Frame);
+        Frames(1);
+    }
+
+    public static TheoryData<string, string, string> PadButtons() => new()
+    {
+        { "start", "Start", "started" },
+        { "start", "B", "leaving" },
+        { "play", "Start", "paused" },
+        { "play", "B", "paused" },
+        { "pause", "Start", "playing" },
+        { "pause", "B", "playing" },
+        { "success", "Start", "continuing" },
+        { "success", "B", "leaving" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PadButtons))]
+    public void The_pads_start_pauses_in_play_and_presses_a_panels_main_button_where_b_goes_back(string panel, string button, string outcome)
+    {
+        Open(panel);
+        var splash = _game._SplashScreen!;
+        Pad(button == "Start" ? new Devices { PadStart = true } : new Devices { PadB = true });
+
+        var state = _game._PauseGame ? "paused"
+            : splash.SceneObject.ActiveSelf ? (splash.levelToLoad == SceneRegistry.Menu ? "leaving" : "continuing")
+            : _game.IsPlaying || _game._LevelStarted && _game._ObjectsFall ? (panel == "start" ? "started" : "playing")
+            : "unchanged";
+        Assert.Equal(outcome, state);
+    }
+
     [Fact]
     public void On_the_pause_panel_the_keys_reach_the_mode_buttons_and_move_the_sensitivity()
     {

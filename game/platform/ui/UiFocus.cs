@@ -10,7 +10,7 @@ namespace Kelvane.Platform;
 /// the screen (or to a control's own neighbour, where the screen would pick wrong), and move a
 /// focused slider along, which is held pressed while the key is, as a drag holds it; submit
 /// presses the focused control and clicks it on release; cancel clicks the panel's cancel
-/// button. What it acts on it takes from the input, so nothing else hears that press.
+/// button and start its first focus, the panel's main button. What it acts on it takes from the input, so nothing else hears that press.
 /// </summary>
 internal sealed class UiFocus
 {
@@ -61,6 +61,11 @@ internal sealed class UiFocus
         {
             input.ConsumeButton(UiNavigation.Cancel);
             cancel.Click();
+        }
+        if (input.GetButtonDown(UiNavigation.Start) && _scope.FirstFocus is UiButton { IsActiveAndEnabled: true, Interactable: true } main)
+        {
+            input.ConsumeButton(UiNavigation.Start);
+            main.Click();
         }
     }
 
