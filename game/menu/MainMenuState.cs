@@ -246,6 +246,19 @@ public sealed partial class MainMenuState : Behaviour
         _MuteMusicButton?.SetActive(!Settings._MusicMute);
         _UnMuteSoundButton?.SetActive(Settings._SoundMute);
         _MuteSoundButton?.SetActive(!Settings._SoundMute);
+        ShowMuted(_MusicVolume, Settings._MusicMute);
+        ShowMuted(_SfxVolume, Settings._SoundMute);
+    }
+
+    static readonly Color MutedFill = new(0.45f, 0.5f, 0.55f, 0.6f);
+    static readonly Color MutedThumb = new(0.7f, 0.72f, 0.75f, 0.75f);
+
+    /// <summary>A muted volume's slider greys its fill and thumb, so it does not read as playing at its volume.</summary>
+    public static void ShowMuted(UiSlider? slider, bool muted)
+    {
+        if (slider == null) return;
+        if (slider.Fill?.GetComponent<UiImage>() is { } fill) fill.Color = muted ? MutedFill : Color.White;
+        if (slider.TargetGraphic is { } thumb) thumb.Color = muted ? MutedThumb : Color.White;
     }
 
     public void OnMainMenuFacebookButton() => Runtime.Current.App.OpenUrl(_MakerPageAddress);

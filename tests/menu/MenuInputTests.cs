@@ -38,6 +38,46 @@ public sealed class MenuInputTests : MenuTest
         Assert.True(unreached.Count == 0, $"{page}: the keys never reach {string.Join(", ", unreached)}");
     }
 
+    [Fact]
+    public void On_the_settings_page_up_from_a_volume_reaches_its_toggle_which_says_the_state_as_the_pause_panel_does_and_a_muted_slider_greys()
+    {
+        var menu = OpenMenu();
+        menu.SwitchPanel(MenuStateType.SettingsPanel);
+        Settle();
+        UiEventSystem.Current!.SetFocus(menu._MusicVolume!);
+        Press(UiNavigation.Up);
+        Assert.Equal("MusicMute", Focused);
+        string Label(string name) => Find(menu.SettingsPanel!, $"Box/{name}/Label").GetComponent<UiLabel>()!.Text;
+        Assert.Equal(("MUSIC ON", "MUSIC OFF", "EFFECTS ON", "EFFECTS OFF"), (Label("MusicMute"), Label("MusicUnMute"), Label("EffectsMute"), Label("EffectsUnMute")));
+        Color Fill(UiSlider slider) => slider.Fill!.GetComponent<UiImage>()!.Color;
+        var playing = Fill(menu._MusicVolume!);
+
+        Press(UiNavigation.Submit);
+        Frames(1);
+
+        Assert.True(Settings._MusicMute);
+        Assert.Equal("MusicUnMute", Focused);
+        Assert.True(Fill(menu._MusicVolume!).A < playing.A && Fill(menu._MusicVolume!).R < playing.R, $"muted fill {Fill(menu._MusicVolume!)}");
+        Assert.Equal(playing, Fill(menu._SfxVolume!));
+        Press(UiNavigation.Down);
+        Assert.Equal("Slider", Focused);
+        Assert.Same(menu._MusicVolume, UiEventSystem.Current.Focused);
+    }
+
+    [Theory]
+    [InlineData(MenuStateType.MainMenu)]
+    [InlineData(MenuStateType.SelectSchema)]
+    [InlineData(MenuStateType.InfoPanel)]
+    [InlineData(MenuStateType.SettingsPanel)]
+    public void On_every_page_one_press_steps_to_the_control_that_lies_that_way(MenuStateType page)
+    {
+        var menu = OpenMenu();
+        menu.SwitchPanel(page);
+        Settle();
+        var faults = Platform.Ui.FocusWalk.Unsuggested(Runtime.FindAll<UiControl>(), Press);
+        Assert.True(faults.Count == 0, $"{page}: {string.Join("; ", faults)}");
+    }
+
     [Theory]
     [InlineData(0, 0, 0, "Level01")]
     [InlineData(0, 13, 2, "Level14")]

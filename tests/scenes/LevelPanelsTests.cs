@@ -90,6 +90,20 @@ public class LevelPanelsTests : EngineTest
         Assert.True(unreached.Count == 0, $"{panel}: the keys never reach {string.Join(", ", unreached)}");
     }
 
+    [Theory]
+    [InlineData("start")]
+    [InlineData("pause")]
+    [InlineData("tutorial 0")]
+    [InlineData("success")]
+    [InlineData("game over")]
+    [InlineData("rating")]
+    public void On_every_panel_one_press_steps_to_the_control_that_lies_that_way(string panel)
+    {
+        Open(panel);
+        var faults = Platform.Ui.FocusWalk.Unsuggested(Runtime.FindAll<UiControl>(), Press);
+        Assert.True(faults.Count == 0, $"{panel}: {string.Join("; ", faults)}");
+    }
+
     [Fact]
     public void The_start_card_shows_the_level_and_enter_starts_it()
     {
