@@ -24,10 +24,17 @@ public partial class GameScript
 
     /// <summary>
     /// The success panel's continue: the next level, or the menu's schemas after the schema's
-    /// last level. When a rating request is due it comes up first, and its buttons go on.
+    /// last level (the menu from a scene outside the catalogue). When a rating request is due it
+    /// comes up first, and its buttons go on.
     /// </summary>
     public void OnContinueGame()
     {
+        if (!IsCatalogueLevel)
+        {
+            // No next level: back to where the game began.
+            LeaveFor(SceneRegistry.Menu);
+            return;
+        }
         if (AskForRating()) return;
         if (!lastLevelDone)
         {

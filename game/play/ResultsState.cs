@@ -22,6 +22,12 @@ public class ResultsState : Behaviour
     /// <summary>Shows the best time for this scene, or the one this result beat; may be absent.</summary>
     public UiLabel? bestLabel;
 
+    /// <summary>The result counts towards the scene's best time; a scene outside the catalogue keeps none.</summary>
+    public bool keepBestTime = true;
+
+    /// <summary>What the best time's line says where none is kept.</summary>
+    public const string NoBestTime = "No best time kept outside the schemas";
+
     protected internal override void OnEnable() => BaseGameManager.onButtonPress += onButtonPress;
 
     protected internal override void OnDisable() => BaseGameManager.onButtonPress -= onButtonPress;
@@ -50,16 +56,17 @@ public class ResultsState : Behaviour
     }
 
     /// <summary>Starts the results for a play time of <paramref name="t0"/> seconds.</summary>
+    /// <remarks>The times are kept at once, so a player who goes on before they show still has the win on record.</remarks>
     public void show(float t0)
     {
         Log.Info("handleVictory1");
-        StartRoutine(showResultsIE(t0));
+        setStats((int)t0);
+        StartRoutine(showResultsIE());
     }
 
-    IEnumerator showResultsIE(float t0)
+    IEnumerator showResultsIE()
     {
         yield return Wait.Seconds(resultsDelayTime);
-        setStats((int)t0);
         resultsPanel?.SetActive(true);
     }
 
@@ -68,6 +75,11 @@ public class ResultsState : Behaviour
     {
         var text = Clock(time);
         if (timeLabel != null) timeLabel.Text = "Time " + text;
+        if (!keepBestTime)
+        {
+            if (bestLabel != null) bestLabel.Text = NoBestTime;
+            return;
+        }
         var scene = Runtime.Current.Scenes.CurrentIndex;
         var levelTimeKey = LevelTimeKey + scene.ToString(CultureInfo.InvariantCulture);
         var bestTimeKey = BestTimeKeyOf(scene);

@@ -4,8 +4,8 @@ namespace Kelvane;
 
 /// <summary>
 /// What the game keeps in statics for a whole run (the volumes and effects mute, the quality
-/// level, the listeners of the button-press event, the pool, the language, the manager and the
-/// effects and music players), and one way to put them back as a run starts: for tests and the
+/// level, the listeners of the button-press event, the pool, the language, the manager, the
+/// effects and music players and the rating request's count of wins), and one way to put them back as a run starts: for tests and the
 /// soak, which play many runs in one process.
 /// </summary>
 public static class RunStatics
@@ -20,5 +20,6 @@ public static class RunStatics
         GameManager.Forget();
         GameSounds.Forget();
         GameMusic.Forget();
+        RatingRequest.Reset();
     }
 }

@@ -60,7 +60,7 @@ public sealed partial class LevelBuilder
     void BuildLevelObject()
     {
         var root = Root("Level");
-        _game = root.AddComponent(new GameScript());
+        _game = root.AddComponent(new GameScript { _OutsideCatalogue = MissionSettings.TryFindScene(_level.Name, out _, out _) ? null : _level.Name });
         root.AddComponent(new PauseRequest());
         root.AddComponent(new Scoretable());
         root.AddComponent(new Spawner { caches = _templates.Caches(BoltCapacity(_level), _level.Pins.Count) });

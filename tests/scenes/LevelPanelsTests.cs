@@ -108,8 +108,9 @@ public class LevelPanelsTests : EngineTest
     public void The_start_card_shows_the_level_and_enter_starts_it()
     {
         var title = _game._StartPanel!.GetComponentsInChildren<UiLabel>().Select(l => l.Text).ToList();
-        Assert.Contains("Level 1.1", title);
-        Assert.Contains("Sandbox", title);
+        // The sandbox is no level of the schemas: its card names it, not the level selected last.
+        Assert.Equal(2, title.Count(t => t == "Sandbox"));
+        Assert.DoesNotContain("Level 1.1", title);
         Assert.Equal("Start", FocusedName);
         Press(UiNavigation.Submit);
         Assert.True(_game._LevelStarted);
@@ -145,14 +146,14 @@ public class LevelPanelsTests : EngineTest
 
     public static TheoryData<string, string, string> PadButtons() => new()
     {
-        { "start", "Start", "started" },
-        { "start", "B", "leaving" },
+        { "start", "Start", "Start" },
+        { "start", "B", "Menu" },
         { "play", "Start", "paused" },
         { "play", "B", "paused" },
-        { "pause", "Start", "playing" },
-        { "pause", "B", "playing" },
-        { "success", "Start", "continuing" },
-        { "success", "B", "leaving" },
+        { "pause", "Start", "Resume" },
+        { "pause", "B", "Resume" },
+        { "success", "Start", "Continue" },
+        { "success", "B", "Levels" },
     };
 
     [Theory]
@@ -160,14 +161,11 @@ public class LevelPanelsTests : EngineTest
     public void The_pads_start_pauses_in_play_and_presses_a_panels_main_button_where_b_goes_back(string panel, string button, string outcome)
     {
         Open(panel);
-        var splash = _game._SplashScreen!;
+        string? clicked = null;
+        foreach (var b in Runtime.FindAll<UiButton>()) b.Clicked += () => clicked ??= b.Name;
         Pad(button == "Start" ? new Devices { PadStart = true } : new Devices { PadB = true });
 
-        var state = _game._PauseGame ? "paused"
-            : splash.SceneObject.ActiveSelf ? (splash.levelToLoad == SceneRegistry.Menu ? "leaving" : "continuing")
-            : _game.IsPlaying || _game._LevelStarted && _game._ObjectsFall ? (panel == "start" ? "started" : "playing")
-            : "unchanged";
-        Assert.Equal(outcome, state);
+        Assert.Equal(outcome, clicked ?? (_game._PauseGame ? "paused" : "nothing"));
     }
 
     [Fact]
@@ -281,8 +279,9 @@ public class LevelPanelsTests : EngineTest
     }
 
     [Fact]
-    public void A_win_shows_the_success_panel_with_the_time_of_play_the_best_time_and_the_points()
+    public void A_win_of_the_sandbox_shows_the_time_of_play_and_the_points_and_changes_no_progress_and_no_best_time()
     {
+        var settings = GameManager.Instance._GameSettings;
         Assert.True(LevelStart.Begin(Runtime, _game, Frame));
         Frames(150);
         _game.OnCollisionPoints(10, null);
@@ -294,8 +293,11 @@ public class LevelPanelsTests : EngineTest
         Frames(40);
         Assert.True(_game._ResultsState.resultsPanel.ActiveSelf);
         Assert.Contains("Time 0:02", labels());
-        Assert.Contains("Best 0:02", labels());
+        Assert.Contains(ResultsState.NoBestTime, labels());
         Assert.Contains("Points 10", labels());
         Assert.Equal("Continue", FocusedName);
+        Assert.False(Preferences.HasKey(ResultsState.BestTimeKeyOf(-1)));
+        Assert.True(settings._MissionSettings._MissionSchema01[1]._Locked);
+        Assert.False(File.Exists(Path.Combine(DataDirectory, "Data112.sav")));
     }
 }
