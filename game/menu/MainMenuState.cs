@@ -50,7 +50,8 @@ public sealed partial class MainMenuState : Behaviour
     /// <summary>Locks every level again at first activation, but the first of each schema.</summary>
     public bool ResetMisions;
     /// <summary>The maker's page, opened by <see cref="OnMainMenuFacebookButton"/>.</summary>
-    public string _MakerPageAddress = WebAddresses.MakerPage;
+    public string? _MakerPageAddress = WebAddresses.MakerPage;
+    public SceneObject? AboutPanel;
 
     GameSettings Settings => _GameManager!._GameSettings;
 
@@ -81,7 +82,7 @@ public sealed partial class MainMenuState : Behaviour
     SceneObject?[] Panels =>
     [
         MainMenuPanel, SelectSchemaPanel, SelectLevelPanel01, SelectLevelPanel02, SelectLevelPanel03,
-        LockedPanelSchema02, LockedPanelSchema03, LockedCircuitPanel, InfoPanel, SettingsPanel,
+        LockedPanelSchema02, LockedPanelSchema03, LockedCircuitPanel, InfoPanel, SettingsPanel, AboutPanel,
     ];
 
     /// <summary>Enters the state: its panel alone is shown (a level panel with its page marker) and the tweens start again.</summary>
@@ -261,7 +262,13 @@ public sealed partial class MainMenuState : Behaviour
         if (slider.TargetGraphic is { } thumb) thumb.Color = muted ? MutedThumb : Color.White;
     }
 
-    public void OnMainMenuFacebookButton() => Runtime.Current.App.OpenUrl(_MakerPageAddress);
+    public void OnMainMenuFacebookButton()
+    {
+        if (_MakerPageAddress != null) Runtime.Current.App.OpenUrl(_MakerPageAddress);
+    }
+
+    /// <summary>The main menu's ABOUT, in place of the maker's page where the game has none.</summary>
+    public void OnAboutPanel() => SwitchPanel(MenuStateType.AboutPanel);
 
     public void OnCloseApplicationButton() => Runtime.Current.App.Quit();
 

@@ -29,7 +29,7 @@ public partial class GameScript
             settings._RateWindowShow = false;
             settings.SaveSettings();
         }
-        Runtime.Current.App.OpenUrl(WebAddresses.StorePage);
+        if (WebAddresses.StorePage is { } store) Runtime.Current.App.OpenUrl(store);
         Show(_SuccessPanel);
     }
 

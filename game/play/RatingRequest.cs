@@ -1,7 +1,7 @@
 namespace Kelvane;
 
 /// <summary>
-/// When the request to rate the game comes: to a player who has not rated yet, has won at least
+/// When the request to rate the game comes: when the game has a store page, to a player who has not rated yet, has won at least
 /// <see cref="WonLevels"/> different levels, and has already seen a success panel earlier in this
 /// run (so never on the first), at most once a run.
 /// </summary>
@@ -25,7 +25,7 @@ public static class RatingRequest
 
     /// <summary>Whether to ask now, on going on from the win of level <paramref name="level"/> of schema <paramref name="schema"/>.</summary>
     public static bool IsDue(GameSettings settings, int schema, int level) =>
-        settings._RateWindowShow && !_askedThisRun && _winsThisRun > 1
+        WebAddresses.StorePage != null && settings._RateWindowShow && !_askedThisRun && _winsThisRun > 1
         && LevelRecords.WonTotal() + (LevelRecords.IsWon(schema, level) ? 0 : 1) >= WonLevels;
 
     public static void Asked() => _askedThisRun = true;

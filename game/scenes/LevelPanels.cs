@@ -174,6 +174,8 @@ public static partial class LevelPanels
         // It comes up on the way on from a win: an Enter pressed to hurry on goes on, not to the browser.
         var focus = panel.GetComponent<UiPanel>()!;
         focus.FirstFocus = focus.CancelButton;
+        // Without a store page nothing asks; were it shown, it would have nothing to open.
+        panel.FindChild("Box")!.FindChild("Rate")!.SetActive(WebAddresses.StorePage != null);
         return panel;
     }
 

@@ -29,6 +29,7 @@ public sealed class MenuInputTests : MenuTest
     [InlineData(MenuStateType.SelectSchema)]
     [InlineData(MenuStateType.InfoPanel)]
     [InlineData(MenuStateType.SettingsPanel)]
+    [InlineData(MenuStateType.AboutPanel)]
     public void Every_control_of_a_page_can_be_reached_with_the_keys_from_where_the_focus_starts(MenuStateType page)
     {
         var menu = OpenMenu();
@@ -69,6 +70,7 @@ public sealed class MenuInputTests : MenuTest
     [InlineData(MenuStateType.SelectSchema)]
     [InlineData(MenuStateType.InfoPanel)]
     [InlineData(MenuStateType.SettingsPanel)]
+    [InlineData(MenuStateType.AboutPanel)]
     public void On_every_page_one_press_steps_to_the_control_that_lies_that_way(MenuStateType page)
     {
         var menu = OpenMenu();
@@ -333,10 +335,11 @@ public sealed class MenuInputTests : MenuTest
     }
 
     [Fact]
-    public void The_makers_page_button_opens_its_address()
+    public void With_the_addresses_set_the_makers_page_and_the_rate_button_open_them()
     {
         var opened = new List<string>();
         Runtime.App.StartProcess = (_, address) => opened.Add(address);
+        (WebAddresses.MakerPage, WebAddresses.StorePage) = ("https://maker.test/", "https://store.test/kelvane");
         var menu = OpenMenu();
 
         Click(Find(menu.MainMenuPanel!, "Box/Maker"));
@@ -344,6 +347,27 @@ public sealed class MenuInputTests : MenuTest
         Settle();
         Click(Find(menu.InfoPanel!, "Box/Rate"));
 
-        Assert.Equal([WebAddresses.MakerPage, WebAddresses.StorePage], opened);
+        Assert.Equal(["https://maker.test/", "https://store.test/kelvane"], opened);
+        Assert.Null(menu.MainMenuPanel!.FindChild("Box")!.FindChild("About"));
+    }
+
+    [Fact]
+    public void Without_addresses_no_link_shows_and_about_tells_the_version_the_credits_and_where_progress_is_kept()
+    {
+        var menu = OpenMenu();
+        var box = menu.MainMenuPanel!.FindChild("Box")!;
+        Assert.Null(box.FindChild("Maker"));
+        Assert.Null(menu.InfoPanel!.FindChild("Box")!.FindChild("Rate"));
+
+        Click(Find(menu.MainMenuPanel!, "Box/About"));
+        Settle();
+
+        Assert.Equal(["About"], Shown(menu));
+        var text = string.Join("\n", menu.AboutPanel!.GetComponentsInChildren<UiLabel>().Select(l => l.Text));
+        foreach (var credit in new[] { "Kelvane " + GameVersion.Text, "DejaVu Sans", "raylib", "Raylib-cs", "zlib", "Jitter2", "MIT", ".NET", DataDirectory })
+            Assert.Contains(credit, text);
+        Assert.Equal("Back", Focused);
+        Press(UiNavigation.Cancel);
+        Assert.Equal(["MainMenu"], Shown(menu));
     }
 }

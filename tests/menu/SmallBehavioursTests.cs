@@ -65,6 +65,7 @@ public sealed class SmallBehavioursTests : UiTest
     [Fact]
     public void The_rate_button_opens_the_store_page_and_a_link_opens_its_address()
     {
+        WebAddresses.StorePage = "https://store.test/kelvane";
         Button(new Rate());
         MouseClick(Centre);
         var link = Spawn<OpenWebSite>("Link");
@@ -73,6 +74,6 @@ public sealed class SmallBehavioursTests : UiTest
         link.url = "file:///etc/passwd";
         link.OpenUrl();
 
-        Assert.Equal([WebAddresses.StorePage, "https://example.org/credits"], _opened);
+        Assert.Equal(["https://store.test/kelvane", "https://example.org/credits"], _opened);
     }
 }

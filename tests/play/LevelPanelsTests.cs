@@ -197,8 +197,9 @@ public class LevelPanelsTests : LevelFixture
     /// Wins the first level of schema 1 with <paramref name="othersWon"/> levels of schema 2 won
     /// before and <paramref name="earlierWins"/> success panels seen earlier in the run.
     /// </summary>
-    void Win(int othersWon = RatingRequest.WonLevels - 1, int earlierWins = 1)
+    void Win(int othersWon = RatingRequest.WonLevels - 1, int earlierWins = 1, bool storePage = true)
     {
+        if (storePage) WebAddresses.StorePage = "https://store.test/kelvane";
         // The wins are the levels' best times, kept under their scenes' places in the build.
         Boot.RegisterScenes(Runtime);
         for (var i = 0; i < othersWon; i++) Preferences.SetString(ResultsState.BestTimeKeyOf(Runtime.Scenes.IndexOf(MissionSettings.SceneName(1, i))), "1:00");
@@ -252,7 +253,7 @@ public class LevelPanelsTests : LevelFixture
         Assert.True(Shown(Game._SuccessPanel));
         Assert.False(Settings._RateWindowShow);
         Assert.Contains("Game.RateWindowShow : False : System.Boolean", File.ReadAllText(Path.Combine(DataDirectory, "Data112.sav")));
-        Assert.NotNull(opened);
+        Assert.Equal("https://store.test/kelvane", opened);
 
         Game.OnContinueGame();
         Assert.Equal("Level01_02", Splash.levelToLoad);
@@ -260,6 +261,7 @@ public class LevelPanelsTests : LevelFixture
 
     public static TheoryData<string, int, int, int, bool, bool> NoRatingDue() => new()
     {
+        { "no store page", RatingRequest.WonLevels - 1, 1, 0, true, false },
         { "four levels won", RatingRequest.WonLevels - 2, 1, 0, true, false },
         { "the first success panel of the run", RatingRequest.WonLevels - 1, 0, 0, true, false },
         { "many starts, restarts included, but one level won", 0, 1, 50, true, false },
@@ -274,7 +276,7 @@ public class LevelPanelsTests : LevelFixture
         if (lastOfSchema) Settings._SelectedLevel = MissionSettings.LevelsPerSchema - 1;
         Settings._RateWindowShow = notRatedYet;
         Settings._MissionPlayedCount = starts;
-        Win(othersWon, earlierWins);
+        Win(othersWon, earlierWins, storePage: why != "no store page");
         Game.OnContinueGame();
         Assert.False(Shown(Game._RatePanel), why);
         Assert.True(Splash.SceneObject.ActiveSelf, why);
