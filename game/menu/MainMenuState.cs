@@ -66,7 +66,13 @@ public sealed partial class MainMenuState : Behaviour
         music._Music = GameMusic.MusicType.MenuSound;
         music.PlayAudioMusic();
         Runtime.Current.Time.TimeScale = 1f;
-        if (Settings._ForceMenuGotoLevels)
+        if (Settings._ForceMenuGotoLevelGrid)
+        {
+            // Back from a level: its schema's grid, on the page of the level just played, which has the focus.
+            Settings._ForceMenuGotoLevelGrid = false;
+            SwitchPanel(MenuStateType.SelectLevel01 + Math.Clamp(Settings._SelectedScheme, 0, MissionSettings.Schemas - 1));
+        }
+        else if (Settings._ForceMenuGotoLevels)
         {
             // The flag stays set: every later return from a level in this run opens the schemas too.
             SwitchPanel(MenuStateType.SelectSchema);

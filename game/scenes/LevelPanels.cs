@@ -120,9 +120,10 @@ public static partial class LevelPanels
         if (title.Length > ShortTitle) name.FontSize = style.HeadingSize;
         kit.Label(panel.Box, "Hint", hint, TextRole.Body, UiRect.Band(UiAnchor.Top, 90f, text with { Top = 96f }), UiTextAlignment.TopLeft).FontSize = SmallText;
         var start = kit.Button(panel.Box, "Start", "START", level, nameof(GameScript.OnStartLevelGame), UiRect.At(UiAnchor.Center, StartButton));
-        var menu = kit.Button(panel.Box, "Menu", "MENU", level, nameof(GameScript.OnExitGame), UiRect.At(UiAnchor.Center, new Vector2(StartButton.X, 48f)));
-        UiLayout.Column(UiAnchor.Right, 12f, new Vector2(style.Padding, 0f), start, menu);
-        panel.Focus(start, menu);
+        // Back from the card is back to the level's grid, where the player chose it.
+        var levels = kit.Button(panel.Box, "Levels", "LEVELS", level, nameof(GameScript.OnShowLevelsGame), UiRect.At(UiAnchor.Center, new Vector2(StartButton.X, 48f)));
+        UiLayout.Column(UiAnchor.Right, 12f, new Vector2(style.Padding, 0f), start, levels);
+        panel.Focus(start, levels);
         // The controller shows it at first activation, or the tutorial instead.
         panel.Root.SetActive(false);
         return panel.Root;
@@ -159,12 +160,18 @@ public static partial class LevelPanels
         return panel.Root;
     }
 
+    /// <summary>Why the level was lost, over TRY AGAIN, LEVELS (also back) and MENU.</summary>
     static SceneObject BuildGameOver(UiKit kit, SceneObject canvas, GameScript game)
     {
-        var (panel, reason) = Choice(kit, canvas, "GameOverPanel", "LEVEL LOST", "", game.SceneObject,
-            ("Restart", "TRY AGAIN", nameof(GameScript.OnRestartGame)), ("Menu", "MENU", nameof(GameScript.OnExitGame)));
-        game._GameOverReasonText = reason;
-        return panel;
+        var level = game.SceneObject;
+        var panel = Panel(kit, canvas, "GameOverPanel", new Vector2(700f, 350f), "LEVEL LOST");
+        game._GameOverReasonText = kit.Label(panel.Box, "Message", "", TextRole.Body, UiRect.At(UiAnchor.Top, new Vector2(600f, 90f), new Vector2(0f, 100f)));
+        var again = kit.Button(panel.Box, "Restart", "TRY AGAIN", level, nameof(GameScript.OnRestartGame), UiRect.At(UiAnchor.Center, RowButton));
+        var levels = kit.Button(panel.Box, "Levels", "LEVELS", level, nameof(GameScript.OnShowLevelsGame), UiRect.At(UiAnchor.Center, RowButton));
+        ButtonRow(kit.Style, again, levels, kit.Button(panel.Box, "Menu", "MENU", level, nameof(GameScript.OnExitGame), UiRect.At(UiAnchor.Center, RowButton)));
+        panel.Focus(again, levels);
+        panel.Root.SetActive(false);
+        return panel.Root;
     }
 
     static SceneObject BuildRating(UiKit kit, SceneObject canvas, SceneObject level)

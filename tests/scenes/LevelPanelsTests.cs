@@ -147,7 +147,7 @@ public class LevelPanelsTests : EngineTest
     public static TheoryData<string, string, string> PadButtons() => new()
     {
         { "start", "Start", "Start" },
-        { "start", "B", "Menu" },
+        { "start", "B", "Levels" },
         { "play", "Start", "paused" },
         { "play", "B", "paused" },
         { "pause", "Start", "Resume" },
