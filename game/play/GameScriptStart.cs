@@ -99,6 +99,7 @@ public partial class GameScript
     void CollectBoard()
     {
         var scene = Runtime.Current;
+        _Generators = [.. scene.FindAll<Generator>()];
         _Targets = [.. scene.FindAll<Target>()];
         _RandomFalls = [.. scene.FindAll<RandomFall>()];
         _Demultiplexers = [.. scene.FindAll<Demultiplexer>()];
