@@ -224,6 +224,27 @@ public class LevelPanelsTests : EngineTest
     }
 
     [Theory]
+    [InlineData(true, 0, "Tilt: tip the board", "Stick:")]
+    [InlineData(false, 0, "Stick: drag the stick", "Tilt:")]
+    [InlineData(true, 2, "Arrows or WASD: tilt", "drag the stick")]
+    [InlineData(false, 2, "Left button: drag the stick", "tilt")]
+    public void Each_tutorial_page_tells_of_the_control_mode_in_use(bool tilt, int page, string told, string notTold)
+    {
+        (_game._Accelerometr, _game._TouchPad) = (tilt, !tilt);
+        _game.ShowTutorialPanelFromGame();
+        _game.RefreshTutorialPanel01(page);
+        Settle();
+        var list = new UiDrawList();
+        list.Build(Runtime);
+        var texts = new List<string>();
+        foreach (var item in list.Items)
+            if (item.Kind == UiDrawKind.Text) texts.Add(item.Text!);
+
+        Assert.Contains(texts, t => t.Contains(told, StringComparison.Ordinal));
+        Assert.DoesNotContain(texts, t => t.Contains(notTold, StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData(1f)]
     [InlineData(0.25f)]
     [InlineData(0f)]
