@@ -34,7 +34,7 @@ public static partial class LevelPanels
             var columns = new (string Name, string Heading, Action<SceneObject, UiRect> Picture, string Stick, string Tilt)[]
             {
                 ("Mouse", "MOUSE", TutorialPictures.Mouse, "Left button: drag the stick\nRight button: hold\nanywhere on the screen",
-                    "Right button: hold\nanywhere on the screen\nLeft button: HOLD, pause"),
+                    "Right button: hold\nanywhere on the screen\nLeft button: the buttons"),
                 ("Keys", "KEYS", TutorialPictures.Keys, "Arrows or WASD: steer\nSpace: hold\nEsc: pause", "Arrows or WASD: tilt\nSpace: hold\nEsc: pause"),
                 ("Gamepad", "GAMEPAD", TutorialPictures.Gamepad, "Left stick: steer\nA: hold\nStart: pause", "Left stick: tilt\nA: hold\nStart: pause"),
             };
