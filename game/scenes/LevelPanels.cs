@@ -66,9 +66,11 @@ public static partial class LevelPanels
     {
         var style = kit.Style;
         var height = ScreenBands.TopItemHeight;
-        var group = UiRect.Node(canvas, "Points", UiRect.At(UiAnchor.TopLeft, new Vector2(320f, height), new Vector2(Margin, ScreenBands.EdgeMargin)));
-        kit.Label(group, "Caption", "POINTS", TextRole.Caption, UiRect.At(UiAnchor.Left, new Vector2(80f, height)), UiTextAlignment.Left);
-        var total = UiRect.Node(group, "Total", UiRect.At(UiAnchor.Left, new Vector2(PointsDigits * DigitWidth + 100f, height), new Vector2(92f, 0f)));
+        var group = UiRect.Node(canvas, "Points", UiRect.At(UiAnchor.TopLeft, new Vector2(340f, height), new Vector2(Margin, ScreenBands.EdgeMargin)));
+        // At the body's size, so it still reads where a small window shrinks the band.
+        var caption = kit.Label(group, "Caption", "POINTS", TextRole.Caption, UiRect.At(UiAnchor.Left, new Vector2(100f, height)), UiTextAlignment.Left);
+        caption.FontSize = style.BodySize;
+        var total = UiRect.Node(group, "Total", UiRect.At(UiAnchor.Left, new Vector2(PointsDigits * DigitWidth + 100f, height), new Vector2(112f, 0f)));
         var digits = new UiLabel[PointsDigits];
         for (var i = 0; i < digits.Length; i++)
         {

@@ -60,6 +60,7 @@ public static partial class LevelPanels
         // own: while they show, the focus turns the pages and Esc or B closes them.
         var nav = UiRect.Node(canvas, "TutorialButtons", UiRect.Fill());
         var turning = nav.AddComponent<UiPanel>();
+        nav.AddComponent(kit.Fit(TutorialBox));
         var bottom = -TutorialBox.Y * 0.5f + kit.Style.Padding + 32f;
         var level = game.SceneObject;
         var side = TutorialBox.X * 0.5f - kit.Style.Padding - 32f;

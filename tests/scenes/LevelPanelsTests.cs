@@ -28,7 +28,7 @@ public class LevelPanelsTests : EngineTest
     {
         var data = new TheoryData<string, int, int>();
         foreach (var panel in new[] { "play", "start", "pause", "tutorial 0", "tutorial 1", "tutorial 2", "success", "game over", "rating" })
-            foreach (var (w, h) in new[] { (1280, 720), (800, 600) })
+            foreach (var (w, h) in new[] { (1280, 720), (800, 600), (600, 700) })
                 data.Add(panel, w, h);
         return data;
     }
@@ -64,6 +64,7 @@ public class LevelPanelsTests : EngineTest
         var list = new UiDrawList();
         list.Build(Runtime);
         var texts = 0;
+        var small = new List<string>();
         foreach (var item in list.Items)
         {
             // The focus ring and soft glows may reach a little past what they surround.
@@ -71,8 +72,9 @@ public class LevelPanelsTests : EngineTest
             Assert.True(r.X > -12f && r.Y > -12f && r.X + r.Width < width + 12f && r.Y + r.Height < height + 12f, $"{panel}: {item.Kind} {item.Text} at {r} leaves the {width}x{height} window");
             if (item.Kind != UiDrawKind.Text) continue;
             texts++;
-            Assert.True(item.FontSize >= 11.5f, $"{panel}: \"{item.Text}\" is {item.FontSize:0.0} px high at {width}x{height}");
+            if (item.FontSize < 11.5f) small.Add($"\"{item.Text}\" {item.FontSize:0.0} px");
         }
+        Assert.True(small.Count == 0, $"{panel} at {width}x{height}: {string.Join(", ", small)}");
         Assert.True(texts >= 3, $"{panel}: only {texts} texts drawn");
     }
 

@@ -32,8 +32,12 @@ public sealed class UiKit(UiStyle style)
         box.AddComponent(Style.Panel.Image(Color.White, hit: true));
         var heading = title == null ? null : Label(box, "Title", title, TextRole.Title,
             UiRect.Band(UiAnchor.Top, Style.TitleSize * 1.5f, new UiEdges(Style.Padding, Style.Padding * 0.8f, Style.Padding, 0f)));
+        root.AddComponent(Fit(size));
         return new KitPanel(root, box, heading);
     }
+
+    /// <summary>What keeps a panel with a box of this size readable in a small window.</summary>
+    public KitPanelFit Fit(Vector2 boxSize) => new() { BoxSize = boxSize, LegibleScale = Style.SmallestLegibleText / Style.CaptionSize };
 
     /// <summary>A text in the size and colour of its role.</summary>
     public UiLabel Label(SceneObject parent, string name, string text, TextRole role, UiRect? rect = null, UiTextAlignment alignment = UiTextAlignment.Center)
