@@ -22,12 +22,10 @@ internal static unsafe class MousePresses
 
     static readonly bool[] Pressed = new bool[Buttons];
     static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _raylibCallback;
-    static bool _hooked;
 
     /// <summary>Takes the window's mouse-button events; false (and a line in the log) when they cannot be had.</summary>
     public static bool Hook()
     {
-        if (_hooked) return true;
         var window = (nint)Raylib.GetWindowHandle();
         nint setCallback = 0;
         var problem = !OperatingSystem.IsLinux() ? "not on Linux" : window == 0 ? "no window" : FindSetCallback(out setCallback);
@@ -37,8 +35,10 @@ internal static unsafe class MousePresses
             return false;
         }
         var set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)setCallback;
-        _raylibCallback = set(window, &OnButton);
-        _hooked = true;
+        delegate* unmanaged[Cdecl]<nint, int, int, int, void> own = &OnButton;
+        var previous = set(window, own);
+        // Taken twice, the window would hand its events back to this very callback.
+        if ((nint)previous != (nint)own) _raylibCallback = previous;
         return true;
     }
 
