@@ -26,9 +26,12 @@ public static class WebAddresses
         MakerPage = Read(from, nameof(MakerPage));
     }
 
-    static string? Read(Assembly? from, string key)
+    static string? Read(Assembly? from, string key) =>
+        Address(key, from?.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == key)?.Value);
+
+    /// <summary>The address a metadata value sets: null for none, or for one that is no http or https address (with a warning).</summary>
+    public static string? Address(string key, string? value)
     {
-        var value = from?.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == key)?.Value;
         if (string.IsNullOrWhiteSpace(value)) return null;
         if (Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)) return uri.AbsoluteUri;
         Log.Warning($"The {key} address '{value}' is no http or https address: its button is hidden.");

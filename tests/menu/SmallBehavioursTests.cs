@@ -77,3 +77,34 @@ public sealed class SmallBehavioursTests : UiTest
         Assert.Equal(["https://store.test/kelvane", "https://example.org/credits"], _opened);
     }
 }
+
+public sealed class WebAddressesTests : EngineTest
+{
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("", null)]
+    [InlineData("  ", null)]
+    [InlineData("https://example.org/kelvane", "https://example.org/kelvane")]
+    [InlineData("http://example.org", "http://example.org/")]
+    [InlineData("file:///etc/passwd", null)]
+    [InlineData("javascript:alert(1)", null)]
+    [InlineData("--help", null)]
+    public void Only_a_web_address_set_in_the_metadata_is_one_the_game_links_to(string? value, string? address)
+    {
+        using var log = Log.Capture();
+
+        Assert.Equal(address, WebAddresses.Address("StorePage", value));
+        Assert.Equal(address == null && !string.IsNullOrWhiteSpace(value) ? 1 : 0, log.Messages(LogLevel.Warning).Count());
+    }
+
+    [Fact]
+    public void A_program_without_the_metadata_sets_no_address()
+    {
+        (WebAddresses.StorePage, WebAddresses.MakerPage) = ("https://example.org/a", "https://example.org/b");
+
+        WebAddresses.Load(typeof(WebAddresses).Assembly);
+
+        Assert.Null(WebAddresses.StorePage);
+        Assert.Null(WebAddresses.MakerPage);
+    }
+}
