@@ -92,6 +92,8 @@ internal sealed class GameHost : IDisposable
         _input.Feed(_runtime.Input, seconds);
         _runtime.Tick(seconds);
         if (SaveFailureNotice.Take() is { } saveFailed) _notice.Show(saveFailed);
+        // Long enough to copy the address by hand.
+        if (app.TakeOpenFailure() is { } openFailed) _notice.Show(openFailed, seconds: 10f);
         _audio?.Pump(AudioMixer.For(_runtime));
         var error = Draw(screenshot, playerShot);
         _pacing.Apply(app);

@@ -8,9 +8,10 @@ namespace Kelvane.Desktop;
 /// Reads the devices from raylib before each frame and hands them to the game's
 /// <see cref="DeviceFeed"/>. The mouse is fed as the mouse only: raylib reports it as a touch
 /// too, and the game reads the mouse on desktops, so feeding both would press every button
-/// twice. A key pressed and let go between two frames counts as held for one frame, so a quick
-/// tap is never lost. The keys for steering, holding and pausing are the ones in force
-/// (<see cref="KeyBindings"/>). Whether the window has the focus goes in as it is; what a loss of it means
+/// twice. A key or a mouse button pressed and let go between two frames counts as held for one
+/// frame, so a quick tap or click is never lost (a click on what is under the pointer). The keys
+/// for steering, holding and pausing are the ones in force (<see cref="KeyBindings"/>). Whether
+/// the window has the focus goes in as it is; what a loss of it means
 /// is the game's to say.
 /// </summary>
 internal sealed class InputFeeder
@@ -30,17 +31,21 @@ internal sealed class InputFeeder
 
     public InputFeeder() => _isDown = code => Key((KeyboardKey)code);
 
+    /// <summary>Mouse buttons pressed since the last frame, when the window's events can be had.</summary>
+    readonly bool _clicksHeard = MousePresses.Hook();
+
     public void Feed(InputState input, float realSeconds)
     {
         var pad = Raylib.IsGamepadAvailable(Gamepad);
         var anyKey = TakePressedKeys();
         var (steer, hold, pause) = KeyBindings.Current.Read(_isDown);
+        Span<bool> clicked = [TakeClick(0), TakeClick(1), TakeClick(2)];
         var devices = new Devices
         {
             MousePosition = Raylib.GetMousePosition(),
-            MouseLeft = Raylib.IsMouseButtonDown(MouseButton.Left),
-            MouseRight = Raylib.IsMouseButtonDown(MouseButton.Right),
-            MouseMiddle = Raylib.IsMouseButtonDown(MouseButton.Middle),
+            MouseLeft = Mouse(MouseButton.Left, clicked[0]),
+            MouseRight = Mouse(MouseButton.Right, clicked[1]),
+            MouseMiddle = Mouse(MouseButton.Middle, clicked[2]),
             Keys = steer,
             Hold = hold,
             Pause = pause,
@@ -60,11 +65,15 @@ internal sealed class InputFeeder
             PadRight = Pad(pad, GamepadButton.LeftFaceRight),
             PadLeftShoulder = Pad(pad, GamepadButton.LeftTrigger1),
             PadRightShoulder = Pad(pad, GamepadButton.RightTrigger1),
-            AnyPress = anyKey || AnyPress(pad),
+            AnyPress = anyKey || clicked.Contains(true) || AnyPress(pad),
             WindowUnfocused = !Raylib.IsWindowFocused(),
         };
         _feed.Feed(input, devices, realSeconds);
     }
+
+    static bool Mouse(MouseButton button, bool clicked) => clicked || Raylib.IsMouseButtonDown(button);
+
+    bool TakeClick(int button) => _clicksHeard && MousePresses.Take(button);
 
     static bool Pad(bool pad, GamepadButton button) => pad && Raylib.IsGamepadButtonDown(Gamepad, button);
 

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Kelvane.Desktop;
 
-/// <summary>A one-line message from the host at the top of the window, shown for a few seconds and faded out.</summary>
+/// <summary>A short message from the host at the top of the window, shown for a few seconds and faded out.</summary>
 internal sealed class ScreenNotice
 {
     const float Seconds = 3f;
@@ -12,10 +12,11 @@ internal sealed class ScreenNotice
     string? _text;
     float _left;
 
-    public void Show(string text)
+    /// <summary>Shows the text for <paramref name="seconds"/>, a few by default; longer for one to read closely.</summary>
+    public void Show(string text, float seconds = Seconds)
     {
         _text = text;
-        _left = Seconds;
+        _left = seconds;
     }
 
     public void Advance(float realSeconds) => _left = Math.Max(0f, _left - Math.Max(0f, realSeconds));

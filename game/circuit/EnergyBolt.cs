@@ -39,6 +39,9 @@ public class EnergyBolt : Behaviour, IBoardReady
     public Connector? _CurrentConnector;
     public bool resetTrail;
 
+    /// <summary>The bolt has reached a lamp: it is spent, whatever it does after.</summary>
+    public bool _ReachedLamp;
+
     // Scratch lists of the lookahead, kept so that a frame allocates nothing.
     readonly List<SnapTrigger> _ownTriggers = [];
     readonly List<SnapTrigger> _reachable = [];
@@ -75,6 +78,9 @@ public class EnergyBolt : Behaviour, IBoardReady
     bool _boardKnown;
 
     protected internal override void OnStart() => BoardReady();
+
+    /// <summary>Taken from the pool, a bolt starts unspent.</summary>
+    protected internal override void OnEnable() => _ReachedLamp = false;
 
     public void BoardReady()
     {

@@ -50,7 +50,9 @@ public class Target : Connector
 
     protected internal override void OnTriggerEnter(Collider other)
     {
-        if (_EnabledState || other.SceneObject.GetComponent<EnergyBolt>() == null) return;
+        if (other.SceneObject.GetComponent<EnergyBolt>() is not { } bolt) return;
+        bolt._ReachedLamp = true;
+        if (_EnabledState) return;
         _GameScript?.OnCollisionPoints(_Scoretable?._BoltTargetReach ?? 0, Transform);
         _EnabledState = true;
         var sounds = GameSounds.Instance;

@@ -9,7 +9,8 @@ namespace Kelvane;
 /// of a simulated accelerometer; the keys ease into the axes so a tap is a small push (the
 /// simulated tilt eases on its own, so it takes them as they are); the hold key or the pad's A is
 /// the "Hold" button. The same keys, the d-pad, Enter, Space, Esc, the pause key and the pad's B
-/// and Start are the UI's navigation buttons, and Page Up and Page Down or the shoulder buttons
+/// are the UI's navigation buttons, the pad's Start is start (pause, or a panel's main button),
+/// and Page Up and Page Down or the shoulder buttons
 /// turn a paged view's page; while a panel holds the focus they only navigate (the left stick too), so the ball
 /// neither steers nor holds behind it. Whether the window has the focus goes in as it is.
 /// </summary>
@@ -45,7 +46,8 @@ public sealed class DeviceFeed
         input.SetButton(UiNavigation.Left, keys.X < 0f || lean.X < -StickNavigation || devices.PadLeft);
         input.SetButton(UiNavigation.Right, keys.X > 0f || lean.X > StickNavigation || devices.PadRight);
         input.SetButton(UiNavigation.Submit, devices.Enter || devices.Space || devices.PadA);
-        input.SetButton(UiNavigation.Cancel, devices.Escape || devices.Pause || devices.PadB || devices.PadStart);
+        input.SetButton(UiNavigation.Cancel, devices.Escape || devices.Pause || devices.PadB);
+        input.SetButton(UiNavigation.Start, devices.PadStart);
         input.SetButton(UiNavigation.PageNext, devices.PageDown || devices.PadRightShoulder);
         input.SetButton(UiNavigation.PagePrevious, devices.PageUp || devices.PadLeftShoulder);
 

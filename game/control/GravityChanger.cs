@@ -6,9 +6,9 @@ namespace Kelvane;
 
 /// <summary>
 /// Turns the player's tilt or stick into forces on the ball, tilts its own object with the
-/// input for the look, freezes the ball while the level is not in play, and while the hold
-/// button is down holds the ball between two pins of different traces with a spring that
-/// tracks a target velocity towards their midpoint.
+/// input for the look, freezes the ball while the level is not in play (and levels the board
+/// once the level is over), and while the hold button is down holds the ball between two pins
+/// of different traces with a spring that tracks a target velocity towards their midpoint.
 /// </summary>
 public class GravityChanger : Behaviour
 {
@@ -47,6 +47,9 @@ public class GravityChanger : Behaviour
     const float DeadZone = 0.005f;
     const float SnapDistance = 1.2f;
 
+    /// <summary>How fast the board levels once the level is over: the rest of its tilt falls by e each fifth of a second.</summary>
+    const float LevellingRate = 5f;
+
     protected internal override void OnCreate() => _virtualJoystick = Runtime.Current.Find<VirtualJoystick>();
 
     protected internal override void OnStart()
@@ -72,6 +75,9 @@ public class GravityChanger : Behaviour
         if (Frozen())
         {
             _rigidBody.IsKinematic = true;
+            // Keys still held as the level ends must not leave the board tipped behind its panels;
+            // time may stand still by then, so the board levels in real time.
+            if (_GameScript.IsGameOver()) EaseLevel(Runtime.Current.Time.UnscaledDeltaTime);
             return;
         }
         if (_rigidBody.IsKinematic) _rigidBody.IsKinematic = false;
@@ -133,6 +139,13 @@ public class GravityChanger : Behaviour
             var force = new Vector3(s * 0.15f * (a * speed), gravity, s * 0.15f * (b * speed));
             if (force.Length() > 0.2f) _rigidBody!.AddForce(force * 7f);
         }
+    }
+
+    void EaseLevel(float realSeconds)
+    {
+        var t = 1f - MathF.Exp(-LevellingRate * realSeconds);
+        rot = Vector3.Lerp(rot, Vector3.Zero, t);
+        Transform.Rotation = MathX.Slerp(Transform.Rotation, Quaternion.Identity, t);
     }
 
     /// <summary>The swapped input, no longer than 1, scaled by the frame time: the target the input is eased towards.</summary>

@@ -19,28 +19,24 @@ public static class LevelRecords
     }
 
     /// <summary>
-    /// A level is won when it has a best time, or when what only a win opens is open: the next
-    /// level, or after the last level of the first two schemas the schema's end flag. The save
-    /// file keeps the locks even when the preference store is lost.
+    /// A level is won when it has a best time: every win keeps one. An open level is not a won
+    /// one, since levels are also opened by hand.
     /// </summary>
-    public static bool IsWon(GameSettings settings, int schema, int level)
-    {
-        if (BestTime(schema, level) != null) return true;
-        if (settings._MissionSettings.Schema(schema) is not { } missions || level < 0 || level >= missions.Length) return false;
-        if (level + 1 < missions.Length) return !missions[level + 1]._Locked;
-        return schema switch
-        {
-            0 => settings._EndSchemma01,
-            1 => settings._EndSchemma02,
-            _ => false,
-        };
-    }
+    public static bool IsWon(int schema, int level) => BestTime(schema, level) != null;
 
-    public static int WonCount(GameSettings settings, int schema)
+    public static int WonCount(int schema)
     {
         var won = 0;
         for (var level = 0; level < MissionSettings.LevelsPerSchema; level++)
-            if (IsWon(settings, schema, level)) won++;
+            if (IsWon(schema, level)) won++;
+        return won;
+    }
+
+    /// <summary>The levels won in every schema.</summary>
+    public static int WonTotal()
+    {
+        var won = 0;
+        for (var schema = 0; schema < MissionSettings.Schemas; schema++) won += WonCount(schema);
         return won;
     }
 

@@ -50,7 +50,8 @@ public sealed partial class MainMenuState : Behaviour
     /// <summary>Locks every level again at first activation, but the first of each schema.</summary>
     public bool ResetMisions;
     /// <summary>The maker's page, opened by <see cref="OnMainMenuFacebookButton"/>.</summary>
-    public string _MakerPageAddress = WebAddresses.MakerPage;
+    public string? _MakerPageAddress = WebAddresses.MakerPage;
+    public SceneObject? AboutPanel;
 
     GameSettings Settings => _GameManager!._GameSettings;
 
@@ -65,7 +66,13 @@ public sealed partial class MainMenuState : Behaviour
         music._Music = GameMusic.MusicType.MenuSound;
         music.PlayAudioMusic();
         Runtime.Current.Time.TimeScale = 1f;
-        if (Settings._ForceMenuGotoLevels)
+        if (Settings._ForceMenuGotoLevelGrid)
+        {
+            // Back from a level: its schema's grid, on the page of the level just played, which has the focus.
+            Settings._ForceMenuGotoLevelGrid = false;
+            SwitchPanel(MenuStateType.SelectLevel01 + Math.Clamp(Settings._SelectedScheme, 0, MissionSettings.Schemas - 1));
+        }
+        else if (Settings._ForceMenuGotoLevels)
         {
             // The flag stays set: every later return from a level in this run opens the schemas too.
             SwitchPanel(MenuStateType.SelectSchema);
@@ -81,7 +88,7 @@ public sealed partial class MainMenuState : Behaviour
     SceneObject?[] Panels =>
     [
         MainMenuPanel, SelectSchemaPanel, SelectLevelPanel01, SelectLevelPanel02, SelectLevelPanel03,
-        LockedPanelSchema02, LockedPanelSchema03, LockedCircuitPanel, InfoPanel, SettingsPanel,
+        LockedPanelSchema02, LockedPanelSchema03, LockedCircuitPanel, InfoPanel, SettingsPanel, AboutPanel,
     ];
 
     /// <summary>Enters the state: its panel alone is shown (a level panel with its page marker) and the tweens start again.</summary>
@@ -246,9 +253,28 @@ public sealed partial class MainMenuState : Behaviour
         _MuteMusicButton?.SetActive(!Settings._MusicMute);
         _UnMuteSoundButton?.SetActive(Settings._SoundMute);
         _MuteSoundButton?.SetActive(!Settings._SoundMute);
+        ShowMuted(_MusicVolume, Settings._MusicMute);
+        ShowMuted(_SfxVolume, Settings._SoundMute);
     }
 
-    public void OnMainMenuFacebookButton() => Runtime.Current.App.OpenUrl(_MakerPageAddress);
+    static readonly Color MutedFill = new(0.45f, 0.5f, 0.55f, 0.6f);
+    static readonly Color MutedThumb = new(0.7f, 0.72f, 0.75f, 0.75f);
+
+    /// <summary>A muted volume's slider greys its fill and thumb, so it does not read as playing at its volume.</summary>
+    public static void ShowMuted(UiSlider? slider, bool muted)
+    {
+        if (slider == null) return;
+        if (slider.Fill?.GetComponent<UiImage>() is { } fill) fill.Color = muted ? MutedFill : Color.White;
+        if (slider.TargetGraphic is { } thumb) thumb.Color = muted ? MutedThumb : Color.White;
+    }
+
+    public void OnMainMenuFacebookButton()
+    {
+        if (_MakerPageAddress != null) Runtime.Current.App.OpenUrl(_MakerPageAddress);
+    }
+
+    /// <summary>The main menu's ABOUT, in place of the maker's page where the game has none.</summary>
+    public void OnAboutPanel() => SwitchPanel(MenuStateType.AboutPanel);
 
     public void OnCloseApplicationButton() => Runtime.Current.App.Quit();
 

@@ -13,4 +13,5 @@ public enum MenuStateType
     LockedCircuit = 7,
     InfoPanel = 8,
     SettingsPanel = 9,
+    AboutPanel = 10,
 }

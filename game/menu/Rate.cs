@@ -9,5 +9,8 @@ public sealed class Rate : Behaviour
     public Trigger trigger;
 
     // Called by name by the widget on the same object.
-    void OnClick() => Runtime.Current.App.OpenUrl(WebAddresses.StorePage);
+    void OnClick()
+    {
+        if (WebAddresses.StorePage is { } store) Runtime.Current.App.OpenUrl(store);
+    }
 }

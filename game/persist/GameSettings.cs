@@ -44,6 +44,8 @@ public sealed class GameSettings
     public int _SelectedLevel;
     public bool _ForceMenuGotoLevels;
     public bool _ForceMenuGotoSchemas;
+    /// <summary>Not saved: the menu is to open once on the selected schema's level grid, the way back from a level.</summary>
+    public bool _ForceMenuGotoLevelGrid;
     public bool _FirstTimeGame = true;
     public bool _ShowTutorial01;
     public bool _ShowTutorial02;

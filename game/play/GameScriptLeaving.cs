@@ -24,10 +24,17 @@ public partial class GameScript
 
     /// <summary>
     /// The success panel's continue: the next level, or the menu's schemas after the schema's
-    /// last level. When a rating request is due it comes up first, and its buttons go on.
+    /// last level (the menu from a scene outside the catalogue). When a rating request is due it
+    /// comes up first, and its buttons go on.
     /// </summary>
     public void OnContinueGame()
     {
+        if (!IsCatalogueLevel)
+        {
+            // No next level: back to where the game began.
+            LeaveFor(SceneRegistry.Menu);
+            return;
+        }
         if (AskForRating()) return;
         if (!lastLevelDone)
         {
@@ -47,11 +54,17 @@ public partial class GameScript
         scenes.Load(scenes.CurrentName);
     }
 
-    public void OnExitGame() => LeaveFor(SceneRegistry.Menu);
+    /// <summary>MENU: the main menu, even after a finished schema asked the menu to open on the schemas for the rest of the run.</summary>
+    public void OnExitGame()
+    {
+        if (Settings != null) Settings._ForceMenuGotoLevels = false;
+        LeaveFor(SceneRegistry.Menu);
+    }
 
+    /// <summary>LEVELS, and the way back from a level: its schema's grid, with the level just played focused.</summary>
     public void OnShowLevelsGame()
     {
-        if (Settings != null) Settings._ForceMenuGotoLevels = true;
+        if (Settings != null) Settings._ForceMenuGotoLevelGrid = true;
         LeaveFor(SceneRegistry.Menu);
     }
 

@@ -3,10 +3,11 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>
-/// The end of a level: a win unlocks the next level of the schema, saves the settings and
-/// shows the success panel with the times; a loss stops time and shows the game-over panel
-/// with its reason. A watched run's win does none of that: it goes back to the start card.
-/// Whichever comes first holds: both do nothing once the level is over.
+/// The end of a level: a win of a catalogue level unlocks the next level of the schema, saves
+/// the settings and shows the success panel with the times (a scene outside the catalogue only
+/// shows the panel); a loss stops time and shows the game-over panel with its reason. A watched
+/// run's win does none of that: it goes back to the start card. Whichever comes first holds:
+/// both do nothing once the level is over.
 /// </summary>
 public partial class GameScript
 {
@@ -44,13 +45,15 @@ public partial class GameScript
         }
         Show(_SuccessPanel);
         _PointsDisplay?.Summarise();
+        if (_ResultsState != null) _ResultsState.keepBestTime = IsCatalogueLevel;
         _ResultsState?.show(PlayTime);
     }
 
     /// <summary>Opens the next level of the won level's schema, or marks the schema done after its last level, and saves.</summary>
     void VictoryShowAndSaveSettings()
     {
-        if (Settings is not { } settings) return;
+        if (Settings is not { } settings || !IsCatalogueLevel) return;
+        RatingRequest.Won();
         var last = _Level == MissionSettings.LevelsPerSchema - 1;
         if (last)
         {

@@ -3,15 +3,11 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>
-/// The request to rate the game. It comes between the success panel and the next level: a
-/// player who has not rated yet and has started a few levels this run is asked once on
-/// continuing, and again only after as many more starts.
+/// The request to rate the game. It comes between the success panel and the next level, when
+/// <see cref="RatingRequest"/> says it is due; its buttons go on.
 /// </summary>
 public partial class GameScript
 {
-    /// <summary>Level starts in a run before the request comes up.</summary>
-    public const int RatingAfterStarts = 5;
-
     public SceneObject? _RatePanel;
 
     /// <summary>Not now: on to the level the success panel's continue would have opened.</summary>
@@ -33,14 +29,15 @@ public partial class GameScript
             settings._RateWindowShow = false;
             settings.SaveSettings();
         }
-        Runtime.Current.App.OpenUrl(WebAddresses.StorePage);
+        if (WebAddresses.StorePage is { } store) Runtime.Current.App.OpenUrl(store);
         Show(_SuccessPanel);
     }
 
     /// <summary>Puts the rating request up in place of the success panel when it is due; false when it is not.</summary>
     bool AskForRating()
     {
-        if (_RatePanel == null || lastLevelDone || Settings is not { _RateWindowShow: true } settings || settings._MissionPlayedCount < RatingAfterStarts) return false;
+        if (_RatePanel == null || lastLevelDone || !IsCatalogueLevel || Settings is not { } settings || !RatingRequest.IsDue(settings, _Scheme, _Level)) return false;
+        RatingRequest.Asked();
         Hide(_SuccessPanel);
         Show(_RatePanel);
         return true;

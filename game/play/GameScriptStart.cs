@@ -35,6 +35,15 @@ public partial class GameScript
     /// <summary>The start panel's button has been pressed.</summary>
     public bool _LevelStarted;
 
+    /// <summary>
+    /// The name of a scene outside the catalogue (the sandbox, a designer's own file), set by its
+    /// builder; null for a catalogue level. Such a scene plays as itself: its card shows this name,
+    /// and a win changes no progress and keeps no best time.
+    /// </summary>
+    public string? _OutsideCatalogue;
+
+    public bool IsCatalogueLevel => _OutsideCatalogue == null;
+
     GameSettings? Settings => _GameManager?._GameSettings;
 
     protected internal override void OnCreate()
@@ -42,7 +51,7 @@ public partial class GameScript
         _GameManager = GameManager.Instance;
         _Scheme = _GameManager._GameSettings._SelectedScheme;
         _Level = _GameManager._GameSettings._SelectedLevel;
-        if (_LevelNameText != null) _LevelNameText.Text = Caption(_Scheme, _Level);
+        if (_LevelNameText != null) _LevelNameText.Text = _OutsideCatalogue ?? Caption(_Scheme, _Level);
     }
 
     /// <summary>The level's name as players read it: schema 1, level 4 is "Level 2.5".</summary>
@@ -90,6 +99,7 @@ public partial class GameScript
     void CollectBoard()
     {
         var scene = Runtime.Current;
+        _Generators = [.. scene.FindAll<Generator>()];
         _Targets = [.. scene.FindAll<Target>()];
         _RandomFalls = [.. scene.FindAll<RandomFall>()];
         _Demultiplexers = [.. scene.FindAll<Demultiplexer>()];

@@ -21,6 +21,10 @@ public partial class GameScript
     public SceneObject? _NextPanelUI;
     public SceneObject? _ClosePanelUI;
 
+    /// <summary>The controls page's texts for tilt and for the stick; the page shows the one of the mode in use.</summary>
+    public SceneObject? _TutorialControlsTilt;
+    public SceneObject? _TutorialControlsStick;
+
     public void ShowTutorialPanelFromGame()
     {
         _showTutorial = true;
@@ -77,6 +81,9 @@ public partial class GameScript
                 Hide(_TutorialPanel01);
                 Show(_TutorialPanel02);
                 Hide(_TutorialPanel00);
+                var tilt = _Accelerometr && !_TouchPad;
+                _TutorialControlsTilt?.SetActive(tilt);
+                _TutorialControlsStick?.SetActive(!tilt);
                 break;
         }
     }

@@ -4,7 +4,8 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>
-/// The read-out in the top band: targets lit of all, bolts left and the time of play, the same
+/// The read-out in the top band: targets lit of all, bolts left (those still to come and on
+/// their way to no lamp yet, never more than the player had) and the time of play, the same
 /// time the success panel reports. It shows while the level is played (the time runs), so it
 /// goes with the start card, the pause panel, the tutorial, the win's camera flight and the end.
 /// Each number is shown a digit to a label and only when it changes; the row is then packed
@@ -33,6 +34,9 @@ public class LevelHud : Behaviour
     Behaviour[] _packed = [];
     (int Lit, int Targets, int Bolts, int Seconds) _shown = (-1, -1, -1, -1);
 
+    /// <summary>The fewest usable bolts seen: a split makes two bolts of one, but not two of the player's.</summary>
+    int _boltsLeft = int.MaxValue;
+
     protected internal override void OnStart()
     {
         _itemLabels = [.. rowItems.Select(item => item.GetComponent<UiLabel>())];
@@ -50,7 +54,8 @@ public class LevelHud : Behaviour
     void Refresh(GameScript level)
     {
         // The success panel's time is the whole seconds of play too.
-        (int Lit, int Targets, int Bolts, int Seconds) now = (level.LitTargets, level._Targets.Length, Math.Max(0, level._TotalBolds), (int)level.PlayTime);
+        _boltsLeft = Math.Min(_boltsLeft, level.UsableBolts());
+        (int Lit, int Targets, int Bolts, int Seconds) now = (level.LitTargets, level._Targets.Length, _boltsLeft, (int)level.PlayTime);
         if (now == _shown) return;
         _shown = now;
         DigitLabels.Show(litLabels, now.Lit);

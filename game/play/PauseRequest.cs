@@ -4,8 +4,9 @@ namespace Kelvane;
 
 /// <summary>
 /// Esc, the gamepad's B or Start, or the window losing the focus ask the level to pause; the
-/// controller pauses only while the level is played. On a panel the keys mean back, which the
-/// panel's focus takes first, so this hears them only in play.
+/// controller pauses only while the level is played. On a panel Esc and B mean back and Start
+/// presses the panel's main button (RESUME on the pause panel), which the panel's focus takes
+/// first, so this hears them only in play.
 /// </summary>
 public class PauseRequest : Behaviour
 {
@@ -16,6 +17,6 @@ public class PauseRequest : Behaviour
     protected internal override void OnUpdate()
     {
         var input = Runtime.Current.Input;
-        if (_game != null && (input.GetButtonDown(UiNavigation.Cancel) || input.FocusLost)) _game.ChangeScreenMode();
+        if (_game != null && (input.GetButtonDown(UiNavigation.Cancel) || input.GetButtonDown(UiNavigation.Start) || input.FocusLost)) _game.ChangeScreenMode();
     }
 }

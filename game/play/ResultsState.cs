@@ -29,6 +29,12 @@ public class ResultsState : Behaviour
     /// <summary>Shown when this result is within the par; may be absent.</summary>
     public SceneObject? parStar;
 
+    /// <summary>The result counts towards the scene's best time; a scene outside the catalogue keeps none.</summary>
+    public bool keepBestTime = true;
+
+    /// <summary>What the best time's line says where none is kept.</summary>
+    public const string NoBestTime = "No best time kept outside the schemas";
+
     protected internal override void OnEnable() => BaseGameManager.onButtonPress += onButtonPress;
 
     protected internal override void OnDisable() => BaseGameManager.onButtonPress -= onButtonPress;
@@ -57,17 +63,18 @@ public class ResultsState : Behaviour
     }
 
     /// <summary>Starts the results for a play time of <paramref name="t0"/> seconds.</summary>
+    /// <remarks>The times are kept at once, so a player who goes on before they show still has the win on record.</remarks>
     public void show(float t0)
     {
         Log.Info("handleVictory1");
-        StartRoutine(showResultsIE(t0));
-    }
-
-    IEnumerator showResultsIE(float t0)
-    {
-        yield return Wait.Seconds(resultsDelayTime);
         setStats((int)t0);
         ShowPar((int)t0);
+        StartRoutine(showResultsIE());
+    }
+
+    IEnumerator showResultsIE()
+    {
+        yield return Wait.Seconds(resultsDelayTime);
         resultsPanel?.SetActive(true);
     }
 
@@ -76,6 +83,11 @@ public class ResultsState : Behaviour
     {
         var text = Clock(time);
         if (timeLabel != null) timeLabel.Text = "Time " + text;
+        if (!keepBestTime)
+        {
+            if (bestLabel != null) bestLabel.Text = NoBestTime;
+            return;
+        }
         var scene = Runtime.Current.Scenes.CurrentIndex;
         var levelTimeKey = LevelTimeKey + scene.ToString(CultureInfo.InvariantCulture);
         var bestTimeKey = BestTimeKeyOf(scene);
@@ -97,7 +109,7 @@ public class ResultsState : Behaviour
     public void ShowPar(int time)
     {
         var within = par is { } p && ParMarks.Within(time, p);
-        if (within) ParMarks.Mark(Runtime.Current.Scenes.CurrentIndex);
+        if (within && keepBestTime) ParMarks.Mark(Runtime.Current.Scenes.CurrentIndex);
         parStar?.SetActive(within);
         if (parLabel == null) return;
         parLabel.Text = par is not { } seconds ? "" : within ? "Within par " + Clock(seconds) : "Par " + Clock(seconds);

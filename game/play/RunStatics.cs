@@ -5,7 +5,7 @@ namespace Kelvane;
 /// <summary>
 /// What the game keeps in statics for a whole run (the volumes and effects mute, the quality
 /// level, the listeners of the button-press event, the pool, the language, the manager, the
-/// effects and music players and the keys in force), and one way to put them back as a run starts: for tests and the
+/// effects and music players, the keys in force, the rating request's count of wins and the web addresses), and one way to put them back as a run starts: for tests and the
 /// soak, which play many runs in one process.
 /// </summary>
 public static class RunStatics
@@ -21,5 +21,7 @@ public static class RunStatics
         GameSounds.Forget();
         GameMusic.Forget();
         KeyBindings.Forget();
+        RatingRequest.Reset();
+        WebAddresses.Load();
     }
 }

@@ -64,7 +64,11 @@ public sealed partial class LevelBuilder
     {
         var root = Root("Level");
         // A level whose recorded solution never holds is won without a hold: no bubble asks for one.
-        _game = root.AddComponent(new GameScript { _HoldHint = _level.Solution.Count == 0 || _level.Solution.Exists(s => s.Action == SolutionAction.Hold) });
+        _game = root.AddComponent(new GameScript
+        {
+            _HoldHint = _level.Solution.Count == 0 || _level.Solution.Exists(s => s.Action == SolutionAction.Hold),
+            _OutsideCatalogue = MissionSettings.TryFindScene(_level.Name, out _, out _) ? null : _level.Name,
+        });
         root.AddComponent(new PauseRequest());
         root.AddComponent(new SolutionWatch { steps = _level.Solution });
         root.AddComponent(new Scoretable());

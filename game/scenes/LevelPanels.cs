@@ -23,6 +23,7 @@ public static partial class LevelPanels
     const float DigitWidth = 20f;
     static readonly Vector2 WideButton = new(300f, 64f);
     static readonly Vector2 RowButton = new(200f, 64f);
+    static readonly Vector2 GameOverButton = new(180f, 64f);
     static readonly Vector2 StartButton = new(220f, 64f);
 
     /// <summary>Letter height of the longer running texts (hints, the tutorial), a little under the body size.</summary>
@@ -71,9 +72,11 @@ public static partial class LevelPanels
     {
         var style = kit.Style;
         var height = ScreenBands.TopItemHeight;
-        var group = UiRect.Node(canvas, "Points", UiRect.At(UiAnchor.TopLeft, new Vector2(320f, height), new Vector2(Margin, ScreenBands.EdgeMargin)));
-        kit.Label(group, "Caption", "POINTS", TextRole.Caption, UiRect.At(UiAnchor.Left, new Vector2(80f, height)), UiTextAlignment.Left);
-        var total = UiRect.Node(group, "Total", UiRect.At(UiAnchor.Left, new Vector2(PointsDigits * DigitWidth + 100f, height), new Vector2(92f, 0f)));
+        var group = UiRect.Node(canvas, "Points", UiRect.At(UiAnchor.TopLeft, new Vector2(340f, height), new Vector2(Margin, ScreenBands.EdgeMargin)));
+        // At the body's size, so it still reads where a small window shrinks the band.
+        var caption = kit.Label(group, "Caption", "POINTS", TextRole.Caption, UiRect.At(UiAnchor.Left, new Vector2(100f, height)), UiTextAlignment.Left);
+        caption.FontSize = style.BodySize;
+        var total = UiRect.Node(group, "Total", UiRect.At(UiAnchor.Left, new Vector2(PointsDigits * DigitWidth + 100f, height), new Vector2(112f, 0f)));
         var digits = new UiLabel[PointsDigits];
         for (var i = 0; i < digits.Length; i++)
         {
@@ -127,9 +130,10 @@ public static partial class LevelPanels
         hintLabel.FontSize = SmallText;
         hintLabel.MinFontSize = SmallestHint;
         var start = kit.Button(panel.Box, "Start", "START", level, nameof(GameScript.OnStartLevelGame), UiRect.At(UiAnchor.Center, StartButton));
-        var menu = kit.Button(panel.Box, "Menu", "MENU", level, nameof(GameScript.OnExitGame), UiRect.At(UiAnchor.Center, new Vector2(StartButton.X, 48f)));
-        UiLayout.Column(UiAnchor.Right, 12f, new Vector2(style.Padding, 0f), start, menu);
-        panel.Focus(start, menu);
+        // Back from the card is back to the level's grid, where the player chose it.
+        var levels = kit.Button(panel.Box, "Levels", "LEVELS", level, nameof(GameScript.OnShowLevelsGame), UiRect.At(UiAnchor.Center, new Vector2(StartButton.X, 48f)));
+        UiLayout.Column(UiAnchor.Right, 12f, new Vector2(style.Padding, 0f), start, levels);
+        panel.Focus(start, levels);
         // The controller shows it at first activation, or the tutorial instead.
         panel.Root.SetActive(false);
         return panel.Root;
@@ -169,13 +173,20 @@ public static partial class LevelPanels
         return panel.Root;
     }
 
+    /// <summary>Why the level was lost, over TRY AGAIN, WATCH (after two losses), LEVELS (also back) and MENU.</summary>
     static SceneObject BuildGameOver(UiKit kit, SceneObject canvas, GameScript game)
     {
-        var (panel, reason) = Choice(kit, canvas, "GameOverPanel", "LEVEL LOST", "", game.SceneObject,
-            ("Restart", "TRY AGAIN", nameof(GameScript.OnRestartGame)), ("Menu", "MENU", nameof(GameScript.OnExitGame)));
-        game._GameOverReasonText = reason;
-        AddWatchButton(kit, panel, game);
-        return panel;
+        var level = game.SceneObject;
+        // Wide enough for TRY AGAIN, WATCH (once it is offered), LEVELS and MENU in one row.
+        var panel = Panel(kit, canvas, "GameOverPanel", new Vector2(840f, 350f), "LEVEL LOST");
+        game._GameOverReasonText = kit.Label(panel.Box, "Message", "", TextRole.Body, UiRect.At(UiAnchor.Top, new Vector2(600f, 90f), new Vector2(0f, 100f)));
+        var again = kit.Button(panel.Box, "Restart", "TRY AGAIN", level, nameof(GameScript.OnRestartGame), UiRect.At(UiAnchor.Center, GameOverButton));
+        var levels = kit.Button(panel.Box, "Levels", "LEVELS", level, nameof(GameScript.OnShowLevelsGame), UiRect.At(UiAnchor.Center, GameOverButton));
+        ButtonRow(kit.Style, again, levels, kit.Button(panel.Box, "Menu", "MENU", level, nameof(GameScript.OnExitGame), UiRect.At(UiAnchor.Center, GameOverButton)));
+        panel.Focus(again, levels);
+        panel.Root.SetActive(false);
+        AddWatchButton(kit, panel.Root, game, GameOverButton);
+        return panel.Root;
     }
 
     static SceneObject BuildRating(UiKit kit, SceneObject canvas, SceneObject level)
@@ -185,6 +196,8 @@ public static partial class LevelPanels
         // It comes up on the way on from a win: an Enter pressed to hurry on goes on, not to the browser.
         var focus = panel.GetComponent<UiPanel>()!;
         focus.FirstFocus = focus.CancelButton;
+        // Without a store page nothing asks; were it shown, it would have nothing to open.
+        panel.FindChild("Box")!.FindChild("Rate")!.SetActive(WebAddresses.StorePage != null);
         return panel;
     }
 

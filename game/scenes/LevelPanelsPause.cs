@@ -28,10 +28,10 @@ public static partial class LevelPanels
         var side = UiRect.Node(box, "Settings", UiRect.At(UiAnchor.Right, new Vector2(2f * ToggleButton.X + style.Spacing, 340f), new Vector2(style.Padding + 10f, -36f)));
         Caption(kit, side, "SoundCaption", "SOUND", 0f);
         var music = Toggles(kit, side, "Music", 30f, level, LevelIcons.Music,
-            ("MUSIC ON", nameof(GameScript.OnMusicMute)), ("MUSIC OFF", nameof(GameScript.OnMusicUnMute)), settings._MusicMute);
+            (SoundToggleTexts.MusicOn, nameof(GameScript.OnMusicMute)), (SoundToggleTexts.MusicOff, nameof(GameScript.OnMusicUnMute)), settings._MusicMute);
         (game._MuteMusicButton, game._UnMuteMusicButton) = music;
         var sound = Toggles(kit, side, "Effects", 30f, level, LevelIcons.Effects,
-            ("EFFECTS ON", nameof(GameScript.OnSoundMute)), ("EFFECTS OFF", nameof(GameScript.OnSoundUnMute)), settings._SoundMute, right: true);
+            (SoundToggleTexts.EffectsOn, nameof(GameScript.OnSoundMute)), (SoundToggleTexts.EffectsOff, nameof(GameScript.OnSoundUnMute)), settings._SoundMute, right: true);
         (game._MuteSoundButton, game._UnMuteSoundButton) = sound;
 
         Caption(kit, side, "ControlCaption", "CONTROL", 116f);

@@ -10,7 +10,8 @@ public static partial class LevelPanels
     /// <summary>
     /// The tutorial's three pages (the board and its goal, the bridge and the hold, the controls)
     /// and the buttons that turn them, drawn over the pages. Page one carries a line on moving
-    /// the ball for each control mode; the controller shows the one in use.
+    /// the ball for each control mode, and the controls page its texts for each; the controller
+    /// shows the ones of the mode in use.
     /// </summary>
     static void BuildTutorial(UiKit kit, SceneObject canvas, GameScript game)
     {
@@ -30,27 +31,36 @@ public static partial class LevelPanels
         });
         game._TutorialPanel02 = TutorialPage(kit, canvas, "Tutorial2", "CONTROLS", (box, area) =>
         {
-            var columns = new (string Name, string Heading, Action<SceneObject, UiRect> Picture, string Text)[]
+            var columns = new (string Name, string Heading, Action<SceneObject, UiRect> Picture, string Stick, string Tilt)[]
             {
-                ("Mouse", "MOUSE", TutorialPictures.Mouse, "Left button: drag the stick\nRight button: hold\nanywhere on the screen"),
-                ("Keys", "KEYS", TutorialPictures.Keys, "Arrows or {steer}: steer\n{hold}: hold\nEsc or {pause}: pause"),
-                ("Gamepad", "GAMEPAD", TutorialPictures.Gamepad, "Left stick: steer\nA: hold\nStart: pause"),
+                ("Mouse", "MOUSE", TutorialPictures.Mouse, "Left button: drag the stick\nRight button: hold\nanywhere on the screen",
+                    "Right button: hold\nanywhere on the screen\nLeft button: the buttons"),
+                ("Keys", "KEYS", TutorialPictures.Keys, "Arrows or {steer}: steer\n{hold}: hold\nEsc or {pause}: pause", "Arrows or {steer}: tilt\n{hold}: hold\nEsc or {pause}: pause"),
+                ("Gamepad", "GAMEPAD", TutorialPictures.Gamepad, "Left stick: steer\nA: hold\nStart: pause", "Left stick: tilt\nA: hold\nStart: pause"),
             };
             var width = (TutorialBox.X - 2f * kit.Style.Padding) / columns.Length;
+            var stickTexts = UiRect.Node(box, "StickTexts", UiRect.Fill());
+            var tiltTexts = UiRect.Node(box, "TiltTexts", UiRect.Fill());
             for (var i = 0; i < columns.Length; i++)
             {
-                var (name, heading, picture, text) = columns[i];
-                var column = UiRect.Node(box, name, UiRect.At(UiAnchor.TopLeft, new Vector2(width, 420f), new Vector2(kit.Style.Padding + i * width, 88f)));
+                var (name, heading, picture, stick, tilt) = columns[i];
+                var at = new Vector2(kit.Style.Padding + i * width, 88f);
+                UiRect Place() => UiRect.At(UiAnchor.TopLeft, new Vector2(width, 420f), at);
+                var column = UiRect.Node(box, name, Place());
                 kit.Label(column, "Heading", heading, TextRole.Caption, UiRect.Band(UiAnchor.Top, 28f));
                 picture(column, UiRect.At(UiAnchor.Top, new Vector2(width - 20f, 170f), new Vector2(0f, 36f)));
-                KeyHintText.Keep(Text(kit, column, "Text", text, 224f, 96f), text);
+                KeyHintText.Keep(Text(kit, UiRect.Node(stickTexts, name, Place()), "Text", stick, 224f, 96f), stick);
+                KeyHintText.Keep(Text(kit, UiRect.Node(tiltTexts, name, Place()), "Text", tilt, 224f, 96f), tilt);
             }
+            tiltTexts.SetActive(false);
+            (game._TutorialControlsStick, game._TutorialControlsTilt) = (stickTexts, tiltTexts);
         });
 
         // The turning buttons lie over the pages' lower edge, drawn after them, in a panel of their
         // own: while they show, the focus turns the pages and Esc or B closes them.
         var nav = UiRect.Node(canvas, "TutorialButtons", UiRect.Fill());
         var turning = nav.AddComponent<UiPanel>();
+        nav.AddComponent(kit.Fit(TutorialBox));
         var bottom = -TutorialBox.Y * 0.5f + kit.Style.Padding + 32f;
         var level = game.SceneObject;
         var side = TutorialBox.X * 0.5f - kit.Style.Padding - 32f;

@@ -9,10 +9,10 @@ public static partial class LevelPanels
     /// WATCH beside the game-over panel's TRY AGAIN (its first button), hidden until the controller
     /// offers the level's solution; the row closes up round it while it is hidden.
     /// </summary>
-    static void AddWatchButton(UiKit kit, SceneObject panel, GameScript game)
+    static void AddWatchButton(UiKit kit, SceneObject panel, GameScript game, Vector2 size)
     {
         var box = panel.GetComponent<UiPanel>()!.FirstFocus!.SceneObject.Parent!;
-        var watch = kit.Button(box, "Watch", "WATCH", game.SceneObject, nameof(GameScript.OnWatchGame), UiRect.At(UiAnchor.Center, RowButton));
+        var watch = kit.Button(box, "Watch", "WATCH", game.SceneObject, nameof(GameScript.OnWatchGame), UiRect.At(UiAnchor.Center, size));
         var row = box.Children.Select(c => c.GetComponent<UiButton>()).OfType<UiButton>().ToList();
         // TRY AGAIN first, WATCH beside it, then the rest in the order they were made.
         row.Remove(watch);

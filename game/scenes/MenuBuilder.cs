@@ -5,8 +5,8 @@ namespace Kelvane;
 
 /// <summary>
 /// Lays out the "Menu" scene: the board behind it, the menu object with <see cref="MainMenuState"/>
-/// and the scene's audio set-up, its ten panels on one canvas (the main menu, the schemas, a
-/// level panel per schema, three locked notices, the information and the settings pages), the
+/// and the scene's audio set-up, its eleven panels on one canvas (the main menu, the schemas, a
+/// level panel per schema, three locked notices, the information, settings and about pages), the
 /// splash screen that starts a level, and the event system. Every panel but the main menu is
 /// built hidden; the menu shows them.
 /// </summary>
@@ -62,9 +62,10 @@ public sealed partial class MenuBuilder
         _menu.InfoPanel = BuildInfo();
         _menu.SettingsPanel = BuildSettings();
         BuildControls(_menu.SettingsPanel);
+        _menu.AboutPanel = BuildAbout();
         _menu._SplashScreen = SplashLayout.Build();
         foreach (var panel in new[] { _menu.SelectSchemaPanel, _menu.SelectLevelPanel01, _menu.SelectLevelPanel02, _menu.SelectLevelPanel03,
-                     _menu.LockedPanelSchema02, _menu.LockedPanelSchema03, _menu.LockedCircuitPanel, _menu.InfoPanel, _menu.SettingsPanel })
+                     _menu.LockedPanelSchema02, _menu.LockedPanelSchema03, _menu.LockedCircuitPanel, _menu.InfoPanel, _menu.SettingsPanel, _menu.AboutPanel })
             panel.SetActive(false);
     }
 

@@ -12,7 +12,7 @@ public sealed partial class MenuBuilder
         ("LIGHT", "Bolts ride the copper. Light every lamp before they run out, and keep the ball on the board.", LightPicture),
     ];
 
-    /// <summary>How to play in three pictures with a few lines each, the keys, the credits and the store link.</summary>
+    /// <summary>How to play in three pictures with a few lines each, the keys, the credits and the store link (where the game has a store page).</summary>
     SceneObject BuildInfo()
     {
         var panel = Panel("Info", new Vector2(1100f, 640f), "HOW TO PLAY");
@@ -31,10 +31,16 @@ public sealed partial class MenuBuilder
             UiRect.At(UiAnchor.Center, new Vector2(1000f, 30f), new Vector2(0f, -170f))).FontSize = _style.CaptionSize;
 
         var size = new Vector2(260f, 56f);
-        var rate = _kit.Button(box, "Rate", "RATE THE GAME", null, "", UiRect.At(UiAnchor.Center, size));
-        rate.SceneObject.AddComponent(new Rate());
         var back = Button(box, "Back", "BACK", nameof(MainMenuState.OnSchemaBackButton), UiRect.At(UiAnchor.Center, size));
-        UiLayout.Row(UiAnchor.Bottom, 16f, new Vector2(0f, _style.Padding), rate, back);
+        // The store link only where the game has a store page.
+        UiButton[] row = [back];
+        if (WebAddresses.StorePage != null)
+        {
+            var rate = _kit.Button(box, "Rate", "RATE THE GAME", null, "", UiRect.At(UiAnchor.Center, size));
+            rate.SceneObject.AddComponent(new Rate());
+            row = [rate, back];
+        }
+        UiLayout.Row(UiAnchor.Bottom, 16f, new Vector2(0f, _style.Padding), row);
         panel.Focus(back, back);
         return panel.Root;
     }

@@ -7,7 +7,7 @@ public sealed partial class MenuBuilder
 {
     static readonly Color LogoColor = new(1f, 0.74f, 0.4f);
 
-    /// <summary>The game's name over a column of play, settings, how to play, the maker's page and quit.</summary>
+    /// <summary>The game's name over a column of play, settings, how to play, the maker's page (or, without one, about) and quit.</summary>
     SceneObject BuildMainMenu()
     {
         var panel = Panel("MainMenu", new Vector2(500f, 560f), null);
@@ -22,7 +22,9 @@ public sealed partial class MenuBuilder
             Button(box, "Play", "PLAY", nameof(MainMenuState.OnMainMenuPlayGameButton), UiRect.At(UiAnchor.Center, size)),
             Button(box, "Settings", "SETTINGS", nameof(MainMenuState.OnSettingsPanel), UiRect.At(UiAnchor.Center, size)),
             Button(box, "Info", "HOW TO PLAY", nameof(MainMenuState.OnInfoPanel), UiRect.At(UiAnchor.Center, size)),
-            Button(box, "Maker", "MAKER'S PAGE", nameof(MainMenuState.OnMainMenuFacebookButton), UiRect.At(UiAnchor.Center, size)),
+            WebAddresses.MakerPage != null
+                ? Button(box, "Maker", "MAKER'S PAGE", nameof(MainMenuState.OnMainMenuFacebookButton), UiRect.At(UiAnchor.Center, size))
+                : Button(box, "About", "ABOUT", nameof(MainMenuState.OnAboutPanel), UiRect.At(UiAnchor.Center, size)),
             Button(box, "Quit", "QUIT", nameof(MainMenuState.OnCloseApplicationButton), UiRect.At(UiAnchor.Center, size)),
         ];
         UiLayout.Column(UiAnchor.Top, 14f, new Vector2(0f, 180f), buttons);

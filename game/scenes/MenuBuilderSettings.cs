@@ -5,12 +5,15 @@ namespace Kelvane;
 
 public sealed partial class MenuBuilder
 {
-    static readonly Vector2 MuteButtonSize = new(180f, 52f);
+    static readonly Vector2 MuteButtonSize = new(210f, 40f);
+
+    /// <summary>Height of a volume row: the caption line, with the toggle at its right, over the slider.</summary>
+    const float VolumeRowHeight = 84f;
 
     /// <summary>
-    /// The settings page: the music and effects volumes, each beside its mute button, the choice
-    /// of stick or tilt, and that control's sensitivity. The mute buttons come up showing the
-    /// stored state; after that the menu keeps them in step.
+    /// The settings page: the music and effects volumes, each under its caption and its on and
+    /// off toggle, the choice of stick or tilt, and that control's sensitivity. The toggles and
+    /// the sliders' looks come up showing the stored state; after that the menu keeps them in step.
     /// </summary>
     SceneObject BuildSettings()
     {
@@ -18,11 +21,13 @@ public sealed partial class MenuBuilder
         var box = panel.Box;
         var settings = GameManager.Instance._GameSettings;
 
-        var music = VolumeRow(box, "Music", "MUSIC", 104f, nameof(MainMenuState.OnMusicMute), nameof(MainMenuState.OnMusicUnMute), settings._MusicMute);
+        var music = VolumeRow(box, "Music", "MUSIC", 104f, (SoundToggleTexts.MusicOn, nameof(MainMenuState.OnMusicMute)),
+            (SoundToggleTexts.MusicOff, nameof(MainMenuState.OnMusicUnMute)), settings._MusicMute);
         music.Slider.SceneObject.AddComponent(new MusicvalueChange { _MusicVolume = music.Slider });
         (_menu._MusicVolume, _menu._MuteMusicButton, _menu._UnMuteMusicButton) = (music.Slider, music.Mute, music.UnMute);
 
-        var effects = VolumeRow(box, "Effects", "EFFECTS", 204f, nameof(MainMenuState.OnSoundMute), nameof(MainMenuState.OnSoundUnMute), settings._SoundMute);
+        var effects = VolumeRow(box, "Effects", "EFFECTS", 204f, (SoundToggleTexts.EffectsOn, nameof(MainMenuState.OnSoundMute)),
+            (SoundToggleTexts.EffectsOff, nameof(MainMenuState.OnSoundUnMute)), settings._SoundMute);
         effects.Slider.SceneObject.AddComponent(new SfxValueChange { _SfxVolume = effects.Slider, playSound = EffectClips.Default.UiClick });
         (_menu._SfxVolume, _menu._MuteSoundButton, _menu._UnMuteSoundButton) = (effects.Slider, effects.Mute, effects.UnMute);
 
@@ -46,19 +51,29 @@ public sealed partial class MenuBuilder
         return panel.Root;
     }
 
-    /// <summary>A volume slider with the pair of mute buttons beside it, one of which shows.</summary>
+    /// <summary>
+    /// A volume slider the width of the page under its caption, with the pair of toggles (one
+    /// shows) at the right of the caption's line: above the slider, so the keys reach them with up
+    /// and down while left and right move the slider.
+    /// </summary>
     (UiSlider Slider, SceneObject Mute, SceneObject UnMute) VolumeRow(SceneObject box, string name, string caption, float top,
-        string muteHandler, string unMuteHandler, bool muted)
+        (string Text, string Handler) mute, (string Text, string Handler) unMute, bool muted)
     {
         var margin = _style.Padding + 20f;
-        var slider = _kit.CaptionedSlider(box, name, caption, _menuObject, "", rect: UiRect.At(UiAnchor.TopLeft, new Vector2(520f, 84f), new Vector2(margin, top)));
-        UiRect Beside() => UiRect.At(UiAnchor.TopRight, MuteButtonSize, new Vector2(margin, top + 84f - MuteButtonSize.Y));
-        var mute = Button(box, name + "Mute", "MUTE", muteHandler, Beside()).SceneObject;
-        var unMute = Button(box, name + "UnMute", "UNMUTE", unMuteHandler, Beside()).SceneObject;
-        unMute.FindChild("Label")!.GetComponent<UiLabel>()!.Color = LevelIcons.Amber;
-        mute.SetActive(!muted);
-        unMute.SetActive(muted);
-        return (slider, mute, unMute);
+        var width = box.GetComponent<UiRect>()!.SizeDelta.X - 2f * margin;
+        var slider = _kit.CaptionedSlider(box, name, caption, _menuObject, "", rect: UiRect.At(UiAnchor.TopLeft, new Vector2(width, VolumeRowHeight), new Vector2(margin, top)));
+        var row = slider.SceneObject.Parent!;
+        row.FindChild("Caption")!.GetComponent<UiLabel>()!.Alignment = UiTextAlignment.Left;
+        // The toggle ends where the slider's band begins.
+        var lift = MuteButtonSize.Y - (VolumeRowHeight - _style.SmallButton);
+        UiRect Above() => UiRect.At(UiAnchor.TopRight, MuteButtonSize, new Vector2(margin, top - lift));
+        var on = Button(box, name + "Mute", mute.Text, mute.Handler, Above()).SceneObject;
+        var off = Button(box, name + "UnMute", unMute.Text, unMute.Handler, Above()).SceneObject;
+        off.FindChild("Label")!.GetComponent<UiLabel>()!.Color = _style.CaptionColor;
+        on.SetActive(!muted);
+        off.SetActive(muted);
+        MainMenuState.ShowMuted(slider, muted);
+        return (slider, on, off);
     }
 
     /// <summary>An amber bar along the button's foot, shown while its control is the chosen one.</summary>

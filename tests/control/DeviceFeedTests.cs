@@ -36,7 +36,7 @@ public sealed class DeviceFeedTests : UiTest
         { "the pad's A holds", new Devices { PadA = true }, false, i => i.GetButton(HoldButton.HoldInput) },
         { "Esc is cancel", new Devices { Escape = true }, false, i => i.GetButton(UiNavigation.Cancel) },
         { "the pad's B is cancel", new Devices { PadB = true }, false, i => i.GetButton(UiNavigation.Cancel) },
-        { "the pad's Start is cancel", new Devices { PadStart = true }, false, i => i.GetButton(UiNavigation.Cancel) },
+        { "the pad's Start is start, not cancel", new Devices { PadStart = true }, false, i => i.GetButton(UiNavigation.Start) && !i.GetButton(UiNavigation.Cancel) },
         { "the arrows are directions of the focus too", new Devices { Keys = new Vector2(-1f, 0f) }, false, i => i.GetButton(UiNavigation.Left) },
         { "a shoulder and a page key turn pages", new Devices { PadRightShoulder = true, PageUp = true }, false, i => i.GetButton(UiNavigation.PageNext) && i.GetButton(UiNavigation.PagePrevious) },
         { "the mouse is the mouse", new Devices { MousePosition = new Vector2(10f, 20f), MouseRight = true }, false, i => i.MousePosition == new Vector2(10f, 20f) && i.GetMouseButton(1) },

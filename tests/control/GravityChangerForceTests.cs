@@ -105,6 +105,24 @@ public sealed class StickForceTests : ControlsFixture
         Assert.Equal(0f, force.Z);
     }
 
+    [Fact]
+    public void A_stick_still_pushed_when_the_level_is_lost_lets_the_board_ease_back_level_while_time_stands_still()
+    {
+        Runtime.Input.SetAxis("Horizontal", 1f);
+        Runtime.Input.SetAxis("Vertical", -1f);
+        Frames(60);
+        Assert.True(Angle(Changer.Transform.Rotation) > 10f);
+
+        Game._GameOver = true;
+        Runtime.Time.TimeScale = 0f;
+        Frames(10);
+        var easing = Angle(Changer.Transform.Rotation);
+        Frames(50);
+
+        Assert.True(easing is > 1f and < 20f, $"{easing:0.0} degrees a sixth of a second after the end");
+        Assert.True(Angle(Changer.Transform.Rotation) < 0.2f, $"still {Angle(Changer.Transform.Rotation):0.0} degrees a second after the end");
+    }
+
     internal static float Angle(Quaternion q) => 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Normalize(q).W), 0f, 1f)) * 180f / MathF.PI;
 }
 
@@ -156,6 +174,21 @@ public sealed class TiltForceTests : ControlsFixture
         Assert.Equal(-105f, force.Y, 2);
         Assert.Equal(0f, force.Z, 2);
         Assert.Equal(rot, Changer.rot);
+    }
+
+    [Fact]
+    public void A_device_still_tilted_when_the_level_is_won_lets_the_board_ease_back_level()
+    {
+        Frames(1);
+        Tilt(0.6f, 0.5f);
+        Frames(60);
+        Assert.True(StickForceTests.Angle(Changer.Transform.Rotation) > 10f);
+
+        Game._GameOver = true;
+        Frames(60);
+
+        Assert.True(StickForceTests.Angle(Changer.Transform.Rotation) < 0.2f);
+        Assert.True(Changer.rot.Length() < 0.2f, $"the tilt angles are still {Changer.rot}");
     }
 
     [Fact]

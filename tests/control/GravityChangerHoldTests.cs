@@ -22,7 +22,7 @@ public sealed class GravityChangerHoldTests : ControlsFixture
 
     [Theory]
     [MemberData(nameof(FreezeReasons))]
-    public void Out_of_play_the_ball_is_kinematic_the_input_pushes_nothing_and_the_tilt_stays(string reason)
+    public void Out_of_play_the_ball_is_kinematic_the_input_pushes_nothing_and_the_tilt_stays_until_the_level_is_over(string reason)
     {
         Runtime.Input.SetAxis("Horizontal", 1f);
         Frames(10);
@@ -33,9 +33,12 @@ public sealed class GravityChangerHoldTests : ControlsFixture
         Frames(5);
         Assert.True(Body.IsKinematic);
         Assert.Equal(position, Body.Transform.Position);
+        if (reason == "game over")
+        {
+            Assert.True(StickForceTests.Angle(Changer.Transform.Rotation) < StickForceTests.Angle(rotation));
+            return;
+        }
         Assert.Equal(rotation, Changer.Transform.Rotation);
-
-        if (reason == "game over") return;
         Freeze(reason, false);
         var force = ForceOfFrame(() => Frames(1));
         Assert.False(Body.IsKinematic);

@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace Kelvane.Tests.Desktop;
 
 /// <summary>
-/// Real key events for the game's window, sent through the X server's test extension, so they
+/// Real key events (and a click) for the game's window, sent through the X server's test extension, so they
 /// reach the game as a player's keys would: by way of the window system and raylib's input.
 /// </summary>
 public sealed class FakeKeyboard : IDisposable
@@ -85,7 +85,25 @@ public sealed class FakeKeyboard : IDisposable
         XFlush(_display);
     }
 
+    /// <summary>
+    /// A left click at a point of the game's window, the press and the release sent together, so
+    /// both reach the game between two of its frames, as a trackpad's tap or a quick click does.
+    /// </summary>
+    public void QuickClick(int x, int y)
+    {
+        var window = FindWindow(_display, WindowPixels.GameTitle);
+        var root = XDefaultRootWindow(_display);
+        XTranslateCoordinates(_display, window, root, x, y, out var atX, out var atY, out _);
+        XTestFakeMotionEvent(_display, -1, atX, atY, 0);
+        XSync(_display, 0);
+        XTestFakeButtonEvent(_display, LeftButton, 1, 0);
+        XTestFakeButtonEvent(_display, LeftButton, 0, 0);
+        XFlush(_display);
+    }
+
     public void Dispose() => XCloseDisplay(_display);
+
+    const uint LeftButton = 1;
 
     const int RevertToParent = 2;
 
@@ -99,5 +117,8 @@ public sealed class FakeKeyboard : IDisposable
     [DllImport("libX11.so.6")] static extern byte XKeysymToKeycode(nint display, nuint keysym);
     [DllImport("libX11.so.6")] static extern int XFlush(nint display);
     [DllImport("libX11.so.6")] static extern int XSync(nint display, int discard);
+    [DllImport("libX11.so.6")] static extern int XTranslateCoordinates(nint display, nuint from, nuint to, int x, int y, out int toX, out int toY, out nuint child);
+    [DllImport("libXtst.so.6")] static extern int XTestFakeMotionEvent(nint display, int screen, int x, int y, nuint delay);
+    [DllImport("libXtst.so.6")] static extern int XTestFakeButtonEvent(nint display, uint button, int isPress, nuint delay);
     [DllImport("libXtst.so.6")] static extern int XTestFakeKeyEvent(nint display, uint keycode, int isPress, nuint delay);
 }

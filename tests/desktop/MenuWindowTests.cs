@@ -40,6 +40,29 @@ public sealed class MenuWindowTests
     }
 
     [KeysFact]
+    public void A_click_whose_press_and_release_come_between_two_frames_presses_the_button_under_the_pointer()
+    {
+        var root = DesktopProgram.NewFolder("click");
+        try
+        {
+            using var game = DesktopProgram.Launch(FreshPlayer(root), "--scene", "Menu", "--frames", "100000");
+            using var mouse = FakeKeyboard.Open();
+            game.WaitFor("Menu shows MainMenu");
+            mouse.Focus(game);
+            // SETTINGS is the main menu's second button, 320 x 58 from y 332, in the middle of the window.
+            mouse.QuickClick(640, 361);
+            game.WaitFor("Menu shows SettingsPanel");
+            game.Terminate();
+            var result = game.WaitForExit();
+            Assert.True(result.ExitCode == 0, result.Everything);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [KeysFact]
     public void Enter_twice_opens_the_first_schemas_levels_with_only_the_first_open_and_its_boards_picture()
     {
         var root = DesktopProgram.NewFolder("grid");

@@ -302,6 +302,7 @@ public sealed class MainMenuStateTests : MenuTest
     {
         var opened = new List<string>();
         Runtime.App.StartProcess = (_, address) => opened.Add(address);
+        WebAddresses.MakerPage = "https://maker.test/";
         var menu = OpenMenu();
 
         menu.OnMainMenuFacebookButton();
@@ -310,7 +311,7 @@ public sealed class MainMenuStateTests : MenuTest
         Assert.False(Runtime.App.QuitRequested);
         menu.OnCloseApplicationButton();
 
-        Assert.Equal([WebAddresses.MakerPage], opened);
+        Assert.Equal(["https://maker.test/"], opened);
         Assert.True(Runtime.App.QuitRequested);
     }
 }

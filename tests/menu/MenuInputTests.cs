@@ -29,6 +29,7 @@ public sealed class MenuInputTests : MenuTest
     [InlineData(MenuStateType.SelectSchema)]
     [InlineData(MenuStateType.InfoPanel)]
     [InlineData(MenuStateType.SettingsPanel)]
+    [InlineData(MenuStateType.AboutPanel)]
     public void Every_control_of_a_page_can_be_reached_with_the_keys_from_where_the_focus_starts(MenuStateType page)
     {
         var menu = OpenMenu();
@@ -36,6 +37,47 @@ public sealed class MenuInputTests : MenuTest
         Settle();
         var unreached = Platform.Ui.FocusWalk.Unreached(Runtime.FindAll<UiControl>(), Press);
         Assert.True(unreached.Count == 0, $"{page}: the keys never reach {string.Join(", ", unreached)}");
+    }
+
+    [Fact]
+    public void On_the_settings_page_up_from_a_volume_reaches_its_toggle_which_says_the_state_as_the_pause_panel_does_and_a_muted_slider_greys()
+    {
+        var menu = OpenMenu();
+        menu.SwitchPanel(MenuStateType.SettingsPanel);
+        Settle();
+        UiEventSystem.Current!.SetFocus(menu._MusicVolume!);
+        Press(UiNavigation.Up);
+        Assert.Equal("MusicMute", Focused);
+        string Label(string name) => Find(menu.SettingsPanel!, $"Box/{name}/Label").GetComponent<UiLabel>()!.Text;
+        Assert.Equal(("MUSIC ON", "MUSIC OFF", "EFFECTS ON", "EFFECTS OFF"), (Label("MusicMute"), Label("MusicUnMute"), Label("EffectsMute"), Label("EffectsUnMute")));
+        Color Fill(UiSlider slider) => slider.Fill!.GetComponent<UiImage>()!.Color;
+        var playing = Fill(menu._MusicVolume!);
+
+        Press(UiNavigation.Submit);
+        Frames(1);
+
+        Assert.True(Settings._MusicMute);
+        Assert.Equal("MusicUnMute", Focused);
+        Assert.True(Fill(menu._MusicVolume!).A < playing.A && Fill(menu._MusicVolume!).R < playing.R, $"muted fill {Fill(menu._MusicVolume!)}");
+        Assert.Equal(playing, Fill(menu._SfxVolume!));
+        Press(UiNavigation.Down);
+        Assert.Equal("Slider", Focused);
+        Assert.Same(menu._MusicVolume, UiEventSystem.Current.Focused);
+    }
+
+    [Theory]
+    [InlineData(MenuStateType.MainMenu)]
+    [InlineData(MenuStateType.SelectSchema)]
+    [InlineData(MenuStateType.InfoPanel)]
+    [InlineData(MenuStateType.SettingsPanel)]
+    [InlineData(MenuStateType.AboutPanel)]
+    public void On_every_page_one_press_steps_to_the_control_that_lies_that_way(MenuStateType page)
+    {
+        var menu = OpenMenu();
+        menu.SwitchPanel(page);
+        Settle();
+        var faults = Platform.Ui.FocusWalk.Unsuggested(Runtime.FindAll<UiControl>(), Press);
+        Assert.True(faults.Count == 0, $"{page}: {string.Join("; ", faults)}");
     }
 
     [Theory]
@@ -293,10 +335,11 @@ public sealed class MenuInputTests : MenuTest
     }
 
     [Fact]
-    public void The_makers_page_button_opens_its_address()
+    public void With_the_addresses_set_the_makers_page_and_the_rate_button_open_them()
     {
         var opened = new List<string>();
         Runtime.App.StartProcess = (_, address) => opened.Add(address);
+        (WebAddresses.MakerPage, WebAddresses.StorePage) = ("https://maker.test/", "https://store.test/kelvane");
         var menu = OpenMenu();
 
         Click(Find(menu.MainMenuPanel!, "Box/Maker"));
@@ -304,6 +347,27 @@ public sealed class MenuInputTests : MenuTest
         Settle();
         Click(Find(menu.InfoPanel!, "Box/Rate"));
 
-        Assert.Equal([WebAddresses.MakerPage, WebAddresses.StorePage], opened);
+        Assert.Equal(["https://maker.test/", "https://store.test/kelvane"], opened);
+        Assert.Null(menu.MainMenuPanel!.FindChild("Box")!.FindChild("About"));
+    }
+
+    [Fact]
+    public void Without_addresses_no_link_shows_and_about_tells_the_version_the_credits_and_where_progress_is_kept()
+    {
+        var menu = OpenMenu();
+        var box = menu.MainMenuPanel!.FindChild("Box")!;
+        Assert.Null(box.FindChild("Maker"));
+        Assert.Null(menu.InfoPanel!.FindChild("Box")!.FindChild("Rate"));
+
+        Click(Find(menu.MainMenuPanel!, "Box/About"));
+        Settle();
+
+        Assert.Equal(["About"], Shown(menu));
+        var text = string.Join("\n", menu.AboutPanel!.GetComponentsInChildren<UiLabel>().Select(l => l.Text));
+        foreach (var credit in new[] { GameVersion.Text, "DejaVu Sans", "raylib", "Raylib-cs", "zlib", "Jitter2", "MIT", ".NET", DataDirectory })
+            Assert.Contains(credit, text);
+        Assert.Equal("Back", Focused);
+        Press(UiNavigation.Cancel);
+        Assert.Equal(["MainMenu"], Shown(menu));
     }
 }

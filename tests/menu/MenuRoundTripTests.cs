@@ -39,6 +39,42 @@ public sealed class MenuRoundTripTests : MenuTest
         Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);
     }
 
+    public static TheoryData<string> WaysBack => ["Esc on the start card", "LEVELS on the game-over panel", "Esc on the game-over panel"];
+
+    [Theory]
+    [MemberData(nameof(WaysBack))]
+    public void Back_from_a_level_leads_through_the_splash_screen_to_its_schemas_grid_on_its_page_with_it_focused(string way)
+    {
+        Settings._FirstTimeGame = false;
+        Settings._EndSchemma01 = true;
+        for (var level = 0; level < 8; level++) Settings._MissionSettings._MissionSchema02[level]._Locked = false;
+        Settings.SaveSettings();
+        MissionSettings.SelectScene(Settings, "Level02_08");
+        Runtime.Scenes.Load("Level02_08");
+        Assert.True(RunUntil("Level02_08"));
+        Assert.True(RunUntil(() => Runtime.Find<SplashScreen>() == null, frames: 120));
+        var game = Runtime.Find<GameScript>()!;
+        Settle();
+
+        if (way != "Esc on the start card")
+        {
+            Assert.True(LevelStart.Begin(Runtime, game, Frame));
+            game._Player!.Transform.LocalPosition = new System.Numerics.Vector3(0f, -20f, 0f);
+            Assert.True(RunUntil(() => game._GameOverPanel!.ActiveInHierarchy, frames: 60));
+            Settle();
+        }
+        if (way.StartsWith("Esc", StringComparison.Ordinal)) Press(UiNavigation.Cancel);
+        else ClickHandler(game._GameOverPanel!, nameof(GameScript.OnShowLevelsGame));
+
+        Assert.NotNull(Runtime.Find<SplashScreen>());
+        Assert.True(RunUntil(SceneRegistry.Menu));
+        Assert.True(RunUntil(() => Runtime.Find<SplashScreen>() == null, frames: 120));
+        Settle();
+        Assert.Equal(["Levels02"], Shown(Menu));
+        Assert.Equal(1, Menu._Grid02Index);
+        Assert.Equal("Level08", Focused);
+    }
+
     /// <summary>Runs frames until the condition holds; false when it does not within the frames.</summary>
     bool RunUntil(Func<bool> condition, int frames = 900)
     {
@@ -85,16 +121,18 @@ public sealed class MenuRoundTripTests : MenuTest
         Assert.False(Settings._MissionSettings._MissionSchema01[1]._Locked);
         Assert.Contains("Missions.MissionSchema01[1].Locked : False : System.Boolean", File.ReadAllText(Path.Combine(DataDirectory, "Data112.sav")));
 
-        // The success panel's levels button leads back to the menu's schemas.
+        // The success panel's levels button leads back to the schema's grid, the level just won focused.
         Assert.True(RunUntil(() => game._SuccessPanel!.ActiveInHierarchy, frames: 300));
         Settle();
         ClickHandler(game._SuccessPanel!, nameof(GameScript.OnShowLevelsGame));
         Assert.True(RunUntil(SceneRegistry.Menu));
+        Assert.True(RunUntil(() => Runtime.Find<SplashScreen>() == null, frames: 120));
         Settle();
-        Assert.Equal(["Schemas"], Shown(Menu));
-        Assert.Equal("1/18", Find(Menu.SelectSchemaPanel!, "Box/Sheet1/Open/Won").GetComponent<UiLabel>()!.Text);
-        Menu.OnSelectSchema01();
+        Assert.Equal(["Levels01"], Shown(Menu));
+        Assert.Equal("Level01", Focused);
+        Menu.OnCircuitBackButton();
         Frames(1);
+        Assert.Equal("1/18", Find(Menu.SelectSchemaPanel!, "Box/Sheet1/Open/Won").GetComponent<UiLabel>()!.Text);
         Assert.True(LevelButton(0, 1).FindChild("Open")!.ActiveSelf);
         Assert.Matches(@"^Best \d+:\d\d$", LevelButton(0, 0).FindChild("Best")!.GetComponent<UiLabel>()!.Text);
 

@@ -23,7 +23,7 @@ public abstract class MenuTest : EngineTest
     protected SceneObject?[] Panels(MainMenuState menu) =>
     [
         menu.MainMenuPanel, menu.SelectSchemaPanel, menu.SelectLevelPanel01, menu.SelectLevelPanel02, menu.SelectLevelPanel03,
-        menu.LockedPanelSchema02, menu.LockedPanelSchema03, menu.LockedCircuitPanel, menu.InfoPanel, menu.SettingsPanel,
+        menu.LockedPanelSchema02, menu.LockedPanelSchema03, menu.LockedCircuitPanel, menu.InfoPanel, menu.SettingsPanel, menu.AboutPanel,
     ];
 
     /// <summary>The names of the panels now shown.</summary>

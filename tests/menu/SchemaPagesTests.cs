@@ -96,7 +96,7 @@ public sealed class SchemaPagesTests : UiTest
         Frames(1);
 
         Assert.Equal(shown, item._BestTimeLabel!.Text);
-        Assert.Equal(shown != "", LevelRecords.IsWon(Settings, 0, 2));
+        Assert.Equal(shown != "", LevelRecords.IsWon(0, 2));
     }
 
     [Theory]
@@ -146,9 +146,9 @@ public sealed class SchemaPagesTests : UiTest
 
     public static TheoryData<int, string> Wins => new()
     {
-        // What counts as won: a stored best time, the next level open, or the schema's end flag after the last level.
+        // What counts as won is a stored best time: an open level, or a schema's end flag, is no win.
         { 0, "0/18" },
-        { 1, "3/18" },
+        { 1, "0/18" },
         { 2, "1/18" },
     };
 
@@ -157,10 +157,10 @@ public sealed class SchemaPagesTests : UiTest
     public void A_schema_sheet_counts_the_levels_of_its_schema_that_are_won(int schema, string shown)
     {
         var missions = Settings._MissionSettings;
-        // Schema 2: levels 1 and 2 opened by wins, and the last one won with the schema's end flag.
-        missions._MissionSchema02[1]._Locked = false;
-        missions._MissionSchema02[2]._Locked = false;
-        Settings._EndSchemma02 = true;
+        // Every level open and every schema finished, as a hand-opened save has them, with no level won.
+        foreach (var schemaLevels in new[] { missions._MissionSchema01, missions._MissionSchema02, missions._MissionSchema03 })
+            foreach (var mission in schemaLevels) mission._Locked = false;
+        Settings._EndSchemma01 = Settings._EndSchemma02 = true;
         // Schema 3: a best time for level 5 (build index 1 + 36 + 4 = 41), though nothing after it is open.
         Preferences.SetString(ResultsState.BestTimeKey + "41", "0:48");
 

@@ -65,6 +65,7 @@ public sealed class SmallBehavioursTests : UiTest
     [Fact]
     public void The_rate_button_opens_the_store_page_and_a_link_opens_its_address()
     {
+        WebAddresses.StorePage = "https://store.test/kelvane";
         Button(new Rate());
         MouseClick(Centre);
         var link = Spawn<OpenWebSite>("Link");
@@ -73,6 +74,37 @@ public sealed class SmallBehavioursTests : UiTest
         link.url = "file:///etc/passwd";
         link.OpenUrl();
 
-        Assert.Equal([WebAddresses.StorePage, "https://example.org/credits"], _opened);
+        Assert.Equal(["https://store.test/kelvane", "https://example.org/credits"], _opened);
+    }
+}
+
+public sealed class WebAddressesTests : EngineTest
+{
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("", null)]
+    [InlineData("  ", null)]
+    [InlineData("https://example.org/kelvane", "https://example.org/kelvane")]
+    [InlineData("http://example.org", "http://example.org/")]
+    [InlineData("file:///etc/passwd", null)]
+    [InlineData("javascript:alert(1)", null)]
+    [InlineData("--help", null)]
+    public void Only_a_web_address_set_in_the_metadata_is_one_the_game_links_to(string? value, string? address)
+    {
+        using var log = Log.Capture();
+
+        Assert.Equal(address, WebAddresses.Address("StorePage", value));
+        Assert.Equal(address == null && !string.IsNullOrWhiteSpace(value) ? 1 : 0, log.Messages(LogLevel.Warning).Count());
+    }
+
+    [Fact]
+    public void A_program_without_the_metadata_sets_no_address()
+    {
+        (WebAddresses.StorePage, WebAddresses.MakerPage) = ("https://example.org/a", "https://example.org/b");
+
+        WebAddresses.Load(typeof(WebAddresses).Assembly);
+
+        Assert.Null(WebAddresses.StorePage);
+        Assert.Null(WebAddresses.MakerPage);
     }
 }

@@ -22,15 +22,18 @@ public class LeavingTests : LevelFixture
     }
 
     [Theory]
+    // MENU means the main menu even after a finished schema asked for the schemas for the rest of the run.
     [InlineData(nameof(GameScript.OnExitGame), false)]
     [InlineData(nameof(GameScript.OnShowLevelsGame), true)]
     public void The_menu_is_reached_through_the_splash_screen_and_the_levels_button_asks_for_the_level_grid(string handler, bool toLevels)
     {
+        Settings._ForceMenuGotoLevels = true;
         Begin();
         Game.SceneObject.InvokeHandler(handler);
         Assert.Equal("Menu", Splash.levelToLoad);
         Assert.True(Splash.SceneObject.ActiveSelf);
-        Assert.Equal(toLevels, Settings._ForceMenuGotoLevels);
+        Assert.Equal(toLevels, Settings._ForceMenuGotoLevelGrid);
+        if (!toLevels) Assert.False(Settings._ForceMenuGotoLevels);
     }
 
     [Fact]

@@ -84,14 +84,12 @@ public class LevelHudTests : LevelFixture
     void PlayFor(float seconds) => Frames((int)(seconds / 0.25f), 0.25f);
 
     [Theory]
-    // seconds of play, targets lit, bolts left: what the player reads
-    [InlineData(0f, 0, 5, "0/350:00")]
-    [InlineData(9.5f, 1, 5, "1/350:09")]
-    [InlineData(65.25f, 2, 12, "2/3121:05")]
-    [InlineData(605f, 0, 107, "0/310710:05")]
-    // the counter can fall below 0 as the level is lost; the read-out says none
-    [InlineData(1f, 0, -2, "0/300:01")]
-    public void The_read_out_says_the_targets_lit_of_all_the_bolts_left_and_the_time_of_play(float seconds, int lit, int bolts, string drawn)
+    // seconds of play, targets lit, bolts the generators have sent of their 5: what the player reads
+    [InlineData(0f, 0, 0, "0/350:00")]
+    [InlineData(9.5f, 1, 0, "1/350:09")]
+    [InlineData(65.25f, 2, 3, "2/321:05")]
+    [InlineData(605f, 0, 5, "0/3010:05")]
+    public void The_read_out_says_the_targets_lit_of_all_the_bolts_left_and_the_time_of_play(float seconds, int lit, int sent, string drawn)
     {
         Begin();
         Play();
@@ -100,7 +98,7 @@ public class LevelHudTests : LevelFixture
         Game.Enabled = false;
         Game.StopAllRoutines();
         for (var i = 0; i < lit; i++) Game._Targets[i]._EnabledState = true;
-        Game._TotalBolds = bolts;
+        Game._Generators[0]._Count = sent;
         Assert.Equal(drawn, Drawn());
         Assert.EndsWith(ResultsState.Clock((int)Game.PlayTime), drawn);
     }
@@ -126,5 +124,33 @@ public class LevelHudTests : LevelFixture
             Assert.True(plate.X > points.X + points.Width && plate.X + plate.Width < pause.X,
                 $"at {width}x{height} the read-out at {plate} runs into the points at {points} or the pause button at {pause}");
         }
+    }
+}
+
+/// <summary>The read-out's bolts on a shipped board, played with its recorded solution.</summary>
+public class LevelHudBoltsTests : EngineTest
+{
+    [Fact]
+    public void Bolts_left_counts_down_from_the_budget_as_bolts_reach_lamps_or_are_lost_and_a_split_adds_none()
+    {
+        var game = StartLevel(ShippedLevel("Level01_06"));
+        var hud = Runtime.Find<LevelHud>()!;
+        var shown = new List<int>();
+        var player = new Autoplayer(ShippedLevel("Level01_06").Solution, new TouchPlayerControls(Runtime), Runtime);
+        var splits = 0;
+        for (var i = 0; i < 60 * 90 && !game._GameOver; i++)
+        {
+            player.Drive(Frame);
+            Frames(1);
+            if (game._Demultiplexers[0]._GenerateOutput) splits++;
+            if (game.IsPlaying) shown.Add(int.Parse(string.Concat(hud.boltLabels.Where(l => l.Enabled).Select(l => l.Text))));
+        }
+
+        Assert.True(game._WinGame);
+        Assert.True(splits > 0);
+        Assert.Equal(2, shown[0]);
+        for (var i = 1; i < shown.Count; i++) Assert.True(shown[i] <= shown[i - 1], $"the read-out rose from {shown[i - 1]} to {shown[i]}");
+        // Both lamps lit by the first bolt's halves: the second bolt is what the player has left.
+        Assert.Equal(1, game.UsableBolts());
     }
 }

@@ -193,19 +193,27 @@ public class LevelPanelsTests : LevelFixture
         Assert.Equal(0f, Runtime.Time.TimeScale);
     }
 
-    void Win(int starts)
+    /// <summary>
+    /// Wins the first level of schema 1 with <paramref name="othersWon"/> levels of schema 2 won
+    /// before and <paramref name="earlierWins"/> success panels seen earlier in the run.
+    /// </summary>
+    void Win(int othersWon = RatingRequest.WonLevels - 1, int earlierWins = 1, bool storePage = true)
     {
+        if (storePage) WebAddresses.StorePage = "https://store.test/kelvane";
+        // The wins are the levels' best times, kept under their scenes' places in the build.
+        Boot.RegisterScenes(Runtime);
+        for (var i = 0; i < othersWon; i++) Preferences.SetString(ResultsState.BestTimeKeyOf(Runtime.Scenes.IndexOf(MissionSettings.SceneName(1, i))), "1:00");
+        for (var i = 0; i < earlierWins; i++) RatingRequest.Won();
         Begin();
         Play();
-        Settings._MissionPlayedCount = starts;
         Game._Targets[0]._EnabledState = true;
         Frames(1);
     }
 
     [Fact]
-    public void Continue_asks_for_a_rating_once_enough_levels_were_started_and_not_now_goes_on()
+    public void Continue_asks_for_a_rating_once_five_different_levels_are_won_and_not_now_goes_on()
     {
-        Win(GameScript.RatingAfterStarts);
+        Win();
         Game.OnContinueGame();
         Assert.True(Shown(Game._RatePanel));
         Assert.False(Shown(Game._SuccessPanel));
@@ -213,15 +221,20 @@ public class LevelPanelsTests : LevelFixture
 
         Game.OnCloseRaitingPanel();
         Assert.False(Shown(Game._RatePanel));
-        Assert.Equal(0, Settings._MissionPlayedCount);
         Assert.Equal("Level01_02", Splash.levelToLoad);
         Assert.True(Settings._RateWindowShow);
+        // Once a run: the next win goes straight on.
+        Game.lastLevelDone = false;
+        Splash.SceneObject.SetActive(false);
+        Game.OnContinueGame();
+        Assert.False(Shown(Game._RatePanel));
+        Assert.True(Splash.SceneObject.ActiveSelf);
     }
 
     [Fact]
     public void Not_now_goes_to_the_menu_when_the_menu_is_to_open_on_the_schemas()
     {
-        Win(GameScript.RatingAfterStarts);
+        Win();
         Settings._ForceMenuGotoSchemas = true;
         Game.OnContinueGame();
         Game.OnCloseRaitingPanel();
@@ -233,32 +246,40 @@ public class LevelPanelsTests : LevelFixture
     {
         string? opened = null;
         Runtime.App.StartProcess = (_, address) => opened = address;
-        Win(GameScript.RatingAfterStarts + 3);
+        Win();
         Game.OnContinueGame();
         Game.OnApplyRaitingPanel();
         Assert.False(Shown(Game._RatePanel));
         Assert.True(Shown(Game._SuccessPanel));
         Assert.False(Settings._RateWindowShow);
-        Assert.Equal(0, Settings._MissionPlayedCount);
         Assert.Contains("Game.RateWindowShow : False : System.Boolean", File.ReadAllText(Path.Combine(DataDirectory, "Data112.sav")));
-        Assert.NotNull(opened);
+        Assert.Equal("https://store.test/kelvane", opened);
 
         Game.OnContinueGame();
         Assert.Equal("Level01_02", Splash.levelToLoad);
     }
 
+    public static TheoryData<string, int, int, int, bool, bool> NoRatingDue() => new()
+    {
+        { "no store page", RatingRequest.WonLevels - 1, 1, 0, true, false },
+        { "four levels won", RatingRequest.WonLevels - 2, 1, 0, true, false },
+        { "the first success panel of the run", RatingRequest.WonLevels - 1, 0, 0, true, false },
+        { "many starts, restarts included, but one level won", 0, 1, 50, true, false },
+        { "rated already", RatingRequest.WonLevels - 1, 1, 0, false, false },
+        { "the schema's last level", RatingRequest.WonLevels - 1, 1, 0, true, true },
+    };
+
     [Theory]
-    [InlineData(GameScript.RatingAfterStarts - 1, true, false)]
-    [InlineData(GameScript.RatingAfterStarts, false, false)]
-    [InlineData(GameScript.RatingAfterStarts, true, true)]
-    public void Continue_goes_straight_on_when_no_rating_is_due(int starts, bool notRatedYet, bool lastOfSchema)
+    [MemberData(nameof(NoRatingDue))]
+    public void Continue_goes_straight_on_when_no_rating_is_due(string why, int othersWon, int earlierWins, int starts, bool notRatedYet, bool lastOfSchema)
     {
         if (lastOfSchema) Settings._SelectedLevel = MissionSettings.LevelsPerSchema - 1;
         Settings._RateWindowShow = notRatedYet;
-        Win(starts);
+        Settings._MissionPlayedCount = starts;
+        Win(othersWon, earlierWins, storePage: why != "no store page");
         Game.OnContinueGame();
-        Assert.False(Shown(Game._RatePanel));
-        Assert.True(Splash.SceneObject.ActiveSelf);
+        Assert.False(Shown(Game._RatePanel), why);
+        Assert.True(Splash.SceneObject.ActiveSelf, why);
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public class LevelPanelsTests : EngineTest
     {
         var data = new TheoryData<string, int, int>();
         foreach (var panel in new[] { "play", "start", "pause", "tutorial 0", "tutorial 1", "tutorial 2", "success", "game over", "rating" })
-            foreach (var (w, h) in new[] { (1280, 720), (800, 600) })
+            foreach (var (w, h) in new[] { (1280, 720), (800, 600), (600, 700) })
                 data.Add(panel, w, h);
         return data;
     }
@@ -64,6 +64,7 @@ public class LevelPanelsTests : EngineTest
         var list = new UiDrawList();
         list.Build(Runtime);
         var texts = 0;
+        var small = new List<string>();
         foreach (var item in list.Items)
         {
             // The focus ring and soft glows may reach a little past what they surround.
@@ -71,8 +72,9 @@ public class LevelPanelsTests : EngineTest
             Assert.True(r.X > -12f && r.Y > -12f && r.X + r.Width < width + 12f && r.Y + r.Height < height + 12f, $"{panel}: {item.Kind} {item.Text} at {r} leaves the {width}x{height} window");
             if (item.Kind != UiDrawKind.Text) continue;
             texts++;
-            Assert.True(item.FontSize >= 11.5f, $"{panel}: \"{item.Text}\" is {item.FontSize:0.0} px high at {width}x{height}");
+            if (item.FontSize < 11.5f) small.Add($"\"{item.Text}\" {item.FontSize:0.0} px");
         }
+        Assert.True(small.Count == 0, $"{panel} at {width}x{height}: {string.Join(", ", small)}");
         Assert.True(texts >= 3, $"{panel}: only {texts} texts drawn");
     }
 
@@ -90,12 +92,27 @@ public class LevelPanelsTests : EngineTest
         Assert.True(unreached.Count == 0, $"{panel}: the keys never reach {string.Join(", ", unreached)}");
     }
 
+    [Theory]
+    [InlineData("start")]
+    [InlineData("pause")]
+    [InlineData("tutorial 0")]
+    [InlineData("success")]
+    [InlineData("game over")]
+    [InlineData("rating")]
+    public void On_every_panel_one_press_steps_to_the_control_that_lies_that_way(string panel)
+    {
+        Open(panel);
+        var faults = Platform.Ui.FocusWalk.Unsuggested(Runtime.FindAll<UiControl>(), Press);
+        Assert.True(faults.Count == 0, $"{panel}: {string.Join("; ", faults)}");
+    }
+
     [Fact]
     public void The_start_card_shows_the_level_and_enter_starts_it()
     {
         var title = _game._StartPanel!.GetComponentsInChildren<UiLabel>().Select(l => l.Text).ToList();
-        Assert.Contains("Level 1.1", title);
-        Assert.Contains("Sandbox", title);
+        // The sandbox is no level of the schemas: its card names it, not the level selected last.
+        Assert.Equal(2, title.Count(t => t == "Sandbox"));
+        Assert.DoesNotContain("Level 1.1", title);
         Assert.Equal("Start", FocusedName);
         Press(UiNavigation.Submit);
         Assert.True(_game._LevelStarted);
@@ -164,6 +181,40 @@ public class LevelPanelsTests : EngineTest
         Assert.Null(Events.FocusScope);
     }
 
+    /// <summary>A gamepad button pressed for a frame and let go, through the window's mapping of the devices.</summary>
+    void Pad(Devices pressed)
+    {
+        var feed = new DeviceFeed();
+        feed.Feed(Runtime.Input, pressed, Frame);
+        Frames(1);
+        feed.Feed(Runtime.Input, default, Frame);
+        Frames(1);
+    }
+
+    public static TheoryData<string, string, string> PadButtons() => new()
+    {
+        { "start", "Start", "Start" },
+        { "start", "B", "Levels" },
+        { "play", "Start", "paused" },
+        { "play", "B", "paused" },
+        { "pause", "Start", "Resume" },
+        { "pause", "B", "Resume" },
+        { "success", "Start", "Continue" },
+        { "success", "B", "Levels" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PadButtons))]
+    public void The_pads_start_pauses_in_play_and_presses_a_panels_main_button_where_b_goes_back(string panel, string button, string outcome)
+    {
+        Open(panel);
+        string? clicked = null;
+        foreach (var b in Runtime.FindAll<UiButton>()) b.Clicked += () => clicked ??= b.Name;
+        Pad(button == "Start" ? new Devices { PadStart = true } : new Devices { PadB = true });
+
+        Assert.Equal(outcome, clicked ?? (_game._PauseGame ? "paused" : "nothing"));
+    }
+
     [Fact]
     public void On_the_pause_panel_the_keys_reach_the_mode_buttons_and_move_the_sensitivity()
     {
@@ -217,6 +268,27 @@ public class LevelPanelsTests : EngineTest
         Assert.False(_game._showTutorial);
         Assert.True(_game._PausePanel.ActiveSelf);
         Assert.True(_game._PauseGame);
+    }
+
+    [Theory]
+    [InlineData(true, 0, "Tilt: tip the board", "Stick:")]
+    [InlineData(false, 0, "Stick: drag the stick", "Tilt:")]
+    [InlineData(true, 2, "Arrows or WASD: tilt", "drag the stick")]
+    [InlineData(false, 2, "Left button: drag the stick", "tilt")]
+    public void Each_tutorial_page_tells_of_the_control_mode_in_use(bool tilt, int page, string told, string notTold)
+    {
+        (_game._Accelerometr, _game._TouchPad) = (tilt, !tilt);
+        _game.ShowTutorialPanelFromGame();
+        _game.RefreshTutorialPanel01(page);
+        Settle();
+        var list = new UiDrawList();
+        list.Build(Runtime);
+        var texts = new List<string>();
+        foreach (var item in list.Items)
+            if (item.Kind == UiDrawKind.Text) texts.Add(item.Text!);
+
+        Assert.Contains(texts, t => t.Contains(told, StringComparison.Ordinal));
+        Assert.DoesNotContain(texts, t => t.Contains(notTold, StringComparison.Ordinal));
     }
 
     [Theory]
@@ -275,8 +347,9 @@ public class LevelPanelsTests : EngineTest
     }
 
     [Fact]
-    public void A_win_shows_the_success_panel_with_the_time_of_play_the_best_time_and_the_points()
+    public void A_win_of_the_sandbox_shows_the_time_of_play_and_the_points_and_changes_no_progress_and_no_best_time()
     {
+        var settings = GameManager.Instance._GameSettings;
         Assert.True(LevelStart.Begin(Runtime, _game, Frame));
         Frames(150);
         _game.OnCollisionPoints(10, null);
@@ -288,8 +361,11 @@ public class LevelPanelsTests : EngineTest
         Frames(40);
         Assert.True(_game._ResultsState.resultsPanel.ActiveSelf);
         Assert.Contains("Time 0:02", labels());
-        Assert.Contains("Best 0:02", labels());
+        Assert.Contains(ResultsState.NoBestTime, labels());
         Assert.Contains("Points 10", labels());
         Assert.Equal("Continue", FocusedName);
+        Assert.False(Preferences.HasKey(ResultsState.BestTimeKeyOf(-1)));
+        Assert.True(settings._MissionSettings._MissionSchema01[1]._Locked);
+        Assert.False(File.Exists(Path.Combine(DataDirectory, "Data112.sav")));
     }
 }

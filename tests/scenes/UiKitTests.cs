@@ -115,6 +115,21 @@ public sealed class UiKitTests : UiTest
         Assert.Equal(ScreenRect(whole).Width, ScreenRect(slider.SceneObject).Width);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    public void A_sliders_thumb_stays_on_its_track_at_every_value(float value)
+    {
+        var slider = _kit.CaptionedSlider(Canvas, "Volume", "VOLUME", NewReceiver().SceneObject, nameof(Receiver.OnVolume));
+        slider.Value = value;
+        Frames(1);
+        var track = ScreenRect(slider.SceneObject.FindChild("Track")!);
+        var thumb = slider.Thumb!.ScreenRect;
+
+        Assert.True(thumb.X >= track.X - 0.5f && thumb.Max.X <= track.Max.X + 0.5f, $"thumb {thumb} on the track {track} at {value}");
+    }
+
     [Fact]
     public void A_grid_page_holds_its_cells_in_rows_and_takes_their_size()
     {

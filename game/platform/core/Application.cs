@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 
 namespace Kelvane.Platform;
@@ -22,15 +23,42 @@ public sealed class Application
     public bool QuitRequested { get; private set; }
     public void Quit() => QuitRequested = true;
 
+    readonly ConcurrentQueue<string> _openFailures = new();
+
+    public Application() => StartProcess = StartAndWatch;
+
     /// <summary>Starts a program with one argument; replaced in tests.</summary>
-    public Action<string, string> StartProcess { get; set; } = (program, argument) =>
+    public Action<string, string> StartProcess { get; set; }
+
+    /// <summary>The watch over the last program started to open an address: done once it has exited and any failure is told.</summary>
+    public Task? Opening { get; private set; }
+
+    /// <summary>
+    /// Starts the opener, and tells of a failure when it ends with one: the opener may start
+    /// quickly and still find no browser to open, which only its exit code says.
+    /// </summary>
+    void StartAndWatch(string program, string argument)
     {
         var info = new ProcessStartInfo(program) { UseShellExecute = false };
         info.ArgumentList.Add(argument);
-        using var _ = Process.Start(info);
-    };
+        var process = Process.Start(info) ?? throw new InvalidOperationException($"{program} did not start");
+        Opening = process.WaitForExitAsync().ContinueWith(_ =>
+        {
+            using (process)
+                if (process.ExitCode != 0) OpenFailed(argument, $"{program} ended with code {process.ExitCode}");
+        }, TaskScheduler.Default);
+    }
 
-    /// <summary>Opens an http or https address in the system's browser; anything else is refused.</summary>
+    void OpenFailed(string address, string reason)
+    {
+        Log.Warning($"Could not open '{address}': {reason}");
+        _openFailures.Enqueue($"The browser could not be opened ({reason}).\nThe address is {address}");
+    }
+
+    /// <summary>What the player is to be told of an address that could not be opened, once each; null when nothing is new.</summary>
+    public string? TakeOpenFailure() => _openFailures.TryDequeue(out var text) ? text : null;
+
+    /// <summary>Opens an http or https address in the system's browser; anything else is refused. A failure is also kept for the player (<see cref="TakeOpenFailure"/>).</summary>
     public bool OpenUrl(string address)
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
@@ -51,7 +79,7 @@ public sealed class Application
         }
         catch (Exception e)
         {
-            Log.Warning($"Could not open '{uri.AbsoluteUri}': {e.Message}");
+            OpenFailed(uri.AbsoluteUri, e.Message);
             return false;
         }
     }

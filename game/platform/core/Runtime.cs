@@ -150,6 +150,14 @@ public sealed class Runtime : IDisposable
         return found;
     }
 
+    /// <summary>As <see cref="FindAll{T}()"/>, into a list of the caller's, so a frame that asks allocates nothing.</summary>
+    public void FindAll<T>(List<T> into) where T : class
+    {
+        into.Clear();
+        foreach (var b in _behaviours)
+            if (b is T t && !b.Destroyed && b.SceneObject.World == this && b.SceneObject.ActiveInHierarchy) into.Add(t);
+    }
+
     public T? Find<T>() where T : class
     {
         foreach (var b in _behaviours)

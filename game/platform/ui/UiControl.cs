@@ -60,6 +60,12 @@ public abstract class UiControl : Behaviour, IPointerDownHandler, IPointerUpHand
 
     public bool IsFocused { get; private set; }
 
+    /// <summary>
+    /// The keyboard and gamepad focus passes it by: a pointer's shortcut for what a focused
+    /// neighbour does with the keys (a slider's minus and plus, which its left and right do).
+    /// </summary>
+    public bool PointerOnly { get; set; }
+
     /// <summary>The control the focus moves to in that direction, instead of the nearest one on the screen.</summary>
     public UiControl? Neighbour(UiDirection direction) => _neighbours[(int)direction];
 

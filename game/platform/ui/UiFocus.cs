@@ -10,7 +10,7 @@ namespace Kelvane.Platform;
 /// the screen (or to a control's own neighbour, where the screen would pick wrong), and move a
 /// focused slider along, which is held pressed while the key is, as a drag holds it; submit
 /// presses the focused control and clicks it on release; cancel clicks the panel's cancel
-/// button. What it acts on it takes from the input, so nothing else hears that press.
+/// button and start its first focus, the panel's main button. What it acts on it takes from the input, so nothing else hears that press.
 /// </summary>
 internal sealed class UiFocus
 {
@@ -61,6 +61,11 @@ internal sealed class UiFocus
         {
             input.ConsumeButton(UiNavigation.Cancel);
             cancel.Click();
+        }
+        if (input.GetButtonDown(UiNavigation.Start) && _scope.FirstFocus is UiButton { IsActiveAndEnabled: true, Interactable: true } main)
+        {
+            input.ConsumeButton(UiNavigation.Start);
+            main.Click();
         }
     }
 
@@ -200,20 +205,25 @@ internal sealed class UiFocus
     }
 
     /// <summary>
-    /// Of the controls that lie wholly that way (their near edge past the focused one's far edge),
-    /// the one ahead the least, counting a step aside (between centres) twice a step ahead, so a
-    /// row's neighbour wins over one diagonally nearer, and a wide control above a row is not
-    /// the way along it.
+    /// The control the picture puts next that way: of the controls that lie wholly that way (their
+    /// near edge past the focused one's far edge) and face it (in its row for left and right, in
+    /// its column for up and down), the nearest, then the more squarely facing, then the one whose
+    /// centre is nearer. With none facing, the one ahead the least, counting a step aside (between
+    /// centres) twice a step ahead, so a row's neighbour wins over one diagonally nearer, and a
+    /// wide control above a row is not the way along it.
     /// </summary>
     UiControl? Nearest(UiControl from, UiDirection direction)
     {
         var origin = RectOf(from);
         UiControl? best = null;
         var bestScore = float.MaxValue;
+        UiControl? facing = null;
+        (float Gap, float Overlap, float Aside) bestFacing = (float.MaxValue, 0f, 0f);
         foreach (var control in _controls)
         {
             if (control == from) continue;
             var rect = RectOf(control);
+            var across = direction is UiDirection.Up or UiDirection.Down;
             var (ahead, aside) = direction switch
             {
                 UiDirection.Up => (origin.Y - rect.Max.Y, rect.Center.X - origin.Center.X),
@@ -222,6 +232,14 @@ internal sealed class UiFocus
                 _ => (rect.X - origin.Max.X, rect.Center.Y - origin.Center.Y),
             };
             if (ahead < -EdgeTolerance) continue;
+            var overlap = across
+                ? MathF.Min(origin.Max.X, rect.Max.X) - MathF.Max(origin.X, rect.X)
+                : MathF.Min(origin.Max.Y, rect.Max.Y) - MathF.Max(origin.Y, rect.Y);
+            if (overlap > EdgeTolerance && Squarer((MathF.Max(0f, ahead), overlap, MathF.Abs(aside)), bestFacing))
+            {
+                bestFacing = (MathF.Max(0f, ahead), overlap, MathF.Abs(aside));
+                facing = control;
+            }
             var score = MathF.Max(0f, ahead) + 2f * MathF.Abs(aside);
             if (score < bestScore)
             {
@@ -229,7 +247,15 @@ internal sealed class UiFocus
                 best = control;
             }
         }
-        return best;
+        return facing ?? best;
+    }
+
+    /// <summary>Nearer by more than the tolerance; as near and facing more of it; or as both and nearer between centres.</summary>
+    static bool Squarer((float Gap, float Overlap, float Aside) a, (float Gap, float Overlap, float Aside) b)
+    {
+        if (MathF.Abs(a.Gap - b.Gap) > EdgeTolerance) return a.Gap < b.Gap;
+        if (MathF.Abs(a.Overlap - b.Overlap) > EdgeTolerance) return a.Overlap > b.Overlap;
+        return a.Aside < b.Aside;
     }
 
     static Rect RectOf(UiControl control) => control.GetComponent<UiRect>() is { } rect ? rect.ScreenRect : default;
@@ -274,7 +300,7 @@ internal sealed class UiFocus
         var visible = clip is not { } c || c.Overlaps(space.ScreenRect);
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
-            if (visible && components[i] is UiControl { IsActiveAndEnabled: true, Interactable: true } control) _controls.Add(control);
+            if (visible && components[i] is UiControl { IsActiveAndEnabled: true, Interactable: true, PointerOnly: false } control) _controls.Add(control);
         var children = obj.Children;
         if (children.Count == 0) return;
         clip = UiMask.ClipChildren(obj, space, clip);
@@ -289,7 +315,7 @@ internal sealed class UiFocus
     {
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is UiControl { IsActiveAndEnabled: true, Interactable: true }) return true;
+            if (components[i] is UiControl { IsActiveAndEnabled: true, Interactable: true, PointerOnly: false }) return true;
         return false;
     }
 }

@@ -4,7 +4,7 @@ public enum UiDirection { Up, Down, Left, Right }
 
 /// <summary>
 /// The input buttons that move the keyboard and gamepad focus, as the host feeds them: the four
-/// directions, submit and cancel, and the two that turn the page of a paged view. A held
+/// directions, submit, cancel and start, and the two that turn the page of a paged view. A held
 /// direction repeats after <see cref="RepeatDelay"/>.
 /// </summary>
 public static class UiNavigation
@@ -15,11 +15,14 @@ public static class UiNavigation
     public const string Right = "Right";
     public const string Submit = "Submit";
     public const string Cancel = "Cancel";
+
+    /// <summary>The gamepad's Start: on a panel it presses the panel's main button.</summary>
+    public const string Start = "Start";
     public const string PageNext = "PageNext";
     public const string PagePrevious = "PagePrevious";
 
     /// <summary>Every one of them.</summary>
-    internal static readonly string[] Buttons = [Up, Down, Left, Right, Submit, Cancel, PageNext, PagePrevious];
+    internal static readonly string[] Buttons = [Up, Down, Left, Right, Submit, Cancel, Start, PageNext, PagePrevious];
 
     /// <summary>Real seconds a direction is held before it repeats.</summary>
     public const float RepeatDelay = 0.5f;

@@ -9,7 +9,7 @@ public sealed class UiPanel : Behaviour
 {
     float _alpha = 1f;
 
-    /// <summary>Where the focus goes when the panel becomes the scope; its first control when not set.</summary>
+    /// <summary>Where the focus goes when the panel becomes the scope, its first control when not set; a button here is the one the pad's Start clicks.</summary>
     public UiControl? FirstFocus { get; set; }
 
     /// <summary>Clicked by cancel (Esc, the pad's B) while the panel is the scope, if set.</summary>

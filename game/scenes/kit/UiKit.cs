@@ -32,8 +32,12 @@ public sealed class UiKit(UiStyle style)
         box.AddComponent(Style.Panel.Image(Color.White, hit: true));
         var heading = title == null ? null : Label(box, "Title", title, TextRole.Title,
             UiRect.Band(UiAnchor.Top, Style.TitleSize * 1.5f, new UiEdges(Style.Padding, Style.Padding * 0.8f, Style.Padding, 0f)));
+        root.AddComponent(Fit(size));
         return new KitPanel(root, box, heading);
     }
+
+    /// <summary>What keeps a panel with a box of this size readable in a small window.</summary>
+    public KitPanelFit Fit(Vector2 boxSize) => new() { BoxSize = boxSize, LegibleScale = Style.SmallestLegibleText / Style.CaptionSize };
 
     /// <summary>A text in the size and colour of its role.</summary>
     public UiLabel Label(SceneObject parent, string name, string text, TextRole role, UiRect? rect = null, UiTextAlignment alignment = UiTextAlignment.Center)
@@ -67,7 +71,8 @@ public sealed class UiKit(UiStyle style)
 
     /// <summary>
     /// A slider under its caption, with a minus button before it and a plus button after it when
-    /// their handlers are given. The value handler hears every change the player makes.
+    /// their handlers are given (they are the pointer's: the keys step the focused slider itself).
+    /// The value handler hears every change the player makes.
     /// </summary>
     public UiSlider CaptionedSlider(SceneObject parent, string name, string caption, SceneObject receiver, string valueHandler,
         string minusHandler = "", string plusHandler = "", UiRect? rect = null)
@@ -80,12 +85,12 @@ public sealed class UiKit(UiStyle style)
         var right = 0f;
         if (minusHandler.Length > 0)
         {
-            Button(obj, "Minus", "-", receiver, minusHandler, UiRect.At(UiAnchor.BottomLeft, new Vector2(small)));
+            Button(obj, "Minus", "-", receiver, minusHandler, UiRect.At(UiAnchor.BottomLeft, new Vector2(small))).PointerOnly = true;
             left = small + Style.Spacing;
         }
         if (plusHandler.Length > 0)
         {
-            Button(obj, "Plus", "+", receiver, plusHandler, UiRect.At(UiAnchor.BottomRight, new Vector2(small)));
+            Button(obj, "Plus", "+", receiver, plusHandler, UiRect.At(UiAnchor.BottomRight, new Vector2(small))).PointerOnly = true;
             right = small + Style.Spacing;
         }
 
@@ -97,7 +102,10 @@ public sealed class UiKit(UiStyle style)
         UiRect.Node(area, "Track", UiRect.Fill(new UiEdges(0f, inset, 0f, inset))).AddComponent(Style.Track.Image(Color.White));
         var fill = UiRect.Node(area, "Fill", UiRect.Fill(new UiEdges(0f, inset, 0f, inset)));
         fill.AddComponent(Style.Fill.Image(Color.White));
-        var thumb = UiRect.Node(area, "Thumb", UiRect.At(UiAnchor.Center, new Vector2(small * 0.8f)));
+        // The thumb travels between two insets of half its width, so it stays on the track at either end.
+        var knob = small * 0.8f;
+        var travel = UiRect.Node(area, "Travel", UiRect.Fill(new UiEdges(knob * 0.5f, 0f, knob * 0.5f, 0f)));
+        var thumb = UiRect.Node(travel, "Thumb", UiRect.At(UiAnchor.Center, new Vector2(knob)));
         var thumbImage = thumb.AddComponent(new UiImage { Shape = UiShape.Circle, Texture = Style.Thumb, RaycastTarget = false });
         var slider = area.AddComponent(new UiSlider
         {

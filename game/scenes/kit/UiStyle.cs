@@ -20,6 +20,9 @@ public sealed class UiStyle
     public float BodySize { get; init; } = 26f;
     public float CaptionSize { get; init; } = 19f;
 
+    /// <summary>Window pixels below which a text no longer reads easily; panels grow in small windows to keep theirs above it.</summary>
+    public float SmallestLegibleText { get; init; } = 12f;
+
     public Color TitleColor { get; init; } = new(1f, 0.93f, 0.85f);
     public Color HeadingColor { get; init; } = new(0.86f, 0.94f, 1f);
     public Color BodyColor { get; init; } = new(0.9f, 0.93f, 0.97f);

@@ -25,6 +25,34 @@ public class ApplicationTests : EngineTest
     }
 
     [Fact]
+    public void An_opener_that_cannot_start_leaves_the_player_a_notice_with_the_address()
+    {
+        Runtime.App.StartProcess = (program, _) => throw new System.ComponentModel.Win32Exception($"{program} is not installed");
+
+        Assert.False(Runtime.App.OpenUrl("https://example.org/kelvane"));
+
+        var notice = Runtime.App.TakeOpenFailure();
+        Assert.NotNull(notice);
+        Assert.Contains("is not installed", notice);
+        Assert.Contains("https://example.org/kelvane", notice);
+        Assert.Null(Runtime.App.TakeOpenFailure());
+    }
+
+    [Theory]
+    [InlineData("false", true)]
+    [InlineData("true", false)]
+    public async Task An_opener_that_ends_with_a_failure_leaves_the_player_a_notice(string opener, bool told)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Runtime.App.StartProcess(opener, "https://example.org/kelvane");
+        await Runtime.App.Opening!.WaitAsync(TimeSpan.FromSeconds(30));
+
+        var notice = Runtime.App.TakeOpenFailure();
+        Assert.Equal(told, notice != null);
+        if (told) Assert.Contains("ended with code 1", notice);
+    }
+
+    [Fact]
     public void Mouse_edges_last_one_frame()
     {
         var input = Runtime.Input;

@@ -26,6 +26,9 @@ public sealed class UiTextLinesTests
     [InlineData("Best 0:42\nTime 1:05", 1000f, new[] { "Best 0:42", "Time 1:05" })]
     [InlineData("Paused\n\nPress Esc to go on", 100f, new[] { "Paused", "", "Press Esc", "to go on" })]
     [InlineData("Done\n", 100f, new[] { "Done", "" })]
+    // As few lines as at the width, shared out evenly: no lone word left on the last.
+    [InlineData("Win the level before it to open this one.", 380f, new[] { "Win the level before", "it to open this one." })]
+    [InlineData("Short text\nWin the level before it to open this one.", 380f, new[] { "Short text", "Win the level before", "it to open this one." })]
     public void Lines_break_at_line_feeds_and_between_words_at_the_width(string text, float width, string[] expected)
     {
         Assert.Equal(expected, Lines(text, width));

@@ -1,0 +1,32 @@
+namespace Kelvane;
+
+/// <summary>
+/// When the request to rate the game comes: when the game has a store page, to a player who has not rated yet, has won at least
+/// <see cref="WonLevels"/> different levels, and has already seen a success panel earlier in this
+/// run (so never on the first), at most once a run.
+/// </summary>
+public static class RatingRequest
+{
+    /// <summary>Different levels won before the request comes.</summary>
+    public const int WonLevels = 5;
+
+    static int _winsThisRun;
+    static bool _askedThisRun;
+
+    /// <summary>A run starts: no win yet, nothing asked.</summary>
+    public static void Reset()
+    {
+        _winsThisRun = 0;
+        _askedThisRun = false;
+    }
+
+    /// <summary>A catalogue level was won and its success panel shows.</summary>
+    public static void Won() => _winsThisRun++;
+
+    /// <summary>Whether to ask now, on going on from the win of level <paramref name="level"/> of schema <paramref name="schema"/>.</summary>
+    public static bool IsDue(GameSettings settings, int schema, int level) =>
+        WebAddresses.StorePage != null && settings._RateWindowShow && !_askedThisRun && _winsThisRun > 1
+        && LevelRecords.WonTotal() + (LevelRecords.IsWon(schema, level) ? 0 : 1) >= WonLevels;
+
+    public static void Asked() => _askedThisRun = true;
+}
