@@ -4,8 +4,8 @@ namespace Kelvane.Platform;
 /// The lines a label's text is painted in: it breaks at each '\n', and when a width is given also
 /// between words, so the paragraph takes as few lines as at that width and they run as evenly as
 /// they can (no lone word on a last line where the words could share out better); a word wider
-/// than the whole width keeps a line of its own, unless <see cref="UiLineBreak"/> says otherwise.
-/// Spaces at a break are dropped. Walks the text in place, allocating nothing.
+/// than the whole width keeps a line of its own, unless <see cref="UiLineBreak"/> lets words break,
+/// which fills each line to the width instead. Spaces at a break are dropped. Walks the text in place, allocating nothing.
 /// </summary>
 public ref struct UiTextLines
 {
@@ -65,8 +65,8 @@ public ref struct UiTextLines
     /// </summary>
     readonly float EvenWidth(ReadOnlySpan<char> paragraph)
     {
-        // Text broken anywhere fills each line to the width.
-        if (float.IsPositiveInfinity(_width) || _break == UiLineBreak.Anywhere || _measure.Width(paragraph, _size) <= _width) return _width;
+        // Text that may break inside words fills each line to the width.
+        if (float.IsPositiveInfinity(_width) || _break != UiLineBreak.Words || _measure.Width(paragraph, _size) <= _width) return _width;
         var lines = LineCount(paragraph, _width);
         var (low, high) = (_width / lines, _width);
         while (high - low > Precision)
