@@ -84,23 +84,16 @@ public static class LevelCurve
         return tightest;
     }
 
-    /// <summary>One line per schema among the rows (in the order given): rank correlations with the level number and medians.</summary>
-    public static IEnumerable<string> SchemaLines(IReadOnlyList<CurveRow> rows)
-    {
-        var schemas = rows
-            .Select(r => (Row: r, Found: MissionSettings.TryFindScene(r.Level, out var schema, out _), Schema: schema))
-            .Where(x => x.Found)
-            .GroupBy(x => x.Schema, x => x.Row)
-            .OrderBy(g => g.Key);
-        foreach (var schema in schemas)
-        {
-            var list = schema.ToList();
-            var seconds = list.Select(r => (double)r.Seconds).ToList();
-            var wins = list.Select(r => (double)r.Wins).ToList();
-            yield return string.Create(CultureInfo.InvariantCulture,
-                $"schema {schema.Key + 1}: {list.Count} levels; rank correlation with the level number: seconds {RankCorrelation(seconds):0.00}, player's wins {RankCorrelation(wins):0.00}; median {Median(seconds):0.0} s, {Median(wins):0.0} wins");
-        }
-    }
+    /// <summary>The rows of each schema among them, in the order given, and how they climb.</summary>
+    public static IEnumerable<SchemaCurve> Schemas(IReadOnlyList<CurveRow> rows) => rows
+        .Select(r => (Row: r, Found: MissionSettings.TryFindScene(r.Level, out var schema, out _), Schema: schema))
+        .Where(x => x.Found)
+        .GroupBy(x => x.Schema, x => x.Row)
+        .OrderBy(g => g.Key)
+        .Select(g => new SchemaCurve(g.Key + 1, [.. g]));
+
+    /// <summary>One line per schema among the rows: rank correlations with the level number and medians.</summary>
+    public static IEnumerable<string> SchemaLines(IReadOnlyList<CurveRow> rows) => Schemas(rows).Select(s => s.ToString());
 
     /// <summary>
     /// Spearman's rank correlation of <paramref name="values"/> with their positions 1, 2, 3…:
@@ -137,7 +130,7 @@ public static class LevelCurve
         return ranks;
     }
 
-    static double Median(List<double> values)
+    internal static double Median(IEnumerable<double> values)
     {
         var sorted = values.Order().ToList();
         return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
@@ -146,4 +139,20 @@ public static class LevelCurve
     static (string, string) Pair(string a, string b) => string.CompareOrdinal(a, b) < 0 ? (a, b) : (b, a);
 
     static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+}
+
+/// <summary>A schema's levels in order, and how their difficulty follows the level number.</summary>
+public sealed record SchemaCurve(int Number, IReadOnlyList<CurveRow> Levels)
+{
+    public double SecondsCorrelation => LevelCurve.RankCorrelation([.. Levels.Select(r => (double)r.Seconds)]);
+    public double WinsCorrelation => LevelCurve.RankCorrelation([.. Levels.Select(r => (double)r.Wins)]);
+    public double MedianSeconds => LevelCurve.Median(Levels.Select(r => (double)r.Seconds));
+    public double MedianWins => LevelCurve.Median(Levels.Select(r => (double)r.Wins));
+
+    /// <summary>Levels before the last that take longer, or that the player wins less often: fewer than three of each puts it among the three hardest.</summary>
+    public (int Longer, int LessWon) HarderThanTheLast =>
+        (Levels.SkipLast(1).Count(r => r.Seconds > Levels[^1].Seconds), Levels.SkipLast(1).Count(r => r.Wins < Levels[^1].Wins));
+
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture,
+        $"schema {Number}: {Levels.Count} levels; rank correlation with the level number: seconds {SecondsCorrelation:0.00}, player's wins {WinsCorrelation:0.00}; median {MedianSeconds:0.0} s, {MedianWins:0.0} wins");
 }
