@@ -12,10 +12,12 @@ namespace Kelvane;
 /// each of eight directions: a solution that works only to the pixel is no solution a player finds.
 /// <c>--player</c> has <see cref="PlayerModel"/> play each level <c>--tries</c> times instead (10 by
 /// default) and exits 0 when each was won at least once; <c>--sensitivity</c> sets its controls'.
+/// <c>--curve</c> measures what makes each level hard (<see cref="LevelCurve"/>), a line a level and
+/// one a schema, and exits 0 when every solution wins.
 /// </summary>
 public static class CheckCommand
 {
-    public const string Usage = "usage: kelvane check [--idle | --nudge | --player [--tries N] [--sensitivity S]] [LEVEL ...]";
+    public const string Usage = "usage: kelvane check [--idle | --nudge | --player | --curve] [--tries N] [--sensitivity S] [LEVEL ...]";
 
     public const float NudgeDistance = 0.6f;
 
@@ -31,6 +33,7 @@ public static class CheckCommand
         var idle = false;
         var nudge = false;
         var player = false;
+        var curve = false;
         int? tries = null;
         float? sensitivity = null;
         var names = new List<string>();
@@ -40,6 +43,7 @@ public static class CheckCommand
             if (arg == "--idle") idle = true;
             else if (arg == "--nudge") nudge = true;
             else if (arg == "--player") player = true;
+            else if (arg == "--curve") curve = true;
             else if (arg == "--tries")
             {
                 if (i + 1 >= args.Length || !int.TryParse(args[++i], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) || n < 1)
@@ -66,14 +70,14 @@ public static class CheckCommand
             }
             else names.Add(arg);
         }
-        if ((idle ? 1 : 0) + (nudge ? 1 : 0) + (player ? 1 : 0) > 1)
+        if ((idle ? 1 : 0) + (nudge ? 1 : 0) + (player ? 1 : 0) + (curve ? 1 : 0) > 1)
         {
-            output.WriteLine($"--idle, --nudge and --player do not go together; {Usage}");
+            output.WriteLine($"--idle, --nudge, --player and --curve do not go together; {Usage}");
             return 2;
         }
-        if (!player && (tries != null || sensitivity != null))
+        if (!player && !curve && (tries != null || sensitivity != null))
         {
-            output.WriteLine($"--tries and --sensitivity go with --player; {Usage}");
+            output.WriteLine($"--tries and --sensitivity go with --player or --curve; {Usage}");
             return 2;
         }
         var paths = names.Count > 0 ? names.Select(n => Resolve(levelsDirectory, n)).ToList() : AllLevelFiles(levelsDirectory);
@@ -90,7 +94,13 @@ public static class CheckCommand
         };
         try
         {
-            return CheckAll(paths, path => player ? PlayerLines(path, tries ?? PlayerCheck.DefaultTries, sensitivity) : Check(path, idle, nudge), output) ? 0 : 1;
+            var rows = new List<CurveRow>();
+            var won = CheckAll(paths, path =>
+                player ? PlayerLines(path, tries ?? PlayerCheck.DefaultTries, sensitivity)
+                : curve ? CurveLines(path, tries ?? PlayerCheck.DefaultTries, sensitivity, rows)
+                : Check(path, idle, nudge), output);
+            foreach (var line in LevelCurve.SchemaLines(rows)) output.WriteLine(line);
+            return won ? 0 : 1;
         }
         finally
         {
@@ -130,6 +140,18 @@ public static class CheckCommand
         }
         var (line, won) = PlayerCheck.Play(level, tries, sensitivity);
         yield return (line, won > 0);
+    }
+
+    static IEnumerable<(string Line, bool Won)> CurveLines(string path, int tries, float? sensitivity, List<CurveRow> rows)
+    {
+        if (Load(path, out var refusal) is not { } level)
+        {
+            yield return (refusal, false);
+            yield break;
+        }
+        var row = LevelCurve.Measure(level, tries, sensitivity);
+        rows.Add(row);
+        yield return (row.ToString(), row.Won);
     }
 
     static LevelFile? Load(string path, out string refusal)

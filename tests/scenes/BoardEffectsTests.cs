@@ -90,7 +90,7 @@ public class BoardEffectsTests : EngineTest
     [Fact]
     public void A_switch_shows_its_points_where_it_is_hit_once_and_the_text_fades_back_into_the_pool()
     {
-        var game = StartLevel(ShippedLevel("Level01_12"));
+        var game = StartLevel(ShippedLevel("Level01_17"));
         var toggle = Runtime.Find<SwitchTrigger>()!;
         var ball = Runtime.FindRoot("Ball")!;
         List<TextMesh> Shown() => [.. Runtime.FindAll<TextMesh>().Where(t => t.SceneObject.ActiveInHierarchy)];
