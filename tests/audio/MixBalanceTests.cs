@@ -6,7 +6,7 @@ namespace Kelvane.Tests.Audio;
 /// <summary>The mix a new player hears (music 0.2, effects 1) over levels played by their solutions.</summary>
 public sealed class MixBalanceTests(ITestOutputHelper output) : EngineTest
 {
-    public static TheoryData<string> Levels => ["Level01_01", "Level01_12", "Level02_05", "Level03_18"];
+    public static TheoryData<string> Levels => ["Level01_01", "Level01_17", "Level01_14", "Level03_18"];
 
     /// <summary>A level with every kind of sound the board makes: pins, lamps, the ball's knocks, a bumper, falling props, the zap and the fanfare.</summary>
     const string EverySound = "Level03_18";
@@ -60,7 +60,7 @@ public sealed class MixBalanceTests(ITestOutputHelper output) : EngineTest
     [Fact]
     public void Unmuting_the_effects_brings_back_only_the_hums_of_pins_the_ball_still_holds()
     {
-        var level = ShippedLevel("Level02_05");
+        var level = ShippedLevel("Level01_14");
         var game = (GameScript?)null;
         var humsWhileMuted = 0;
         var leftWhileMuted = 0;
