@@ -91,13 +91,7 @@ public partial class GameScript
     public void OnTutorialClosePanel01()
     {
         PlayBackButtonClick();
-        _showTutorial = false;
-        Hide(_TutorialPanel00);
-        Hide(_TutorialPanel01);
-        Hide(_TutorialPanel02);
-        Hide(_PreviousPanelUI);
-        Hide(_NextPanelUI);
-        Hide(_ClosePanelUI);
+        HideTutorial();
         if (Settings is { _FirstTimeGame: true } settings)
         {
             Show(_StartPanel);
@@ -116,5 +110,17 @@ public partial class GameScript
         if (AudioManager.MuteSFX || Runtime.Current.Find<BackButtonSFX>()?.GetComponent<UiButtonSound>() is not { } click) return;
         click.Volume = AudioManager.SFXVolume;
         click.Play();
+    }
+
+    /// <summary>Closes the tutorial's pages and their turning buttons.</summary>
+    void HideTutorial()
+    {
+        _showTutorial = false;
+        Hide(_TutorialPanel00);
+        Hide(_TutorialPanel01);
+        Hide(_TutorialPanel02);
+        Hide(_PreviousPanelUI);
+        Hide(_NextPanelUI);
+        Hide(_ClosePanelUI);
     }
 }

@@ -34,16 +34,7 @@ public partial class GameScript
     public void BeginWatchedRun()
     {
         _Watched = true;
-        if (_showTutorial)
-        {
-            _showTutorial = false;
-            Hide(_TutorialPanel00);
-            Hide(_TutorialPanel01);
-            Hide(_TutorialPanel02);
-            Hide(_PreviousPanelUI);
-            Hide(_NextPanelUI);
-            Hide(_ClosePanelUI);
-        }
+        if (_showTutorial) HideTutorial();
         _TouchPad = true;
         _Accelerometr = false;
         if (_GravityChanger != null) _GravityChanger.touchpadSensitivity = _SensitiviteTouchpad;
