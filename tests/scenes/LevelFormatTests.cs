@@ -43,6 +43,23 @@ public class LevelFormatTests : EngineTest
         { Level($"\"switches\": [ {string.Join(", ", Enumerable.Repeat("{ \"at\": [1, 1] }", LevelObject.MaxListItems))} ],"), "switches", $"{LevelObject.MaxListItems}" },
         // Trailing commas and comments, as hand-written files have them.
         { Level("\"switches\": [ { \"at\": [1, 1], }, ], // the last one\n"), "switches", "1" },
+        { Level().Replace("\"id\": \"c\",", "\"id\": \"c\", \"kind\": \"bridgeEnd\", \"_Inverted\": true,"), "connector kind", "BridgeEnd True" },
+        { Level("\"targets\": [ { \"id\": \"t\", \"path\": [[2, 0], [4, 0]], \"snap\": false } ],"), "target snap", "False" },
+        { Level("\"targets\": [ { \"id\": \"t\", \"path\": [[2, 0], [4, 0]] } ],"), "target snap", "True" },
+        { Level("\"pins\": [ { \"id\": \"p\", \"connector\": \"c\", \"at\": [1, 0.7, 2] } ],"), "pin", "1 0.7 2" },
+        { Level("\"pins\": [ { \"id\": \"p\", \"connector\": \"c\", \"at\": [1, 2] } ],"), "pin", $"1 {Show(LevelDefaults.PinHeight)} 2" },
+        { Level().Replace("\"at\": [0, 0] }", "\"at\": [0, 0], \"drag\": 3, \"angularDrag\": 4, \"mass\": 20, \"radius\": 0.7 }"), "ball physics", "3 4 20 0.7" },
+        { Level("\"demultiplexers\": [ { \"id\": \"d\", \"at\": [3, 3], \"radius\": 0.9, \"pathA\": [[1, 3], [3, 3]], \"pathB\": [[3, 5], [3, 3]], \"pathC\": [[3, 1], [3, 3]], \"outputA\": [[3, 3], [3, 1]], \"outputB\": [[3, 3], [5, 1]], \"outputC\": [[3, 3], [5, 5]] } ],"), "demultiplexer", "0.9" },
+        { Level("\"pointsColliders\": [ { \"at\": [1, 1] } ],"), "points collider", "1 0.6 1 5" },
+        { Level("\"pointsColliders\": [ { \"at\": [1, 1], \"size\": [2, 1, 3], \"_CollisionPoints\": 1000000 } ],"), "points collider", "2 1 3 1000000" },
+        { Level("\"props\": [ { \"at\": [1, 1], \"speed\": 5, \"size\": [1, 2, 3] } ],"), "prop motion", "5 1 2 3" },
+        { Level("\"timeLimit\": 90,"), "time limit", "90" },
+        { Level("\"solution\": [ { \"do\": \"roll\", \"to\": [1, 1], \"seconds\": 3 }, { \"do\": \"wait\", \"seconds\": 2 }, { \"do\": \"wait\", \"until\": \"c\" } ],"), "solution", $"Roll 3, Wait 2, Wait {Show(SolutionStep.UntilTimeout)} c" },
+        { Level("\"camera\": { \"at\": [0, 12, -6] },"), "camera", "0 12 -6 > 0 0 0 by hand" },
+        { Level("\"camera\": { \"at\": [0, 12, -6], \"lookAt\": [0, 0, 1], \"winRoute\": [[0, 5, 0], [1, 5, 1]], \"centrePoint\": [0, 1, 0] },"), "camera", "0 12 -6 > 0 0 1 by hand, route 2, centre 0 1 0" },
+        // Any white space before the level's brace, and lines ended by carriage returns only, the last one too.
+        { " \n\t" + Level(), "switches", "0" },
+        { Level().Replace("\n", "\r") + "\r", "switches", "0" },
         // A field given as null is one left out.
         { Level("\"switches\": null,"), "switches", "0" },
     };
@@ -67,8 +84,25 @@ public class LevelFormatTests : EngineTest
         "generator" => Show(level.Generators[0].MaxBolts, level.Generators[0].BoltSpeed),
         "texts" => $"{level.Title.Length} {level.Hint.Length}",
         "switches" => level.Switches.Count.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        "target snap" => level.Targets[0].Snap.ToString(),
+        "pin" => Show(level.Pins[0].At.X, level.Pins[0].At.Y, level.Pins[0].At.Z),
+        "ball physics" => Show(level.Ball.Drag, level.Ball.AngularDrag, level.Ball.Mass, level.Ball.Radius),
+        "demultiplexer" => Show(level.Demultiplexers[0].Radius),
+        "points collider" => Show(level.PointsColliders[0].Size.X, level.PointsColliders[0].Size.Y, level.PointsColliders[0].Size.Z, level.PointsColliders[0].CollisionPoints),
+        "prop motion" => Show(level.Props[0].Speed, level.Props[0].Size.X, level.Props[0].Size.Y, level.Props[0].Size.Z),
+        "time limit" => Show(level.TimeLimit),
+        "solution" => string.Join(", ", level.Solution.Select(step => $"{step.Action} {Show(step.Seconds)}{(step.Until is { } until ? " " + until : "")}")),
+        "camera" => Camera(level.Camera),
         _ => throw new ArgumentOutOfRangeException(nameof(what), what, null),
     };
+
+    static string Camera(CameraDef camera)
+    {
+        var text = $"{Show(camera.At.X, camera.At.Y, camera.At.Z)} > {Show(camera.LookAt.X, camera.LookAt.Y, camera.LookAt.Z)} {(camera.Framed ? "framed" : "by hand")}";
+        if (camera.WinRoute is { } route) text += $", route {route.Length}";
+        if (camera.CentrePoint is { } centre) text += $", centre {Show(centre.X, centre.Y, centre.Z)}";
+        return text;
+    }
 
     static string Show(params float[] values) => string.Join(" ", values.Select(v => v.ToString(System.Globalization.CultureInfo.InvariantCulture)));
 
@@ -87,6 +121,22 @@ public class LevelFormatTests : EngineTest
         Assert.Equal("Wall", solid.Tag);
         Assert.Null(loose.GetComponent<Kelvane.Platform.BoxCollider>());
         Assert.NotEqual("Wall", loose.Tag);
+    }
+
+    [Fact]
+    public void WithoutACameraOrWithOnlyItsRouteTheBoardIsFramed()
+    {
+        var framing = FramedCamera.For(new Vector2(10f, 8f), (int)Kelvane.Platform.UiCanvas.ReferenceWidth, (int)Kelvane.Platform.UiCanvas.ReferenceHeight);
+        foreach (var text in new[] { Level(), Level("\"camera\": { \"centrePoint\": [0, 1, 0] },") })
+        {
+            var camera = Parse(text).Camera;
+            Assert.True(camera.Framed);
+            Assert.Equal((framing.At, framing.LookAt), (camera.At, camera.LookAt));
+            Assert.Null(camera.WinRoute);
+        }
+        var looking = Parse(Level("\"camera\": { \"lookAt\": [1, 0, 1] },")).Camera;
+        Assert.False(looking.Framed);
+        Assert.Equal((framing.At, new Vector3(1f, 0f, 1f)), (looking.At, looking.LookAt));
     }
 
     [Fact]

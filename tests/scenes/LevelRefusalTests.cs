@@ -91,6 +91,34 @@ public class LevelRefusalTests : EngineTest
         { Level(line5: "\"props\": [ { \"at\": [1, 1], \"color\": [0, 0] } ],"), "line 5: props[0], field \"color\": must be a colour [red, green, blue] or [red, green, blue, alpha]" },
         { Level(line5: "\"props\": [ { \"at\": [1, 1], \"solid\": \"yes\" } ],"), "line 5: props[0], field \"solid\": must be true or false" },
         { Level(line5: "\"props\": [ { \"at\": [1, 1], \"shape\": \"cone\" } ],"), "line 5: props[0], field \"shape\": \"cone\" is not one of \"box\", \"cylinder\", \"sphere\"" },
+        // Values of the wrong kind, each with its own words.
+        { Level(line5: "\"switches\": [ 1 ],"), "line 5: switches[0]: must be an object { ... }" },
+        { Level(line5: "\"pins\": [ { \"id\": 5, \"connector\": \"c\", \"at\": [1, 1] } ],"), "line 5: pins[0], field \"id\": must be a text in quotes" },
+        { Level(line5: "\"pins\": [ { \"id\": \"\", \"connector\": \"c\", \"at\": [1, 1] } ],"), "line 5: pins[0], field \"id\": must not be empty" },
+        { Level(line5: "\"targets\": [ { \"id\": \"t\", \"path\": 5 } ],"), "line 5: target \"t\", field \"path\": must be a list of points [[x, z], ...]" },
+        { Level().Replace("[10, 10]", "[10]"), "line 2: board, field \"size\": must be a size [width, depth]" },
+        { Level().Replace("[10, 10] }", "[10, 10], \"openEdges\": \"north\" }"), "line 2: board, field \"openEdges\": must be a list of names in quotes" },
+        { Level().Replace("[10, 10] }", "[10, 10], \"openEdges\": [\"up\"] }"), "line 2: board, field \"openEdges\": \"up\" is not an edge: use \"north\", \"south\", \"east\" or \"west\"" },
+        { Level().Replace("[10, 10] }", "[10, 10], \"walls\": [ { \"from\": [1, 1], \"to\": [1, 1] } ] }"), "line 2: walls[0], field \"to\": a wall needs two different ends" },
+        { Level(line5: "\"pins\": { },"), "line 5: level, field \"pins\": must be a list [ {...}, ... ]" },
+        { Level(line5: "\"pins\": [ { \"id\": \"p\", \"connector\": \"c\", \"at\": [1, 1] }, { \"id\": \"q\", \"connector\": \"c\", \"at\": [1, 2] } ],", line6: "\"solution\": [ { \"do\": \"hold\", \"pins\": [\"p\"], \"seconds\": 2 } ],"), "line 6: solution[0] \"hold\", field \"pins\": must be a list of 2 names in quotes" },
+        { Level().Replace("\"id\": \"c\",", "\"id\": \"c\", \"_Inverted\": true,"), "line 4: connector \"c\", field \"_Inverted\": unknown field" },
+        { Level(line5: "\"camera\": { \"at\": [0, 5, 0], \"lookAt\": [0, 5, 0] },"), "line 5: camera, field \"lookAt\": the camera cannot look at the point it stands on" },
+        { Level(line5: "\"solution\": [ { \"to\": [1, 1] } ],"), "line 5: solution[0], field \"do\": \"\" is not one of \"roll\", \"hold\", \"release\", \"wait\"" },
+        // Numbers out of range, and lengths of time that must be more than none.
+        { Level(line5: "\"timeLimit\": 1e7,"), "line 5: level, field \"timeLimit\": 10000000 is out of range" },
+        { Level(line5: "\"timeLimit\": 0,"), "line 5: level, field \"timeLimit\": 0 is out of range: must be greater than 0" },
+        { Level(line5: "\"props\": [ { \"at\": [1, 1], \"speed\": 0 } ],"), "line 5: props[0], field \"speed\": 0 is out of range: must be greater than 0" },
+        { Level(line5: "\"solution\": [ { \"do\": \"roll\", \"to\": [1, 1], \"seconds\": 0 } ],"), "line 5: solution[0] \"roll\", field \"seconds\": 0 is out of range: must be greater than 0" },
+        { Level(line5: "\"solution\": [ { \"do\": \"wait\", \"seconds\": 0 } ],"), "line 5: solution[0] \"wait\", field \"seconds\": 0 is out of range: must be greater than 0" },
+        // The reader's own words, without its zero-based position, and a bad word quoted alone even when it is one letter.
+        { Level(line5: "\"switches\": [ { \"at\": [1, 1] } ]"), "line 8: level: not valid JSON: '\"' is invalid after a value. Expected either ',', '}', or ']'" },
+        { Level(line5: "\"switches\": [ { \"at\": [n, 1] } ],"), "line 5: level: not valid JSON: 'n' is an invalid JSON literal. Expected the literal 'null'" },
+        { Level().Replace("\"generators\"", "\"generators\": [] }").Replace("}\n}", "}"), "line 8: level: not valid JSON: ':' is invalid after a single JSON value. Expected end of data" },
+        { "{ \"board\": { \"size\": [10, 10] },\n\"ball\": ", "line 2: level: not valid JSON: Expected depth to be zero at the end of the JSON payload. There is an open JSON object or array that should be closed" },
+        // Lines ended by a carriage return and a line feed, and an object whose brace ends a line ended by a carriage return.
+        { Level(line6: "\"generatorz\": [],").Replace("\n", "\r\n"), "line 6: level, field \"generatorz\": unknown field" },
+        { Level(line5: "\"targets\": [ {\r\"path\": [[2, 0], [4, 0]] } ],").Replace("\n", "\r"), "line 5: targets[0], field \"id\": is required" },
         // Empty files, and lines ended by a carriage return alone.
         { "", "line 1: level: the file is empty" },
         { " \r\n\t\n", "line 1: level: the file is empty" },
@@ -109,6 +137,8 @@ public class LevelRefusalTests : EngineTest
         Assert.StartsWith($"{File} {expected}", error);
         Assert.DoesNotContain('\n', error);
         Assert.DoesNotContain('\r', error);
+        // The reader counts lines from zero: its own place is left out for the file's line.
+        Assert.DoesNotContain("LineNumber", error);
         Assert.True(error.Length < 200, $"{error.Length} characters");
     }
 
