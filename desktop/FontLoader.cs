@@ -38,8 +38,8 @@ internal static unsafe class FontLoader
     /// <summary>Renders the glyphs and their atlas with its mipmaps; null when no font file is there. Needs no window.</summary>
     public static Glyphs? Render()
     {
-        var codepoints = new int[256 - 32];
-        for (var i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
+        var codepoints = new int[Kelvane.Platform.UiGlyphs.Last + 1 - Kelvane.Platform.UiGlyphs.First];
+        for (var i = 0; i < codepoints.Length; i++) codepoints[i] = Kelvane.Platform.UiGlyphs.First + i;
         foreach (var path in Candidates)
         {
             if (!File.Exists(path)) continue;

@@ -67,6 +67,12 @@ internal sealed class GameHost : IDisposable
         return new GameHost(runtime, placement, levelFile, audio.Result, glyphs.Result);
     }
 
+    /// <summary>Shows, until a reload loads it, why the level the session started with was refused.</summary>
+    public void RefusedAtStart(string scene, string reason) => _reload.RefusedAtStart(scene, reason);
+
+    /// <summary>The level the session started with was refused and is still not loaded.</summary>
+    public bool StartRefused => _reload.StartRefused;
+
     public bool ShouldClose => Raylib.WindowShouldClose() || _runtime.App.QuitRequested;
 
     /// <summary>One whole frame. With a screenshot path the picture is saved before it is shown; returns that error, or null.</summary>
@@ -118,9 +124,11 @@ internal sealed class GameHost : IDisposable
 
     static Kelvane.Platform.Color Backdrop(Kelvane.Platform.Color c) => new(c.R * 1.6f + 0.02f, c.G * 1.6f + 0.035f, c.B * 1.6f + 0.04f);
 
+    /// <summary>Remembers the window's size, position and fullscreen state for the next run.</summary>
+    public void KeepPlacement() => _placement.Save();
+
     public void Dispose()
     {
-        _placement.Save();
         _audio?.Dispose();
         _textures.Dispose();
         _text.Dispose();

@@ -23,6 +23,9 @@ internal static class HostRun
         }
         RandomX.SeedForRun();
         Boot.Open(runtime, scene);
+        // A refused level leaves its scene empty: the window says why, and so does the exit code.
+        if (SceneRegistry.FileOf(scene, SceneRegistry.LevelsDirectory, levelFile) is { } path && LevelLoader.Load(path, out var refusal) == null)
+            host.RefusedAtStart(scene, refusal!);
         string? screenshotError;
         var last = false;
         for (var frame = 1; ; frame++)
@@ -33,8 +36,17 @@ internal static class HostRun
         }
         // Closed before the last frame: the picture is of the state it was closed in.
         if (options.Screenshot != null && !last) screenshotError = host.Draw(options.Screenshot);
-        // The game saves on the way out.
-        runtime.Exit();
+        // The game saves on the way out, and the window's placement with it: the preference store is written once.
+        using (Preferences.Batch())
+        {
+            host.KeepPlacement();
+            runtime.Exit();
+        }
+        if (host.StartRefused)
+        {
+            Console.Error.WriteLine($"Kelvane could not load the scene {OneLine.Of(scene)}: its level file was refused.");
+            return 1;
+        }
         if (screenshotError == null) return 0;
         Console.Error.WriteLine($"Could not save the screenshot '{options.Screenshot}': {screenshotError}");
         return 1;

@@ -1,4 +1,5 @@
 using Kelvane;
+using Kelvane.Platform;
 using Kelvane.Desktop;
 
 // The headless verb plays levels without a window.
@@ -7,7 +8,8 @@ if (args is ["check", .. var checkArgs]) return CheckCommand.Run(checkArgs);
 var options = HostOptions.Parse(args, out var error);
 if (options == null)
 {
-    Console.Error.WriteLine(error);
+    // The refusal may quote an argument: it stays one line whatever the argument holds.
+    Console.Error.WriteLine(OneLine.Of(error!));
     Console.Error.WriteLine(HostOptions.Usage);
     return 2;
 }
@@ -24,16 +26,16 @@ if (options.Version)
 
 // A level file given by its path is played (and reloaded with F5) from that file.
 var levelFile = options.Scene is { } s && SceneRegistry.IsLevelFile(s) ? Path.GetFullPath(s) : null;
-if (levelFile != null && !File.Exists(levelFile))
+if (levelFile != null && !File.Exists(levelFile) && !Directory.Exists(levelFile))
 {
-    Console.Error.WriteLine($"There is no level file '{options.Scene}'.");
+    Console.Error.WriteLine($"There is no level file '{OneLine.Of(options.Scene!)}'.");
     return 2;
 }
 var runtime = Boot.CreateRuntime(levelFile);
 var scene = levelFile != null ? SceneRegistry.SceneOf(levelFile) : options.Scene ?? Boot.StartScene;
 if (!runtime.Scenes.IsRegistered(scene))
 {
-    Console.Error.WriteLine($"There is no scene called '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");
+    Console.Error.WriteLine($"There is no scene called '{OneLine.Of(scene)}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");
     return 2;
 }
 

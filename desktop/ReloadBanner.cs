@@ -7,7 +7,7 @@ namespace Kelvane.Desktop;
 /// <summary>
 /// F5 builds the current scene again from its level file. When the file no longer loads, the
 /// scene stays as it was and the reason stands at the top of the window until a reload works
-/// or another scene opens.
+/// or another scene opens. A level refused at start says so the same way.
 /// </summary>
 internal sealed class ReloadBanner(string? levelFile)
 {
@@ -16,6 +16,17 @@ internal sealed class ReloadBanner(string? levelFile)
 
     string? _message;
     string _scene = "";
+    string _prefix = "Not reloaded: ";
+
+    /// <summary>The level the session started with was refused, and no reload has loaded it since.</summary>
+    public bool StartRefused { get; private set; }
+
+    /// <summary>Shows why the scene's level file was refused as the session started.</summary>
+    public void RefusedAtStart(string scene, string reason)
+    {
+        (_scene, _message, _prefix, _lines) = (scene, reason, "Not loaded: ", null);
+        StartRefused = true;
+    }
 
     /// <summary>The message broken into lines for the window width <see cref="_linesWidth"/>; null until it is drawn.</summary>
     List<string>? _lines;
@@ -28,6 +39,8 @@ internal sealed class ReloadBanner(string? levelFile)
         _scene = runtime.Scenes.CurrentName;
         _message = SceneReload.Reload(runtime, SceneRegistry.LevelsDirectory, levelFile);
         _lines = null;
+        _prefix = "Not reloaded: ";
+        if (_message == null) StartRefused = false;
         if (_message != null) Log.Warning("Reload refused: " + _message);
     }
 
@@ -37,7 +50,7 @@ internal sealed class ReloadBanner(string? levelFile)
         // Broken again only when the message or the window's width changes, not every frame.
         if (_lines == null || _linesWidth != width)
         {
-            _lines = Wrap(text, "Not reloaded: " + _message, width - 4 * Margin);
+            _lines = Wrap(text, _prefix + _message, width - 4 * Margin);
             _linesWidth = width;
         }
         var lines = _lines;

@@ -6,9 +6,10 @@ namespace Kelvane.Desktop;
 /// <summary>
 /// The ways a session ends besides closing the window. Closing the terminal, Ctrl-C, logout or
 /// a shutdown (SIGHUP, SIGINT, SIGTERM) end it like the window's close button: the frame loop
-/// stops, the exit hooks run and save, the exit code is 0; a second signal while the game has
-/// not got there yet ends the process at once. A broken display connection makes X11 end the
-/// process on the spot, so the exit hooks run first.
+/// stops, the exit hooks run and save, the exit code is 0. Every such signal is taken, however
+/// many come: a closing terminal and a logout send two or more within a millisecond, and a
+/// second one ending the process would lose the save. Only SIGKILL skips it. A broken display
+/// connection makes X11 end the process on the spot, so the exit hooks run first.
 /// </summary>
 internal sealed unsafe class SessionEnd : IDisposable
 {
@@ -39,7 +40,8 @@ internal sealed unsafe class SessionEnd : IDisposable
 
     void OnSignal(PosixSignalContext context)
     {
-        if (Interlocked.Exchange(ref _requested, 1) == 0) context.Cancel = true;
+        context.Cancel = true;
+        Volatile.Write(ref _requested, 1);
     }
 
     /// <summary>X11 calls this when the display connection breaks and ends the process if it returns.</summary>

@@ -20,7 +20,7 @@ internal sealed unsafe class TextPainter : IDisposable, IUiTextMeasure
     const float Spacing = 0.02f;
 
     /// <summary>Distance between the tops of two lines, per pixel of font size.</summary>
-    public const float LineSpacing = 1.2f;
+    public const float LineSpacing = UiTextFit.LineSpacing;
 
     /// <summary>One line of text; a line break inside it is not expected.</summary>
     public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float size, RColor color)

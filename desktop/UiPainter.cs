@@ -39,7 +39,7 @@ internal sealed class UiPainter
                     Raylib.DrawTexturePro(textures.Get(item.Texture), new Rectangle(s.X, s.Y, s.Width, s.Height), new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, color);
                     break;
                 case UiDrawKind.Text when item.Text != null:
-                    Text(item.Text, r, item.FontSize, item.Alignment, item.Wrap, color, text);
+                    Text(item.Text, r, item.FontSize, item.MinFontSize, item.Alignment, item.Wrap, color, text);
                     break;
             }
         }
@@ -91,11 +91,18 @@ internal sealed class UiPainter
     }
 
     /// <summary>The lines (broken at '\n', and at the rect's width when wrapping) as a block placed by the alignment, each line aligned on its own.</summary>
-    static void Text(string s, Kelvane.Platform.Rect r, float size, UiTextAlignment alignment, bool wrap, RColor color, TextPainter painter)
+    static void Text(string s, Kelvane.Platform.Rect r, float size, float minSize, UiTextAlignment alignment, bool wrap, RColor color, TextPainter painter)
     {
+        // A label that may shrink to fit is wrapped, its too-wide words broken.
+        var breaks = UiLineBreak.Words;
+        if (minSize > 0f)
+        {
+            (size, breaks) = UiTextFit.Layout(s, size, minSize, r.Width, r.Height, painter);
+            wrap = true;
+        }
         var width = wrap ? r.Width : float.PositiveInfinity;
         var lines = 0;
-        foreach (var _ in new UiTextLines(s, size, width, painter)) lines++;
+        foreach (var _ in new UiTextLines(s, size, width, painter, breaks)) lines++;
         var lineHeight = size * TextPainter.LineSpacing;
         var blockHeight = size + (lines - 1) * lineHeight;
         var (column, row) = ((int)alignment % 3, (int)alignment / 3);
@@ -105,7 +112,7 @@ internal sealed class UiPainter
             1 => r.Y + (r.Height - blockHeight) * 0.5f,
             _ => r.Y + r.Height - blockHeight,
         };
-        foreach (var line in new UiTextLines(s, size, width, painter))
+        foreach (var line in new UiTextLines(s, size, width, painter, breaks))
         {
             if (line.Length > 0)
             {

@@ -21,6 +21,12 @@ internal sealed class WindowPlacement
     public const int MinWidth = 480;
     public const int MinHeight = 360;
 
+    /// <summary>
+    /// No window or position goes past this: X11 keeps sizes in 16 bits (65,536 wraps to 0 and
+    /// kills the start) and positions in 15 bits and a sign. The monitor trims it further.
+    /// </summary>
+    const int MaxSize = 16384;
+
     /// <summary>How much of a restored window must lie on a monitor to be found again.</summary>
     const int Grip = 64;
 
@@ -31,16 +37,20 @@ internal sealed class WindowPlacement
     /// <summary>The size to open the window at: the remembered one, else the default.</summary>
     public static WindowPlacement Load(int defaultWidth, int defaultHeight)
     {
+        // The store is a text file anyone can edit: what it says is clamped before X11 sees it.
+        var width = Preferences.GetFloat(WidthKey, defaultWidth);
+        var height = Preferences.GetFloat(HeightKey, defaultHeight);
+        var sized = float.IsFinite(width) && float.IsFinite(height) && width > 0f && height > 0f;
         var placement = new WindowPlacement
         {
-            _width = (int)Preferences.GetFloat(WidthKey, defaultWidth),
-            _height = (int)Preferences.GetFloat(HeightKey, defaultHeight),
+            _width = sized ? (int)Math.Clamp(width, MinWidth, MaxSize) : defaultWidth,
+            _height = sized ? (int)Math.Clamp(height, MinHeight, MaxSize) : defaultHeight,
             _fullscreen = Preferences.GetFloat(FullscreenKey) > 0f,
         };
-        if (Preferences.HasKey(XKey) && Preferences.HasKey(YKey))
-            placement._position = new Vector2(Preferences.GetFloat(XKey), Preferences.GetFloat(YKey));
-        placement._width = Math.Max(MinWidth, placement._width);
-        placement._height = Math.Max(MinHeight, placement._height);
+        if (Preferences.HasKey(XKey) && Preferences.HasKey(YKey)
+            && new Vector2(Preferences.GetFloat(XKey), Preferences.GetFloat(YKey)) is var at
+            && float.IsFinite(at.X) && float.IsFinite(at.Y) && MathF.Abs(at.X) <= MaxSize && MathF.Abs(at.Y) <= MaxSize)
+            placement._position = at;
         return placement;
     }
 

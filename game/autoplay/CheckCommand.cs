@@ -15,7 +15,7 @@ public static class CheckCommand
 {
     public const string Usage = "usage: kelvane check [--idle | --nudge] [LEVEL ...]";
 
-    public const float NudgeDistance = 0.3f;
+    public const float NudgeDistance = 0.6f;
 
     /// <summary>The eight directions of a nudge, by compass name, north being +z.</summary>
     static readonly (string Name, Vector2 Direction)[] Nudges =
@@ -35,7 +35,7 @@ public static class CheckCommand
             else if (arg == "--nudge") nudge = true;
             else if (arg.StartsWith('-'))
             {
-                output.WriteLine($"unknown option {arg}; {Usage}");
+                output.WriteLine($"unknown option {OneLine.Of(arg)}; {Usage}");
                 return 2;
             }
             else names.Add(arg);
@@ -83,7 +83,7 @@ public static class CheckCommand
             catch (Exception e)
             {
                 // One broken level must not hide the verdicts on the others.
-                output.WriteLine($"{Path.GetFileNameWithoutExtension(path)}: failed: {e.Message}");
+                output.WriteLine(OneLine.Of($"{Path.GetFileNameWithoutExtension(path)}: failed: {e.Message}"));
                 allWon = false;
             }
         }
@@ -92,10 +92,11 @@ public static class CheckCommand
 
     static IEnumerable<(string Line, bool Won)> Check(string path, bool idle, bool nudge)
     {
-        var name = Path.GetFileNameWithoutExtension(path);
-        if (!File.Exists(path))
+        // A verdict is one line, whatever the file is called.
+        var name = OneLine.Of(Path.GetFileNameWithoutExtension(path));
+        if (!File.Exists(path) && !Directory.Exists(path))
         {
-            yield return ($"{name}: no level file {path}", false);
+            yield return ($"{name}: no level file {OneLine.Of(path)}", false);
             yield break;
         }
         if (LevelLoader.Load(path, out var error) is not { } level)
@@ -103,6 +104,8 @@ public static class CheckCommand
             yield return ($"{name}: refused: {error}", false);
             yield break;
         }
+        if (BoltRoutes.Of(level).LoopingSplitters is { Count: > 0 } looping)
+            yield return (LoopWarning(name, looping), true);
         var result = LevelCheck.Play(level, idle);
         yield return (result.ToString(), result.Won);
         if (!nudge) yield break;
@@ -112,6 +115,10 @@ public static class CheckCommand
             yield return ($"  ball {NudgeDistance.ToString(System.Globalization.CultureInfo.InvariantCulture)} {direction}: {nudged}", nudged.Won);
         }
     }
+
+    /// <summary>A loop back into a splitter adds a bolt on every pass for as long as its bridge is held: a level that does not end.</summary>
+    static string LoopWarning(string level, IReadOnlyList<string> splitters) =>
+        $"{level}: warning: a bolt can pass {(splitters.Count == 1 ? "splitter" : "splitters")} {string.Join(", ", splitters.Select(s => $"\"{s}\""))} more than once, each pass adding bolts while the bridge that closes the loop is held";
 
     static string Resolve(string levelsDirectory, string name) =>
         SceneRegistry.IsLevelFile(name) ? name : SceneRegistry.LevelPath(levelsDirectory, name);

@@ -12,7 +12,7 @@ public sealed record CheckResult(string Level, int Lit, int Targets, int BoltsLe
 {
     public override string ToString() =>
         string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"{Level}: {Lit}/{Targets} targets lit, {BoltsLeft} bolts left, {Spare} to spare, {PlaySeconds:0.0} s of play, {Frames} frames, {(Won ? "won" : "lost")} ({Reason})");
+            $"{OneLine.Of(Level)}: {Lit}/{Targets} targets lit, {BoltsLeft} bolts left, {Spare} to spare, {PlaySeconds:0.0} s of play, {Frames} frames, {(Won ? "won" : "lost")} ({Reason})");
 }
 
 /// <summary>

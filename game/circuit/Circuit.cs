@@ -10,6 +10,8 @@ public class Circuit : Behaviour
 {
     public Demultiplexer? _Demultiplexer;
     public GameScript? _GameScript;
+    /// <summary>With this many bolts counted (none: no limit) bolts pass unsplit, so a loop through the splitter cannot multiply them without end.</summary>
+    public int _RunawayBolts;
 
     protected internal override void OnStart()
     {
@@ -21,8 +23,9 @@ public class Circuit : Behaviour
     {
         var demultiplexer = _Demultiplexer;
         if (demultiplexer == null || other.SceneObject.GetComponent<EnergyBolt>() is not { } bolt) return;
-        if (bolt == demultiplexer._EnergyBoltA || bolt == demultiplexer._EnergyBoltB || bolt == demultiplexer._EnergyBoltC) return;
+        if (demultiplexer.IsLeaving(bolt)) return;
         if (bolt.GetLastPath() is not { } arrivedOn) return;
+        if (_RunawayBolts > 0 && _GameScript != null && _GameScript._TotalBolds >= _RunawayBolts) return;
         var name = arrivedOn.ObjectName;
         // One bolt leaves and two will come.
         _GameScript?.AddBold();
@@ -35,8 +38,6 @@ public class Circuit : Behaviour
     protected internal override void OnTriggerExit(Collider other)
     {
         if (_Demultiplexer is not { } demultiplexer || other.SceneObject.GetComponent<EnergyBolt>() is not { } bolt) return;
-        if (demultiplexer._EnergyBoltA == bolt) demultiplexer._EnergyBoltA = null;
-        if (demultiplexer._EnergyBoltB == bolt) demultiplexer._EnergyBoltB = null;
-        if (demultiplexer._EnergyBoltC == bolt) demultiplexer._EnergyBoltC = null;
+        demultiplexer.HasLeft(bolt);
     }
 }

@@ -5,6 +5,7 @@ namespace Kelvane;
 /// <summary>
 /// A connector with three branches: a bolt arriving through one branch is consumed by the
 /// <see cref="Circuit"/> volume, and on the next frame two bolts leave through the other two.
+/// Every arrival splits, however close together they come, so every bolt counted in is sent out.
 /// </summary>
 public class Demultiplexer : Connector
 {
@@ -19,6 +20,9 @@ public class Demultiplexer : Connector
     public Prober? _ProberB;
     public Prober? _ProberC;
     public string _PathName = "";
+    readonly Queue<string> _arrivals = new();
+    // Every bolt sent out and still inside the intake, not only the last pair in the slots.
+    readonly HashSet<EnergyBolt> _leaving = [];
 
     public EnergyBolt? GetEnergyBoltA() => _EnergyBoltA;
     public EnergyBolt? GetEnergyBoltB() => _EnergyBoltB;
@@ -30,11 +34,11 @@ public class Demultiplexer : Connector
     public Prober? GetProberB() => _ProberB;
     public Prober? GetProberC() => _ProberC;
 
-    /// <summary>Requests a split for the branch a bolt arrived on; it runs in the next frame.</summary>
+    /// <summary>Requests a split for the branch a bolt arrived on; it runs in the next frame, after any split still waiting.</summary>
     public void GenerteOutput(string pathName)
     {
         _GenerateOutput = true;
-        _PathName = pathName;
+        _arrivals.Enqueue(pathName);
     }
 
     /// <summary>Sends two probers down the other branches on behalf of a bolt; they leave play when they stop.</summary>
@@ -48,6 +52,21 @@ public class Demultiplexer : Connector
         StartProber(second, secondBranch, parent);
     }
 
+    /// <summary>Arrivals counted in but not yet split: each sends out two bolts in the next frame.</summary>
+    public int PendingSplits => _arrivals.Count;
+
+    /// <summary>Whether the bolt was sent out here and has not yet left the intake: it is not split again on its way out.</summary>
+    public bool IsLeaving(EnergyBolt bolt) => _leaving.Contains(bolt);
+
+    /// <summary>The bolt has left the intake: from now on it splits like any other.</summary>
+    public void HasLeft(EnergyBolt bolt)
+    {
+        _leaving.Remove(bolt);
+        if (_EnergyBoltA == bolt) _EnergyBoltA = null;
+        if (_EnergyBoltB == bolt) _EnergyBoltB = null;
+        if (_EnergyBoltC == bolt) _EnergyBoltC = null;
+    }
+
     /// <summary>Demultiplexers fetch no path of their own.</summary>
     protected internal override void OnStart()
     {
@@ -56,7 +75,11 @@ public class Demultiplexer : Connector
     protected internal override void OnUpdate()
     {
         if (!_GenerateOutput) return;
-        SpawnEntity();
+        while (_arrivals.TryDequeue(out var arrivedOn))
+        {
+            _PathName = arrivedOn;
+            SpawnEntity();
+        }
         _GenerateOutput = false;
     }
 
@@ -88,7 +111,9 @@ public class Demultiplexer : Connector
         if (branch == 0) _EnergyBoltA = bolt;
         else if (branch == 1) _EnergyBoltB = bolt;
         else _EnergyBoltC = bolt;
-        bolt?.SetPath(OutputOf(branch), null, true, this);
+        if (bolt == null) return;
+        _leaving.Add(bolt);
+        bolt.SetPath(OutputOf(branch), null, true, this);
     }
 
     void StartProber(Prober? prober, int branch, EnergyBolt parent)

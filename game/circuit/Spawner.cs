@@ -13,6 +13,7 @@ public class Spawner : Behaviour
     public static Spawner? spawner;
     public ObjectCache[] caches = [];
     public Dictionary<SceneObject, bool> activeCachedObjects = [];
+    bool _boardBuilt;
 
     protected internal override void OnCreate()
     {
@@ -29,9 +30,14 @@ public class Spawner : Behaviour
     /// <summary>The board is built by now: the copies take it in before the first is lent out.</summary>
     protected internal override void OnStart()
     {
+        _boardBuilt = true;
         foreach (var cache in caches)
-            foreach (var copy in cache.objects)
-                foreach (var part in copy.GetComponentsInChildren<IBoardReady>(includeInactive: true)) part.BoardReady();
+            foreach (var copy in cache.objects) TakeInBoard(copy);
+    }
+
+    static void TakeInBoard(SceneObject copy)
+    {
+        foreach (var part in copy.GetComponentsInChildren<IBoardReady>(includeInactive: true)) part.BoardReady();
     }
 
     static bool IsAlive => Instances.IsLive(spawner);
@@ -44,7 +50,10 @@ public class Spawner : Behaviour
                 if (c.template == template) cache = c;
         // A ring without copies has nothing to lend: it serves like no cache.
         if (cache == null || cache.objects.Length == 0) return template.Instantiate(position, rotation);
+        var copies = cache.objects.Length;
         var obj = cache.GetNextObjectInCache();
+        // A copy the ring grew by during play has not seen the board yet.
+        if (cache.objects.Length != copies && spawner!._boardBuilt) TakeInBoard(obj);
         obj.Transform.Position = position;
         obj.Transform.Rotation = rotation;
         obj.SetActive(true);

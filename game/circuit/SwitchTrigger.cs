@@ -1,8 +1,12 @@
+using System.Numerics;
 using Kelvane.Platform;
 
 namespace Kelvane;
 
-/// <summary>A one-way switch the ball turns on by rolling into it; points come with the first switch-on only.</summary>
+/// <summary>
+/// A one-way switch the ball turns on by rolling into it; points come with the first switch-on
+/// only, and rise from the switch where they were won.
+/// </summary>
 public class SwitchTrigger : Behaviour
 {
     public SceneObject? _OnState;
@@ -11,6 +15,8 @@ public class SwitchTrigger : Behaviour
     public Scoretable? _Scoretable;
     public bool _EnabledState;
     public bool _PointsAdded;
+    /// <summary>The rising points text; none shows nothing.</summary>
+    public Template? _PointTextTemplate;
 
     public bool IsOnState() => _EnabledState;
 
@@ -29,7 +35,9 @@ public class SwitchTrigger : Behaviour
         _OffState?.SetActive(false);
         _OnState?.SetActive(true);
         if (_PointsAdded) return;
-        _GameScript?.OnCollisionPoints(_Scoretable?._SwitchTurnOn ?? 0, null);
+        var points = _Scoretable?._SwitchTurnOn ?? 0;
+        _GameScript?.OnCollisionPoints(points, null);
+        TextPointEffect.Show(_PointTextTemplate, points, Transform.Position + new Vector3(0f, 1f, 0f));
         _PointsAdded = true;
     }
 }

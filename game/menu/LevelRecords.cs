@@ -9,13 +9,13 @@ namespace Kelvane;
 /// </summary>
 public static class LevelRecords
 {
-    /// <summary>The stored best time of the level ("2:05"), or null when it has none.</summary>
+    /// <summary>The stored best time of the level ("2:05"), or null when it has none (or what is stored is no time).</summary>
     public static string? BestTime(int schema, int level)
     {
         var index = Runtime.Current.Scenes.IndexOf(MissionSettings.SceneName(schema, level));
         if (index < 0) return null;
         var key = ResultsState.BestTimeKeyOf(index);
-        return Preferences.HasKey(key) ? Preferences.GetString(key) : null;
+        return StoredRecords.Clock(key);
     }
 
     /// <summary>

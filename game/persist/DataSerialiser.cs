@@ -24,7 +24,12 @@ public sealed class DataSerialiser
 
     static readonly byte[] RecordSeparatorBytes = Encoding.ASCII.GetBytes(RecordSeparator);
     static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
+    static readonly byte[] Utf16LittleEndianMark = [0xFF, 0xFE];
+    static readonly byte[] Utf16BigEndianMark = [0xFE, 0xFF];
     const char ByteOrderMarkChar = '\uFEFF';
+
+    /// <summary>A file whose records could not all be read is copied here before it is first overwritten.</summary>
+    public const string DamagedSuffix = ".damaged";
 
     readonly Dictionary<string, object> _table = new(StringComparer.Ordinal);
 
@@ -41,6 +46,8 @@ public sealed class DataSerialiser
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"DataSerialiser could not read {filePath}: {e.Message}");
+            // Something that is no file holds no save to keep; a file that failed to read may.
+            _damaged = Files.IsRegularFile(filePath);
             return;
         }
         Deserialize(line);
@@ -48,11 +55,26 @@ public sealed class DataSerialiser
 
     public string filePath { get; }
 
+    /// <summary>
+    /// The file on disk holds more than the table: a record was skipped, repaired or cut off,
+    /// or the file failed to read. Until a copy of it is kept, it is not overwritten.
+    /// </summary>
+    bool _damaged;
+
+    /// <summary>Some record of the file could not be read, so its key is missing from the table.</summary>
+    public bool RecordsLost { get; private set; }
+
+    /// <summary>The keys in the table, in the order they were read or stored.</summary>
+    public IEnumerable<string> Keys => _table.Keys;
+
     /// <summary>Set by every store; never cleared, so every later flush writes the file.</summary>
     public bool hashTableChanged { get; private set; }
 
     /// <summary>Why the last flush could not write the file, in the operating system's words; null after a flush that wrote it.</summary>
     public string? LastFlushError { get; private set; }
+
+    /// <summary>Keeps a copy of the file before it is next overwritten: the reader saw damage the table cannot show.</summary>
+    public void KeepCopyBeforeOverwriting() => _damaged = File.Exists(filePath);
 
     public bool HasKey(string key) => _table.ContainsKey(key);
 
@@ -112,12 +134,17 @@ public sealed class DataSerialiser
 
     public void DeleteAll() => _table.Clear();
 
-    /// <summary>Writes the table to the file when anything was stored; a failed write is retried by the next flush.</summary>
+    /// <summary>
+    /// Writes the table to the file when anything was stored; a failed write is retried by the
+    /// next flush. A file that was not read whole is first copied beside it, so what could not be
+    /// read is not lost with it; without that copy it is not overwritten.
+    /// </summary>
     public void Flush()
     {
         if (!hashTableChanged) return;
         try
         {
+            if (_damaged) KeepDamagedCopy();
             Files.WriteLine(filePath, Serialize());
             LastFlushError = null;
         }
@@ -126,6 +153,14 @@ public sealed class DataSerialiser
             LastFlushError = Files.Reason(e);
             Log.Warning("DataSerialiser::Flush() opening file for writing failed: " + filePath + ": " + e.Message);
         }
+    }
+
+    void KeepDamagedCopy()
+    {
+        var copy = filePath + DamagedSuffix;
+        if (File.Exists(filePath)) Files.CopyAtomically(filePath, copy);
+        _damaged = false;
+        Log.Warning($"DataSerialiser: {filePath} could not be read whole; it is kept as {copy} and replaced by this save");
     }
 
     T GetOrInsert<T>(string key, T defaultValue) where T : struct
@@ -176,15 +211,34 @@ public sealed class DataSerialiser
     /// Fills the table from the first line. A record that cannot be read is skipped with a
     /// warning naming it; the others are kept. Splitting the bytes is safe before decoding
     /// because " ; " is ASCII and no multi-byte UTF-8 sequence contains an ASCII byte.
-    /// Byte-order marks and NULs before the first key, left by other editors, are dropped.
+    /// UTF-8 byte-order marks and NULs before the first key, left by other editors, are dropped;
+    /// a UTF-16 mark there is dropped too, as damage, and a line that is UTF-16 text is read as
+    /// such. (A key may start with a space: spaces stay.)
     /// </summary>
     void Deserialize(ReadOnlySpan<byte> line)
     {
+        if (Utf16Text(line) is { } utf16)
+        {
+            _damaged = true;
+            Log.Warning($"DataSerialiser: {filePath} is UTF-16 text, not UTF-8; it was read as such");
+            line = Encoding.UTF8.GetBytes(utf16);
+        }
+        var foreignMark = false;
         while (true)
         {
             if (line.StartsWith(ByteOrderMark)) line = line[ByteOrderMark.Length..];
             else if (line is [0, ..]) line = line[1..];
+            else if (line.StartsWith(Utf16LittleEndianMark) || line.StartsWith(Utf16BigEndianMark))
+            {
+                line = line[2..];
+                foreignMark = true;
+            }
             else break;
+        }
+        if (foreignMark)
+        {
+            _damaged = true;
+            Log.Warning($"DataSerialiser: {filePath} starts with a UTF-16 byte-order mark; it was dropped");
         }
         if (line.IsEmpty) return;
         var number = 0;
@@ -198,6 +252,17 @@ public sealed class DataSerialiser
         }
     }
 
+    /// <summary>The line as text when it is UTF-16 (a mark, then a zero byte in each pair of the first letter), else null.</summary>
+    static string? Utf16Text(ReadOnlySpan<byte> line)
+    {
+        if (line.Length < 4) return null;
+        var body = line[2..];
+        body = body[..(body.Length & ~1)];
+        if (line.StartsWith(Utf16LittleEndianMark) && body[1] == 0) return Encoding.Unicode.GetString(body);
+        if (line.StartsWith(Utf16BigEndianMark) && body[0] == 0) return Encoding.BigEndianUnicode.GetString(body);
+        return null;
+    }
+
     void DeserializeRecord(int number, ReadOnlySpan<byte> bytes)
     {
         if (!Utf8.IsValid(bytes))
@@ -207,6 +272,12 @@ public sealed class DataSerialiser
         }
         var record = Encoding.UTF8.GetString(bytes);
         var fields = record.Split(FieldSeparator);
+        if (fields.Length < 3 && LooseFields(record) is { } loose)
+        {
+            fields = loose;
+            _damaged = true;
+            Log.Warning($"DataSerialiser::Deserialize() read record {number} {Quote(record)} without the spaces around its colons");
+        }
         if (fields.Length < 3)
         {
             Skip(number, record, $"it has {fields.Length} of the 3 fields");
@@ -228,8 +299,30 @@ public sealed class DataSerialiser
             Log.Warning("DataSerialiser::Deserialize() parameterContent has " + fields.Length + " elements");
     }
 
-    static void Skip(int number, string record, string reason) =>
+    /// <summary>
+    /// A record whose colons lost their spaces ("Game.AvailableSettings:True:System.Boolean"): its
+    /// three fields split at the unescaped colons, or null when that does not make three.
+    /// </summary>
+    static string[]? LooseFields(string record)
+    {
+        var fields = new List<string>();
+        var start = 0;
+        for (var i = 0; i < record.Length; i++)
+        {
+            if (record[i] != ':' || i > 0 && record[i - 1] == '\\') continue;
+            fields.Add(record[start..i].Trim(' '));
+            start = i + 1;
+        }
+        fields.Add(record[start..].Trim(' '));
+        return fields.Count == 3 ? [.. fields] : null;
+    }
+
+    void Skip(int number, string record, string reason)
+    {
+        _damaged = true;
+        RecordsLost = true;
         Log.Warning($"DataSerialiser::Deserialize() skipped record {number} {Quote(record)}: {reason}");
+    }
 
     static string Quote(string s) => "\"" + (s.Length > 80 ? s[..80] + "..." : s) + "\"";
 
@@ -287,7 +380,7 @@ public sealed class DataSerialiser
     static string DeEscapeNonSeperators(string s) => s.Replace("\\:", ":").Replace("\\;", ";");
 
     /// <summary>The bytes before the first line break, at most <see cref="MaxLineBytes"/> of them.</summary>
-    static byte[] ReadFirstLine(FileStream stream, string path)
+    byte[] ReadFirstLine(FileStream stream, string path)
     {
         var buffer = new byte[MaxLineBytes];
         var length = 0;
@@ -303,6 +396,7 @@ public sealed class DataSerialiser
         if (next is -1 or '\n' or '\r') return buffer[..length];
         // The record cut at the limit is dropped whole rather than read half.
         var lastSeparator = buffer.AsSpan().LastIndexOf(RecordSeparatorBytes);
+        _damaged = true;
         Log.Warning($"DataSerialiser: the first line of {path} is longer than {MaxLineBytes} bytes; the records past that are ignored");
         return lastSeparator < 0 ? [] : buffer[..lastSeparator];
     }

@@ -69,7 +69,7 @@ public sealed class GameSettings
         _MusicVolume = StoredVolume(MusicVolumeKey, _MusicVolume);
         _SfxVolume = StoredVolume(SfxVolumeKey, _SfxVolume);
         var s = _Serialiser;
-        _AvailableSettings = s.GetBool("Game.AvailableSettings");
+        _AvailableSettings = s.GetBool(AvailableKey) || LostItsAvailableRecord();
         if (!_AvailableSettings) return;
 
         _EndSchemma01 = s.GetBool("Missions.EndSchemma01");
@@ -98,7 +98,7 @@ public sealed class GameSettings
     {
         var s = _Serialiser;
         _AvailableSettings = true;
-        s.SetBool("Game.AvailableSettings", true);
+        s.SetBool(AvailableKey, true);
         s.SetBool("Sound.Mute", _SoundMute);
         s.SetBool("Music.Mute", _MusicMute);
         s.SetBool("Game.MeasureEuropeanStandard", _MeasureEuropeanStandard);
@@ -120,14 +120,55 @@ public sealed class GameSettings
                 s.SetBool(LockKey(prefix, i), schema[i]._Locked);
         s.Flush();
         if (s.LastFlushError is { } reason) SaveFailureNotice.Report(reason);
+        using var preferences = Preferences.Batch();
         KeepVolume(MusicVolumeKey, _MusicVolume);
         KeepVolume(SfxVolumeKey, _SfxVolume);
+    }
+
+    /// <summary>
+    /// A file the game wrote whose available record was damaged: the record is missing, some
+    /// record could not be read or holds a key the game never writes, and most level locks are
+    /// there. One damaged byte must not wipe the player's progress; a file that simply holds no
+    /// such record still loads nothing. The file is copied aside before the next save.
+    /// </summary>
+    bool LostItsAvailableRecord()
+    {
+        var s = _Serialiser;
+        if (s.HasKey(AvailableKey)) return false;
+        var saved = SavedKeys().ToHashSet(StringComparer.Ordinal);
+        if (!s.RecordsLost && s.Keys.All(saved.Contains)) return false;
+        var locks = LockKeyPrefixes().SelectMany(p => Enumerable.Range(0, p.Schema.Length).Select(i => LockKey(p.Prefix, i))).ToList();
+        if (locks.Count(s.HasKey) * 2 < locks.Count) return false;
+        Log.Warning($"The save file's \"{AvailableKey}\" record is damaged; its other records are loaded");
+        // What the damage left of the record goes with the copy, not into the next save.
+        foreach (var stray in s.Keys.Where(k => !saved.Contains(k)).ToList()) s.DeleteKey(stray);
+        s.KeepCopyBeforeOverwriting();
+        return true;
+    }
+
+    const string AvailableKey = "Game.AvailableSettings";
+
+    /// <summary>Every key <see cref="SaveSettings"/> writes.</summary>
+    public IEnumerable<string> SavedKeys()
+    {
+        string[] fixedKeys =
+        [
+            AvailableKey, "Sound.Mute", "Music.Mute", "Game.MeasureEuropeanStandard", "Game.FirstTimeGame",
+            "Game.ShowTutorial01", "Game.ShowTutorial02", "Game.ShowTutorial03", "Game.ShowTutorial04",
+            "Controls.SensivityAccelerometer", "Controls.SensivityStick", "Controls.SensivityTouchpad",
+            "Controls.IsAccelerometerControl", "Controls.IsTouchpadControl", "Game.RateWindowShow",
+            "Missions.EndSchemma01", "Missions.EndSchemma02",
+        ];
+        foreach (var key in fixedKeys) yield return key;
+        foreach (var (schema, prefix) in LockKeyPrefixes())
+            for (var i = 0; i < schema.Length; i++)
+                yield return LockKey(prefix, i);
     }
 
     /// <summary>A stored volume off the scale, or not a number, loads as the default.</summary>
     static float StoredVolume(string key, float fallback) => Preferences.GetFloat(key, fallback) is var v and >= 0f and <= 1f ? v : fallback;
 
-    /// <summary>The store writes its file at each change: an unchanged volume is left alone.</summary>
+    /// <summary>An unchanged volume is left alone: nothing to write.</summary>
     static void KeepVolume(string key, float volume)
     {
         if (!Preferences.HasKey(key) || Preferences.GetFloat(key) != volume) Preferences.SetFloat(key, volume);

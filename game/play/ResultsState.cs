@@ -71,15 +71,18 @@ public class ResultsState : Behaviour
         var scene = Runtime.Current.Scenes.CurrentIndex;
         var levelTimeKey = LevelTimeKey + scene.ToString(CultureInfo.InvariantCulture);
         var bestTimeKey = BestTimeKeyOf(scene);
-        var earlier = Preferences.HasKey(levelTimeKey) ? Preferences.GetString(bestTimeKey) : null;
+        // What is stored counts only when it is a time; anything else is overwritten by this one.
+        var earlierSeconds = StoredRecords.Seconds(levelTimeKey);
+        var earlier = earlierSeconds != null ? StoredRecords.Clock(bestTimeKey) : null;
         // A first result is always the best so far: a long first play must not go unrecorded.
-        var beaten = earlier == null || Preferences.GetFloat(levelTimeKey) > time;
+        var beaten = earlier == null || earlierSeconds > time;
         if (beaten)
         {
+            using var preferences = Preferences.Batch();
             Preferences.SetFloat(levelTimeKey, time);
             Preferences.SetString(bestTimeKey, text);
         }
-        if (bestLabel != null) bestLabel.Text = beaten && earlier != null ? "New best! Was " + earlier : "Best " + Preferences.GetString(bestTimeKey, text);
+        if (bestLabel != null) bestLabel.Text = beaten && earlier != null ? "New best! Was " + earlier : "Best " + (beaten ? text : earlier);
     }
 
     /// <summary>The preference key of the best time of the scene with this build index ("BestTime3").</summary>

@@ -27,17 +27,32 @@ public sealed class BoardLook
     public Material TileLit { get; } = new("TileLit", new Color(1f, 0.85f, 0.4f)) { Metallic = 0.3f, Emission = new Color(0.55f, 0.4f, 0.1f) };
     public Material PinPost { get; } = new("PinPost", new Color(0.85f, 0.86f, 0.9f)) { Metallic = 0.95f };
 
-    /// <summary>One colour per trace for the pins' collars and glow, so that pins of one trace look alike.</summary>
+    /// <summary>
+    /// One colour per trace for the pins' collars and glow, so that pins of one trace look alike:
+    /// ten that stay apart for a player with red-green colour blindness as well, the most distinct
+    /// first, as most boards have few traces.
+    /// </summary>
     static readonly Color[] TraceColors =
     [
         PinCyan,
-        new(1f, 0.35f, 0.85f),
         new(1f, 0.8f, 0.2f),
-        new(0.92f, 0.92f, 1f),
+        new(0.75f, 0.25f, 1f),
+        new(1f, 0.95f, 0.7f),
+        new(1f, 0.15f, 0.2f),
         new(0.35f, 1f, 0.4f),
-        new(0.65f, 0.45f, 1f),
-        new(1f, 0.5f, 0.15f),
+        new(0.15f, 0.35f, 1f),
+        new(1f, 0.7f, 0.75f),
+        new(0.45f, 0.6f, 0.7f),
+        new(0.2f, 0.3f, 0.6f),
     ];
+
+    /// <summary>The colours a board can give its traces, in the order traces take them.</summary>
+    public static IReadOnlyList<Color> TracePalette => TraceColors;
+
+    /// <summary>The collar's outline, the cue beside its colour: round, square and diamond by turns.</summary>
+    public enum CollarShape { Round, Square, Diamond }
+
+    public static CollarShape Collar(int index) => (CollarShape)(index % 3);
 
     readonly Dictionary<int, (Material Ring, Material Glow)> _traceLooks = [];
 

@@ -15,8 +15,8 @@ public sealed partial class LevelBuilder
     /// <summary>Pin objects are named after their id with this prefix.</summary>
     public const string PinPrefix = "Pin ";
 
-    /// <summary>The bolt pool's ceiling, for boards whose splits could feed themselves for ever.</summary>
-    public const int MaxPooledBolts = 1024;
+    /// <summary>The most bolts the pool makes before play; past that it grows as bolts are asked for, so this only bounds the start.</summary>
+    public const int MostBoltsMadeAhead = 1024;
 
     readonly LevelFile _level;
     readonly BoardLook _look = new();
@@ -27,10 +27,13 @@ public sealed partial class LevelBuilder
     /// <summary>The copper each connector owns: its path, or a demultiplexer's six branches.</summary>
     readonly Dictionary<string, List<Vector3[]>> _copper = [];
     GameScript _game = null!;
+    /// <summary>The most bolts the routes can have in flight at once.</summary>
+    readonly long _mostInFlight;
 
     LevelBuilder(LevelFile level)
     {
         _level = level;
+        _mostInFlight = BoltRoutes.Of(level).MostInFlight;
         _templates = new LevelTemplates(_look);
     }
 
@@ -63,7 +66,7 @@ public sealed partial class LevelBuilder
         _game = root.AddComponent(new GameScript());
         root.AddComponent(new PauseRequest());
         root.AddComponent(new Scoretable());
-        root.AddComponent(new Spawner { caches = _templates.Caches(BoltCapacity(_level), _level.Pins.Count) });
+        root.AddComponent(new Spawner { caches = _templates.Caches(BoltCapacity(_mostInFlight), _level.Pins.Count) });
         root.AddComponent(new StickynesScript { stickyscalar = _level.Board.Stickiness });
         root.AddComponent(new AudioManager());
         root.AddComponent(new EmissionPulse { Material = _look.LampRim, Rate = 0.7f, Depth = 0.65f });
@@ -83,16 +86,20 @@ public sealed partial class LevelBuilder
     }
 
     /// <summary>
-    /// The most bolts the level can have out at once: every bolt its generators emit, each doubled
-    /// by every demultiplexer it may pass on its way (a split consumes one bolt and sends out two).
+    /// The bolts the pool makes before play: the most the level's routes can have in flight at once
+    /// (<see cref="BoltRoutes.MostInFlight"/>), up to <see cref="MostBoltsMadeAhead"/>.
     /// </summary>
-    public static int BoltCapacity(LevelFile level)
-    {
-        long bolts = 0;
-        foreach (var generator in level.Generators) bolts += Math.Max(0, generator.MaxBolts);
-        for (var i = 0; i < level.Demultiplexers.Count && bolts < MaxPooledBolts; i++) bolts *= 2;
-        return (int)Math.Min(bolts, MaxPooledBolts);
-    }
+    public static int BoltCapacity(LevelFile level) => BoltCapacity(BoltRoutes.Of(level).MostInFlight);
+
+    static int BoltCapacity(long mostInFlight) => (int)Math.Min(mostInFlight, MostBoltsMadeAhead);
+
+    /// <summary>
+    /// Past this many bolts a splitter lets bolts through unsplit: twice the most a board without a
+    /// loop through a splitter can have, so it only stops such a loop from multiplying without end.
+    /// </summary>
+    public static int RunawayBolts(LevelFile level) => RunawayBolts(BoltRoutes.Of(level).MostInFlight);
+
+    static int RunawayBolts(long mostInFlight) => (int)Math.Min(int.MaxValue, 2 * mostInFlight + 16);
 
     void BuildCamera()
     {

@@ -97,7 +97,9 @@ public sealed partial class LevelBuilder
 
     /// <summary>
     /// The demultiplexer with its incoming branch paths "pathA" to "pathC" and its three
-    /// outputs as direct children, and the "Circuit" volume at its centre.
+    /// outputs as direct children, and the "Circuit" volume at its centre. A white arrow printed on
+    /// each incoming branch points into the chip, so the player can tell the ways bolts go in from
+    /// the outputs beside them.
     /// </summary>
     void BuildDemultiplexer(DemultiplexerDef def)
     {
@@ -112,7 +114,8 @@ public sealed partial class LevelBuilder
         var outputs = new Output[3];
         for (var i = 0; i < 3; i++)
         {
-            PathObject("path" + branches[i], root, def.Inputs[i], def.SnapRadius);
+            var input = PathObject("path" + branches[i], root, def.Inputs[i], def.SnapRadius);
+            FlowMarks.Arrow(_look.Silkscreen, input.SceneObject, def.Inputs[i], towardsEnd: true);
             var output = PathObject("Output" + branches[i], root, def.Outputs[i], null);
             outputs[i] = output.SceneObject.AddComponent(new Output());
         }
@@ -120,7 +123,7 @@ public sealed partial class LevelBuilder
         var circuit = new SceneObject("Circuit", root);
         circuit.Transform.Position = def.At;
         circuit.AddComponent(new SphereCollider { Radius = def.Radius, IsTrigger = true });
-        circuit.AddComponent(new Circuit());
+        circuit.AddComponent(new Circuit { _RunawayBolts = RunawayBolts(_mostInFlight) });
         Chip(_look, root, def.At, 1.5f, 0.32f, 3);
         _connectors[def.Id] = root;
         _copper[def.Id] = [.. def.Inputs, .. def.Outputs];
@@ -153,10 +156,30 @@ public sealed partial class LevelBuilder
         var (ring, glow) = _look.Trace(trace);
         Block("Post", pin, ground + new Vector3(0f, 0.35f, 0f), new Vector3(0.2f, 0.7f, 0.2f), _look.PinPost, PrimitiveShape.Cylinder);
         Block("Tip", pin, ground + new Vector3(0f, 0.7f, 0f), new Vector3(0.26f), _look.PinPost, PrimitiveShape.Sphere);
-        Block("Ring", pin, ground + new Vector3(0f, 0.09f, 0f), new Vector3(0.4f, 0.06f, 0.4f), ring, PrimitiveShape.Cylinder);
-        Block("Pad", pin, ground + new Vector3(0f, 0.02f, 0f), new Vector3(0.7f, 0.04f, 0.7f), _look.Copper, PrimitiveShape.Cylinder);
+        Outline("Ring", pin, ground + new Vector3(0f, 0.09f, 0f), 0.46f, 0.06f, ring, BoardLook.Collar(trace));
+        Outline("Pad", pin, ground + new Vector3(0f, 0.02f, 0f), 0.72f, 0.04f, _look.Copper, BoardLook.Collar(trace));
         Block("Glow", pin, ground + new Vector3(0f, 0.045f, 0f), new Vector3(1.5f, 1f, 1.5f), glow, PrimitiveShape.Plane);
         PinLead(pin, ground, _copper[def.Connector]);
+    }
+
+    /// <summary>
+    /// A flat part of a pin in its trace's outline (the collar in the trace's colour, the pad under
+    /// it), so that two traces differ in more than their colour.
+    /// </summary>
+    static void Outline(string name, SceneObject pin, Vector3 at, float size, float height, Material material, BoardLook.CollarShape shape)
+    {
+        switch (shape)
+        {
+            case BoardLook.CollarShape.Round:
+                Block(name, pin, at, new Vector3(size, height, size), material, PrimitiveShape.Cylinder);
+                break;
+            case BoardLook.CollarShape.Square:
+                Block(name, pin, at, new Vector3(size * 0.9f, height, size * 0.9f), material);
+                break;
+            default:
+                Block(name, pin, at, new Vector3(size * 0.85f, height, size * 0.85f), material).Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4);
+                break;
+        }
     }
 
     /// <summary>A copper lead from the pin's pad to the nearest point of its own connector's copper, with a via where it joins.</summary>

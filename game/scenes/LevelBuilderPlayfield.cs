@@ -26,7 +26,7 @@ public sealed partial class LevelBuilder
         // Light spilling round the lit disc, sized relative to it (a plane has no height to squash).
         var pool = Block("Pool", on, root.Transform.Position + new Vector3(0f, 0.02f, 0f), Vector3.One, _look.SwitchPool, PrimitiveShape.Plane);
         pool.Transform.LocalScale = new Vector3(2.6f, 1f, 2.6f);
-        root.AddComponent(new SwitchTrigger { _OnState = on, _OffState = off });
+        root.AddComponent(new SwitchTrigger { _OnState = on, _OffState = off, _PointTextTemplate = _templates.PointText });
     }
 
     void BuildPointsCollider(int index, PointsColliderDef def)

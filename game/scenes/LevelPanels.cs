@@ -25,11 +25,15 @@ public static partial class LevelPanels
     static readonly Vector2 RowButton = new(200f, 64f);
     static readonly Vector2 StartButton = new(220f, 64f);
 
-    /// <summary>Letters of a title that fit the start card at the title's size.</summary>
-    const int ShortTitle = 20;
-
     /// <summary>Letter height of the longer running texts (hints, the tutorial), a little under the body size.</summary>
     const float SmallText = 23f;
+
+    /// <summary>
+    /// The start card's title and hint shrink to fit, never below these sizes (still read easily
+    /// in an 800x600 window): the card holds the longest title and hint of the widest letters there.
+    /// </summary>
+    public const float SmallestTitle = 20f;
+    public const float SmallestHint = 19.5f;
 
     /// <summary>
     /// The canvas for the controller <paramref name="game"/>, with the level's title and hint on
@@ -106,7 +110,7 @@ public static partial class LevelPanels
     {
         var style = kit.Style;
         var level = game.SceneObject;
-        var panel = Panel(kit, canvas, "StartPanel", new Vector2(780f, 196f), null);
+        var panel = Panel(kit, canvas, "StartPanel", new Vector2(780f, 246f), null);
         panel.Root.GetComponent<UiImage>()!.Color = Color.Clear;
         var box = panel.Box.GetComponent<UiRect>()!;
         box.AnchorMin = box.AnchorMax = box.Pivot = UiAnchor.Bottom.Point();
@@ -115,10 +119,12 @@ public static partial class LevelPanels
         var number = kit.Label(panel.Box, "Number", "", TextRole.Caption, UiRect.Band(UiAnchor.Top, 26f, text with { Top = 16f }), UiTextAlignment.Left);
         number.Color = LevelIcons.Amber;
         game._LevelNameText = number;
+        // A long title or hint shrinks and wraps rather than run into the buttons or off the card.
         var name = kit.Label(panel.Box, "Title", title, TextRole.Title, UiRect.Band(UiAnchor.Top, 54f, text with { Top = 40f }), UiTextAlignment.Left);
-        // A long title takes the heading's size rather than run into the buttons.
-        if (title.Length > ShortTitle) name.FontSize = style.HeadingSize;
-        kit.Label(panel.Box, "Hint", hint, TextRole.Body, UiRect.Band(UiAnchor.Top, 90f, text with { Top = 96f }), UiTextAlignment.TopLeft).FontSize = SmallText;
+        name.MinFontSize = SmallestTitle;
+        var hintLabel = kit.Label(panel.Box, "Hint", hint, TextRole.Body, UiRect.Band(UiAnchor.Top, 140f, text with { Top = 96f }), UiTextAlignment.TopLeft);
+        hintLabel.FontSize = SmallText;
+        hintLabel.MinFontSize = SmallestHint;
         var start = kit.Button(panel.Box, "Start", "START", level, nameof(GameScript.OnStartLevelGame), UiRect.At(UiAnchor.Center, StartButton));
         var menu = kit.Button(panel.Box, "Menu", "MENU", level, nameof(GameScript.OnExitGame), UiRect.At(UiAnchor.Center, new Vector2(StartButton.X, 48f)));
         UiLayout.Column(UiAnchor.Right, 12f, new Vector2(style.Padding, 0f), start, menu);

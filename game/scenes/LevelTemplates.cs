@@ -4,8 +4,8 @@ namespace Kelvane;
 
 /// <summary>
 /// The pooled templates of a level: glowing bolts with a trail and three tinted parts,
-/// their scouts, the blue and red arcs of the pins, sparks, the target explosion and the
-/// ball's activation effect.
+/// their scouts, the blue and red arcs of the pins, sparks, the target explosion, the
+/// ball's activation effect and the points that rise where they were won.
 /// </summary>
 public sealed partial class LevelTemplates
 {
@@ -19,6 +19,7 @@ public sealed partial class LevelTemplates
         RedSpark = new Template("SparkRed", () => BuildSpark("SparkRed", new Color(1f, 0.7f, 0.5f), new Color(1f, 0.1f, 0.05f, 0f)));
         Explosion = new Template("Explosion", BuildExplosion);
         ActivationEffect = new Template("BallActivation", BuildActivation);
+        PointText = new Template("PointText", BuildPointText);
     }
 
     public Template Bolt { get; }
@@ -29,6 +30,7 @@ public sealed partial class LevelTemplates
     public Template RedSpark { get; }
     public Template Explosion { get; }
     public Template ActivationEffect { get; }
+    public Template PointText { get; }
 
     /// <summary>The pool's caches: the level's most bolts at once (see <see cref="LevelBuilder.BoltCapacity"/>), every pin sparking.</summary>
     public ObjectCache[] Caches(int bolts, int pins) =>
@@ -41,5 +43,6 @@ public sealed partial class LevelTemplates
         new ObjectCache { template = RedSpark, cacheSize = Math.Max(4, pins * 3) },
         new ObjectCache { template = Explosion, cacheSize = 4 },
         new ObjectCache { template = ActivationEffect, cacheSize = 1 },
+        new ObjectCache { template = PointText, cacheSize = 4 },
     ];
 }

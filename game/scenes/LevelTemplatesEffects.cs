@@ -47,6 +47,15 @@ public sealed partial class LevelTemplates
         Gravity = Vector3.Zero,
     }, 0.8f);
 
+    /// <summary>Amber points, a little larger than a pin, that rise and fade over a second.</summary>
+    static SceneObject BuildPointText()
+    {
+        var obj = new SceneObject("PointText");
+        obj.AddComponent(new TextMesh { Color = new Color(1f, 0.85f, 0.3f), CharacterSize = 0.7f });
+        obj.AddComponent(new TextPointEffect());
+        return obj;
+    }
+
     /// <summary>A one-off burst of particles that takes itself away a little after its last one has faded.</summary>
     static SceneObject BuildBurst(string name, ParticleEmitter emitter, float lifetime)
     {

@@ -60,9 +60,9 @@ public static class SceneRegistry
     /// <summary>Builds the level from its file, read at load time; a missing or refused file leaves the scene empty and says why.</summary>
     public static Action<Runtime> LevelScene(string path) => runtime =>
     {
-        if (!File.Exists(path))
+        if (!File.Exists(path) && !Directory.Exists(path))
         {
-            Log.Error($"{path}: there is no level file for this scene.");
+            Log.Error($"{OneLine.Of(path)}: there is no level file for this scene.");
             return;
         }
         if (LevelLoader.Load(path, out var error) is { } level) LevelBuilder.Build(level, runtime);

@@ -13,7 +13,7 @@ public static class SceneReload
     {
         var scene = runtime.Scenes.CurrentName;
         if (SceneRegistry.FileOf(scene, levelsDirectory, levelFile) is not { } path) return $"The scene {scene} is not built from a level file.";
-        if (!File.Exists(path)) return $"{path}: the level file is gone.";
+        if (!File.Exists(path) && !Directory.Exists(path)) return $"{OneLine.Of(path)}: the level file is gone.";
         if (LevelLoader.Load(path, out var error) == null) return error;
         runtime.Scenes.Load(scene);
         return null;

@@ -147,7 +147,7 @@ public class GeneratorAndDemultiplexerTests : BoardFixture
     }
 
     [Fact]
-    public void Two_arrivals_before_the_next_frame_are_both_counted_but_only_the_later_name_splits()
+    public void Two_arrivals_before_the_next_frame_each_split_so_no_counted_bolt_goes_missing()
     {
         var demux = AddSplitter();
         Frames(1);
@@ -155,10 +155,14 @@ public class GeneratorAndDemultiplexerTests : BoardFixture
         demux.GenerteOutput("pathC");
         Frames(1);
 
-        Assert.NotNull(demux.GetEnergyBoltA());
-        Assert.NotNull(demux.GetEnergyBoltB());
-        Assert.Null(demux.GetEnergyBoltC());
+        // pathA sends bolts down B and C, pathC down A and B: four bolts, and all of them spared on their way out.
+        Assert.Equal(4, ActiveCount(Pool, BoltTemplate));
+        var sent = Pool.caches[0].objects.Where(o => o.ActiveSelf).Select(o => o.GetComponent<EnergyBolt>()!).ToList();
+        Assert.All(sent, b => Assert.True(demux.IsLeaving(b)));
+        Assert.Equal(["Output0", "Output1", "Output1", "Output2"], sent.Select(b => b.GetLastPath()!.ObjectName).Order());
         Assert.False(demux._GenerateOutput);
+        Frames(5);
+        Assert.Equal(4, ActiveCount(Pool, BoltTemplate));
     }
 
     [Fact]

@@ -45,21 +45,24 @@ public class SpawnerTests : EngineTest
     }
 
     [Fact]
-    public void An_exhausted_ring_warns_and_moves_the_most_recently_handed_out_copy()
+    public void An_exhausted_ring_grows_rather_than_take_back_a_copy_still_in_play()
     {
-        MakeSpawner(new ObjectCache { template = Bolt, cacheSize = 3 });
+        var spawner = MakeSpawner(new ObjectCache { template = Bolt, cacheSize = 3 });
         var handed = Enumerable.Range(0, 3).Select(_ => Spawner.Spawn(Bolt, Vector3.Zero, Quaternion.Identity)).ToList();
-        using var log = Log.Capture();
 
         var fourth = Spawner.Spawn(Bolt, new Vector3(0, 7, 0), Quaternion.Identity);
 
-        var warning = Assert.Single(log.Entries);
-        Assert.Equal(LogLevel.Warning, warning.Level);
-        Assert.Equal("Spawn of Bolt exceeds cache size of 3! Reusing already active object.", warning.Message);
-        Assert.Same(handed[2], fourth);
-        Assert.Same(fourth, warning.Context);
-        Assert.True(fourth.ActiveSelf);
-        Assert.Equal(new Vector3(0, 7, 0), fourth.Transform.Position);
+        Assert.DoesNotContain(fourth, handed);
+        Assert.All(handed, o => Assert.Equal(Vector3.Zero, o.Transform.Position));
+        Assert.Equal(("Bolt3", true, new Vector3(0, 7, 0)), (fourth.Name, fourth.ActiveSelf, fourth.Transform.Position));
+        var cache = spawner.caches[0];
+        Assert.Equal((4, 4), (cache.cacheSize, cache.objects.Length));
+        Assert.True(spawner.activeCachedObjects[fourth]);
+
+        // Once one is back, the grown ring lends again before it grows any further.
+        Spawner.Destroy(handed[1]);
+        Assert.Same(handed[1], Spawner.Spawn(Bolt, Vector3.Zero, Quaternion.Identity));
+        Assert.Equal(4, cache.objects.Length);
     }
 
     [Fact]
@@ -155,6 +158,24 @@ public class SpawnerTests : EngineTest
         Frames(1);
         Assert.All(parts, p => Assert.Equal(1, p.Calls));
         Assert.All(spawner.caches[0].objects, o => Assert.False(o.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_copy_the_ring_grows_by_during_play_takes_in_the_board_before_it_is_lent()
+    {
+        var ready = new Template("Ready", () =>
+        {
+            var o = new SceneObject("Ready");
+            o.AddComponent<BoardReadyCounter>();
+            return o;
+        });
+        MakeSpawner(new ObjectCache { template = ready, cacheSize = 1 });
+        Frames(1);
+        Spawner.Spawn(ready, Vector3.Zero, Quaternion.Identity);
+
+        var grown = Spawner.Spawn(ready, Vector3.Zero, Quaternion.Identity);
+
+        Assert.Equal(1, grown.GetComponent<BoardReadyCounter>()!.Calls);
     }
 
     [Fact]

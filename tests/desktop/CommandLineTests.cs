@@ -27,6 +27,20 @@ public class CommandLineTests
         Assert.Equal("", result.Output);
     }
 
+    [Theory]
+    [InlineData("Unknown option '--bo\\ngus'", "--bo\ngus")]
+    [InlineData("not '1\\u20282'", "--frames", "1\u20282")]
+    [InlineData("There is no scene called 'Two\\u2029scenes'", "--scene", "Two\u2029scenes")]
+    [InlineData("There is no level file 'Turned\\u202e.json'", "--scene", "Turned\u202E.json")]
+    public void A_refusal_quoting_an_argument_stays_one_line(string shown, params string[] args)
+    {
+        var result = DesktopProgram.Run(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, args);
+
+        Assert.True(result.ExitCode == 2, result.Everything);
+        Assert.Contains(shown, result.Error.Split('\n')[0]);
+        Assert.DoesNotContain(result.Error, c => c is '\r' or '\u2028' or '\u2029' or '\u202E');
+    }
+
     [Fact]
     public void An_option_given_twice_is_named()
     {

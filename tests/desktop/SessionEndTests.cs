@@ -34,6 +34,33 @@ public class SessionEndTests
         AssertSaved(data, signal);
     }
 
+    public static TheoryData<string, int[]> SignalBursts => new()
+    {
+        { "logout: SIGTERM then SIGHUP", [15, 1] },
+        { "terminal closed: SIGHUP twice", [1, 1] },
+        { "Ctrl-C pressed again, then the terminal closed", [2, 2, 1] },
+    };
+
+    /// <summary>A closing terminal and a logout send more than one signal, a millisecond or less apart.</summary>
+    [DisplayTheory]
+    [MemberData(nameof(SignalBursts))]
+    public void Signals_in_quick_succession_still_save_once_and_end_cleanly(string how, int[] numbers)
+    {
+        var data = DesktopProgram.NewFolder("session");
+        using var game = Start(data, null, "env", "--default-signal=HUP,INT,TERM");
+        WaitUntilLoaded(game, data);
+
+        foreach (var number in numbers)
+        {
+            Assert.Equal(0, kill(game.Id, number));
+            usleep(1000);
+        }
+
+        var (exitCode, error) = Finish(game);
+        Assert.True(exitCode == 0, $"{how}: exit code {exitCode}\n{error}");
+        AssertSaved(data, how);
+    }
+
     [DisplayFact]
     public void A_display_that_goes_away_saves_before_the_game_ends()
     {
@@ -158,6 +185,9 @@ public class SessionEndTests
 
     [DllImport("libc", SetLastError = true)]
     static extern int kill(int pid, int signal);
+
+    [DllImport("libc")]
+    static extern int usleep(uint microseconds);
 
     [DllImport("libX11.so.6")]
     static extern nint XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);

@@ -92,7 +92,8 @@ public class WindowTests(SandboxPicture picture) : IClassFixture<SandboxPicture>
     [DisplayFact]
     public void Before_the_start_the_stick_is_hidden_the_hold_button_is_at_the_lower_right_and_the_start_card_between()
     {
-        var stick = Count(Pixels.IsStick, 60, 440, 280, 660);
+        // Left of the start card, whose light edge reaches into the stick's corner.
+        var stick = Count(Pixels.IsStick, 60, 440, 245, 660);
         Assert.True(stick < 100, $"stick pixels lower left before the start: {stick}");
         var card = Count(Pixels.IsPanel, 420, 600, 860, 680);
         Assert.True(card > 5000, $"start card pixels at the bottom: {card} of 8800");

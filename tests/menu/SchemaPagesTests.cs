@@ -68,6 +68,37 @@ public sealed class SchemaPagesTests : UiTest
         Assert.Equal("", without._BestTimeLabel!.Text);
     }
 
+    public static TheoryData<string, string> StoredBestTimes => new()
+    {
+        { "1%3A07", "Best 1:07" },
+        { "12345%3A59", "Best 12345:59" },
+        // A best time is a time: anything else in the file is no best time, and draws nothing.
+        { "1%3A07%0A%0Aover%20the%20grid", "" },
+        { "1%3A07%E2%80%A8", "" },
+        { "fast", "" },
+        { "1%3A7", "" },
+        { "1%3A75", "" },
+        { "-1%3A00", "" },
+        { "%3A07", "" },
+        { "123456%3A00", "" },
+        { new string('9', 1 << 20) + "%3A00", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredBestTimes))]
+    public void A_best_time_from_the_preferences_file_is_drawn_only_when_it_is_a_time(string stored, string shown)
+    {
+        Directory.CreateDirectory(DataDirectory);
+        File.WriteAllText(Path.Combine(DataDirectory, "preferences.txt"), $"f LevelTime3 67\ns BestTime3 {stored}\n");
+        Preferences.Reload();
+
+        var (item, _, _, _) = LevelButton(0, 2);
+        Frames(1);
+
+        Assert.Equal(shown, item._BestTimeLabel!.Text);
+        Assert.Equal(shown != "", LevelRecords.IsWon(Settings, 0, 2));
+    }
+
     [Fact]
     public void The_look_is_taken_once_and_kept_until_the_scene_is_built_again()
     {

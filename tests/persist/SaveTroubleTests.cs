@@ -50,6 +50,43 @@ public sealed class SaveTroubleTests : SaveFileTest
     }
 
     [Fact]
+    public void A_save_point_on_a_full_disk_writes_the_preference_store_once_and_warns_once()
+    {
+        var settings = new GameSettings();
+        Directory.CreateDirectory(Path.Combine(DataDirectory, $".preferences.txt.{Environment.ProcessId}.tmp"));
+        settings._MusicVolume = 0.7f;
+        settings._SfxVolume = 0.4f;
+        using var log = Log.Capture();
+
+        // The way out: the window's placement and the game's save in one go.
+        using (Preferences.Batch())
+        {
+            foreach (var key in new[] { "WindowWidth", "WindowHeight", "WindowX", "WindowY", "WindowFullscreen" })
+                Preferences.SetFloat(key, 100f);
+            settings.SaveSettings();
+        }
+
+        Assert.Single(Warnings(log), w => w.StartsWith("Preferences could not be saved", StringComparison.Ordinal));
+        Assert.False(File.Exists(Path.Combine(DataDirectory, "preferences.txt")));
+    }
+
+    [Fact]
+    public void Changes_in_a_batch_reach_the_file_when_the_batch_ends()
+    {
+        var file = Path.Combine(DataDirectory, "preferences.txt");
+        using (Preferences.Batch())
+        {
+            Preferences.SetFloat("A", 1f);
+            using (Preferences.Batch()) Preferences.SetString("B", "two");
+            Assert.False(File.Exists(file));
+        }
+
+        Assert.Equal(["f A 1", "s B two"], File.ReadAllLines(file));
+        Preferences.SetFloat("A", 3f);
+        Assert.Equal("f A 3", File.ReadAllLines(file)[0]);
+    }
+
+    [Fact]
     public void The_notice_keeps_nothing_of_a_run_it_was_told_of_once_that_run_has_ended()
     {
         var ended = Collected.Track(() =>

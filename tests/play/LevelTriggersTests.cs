@@ -115,6 +115,25 @@ public class LevelTriggersTests : EngineTest
         Assert.Equal((42f, "0:42", "New best! Was 0:59"), (Preferences.GetFloat("LevelTime2"), Preferences.GetString("BestTime2"), best.Text));
     }
 
+    [Theory]
+    [InlineData("f LevelTime2 NaN\ns BestTime2 0%3A10\n")]
+    [InlineData("f LevelTime2 -5\ns BestTime2 0%3A10\n")]
+    [InlineData("f LevelTime2 10\ns BestTime2 0%3A10%0Ajunk\n")]
+    [InlineData("s LevelTime2 10\ns BestTime2 0%3A10\n")]
+    public void A_stored_best_that_is_no_time_is_replaced_by_the_next_result(string preferences)
+    {
+        Directory.CreateDirectory(DataDirectory);
+        File.WriteAllText(Path.Combine(DataDirectory, "preferences.txt"), preferences);
+        Preferences.Reload();
+        Runtime.Scenes.Load("Level01_02");
+        var best = new SceneObject("Best").AddComponent<UiLabel>();
+        var results = Listener(new ResultsState { bestLabel = best });
+
+        results.setStats(42);
+
+        Assert.Equal((42f, "0:42", "Best 0:42"), (Preferences.GetFloat("LevelTime2"), Preferences.GetString("BestTime2"), best.Text));
+    }
+
     [Fact]
     public void A_long_first_play_is_the_best_time_so_far()
     {

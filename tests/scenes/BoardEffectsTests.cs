@@ -3,7 +3,7 @@ using Kelvane.Platform;
 
 namespace Kelvane.Tests.Scenes;
 
-/// <summary>The blob shadow under the ball and the pulsing glow of waiting parts.</summary>
+/// <summary>The blob shadow under the ball, the pulsing glow of waiting parts and the points that rise where they were won.</summary>
 public class BoardEffectsTests : EngineTest
 {
     (SceneObject Ball, MeshRenderer BallLook, MeshRenderer Shadow) Scene()
@@ -85,5 +85,34 @@ public class BoardEffectsTests : EngineTest
         Assert.Equal(0.5f, levels[29], 2);
         Assert.Equal(1f, levels[59], 2);
         Assert.Equal(material.Emission.R / 0.8f, material.Emission.G / 0.4f, 4);
+    }
+
+    [Fact]
+    public void A_switch_shows_its_points_where_it_is_hit_once_and_the_text_fades_back_into_the_pool()
+    {
+        var game = StartLevel(ShippedLevel("Level01_12"));
+        var toggle = Runtime.Find<SwitchTrigger>()!;
+        var ball = Runtime.FindRoot("Ball")!;
+        List<TextMesh> Shown() => [.. Runtime.FindAll<TextMesh>().Where(t => t.SceneObject.ActiveInHierarchy)];
+        Assert.Empty(Shown());
+
+        ball.Transform.Position = toggle.Transform.Position + new Vector3(0f, 0.5f, 0f);
+        Frames(2);
+
+        var text = Assert.Single(Shown());
+        Assert.Equal("+" + game.GetComponent<Scoretable>()!._SwitchTurnOn, text.Text);
+        Assert.InRange(Vector3.Distance(text.Transform.Position, toggle.Transform.Position), 0.9f, 1.2f);
+        var risen = text.Transform.Position.Y;
+        Frames(30);
+        Assert.True(text.Transform.Position.Y > risen && text.Color.A is > 0f and < 1f);
+        Frames(40);
+        Assert.Empty(Shown());
+
+        // Rolled over again the switch is already on: no points, no text.
+        ball.Transform.Position += new Vector3(5f, 0f, 0f);
+        Frames(2);
+        ball.Transform.Position = toggle.Transform.Position + new Vector3(0f, 0.5f, 0f);
+        Frames(2);
+        Assert.Empty(Shown());
     }
 }

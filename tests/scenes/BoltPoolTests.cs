@@ -2,7 +2,7 @@ using Kelvane.Platform;
 
 namespace Kelvane.Tests.Scenes;
 
-/// <summary>The bolt pool is sized from the level: its generators' budgets and the splits its demultiplexers can add.</summary>
+/// <summary>The bolt pool is sized from the level's routes: its generators' budgets and the splits on their way, and it grows past that.</summary>
 public class BoltPoolTests : EngineTest
 {
     /// <summary>A demultiplexer in a row along z = 5, four units apart.</summary>
@@ -36,15 +36,17 @@ public class BoltPoolTests : EngineTest
     {
         { [3], 0, 3 },
         { [3, 5], 0, 8 },
-        { [3], 1, 6 },
-        { [3, 5], 2, 32 },
-        { [1000], 1, LevelBuilder.MaxPooledBolts },
-        { [1], 40, LevelBuilder.MaxPooledBolts },
+        // Splitters no bolt's route reaches add nothing, however many there are.
+        { [3], 1, 3 },
+        { [1], 40, 1 },
+        // A budget a valid file may give is made ahead up to a point; the pool grows past it in play.
+        { [1000], 0, 1000 },
+        { [1000, 1000], 0, LevelBuilder.MostBoltsMadeAhead },
     };
 
     [Theory]
     [MemberData(nameof(Capacities))]
-    public void The_pool_holds_every_bolt_the_generators_emit_doubled_by_each_demultiplexer(int[] budgets, int demultiplexers, int expected)
+    public void The_pool_makes_ahead_the_bolts_the_routes_can_have_in_flight(int[] budgets, int demultiplexers, int expected)
     {
         Assert.Equal(expected, LevelBuilder.BoltCapacity(Level(budgets, demultiplexers)));
     }

@@ -84,6 +84,26 @@ public class LevelBuilderTests : EngineTest
     }
 
     [Fact]
+    public void EachWayIntoADemultiplexerIsMarkedWithAnArrowPointingAtTheChipAndNoOutputIs()
+    {
+        var root = Root("demux");
+        var centre = root.Transform.Position with { Y = 0f };
+        foreach (var name in new[] { "pathA", "pathB", "pathC" })
+        {
+            var arms = root.FindChild(name)!.FindChild("FlowMark")!.Children;
+            Assert.Equal(2, arms.Count);
+            // The arms meet at the tip: each arm's far end from the tip lies further from the chip.
+            foreach (var arm in arms)
+            {
+                var half = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(0f, 0f, arm.Transform.LocalScale.Z / 2), arm.Transform.Rotation);
+                var (ahead, behind) = (arm.Transform.Position - half, arm.Transform.Position + half);
+                Assert.True(System.Numerics.Vector3.Distance(ahead with { Y = 0f }, centre) < System.Numerics.Vector3.Distance(behind with { Y = 0f }, centre), name);
+            }
+        }
+        Assert.All(root.GetComponent<Demultiplexer>()!._Outputs, o => Assert.Null(o.SceneObject.FindChild("FlowMark")));
+    }
+
+    [Fact]
     public void TagsMarkWallsTilesAndTheBall()
     {
         var board = Root("Board");
@@ -100,7 +120,7 @@ public class LevelBuilderTests : EngineTest
         Assert.NotNull(level.GetComponent<Scoretable>());
         var pool = level.GetComponent<Spawner>()!;
         Assert.Same(pool, Spawner.spawner);
-        Assert.Equal(["Bolt", "Prober", "ElectricLine", "ElectricLineRed", "Spark", "SparkRed", "Explosion", "BallActivation"], pool.caches.Select(c => c.template.Name));
+        Assert.Equal(["Bolt", "Prober", "ElectricLine", "ElectricLineRed", "Spark", "SparkRed", "Explosion", "BallActivation", "PointText"], pool.caches.Select(c => c.template.Name));
         Assert.All(pool.caches, c => Assert.All(c.objects, o => Assert.False(o.ActiveSelf)));
         Assert.Equal(2f, level.GetComponent<StickynesScript>()!.stickyscalar);
     }

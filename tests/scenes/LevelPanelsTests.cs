@@ -102,6 +102,51 @@ public class LevelPanelsTests : EngineTest
         Assert.Equal(1f, Runtime.Time.TimeScale);
     }
 
+    /// <summary>Every letter as wide as the widest the font carries ("@", one letter height, "W" a little less): no text of the format's limits is wider.</summary>
+    sealed class WidestLetters : IUiTextMeasure
+    {
+        public float Width(ReadOnlySpan<char> text, float fontSize) => text.Length * fontSize * 1.02f;
+    }
+
+    public static TheoryData<string, string, int, int> LongTexts()
+    {
+        var data = new TheoryData<string, string, int, int>();
+        var words = string.Join(" ", Enumerable.Repeat("Wwwwwwww", 20));
+        foreach (var (title, hint) in new[]
+        {
+            (new string('W', LevelParser.TitleLength), new string('W', LevelParser.HintLength)),
+            (words[..LevelParser.TitleLength].TrimEnd(), words[..LevelParser.HintLength].TrimEnd()),
+        })
+            foreach (var (w, h) in new[] { (1280, 720), (800, 600) })
+                data.Add(title, hint, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(LongTexts))]
+    public void The_longest_title_and_hint_the_format_takes_fit_the_start_card_at_a_legible_size(string title, string hint, int width, int height)
+    {
+        Runtime.App.ScreenWidth = width;
+        Runtime.App.ScreenHeight = height;
+        var labels = _game._StartPanel!.GetComponentsInChildren<UiLabel>().ToList();
+        labels.Single(l => l.SceneObject.Name == "Title").Text = title;
+        labels.Single(l => l.SceneObject.Name == "Hint").Text = hint;
+        var list = new UiDrawList();
+        list.Build(Runtime);
+        var start = _game._StartPanel!.GetComponentsInChildren<UiButton>().Single(b => b.Handler == nameof(GameScript.OnStartLevelGame)).GetComponent<UiRect>()!.ScreenRect;
+        var measure = new WidestLetters();
+
+        foreach (var text in new[] { title, hint })
+        {
+            var item = list.Items.ToArray().Single(i => i.Text == text);
+            var r = item.Rect;
+            var (size, breaks) = UiTextFit.Layout(text, item.FontSize, item.MinFontSize, r.Width, r.Height, measure);
+            Assert.True(UiTextFit.Fits(text, size, r.Width, r.Height, measure, breaks), $"\"{text}\" does not fit {r} at {width}x{height}");
+            Assert.True(item.MinFontSize >= 11.5f, $"\"{text}\" may shrink to {item.MinFontSize:0.0} px at {width}x{height}");
+            Assert.True(r.X + r.Width <= start.X, $"\"{text}\" at {r} runs under START at {start}");
+        }
+    }
+
     [Fact]
     public void Esc_pauses_during_play_and_resumes_on_the_pause_panel()
     {

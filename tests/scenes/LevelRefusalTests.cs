@@ -119,6 +119,17 @@ public class LevelRefusalTests : EngineTest
         // Lines ended by a carriage return and a line feed, and an object whose brace ends a line ended by a carriage return.
         { Level(line6: "\"generatorz\": [],").Replace("\n", "\r\n"), "line 6: level, field \"generatorz\": unknown field" },
         { Level(line5: "\"targets\": [ {\r\"path\": [[2, 0], [4, 0]] } ],").Replace("\n", "\r"), "line 5: targets[0], field \"id\": is required" },
+        // Separators and bidi controls are echoed escaped, so the refusal stays one line that reads as it is stored.
+        { Level(line5: "\"pins\": [ { \"id\": \"a\u2028b\", \"connector\": \"nowhere\", \"at\": [1, 1] } ],"), "line 5: pin \"a\\u2028b\", field \"connector\"" },
+        { Level(line5: "\"pins\": [ { \"id\": \"a\u2029b\u0085c\", \"connector\": \"nowhere\", \"at\": [1, 1] } ],"), "line 5: pin \"a\\u2029b\\u0085c\", field \"connector\"" },
+        { Level(line5: "\"pins\": [ { \"id\": \"abc\u202Edef\", \"connector\": \"nowhere\", \"at\": [1, 1] } ],"), "line 5: pin \"abc\\u202edef\", field \"connector\"" },
+        { Level(line5: "\"s\u2028k\": 1,"), "line 5: level, field \"s\\u2028k\": unknown field" },
+        // A title or hint is one line the font can draw.
+        { Level(line5: "\"title\": \"Two\u2028lines\","), "line 5: level, field \"title\": must be one line of plain text, without U+2028" },
+        { Level(line5: "\"hint\": \"Turned \u202Earound\","), "line 5: level, field \"hint\": must be one line of plain text, without U+202E" },
+        { Level(line5: "\"hint\": \"Quiet\u200Bspace\","), "line 5: level, field \"hint\": must be one line of plain text, without U+200B" },
+        { Level(line5: "\"title\": \"Łódź\","), "line 5: level, field \"title\": holds U+0141, which the game's font does not have" },
+        { Level(line5: "\"hint\": \"Costs 5 €\","), "line 5: level, field \"hint\": holds U+20AC, which the game's font does not have" },
         // Empty files, and lines ended by a carriage return alone.
         { "", "line 1: level: the file is empty" },
         { " \r\n\t\n", "line 1: level: the file is empty" },
@@ -135,10 +146,9 @@ public class LevelRefusalTests : EngineTest
         Assert.Null(level);
         Assert.NotNull(error);
         Assert.StartsWith($"{File} {expected}", error);
-        Assert.DoesNotContain('\n', error);
-        Assert.DoesNotContain('\r', error);
         // The reader counts lines from zero: its own place is left out for the file's line.
         Assert.DoesNotContain("LineNumber", error);
+        Assert.DoesNotContain(error, c => c is '\n' or '\r' or '\u0085' or '\u2028' or '\u2029' or '\u202E');
         Assert.True(error.Length < 200, $"{error.Length} characters");
     }
 

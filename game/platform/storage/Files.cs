@@ -7,7 +7,7 @@ namespace Kelvane.Platform;
 /// <summary>The few file operations the game needs, rooted in the persistent data directory.</summary>
 public static class Files
 {
-    /// <summary>A temporary this old is stale even when its writer's process id runs: a write takes milliseconds.</summary>
+    /// <summary>A temporary without a writer's process id in its name is stale this old: a write takes milliseconds.</summary>
     static readonly TimeSpan StaleAfter = TimeSpan.FromMinutes(1);
 
     static string? _dataDirectoryOverride;
@@ -72,19 +72,54 @@ public static class Files
 
     /// <summary>
     /// The file opened for reading, or null when there is none. Anything else at the path (a
-    /// directory, a pipe, a device) is refused with an <see cref="IOException"/>: reading a
-    /// pipe would wait for ever for some other program to write to it.
+    /// directory, a pipe, a device) is refused with an <see cref="IOException"/> saying so, not
+    /// naming the path: reading a pipe would wait for ever for some other program to write to
+    /// it, and a device like /dev/zero never ends.
     /// </summary>
     public static FileStream? OpenRegularFile(string path)
     {
-        if (Directory.Exists(path)) throw new IOException($"'{path}' is a directory, not a file");
+        if (Directory.Exists(path)) throw new IOException("it is a directory, not a file");
         if (!File.Exists(path)) return null;
         var stream = OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()
             ? OpenWithoutWaiting(path)
             : new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        if (stream.CanSeek) return stream;
+        // A character device such as /dev/zero seeks like a file and never ends.
+        if (stream.CanSeek && IsRegular(stream.SafeFileHandle) != false) return stream;
         stream.Dispose();
-        throw new IOException($"'{path}' is not a regular file but a pipe or a device");
+        throw new IOException("it is not a regular file but a pipe or a device");
+    }
+
+    /// <summary>Whether a plain file (or a link to one) is at the path; false for nothing, a directory, a pipe or a device.</summary>
+    public static bool IsRegularFile(string path)
+    {
+        if (!File.Exists(path)) return false;
+        try
+        {
+            using var stream = OpenRegularFile(path);
+            return stream != null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Unreadable, but still a file if nothing says otherwise.
+            return !Directory.Exists(path) && FileType(path) is null or RegularFileType;
+        }
+    }
+
+    /// <summary>Copies a file over another through a temporary, so the copy is whole or the old one stays.</summary>
+    public static void CopyAtomically(string from, string to)
+    {
+        var full = Path.GetFullPath(to);
+        var temp = Path.Combine(Path.GetDirectoryName(full)!, TemporaryPrefix(full) + Environment.ProcessId + TemporarySuffix);
+        try
+        {
+            File.Copy(from, temp, overwrite: true);
+            File.Move(temp, full, overwrite: true);
+        }
+        catch
+        {
+            if (File.Exists(temp)) File.Delete(temp);
+            throw;
+        }
     }
 
     /// <summary>The operating system's own words for a failed file operation, without the path.</summary>
@@ -102,21 +137,29 @@ public static class Files
     /// </summary>
     public static void WriteLine(string path, string line) => WriteAtomically(path, line + "\n");
 
+    /// <summary>
+    /// Replaces the file with the contents, atomically. A symbolic link at the path is written
+    /// through: the file it points to is replaced, and the link stays.
+    /// </summary>
     public static void WriteAtomically(string path, string contents)
     {
-        var full = Path.GetFullPath(path);
+        var full = ThroughLinks(Path.GetFullPath(path));
         var dir = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(dir);
         var temp = Path.Combine(dir, TemporaryPrefix(full) + Environment.ProcessId + TemporarySuffix);
         try
         {
+            // FileShare.None locks the temporary while it is written; another game's sweep leaves a locked one alone.
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 var bytes = new System.Text.UTF8Encoding(false).GetBytes(contents);
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
+                // Renamed while still open and locked, so no sweep finds it unlocked before it is in place.
+                // Windows does not rename an open file: there it is renamed once closed.
+                if (!OperatingSystem.IsWindows()) File.Move(temp, full, overwrite: true);
             }
-            File.Move(temp, full, overwrite: true);
+            if (OperatingSystem.IsWindows()) File.Move(temp, full, overwrite: true);
             RemoveStaleTemporaries(dir, full);
         }
         catch
@@ -126,6 +169,17 @@ public static class Files
         }
     }
 
+    /// <summary>The file a chain of symbolic links ends at (which may not exist yet), or the path itself.</summary>
+    static string ThroughLinks(string full)
+    {
+        for (var hops = 0; new FileInfo(full).LinkTarget is { } target; hops++)
+        {
+            if (hops == 40) throw new IOException("Too many levels of symbolic links");
+            full = Path.GetFullPath(target, Path.GetDirectoryName(full)!);
+        }
+        return full;
+    }
+
     /// <summary>Each writing process has a temporary of its own: the prefix, its process id, the suffix.</summary>
     static string TemporaryPrefix(string full) => $".{Path.GetFileName(full)}.";
 
@@ -133,7 +187,11 @@ public static class Files
 
     /// <summary>
     /// Temporaries left by writers that were killed mid-write; the rename makes them useless. A
-    /// second game writing the same file is left alone: its temporary is about to be renamed.
+    /// writer holds a lock on its temporary until it is renamed, so a locked one is another
+    /// game's live write and is left alone, whatever the clocks say. An unlocked one is stale
+    /// unless its process id is a game like this one that may be just opening it; a process id
+    /// that runs but is another program was reused. A name without a process id says nothing
+    /// of its writer: only its age counts.
     /// </summary>
     static void RemoveStaleTemporaries(string dir, string full)
     {
@@ -141,15 +199,16 @@ public static class Files
         foreach (var temporary in Directory.EnumerateFiles(dir, prefix + "*" + TemporarySuffix))
         {
             var name = Path.GetFileName(temporary);
-            // A name without a process id says nothing of its writer: only its age counts.
             var writer = int.TryParse(name.AsSpan(prefix.Length, name.Length - prefix.Length - TemporarySuffix.Length), out var id) ? id : 0;
             try
             {
                 // One look at the file: a temporary its writer renamed meanwhile is gone, not old.
                 var file = new FileInfo(temporary);
                 if (!file.Exists) continue;
-                var fresh = DateTime.UtcNow - file.LastWriteTimeUtc < StaleAfter;
-                if (fresh && (writer <= 0 || IsRunning(writer))) continue;
+                if (writer <= 0 && DateTime.UtcNow - file.LastWriteTimeUtc < StaleAfter) continue;
+                if (writer > 0 && writer != Environment.ProcessId && IsThisProgram(writer)) continue;
+                // Locked by a live writer: the open fails, and the file stays.
+                using var unlocked = new FileStream(temporary, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
                 file.Delete();
             }
             catch (IOException) { }
@@ -157,12 +216,14 @@ public static class Files
         }
     }
 
-    static bool IsRunning(int processId)
+    /// <summary>Whether the process runs the same program as this one (by its name, as the system keeps it).</summary>
+    static bool IsThisProgram(int processId)
     {
         try
         {
             using var process = Process.GetProcessById(processId);
-            return !process.HasExited;
+            using var self = Process.GetCurrentProcess();
+            return !process.HasExited && process.ProcessName == self.ProcessName;
         }
         catch (ArgumentException)
         {
@@ -179,9 +240,41 @@ public static class Files
         // O_RDONLY | O_NONBLOCK | O_CLOEXEC: opening a pipe must not wait for a writer.
         var flags = OperatingSystem.IsMacOS() ? 0x4 | 0x1000000 : 0x800 | 0x80000;
         var fd = open(path, flags);
-        if (fd < 0) throw new IOException($"'{path}' cannot be opened: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
+        if (fd < 0) throw new IOException($"it cannot be opened: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
         return new FileStream(new SafeFileHandle(fd, ownsHandle: true), FileAccess.Read);
     }
+
+    const int FileTypeMask = 0xF000;
+    const int RegularFileType = 0x8000;
+
+    /// <summary>Whether the open file is a plain file, or null where the system cannot say.</summary>
+    static bool? IsRegular(SafeFileHandle handle) =>
+        OperatingSystem.IsLinux() && StatxType(handle.DangerousGetHandle().ToInt32(), "", AtEmptyPath) is { } type ? type == RegularFileType : null;
+
+    static int? FileType(string path) => OperatingSystem.IsLinux() ? StatxType(AtCurrentDirectory, path, 0) : null;
+
+    const int AtCurrentDirectory = -100;
+    const int AtEmptyPath = 0x1000;
+    const uint StatxTypeMask = 0x1;
+
+    /// <summary>The file type bits of statx, whose layout is the same on every Linux architecture; null when it fails.</summary>
+    static int? StatxType(int directory, string path, int flags)
+    {
+        // struct statx is 256 bytes; stx_mode is the 16-bit field at byte 28.
+        var buffer = new byte[256];
+        try
+        {
+            if (statx(directory, path, flags, StatxTypeMask, buffer) != 0) return null;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return null;
+        }
+        return BitConverter.ToUInt16(buffer, 28) & FileTypeMask;
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int statx(int directory, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] buffer);
 
     [DllImport("libc", SetLastError = true)]
     static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);

@@ -6,13 +6,16 @@ namespace Kelvane.Platform;
 /// <summary>
 /// A small key-value store of floats and texts, kept in "preferences.txt" in the data
 /// directory, one "f key value" or "s key text" line each. Every change is written through
-/// at once, atomically.
+/// at once, atomically, unless it is made in a <see cref="Batch"/>: a save point that sets
+/// several keys writes the file once.
 /// </summary>
 public static class Preferences
 {
     const string FileName = "preferences.txt";
     static Dictionary<string, object>? _values;
     static string? _loadedFor;
+    static int _batches;
+    static bool _unsaved;
 
     static string PathInData => Path.Combine(Files.DataDirectory, FileName);
 
@@ -49,6 +52,25 @@ public static class Preferences
     /// <summary>Forgets what was read, so the next access reads the file again.</summary>
     public static void Reload() => _values = null;
 
+    /// <summary>Changes made until the returned batch is disposed are written together, once, when the outermost batch ends.</summary>
+    public static IDisposable Batch()
+    {
+        _batches++;
+        return new BatchEnd();
+    }
+
+    sealed class BatchEnd : IDisposable
+    {
+        bool _ended;
+
+        public void Dispose()
+        {
+            if (_ended) return;
+            _ended = true;
+            if (--_batches == 0 && _unsaved) Save();
+        }
+    }
+
     static void Set(string key, object value)
     {
         if (key.Contains('\n') || key.Contains(' ')) throw new ArgumentException("A preference key has no spaces or line breaks.", nameof(key));
@@ -58,6 +80,12 @@ public static class Preferences
 
     static void Save()
     {
+        if (_batches > 0)
+        {
+            _unsaved = true;
+            return;
+        }
+        _unsaved = false;
         var text = new StringBuilder();
         foreach (var (key, value) in Values)
         {
@@ -92,7 +120,7 @@ public static class Preferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
         {
-            Log.Warning($"Preferences could not be read: {e.Message}");
+            Log.Warning($"Preferences could not be read from {path}: {e.Message}");
         }
         return values;
     }

@@ -1,10 +1,11 @@
 using System.Text;
+using Kelvane.Platform;
 
 namespace Kelvane;
 
 /// <summary>What is wrong with a level file, and where: the line when known, the element and the field.</summary>
 public sealed class LevelFileException(int? line, string element, string? field, string problem)
-    : Exception(Compose(line, element, field, problem))
+    : Exception(OneLine.Of(Compose(line, element, field, problem)))
 {
     /// <summary>Texts from the file are echoed up to this many characters, so a refusal stays one short line.</summary>
     public const int LongestEcho = 40;
@@ -21,7 +22,7 @@ public sealed class LevelFileException(int? line, string element, string? field,
         return $"{where}{what}: {problem}";
     }
 
-    /// <summary>A text from the file as a message shows it: in quotes, control characters escaped, cut short.</summary>
+    /// <summary>A text from the file as a message shows it: in quotes, on one line (<see cref="OneLine"/>), cut short.</summary>
     public static string Quote(string text)
     {
         var cut = text.Length > LongestEcho;
@@ -29,15 +30,7 @@ public sealed class LevelFileException(int? line, string element, string? field,
         // Never split a surrogate pair.
         if (cut && char.IsHighSurrogate(text[end - 1])) end--;
         var quoted = new StringBuilder("\"", end + 8);
-        foreach (var c in text.AsSpan(0, end))
-            quoted.Append(c switch
-            {
-                '\n' => "\\n",
-                '\r' => "\\r",
-                '\t' => "\\t",
-                _ when char.IsControl(c) => $"\\u{(int)c:x4}",
-                _ => c.ToString(),
-            });
+        OneLine.AppendEscaped(quoted, text.AsSpan(0, end));
         return quoted.Append(cut ? "...\"" : "\"").ToString();
     }
 }

@@ -48,19 +48,28 @@ public static class LevelParser
         return level;
     }
 
-    /// <summary>The start panel has room for this much on a line.</summary>
+    /// <summary>The start card fits this much, shrinking the letters to a size still easily read.</summary>
     public const int TitleLength = 40;
     public const int HintLength = 120;
 
-    /// <summary>A one-line text of at most <paramref name="length"/> characters.</summary>
+    /// <summary>
+    /// A one-line text of at most <paramref name="length"/> characters, every one of them drawn
+    /// by the game's font: a line or paragraph separator would break it, a bidi control turn it
+    /// around, and a letter the font lacks would show as "?".
+    /// </summary>
     static string? Line(LevelObject o, string name, int length)
     {
         if (o.OptionalString(name) is not { } text) return null;
         if (text.Length == 0 || text.Trim() != text) throw o.Error(name, "must not be empty or start or end with spaces");
-        if (text.Any(char.IsControl)) throw o.Error(name, "must be one line");
+        if (text.Where(OneLine.Breaks).Select(c => (char?)c).FirstOrDefault() is { } breaking)
+            throw o.Error(name, $"must be one line of plain text, without {CodePoint(breaking)}");
         if (text.Length > length) throw o.Error(name, $"is {text.Length} characters long; at most {length} fit");
+        if (text.Where(c => !UiGlyphs.Has(c)).Select(c => (char?)c).FirstOrDefault() is { } missing)
+            throw o.Error(name, $"holds {CodePoint(missing)}, which the game's font does not have (it draws Latin-1 letters)");
         return text;
     }
+
+    static string CodePoint(char c) => $"U+{(int)c:X4}";
 
     static BoardDef ReadBoard(LevelObject o)
     {

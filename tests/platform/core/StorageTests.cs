@@ -17,12 +17,20 @@ public class StorageTests : EngineTest
         Assert.Empty(Directory.GetFiles(DataDirectory, "*.tmp"));
     }
 
-    /// <summary>Whose temporary lies beside the save: a writer still running, one that has ended, or no process id in the name.</summary>
+    /// <summary>
+    /// Whose temporary lies beside the save: a writer that has ended, a process id now taken by
+    /// another program, a live writer in the middle of its write (it holds the temporary open),
+    /// or no process id in the name; the file's time as a writer with a clock off by a day left it.
+    /// </summary>
     public static TheoryData<string, double, bool> Temporaries => new()
     {
         { "ended", 0, false },
-        { "running", 0, true },
-        { "running", 2, false },
+        { "ended", -1440, false },
+        { "another program", 0, false },
+        { "another program", 1440, false },
+        { "writing", 0, true },
+        { "writing", 1440, true },
+        { "writing", -1440, true },
         { "unnamed", 0, true },
         { "unnamed", 2, false },
     };
@@ -30,12 +38,12 @@ public class StorageTests : EngineTest
     /// <summary>Two games writing one save side by side: neither sweeps away the temporary the other is about to rename.</summary>
     [Theory]
     [MemberData(nameof(Temporaries))]
-    public void A_write_sweeps_only_the_temporaries_whose_writer_is_gone_or_that_are_old(string writer, double minutesOld, bool kept)
+    public void A_write_sweeps_only_the_temporaries_whose_writer_is_gone(string writer, double minutesOld, bool kept)
     {
         using var running = Process.Start("sleep", ["30"]);
         var id = writer switch
         {
-            "running" => running.Id.ToString(CultureInfo.InvariantCulture),
+            "another program" or "writing" => running.Id.ToString(CultureInfo.InvariantCulture),
             "ended" => EndedProcessId(),
             _ => "backup",
         };
@@ -43,6 +51,8 @@ public class StorageTests : EngineTest
         var other = Path.Combine(Files.DataDirectory, $".save.txt.{id}.tmp");
         File.WriteAllText(other, "half a rec");
         File.SetLastWriteTimeUtc(other, DateTime.UtcNow - TimeSpan.FromMinutes(minutesOld));
+        // A writer holds its temporary open, locked, until it is renamed.
+        using var writing = writer == "writing" ? new FileStream(other, FileMode.Open, FileAccess.Write, FileShare.None) : null;
         try
         {
             Files.WriteLine(path, "whole");
@@ -54,6 +64,23 @@ public class StorageTests : EngineTest
         {
             running.Kill();
         }
+    }
+
+    [Fact]
+    public void A_symbolic_link_is_written_through_and_stays_a_link()
+    {
+        var elsewhere = Path.Combine(DataDirectory, "elsewhere");
+        Directory.CreateDirectory(elsewhere);
+        var target = Path.Combine(elsewhere, "real.txt");
+        File.WriteAllText(target, "old\n");
+        var link = Path.Combine(DataDirectory, "save.txt");
+        File.CreateSymbolicLink(link, target);
+
+        Files.WriteLine(link, "new");
+
+        Assert.NotNull(new FileInfo(link).LinkTarget);
+        Assert.Equal("new\n", File.ReadAllText(target));
+        Assert.Empty(Directory.GetFiles(DataDirectory, "*.tmp", SearchOption.AllDirectories));
     }
 
     /// <summary>The id of a process that has run and ended.</summary>

@@ -10,10 +10,10 @@ public sealed class UiTextLinesTests
         public float Width(ReadOnlySpan<char> text, float fontSize) => text.Length * 10f;
     }
 
-    static string[] Lines(string text, float width)
+    static string[] Lines(string text, float width, UiLineBreak breaks = UiLineBreak.Words)
     {
         var lines = new List<string>();
-        foreach (var line in new UiTextLines(text, 24f, width, new Monospace())) lines.Add(line.ToString());
+        foreach (var line in new UiTextLines(text, 24f, width, new Monospace(), breaks)) lines.Add(line.ToString());
         return [.. lines];
     }
 
@@ -29,6 +29,18 @@ public sealed class UiTextLinesTests
     public void Lines_break_at_line_feeds_and_between_words_at_the_width(string text, float width, string[] expected)
     {
         Assert.Equal(expected, Lines(text, width));
+    }
+
+    [Theory]
+    [InlineData("Unbreakable words", 50f, UiLineBreak.LongWords, new[] { "Unbre", "akabl", "e", "words" })]
+    [InlineData("An unbreakable", 60f, UiLineBreak.LongWords, new[] { "An", "unbrea", "kable" })]
+    [InlineData("Light every target", 110f, UiLineBreak.LongWords, new[] { "Light every", "target" })]
+    [InlineData("Light every target", 80f, UiLineBreak.Anywhere, new[] { "Light ev", "ery targ", "et" })]
+    [InlineData("ab", 5f, UiLineBreak.Anywhere, new[] { "a", "b" })]
+    [InlineData("a\uD83D\uDE00b", 20f, UiLineBreak.Anywhere, new[] { "a", "\uD83D\uDE00", "b" })]
+    public void Words_too_wide_break_inside_and_lines_may_fill_to_the_width(string text, float width, UiLineBreak breaks, string[] expected)
+    {
+        Assert.Equal(expected, Lines(text, width, breaks));
     }
 
     [Fact]
