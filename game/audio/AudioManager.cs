@@ -37,19 +37,35 @@ public partial class AudioManager : Behaviour
         AudioListener.Volume = BGMVolume;
     }
 
-    /// <summary>Puts the clip on the source at the effect volume; loops restart the source, others layer as a one-shot.</summary>
+    /// <summary>
+    /// Puts the clip on the source at the effect volume and the clip's place in the mix; loops
+    /// restart the source, others layer as a one-shot.
+    /// </summary>
     public static void playSfx(AudioSource? source, AudioClip? clip, bool loop)
     {
         if (source == null || clip == null) return;
         source.MinDistance = HearingDistance;
         source.MaxDistance = HearingDistance;
         source.Clip = clip;
-        source.Volume = SFXVolume;
+        var level = EffectClips.Default.MixLevel(clip);
+        source.Volume = SFXVolume * (loop ? level : 1f);
         source.Loop = loop;
         // Left ready, so unmuting restarts the right clip.
         if (MuteSFX) return;
         if (loop) source.Play();
-        else source.PlayOneShot(clip);
+        else source.PlayOneShot(clip, level);
+    }
+
+    /// <summary>
+    /// A one-shot on a source whose volume is its own business (the ball's follows its speed): the
+    /// effect volume and the clip's place in the mix go on the one-shot instead; muted, nothing plays.
+    /// </summary>
+    public static void playOneShot(AudioSource? source, AudioClip? clip)
+    {
+        if (source == null || clip == null || MuteSFX) return;
+        source.MinDistance = HearingDistance;
+        source.MaxDistance = HearingDistance;
+        source.PlayOneShot(clip, SFXVolume * EffectClips.Default.MixLevel(clip));
     }
 
     public static void playMusic(AudioSource? source, AudioClip? clip)

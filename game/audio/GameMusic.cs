@@ -50,35 +50,90 @@ public sealed class GameMusic : SharedPlayer<GameMusic>
         _Music = Type;
     }
 
+    /// <summary>A track asked for before its samples were made; the one before it plays on until they are.</summary>
+    AudioClip? _waiting;
+
     /// <summary>
     /// Stops what plays and starts the track of <see cref="_Music"/> from its beginning, unless the
-    /// player has muted the music: then it stays stopped until the unmute plays it again.
+    /// player has muted the music: then it stays stopped until the unmute plays it again. A track
+    /// still being made takes over when it is ready; until then what played goes on, so the hand-over has no gap.
     /// </summary>
     public void PlayAudioMusic()
     {
         _GameManager = Runtime.Current.Find<GameManager>();
-        if (_GameManager != null) _GameManager.StopGameMusic();
-        else StopAudioMusic();
-        if (_audioSource == null) return;
+        _waiting = null;
+        if (_audioSource == null)
+        {
+            StopForNext();
+            return;
+        }
         _audioSource.Volume = SFXVolume;
         _audioSource.Loop = true;
-        if (_GameManager != null && _GameManager._GameSettings._MusicMute) return;
-        var clip = _Music switch
+        var clip = _GameManager != null && _GameManager._GameSettings._MusicMute ? null : Chosen();
+        if (clip == null)
         {
-            MusicType.Background => LevelTrack(_BackgroundMusic),
-            MusicType.BreakMusic => LevelTrack(_BreakMusic),
-            MusicType.GameOver => _GameOverMusic,
-            MusicType.MenuSound => _MenuMusic,
-            _ => null,
-        };
-        if (clip == null) return;
+            StopForNext();
+            return;
+        }
         // Made in the background if it is not yet; the source waits for it.
         MusicTracks.Default.Prepare(clip);
         // After a level's break comes its background: make that one next.
         if (_Music == MusicType.BreakMusic && _levelIndex >= 0 && _levelIndex < _BackgroundMusic.Count)
             MusicTracks.Default.Prepare(_BackgroundMusic[_levelIndex], now: false);
-        _audioSource.Clip = clip;
+        // During play the lament may come at any moment; the break is kept from before.
+        if (_Music == MusicType.Background && _GameOverMusic != null) MusicTracks.Default.Prepare(_GameOverMusic, now: false);
+        if (!clip.IsReady && _audioSource is { IsPlaying: true, Clip.IsReady: true })
+        {
+            _waiting = clip;
+            return;
+        }
+        Start(clip);
+    }
+
+    /// <summary>The track of the moment, or none.</summary>
+    AudioClip? Chosen() => _Music switch
+    {
+        MusicType.Background => LevelTrack(_BackgroundMusic),
+        MusicType.BreakMusic => LevelTrack(_BreakMusic),
+        MusicType.GameOver => _GameOverMusic,
+        MusicType.MenuSound => _MenuMusic,
+        _ => null,
+    };
+
+    void Start(AudioClip clip)
+    {
+        StopForNext();
+        _audioSource!.Clip = clip;
         _audioSource.Play();
+    }
+
+    void StopForNext()
+    {
+        if (_GameManager != null) _GameManager.StopGameMusic();
+        else StopAudioMusic();
+    }
+
+    protected internal override void OnUpdate()
+    {
+        if (_waiting is { IsReady: true } next) Start(next);
+    }
+
+    /// <summary>
+    /// Asks for the first tracks a scene plays, while the screen before it still shows: the menu's
+    /// theme, or a level's break and then its background.
+    /// </summary>
+    public void PrepareFor(string scene)
+    {
+        var tracks = MusicTracks.Default;
+        if (scene == SceneRegistry.Menu)
+        {
+            if (_MenuMusic != null) tracks.Prepare(_MenuMusic, now: false);
+            return;
+        }
+        if (!MissionSettings.TryFindScene(scene, out var schema, out var level)) return;
+        var index = MissionSettings.LevelsPerSchema * schema + level;
+        if (index < _BreakMusic.Count) tracks.Prepare(_BreakMusic[index], now: false);
+        if (index < _BackgroundMusic.Count) tracks.Prepare(_BackgroundMusic[index], now: false);
     }
 
     /// <summary>The level's entry; the first one (with a warning) for a level beyond the list; none for an empty list.</summary>
@@ -90,5 +145,9 @@ public sealed class GameMusic : SharedPlayer<GameMusic>
         return tracks[0];
     }
 
-    public void StopAudioMusic() => _audioSource?.Stop();
+    public void StopAudioMusic()
+    {
+        _waiting = null;
+        _audioSource?.Stop();
+    }
 }

@@ -26,6 +26,9 @@ public sealed class GameSounds : SharedPlayer<GameSounds>
     public AudioClip? HoldButton;
     public List<AudioSource> _AudioSources = [];
 
+    /// <summary>Looping sources the game wants sounding (held back while muted): what an unmute brings back.</summary>
+    readonly HashSet<AudioSource> _loopsWanted = [];
+
     private protected override void OnClaimed(AudioSource source) => FillMissingClips(EffectClips.Default);
 
     /// <summary>Gives every clip the game plays that the scene left empty its synthesised sound.</summary>
@@ -47,23 +50,44 @@ public sealed class GameSounds : SharedPlayer<GameSounds>
     {
         if (source == null) return;
         if (dyn) Register(source);
+        if (loop && clip != null) _loopsWanted.Add(source);
+        else _loopsWanted.Remove(source);
         AudioManager.playSfx(source, clip, loop);
+    }
+
+    /// <summary>A one-shot on a board object's source that keeps its own volume (see <see cref="AudioManager.playOneShot"/>); registered, so a mute silences it.</summary>
+    public void PlayOneShotSfx(AudioClip? clip, AudioSource? source)
+    {
+        if (source == null || clip == null) return;
+        Register(source);
+        AudioManager.playOneShot(source, clip);
     }
 
     public void StopAudioSourceSfx(AudioSource? source)
     {
         if (source == null) return;
         Register(source);
+        _loopsWanted.Remove(source);
         source.Stop();
     }
 
     public void StopAllDynamicSounds()
     {
+        _loopsWanted.Clear();
+        StopRegistered();
+    }
+
+    void StopRegistered()
+    {
         foreach (var source in _AudioSources)
             if (Exists(source)) source.Stop();
     }
 
-    public void ClearList() => _AudioSources.Clear();
+    public void ClearList()
+    {
+        _AudioSources.Clear();
+        _loopsWanted.Clear();
+    }
 
     /// <summary>Empties the shared player's registry, when one lives; none is made for it.</summary>
     public static void ForgetSources()
@@ -71,21 +95,23 @@ public sealed class GameSounds : SharedPlayer<GameSounds>
         Live?.ClearList();
     }
 
+    /// <summary>Silences every registered source and the player's own; the loops still wanted are remembered for the unmute.</summary>
     public void MuteSfx()
     {
-        StopAllDynamicSounds();
+        StopRegistered();
         _audioSource?.Stop();
     }
 
     /// <summary>
-    /// Restarts the registered sources and the player's own that loop, each from the start of its
-    /// clip. A one-shot is over once it has sounded (or was held back while muted): played again
-    /// it would be the last effect heard, out of place (the win fanfare back in the menu).
+    /// Restarts the registered loops that should still be sounding, each from the start of its
+    /// clip: a pin the ball left while the effects were muted stays quiet. A one-shot is over once
+    /// it has sounded (or was held back while muted): played again it would be the last effect
+    /// heard, out of place (the win fanfare back in the menu).
     /// </summary>
     public void UnMuteSfx()
     {
         foreach (var source in _AudioSources)
-            if (Exists(source) && source.Loop) source.Play();
+            if (Exists(source) && source.Loop && _loopsWanted.Contains(source)) source.Play();
         if (_audioSource is { Loop: true }) _audioSource.Play();
     }
 

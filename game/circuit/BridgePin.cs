@@ -131,7 +131,8 @@ public class BridgePin : Behaviour
         var raisedBall = ballPosition + Vector3.UnitY;
         Draw(electric, pinPosition, raisedBall);
         Draw(_Line, pinPosition, raisedBall);
-        PlaySoundSfx(true);
+        // A held pair is one hum, the first pin's: two copies of one loop would add in or out of phase by chance.
+        PlaySoundSfx(ball._PinB != this || ball._PinA == null);
 
         repeatTime += Runtime.Current.Time.DeltaTime;
         if (repeatTime > particleRepeatTime)

@@ -16,7 +16,10 @@ public class PointsCollider : Behaviour
         if (other.SceneObject.GetComponent<Ballscript>() == null) return;
         Runtime.Current.Find<GameScript>()?.OnCollisionPoints(_CollisionPoints, null);
         if (_CollisionSound == null || audioSource == null) return;
-        audioSource.PlayOneShot(_CollisionSound);
-        audioSource.Play();
+        // One hit's sound at a time: a ball that jitters against the bumper does not rattle it.
+        if (audioSource.IsPlaying) return;
+        var sounds = GameSounds.Instance;
+        sounds.PlayOneShotSfx(_CollisionSound, audioSource);
+        sounds.PlayOneShotSfx(audioSource.Clip, audioSource);
     }
 }

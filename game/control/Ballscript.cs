@@ -102,8 +102,9 @@ public class Ballscript : Behaviour
     protected internal override void OnContactBegin(Collider other)
     {
         var tag = other.SceneObject.Tag;
-        if (tag.Contains("Wall", StringComparison.Ordinal)) _audioSource?.PlayOneShot(ballHitWallAC);
-        if (tag.Contains("Ball", StringComparison.Ordinal)) _audioSource?.PlayOneShot(ballHitBallAC);
+        // A body that voices the hit itself (a bumper) is not knocked twice.
+        if (tag.Contains("Wall", StringComparison.Ordinal) && other.SceneObject.GetComponent<PointsCollider>() is not { _CollisionSound: not null }) Knock(ballHitWallAC);
+        if (tag.Contains("Ball", StringComparison.Ordinal)) Knock(ballHitBallAC);
         if (tag.Contains("MaterialChanger", StringComparison.Ordinal)
             && other.SceneObject.GetComponent<TileMaterialChanger>() is { _HiliteMaterial: { } hilite }
             && other.SceneObject.GetComponent<MeshRenderer>() is { } tile)
@@ -117,6 +118,17 @@ public class Ballscript : Behaviour
             && changer.GetStandardMaterial() is { } standard
             && other.SceneObject.GetComponent<MeshRenderer>() is { } tile)
             tile.Material = standard;
+    }
+
+    /// <summary>
+    /// A knock through the effects volume and mute, unless one is still sounding: a contact that
+    /// breaks and makes again as the ball rolls along a wall, or a corner of two wall blocks met
+    /// at once, is one knock, not a rattle.
+    /// </summary>
+    void Knock(AudioClip? clip)
+    {
+        if (clip == null || _audioSource is not { IsPlaying: false }) return;
+        GameSounds.Instance.PlayOneShotSfx(clip, _audioSource);
     }
 
     void Appear(float dt)

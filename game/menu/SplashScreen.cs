@@ -86,6 +86,8 @@ public sealed class SplashScreen : Behaviour
             _MainCamera?.SceneObject.KeepAcrossLoads();
         }
         if (World.Scenes.SceneCount < 2 || string.IsNullOrEmpty(levelToLoad)) Log.Warning(InvalidLevelToLoad, this);
+        // The next scene's music is made while the cover shows, so it plays from its first frame.
+        else Kelvane.GameMusic.Instance.PrepareFor(levelToLoad);
     }
 
     public void StartSplash()

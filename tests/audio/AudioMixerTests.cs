@@ -273,7 +273,8 @@ public class PendingClipTests : EngineTest
         var tone = Samples(Tone(440, 1f));
         clip.Fill(tone);
         var mix = Render(AudioMixer.Current, 0.01f);
-        for (var i = 0; i < mix.Length; i++) Assert.Equal(tone[i], mix[i], 5);
+        // From its first sample, after the 5 ms rise every loop starts with.
+        for (var i = 0; i < mix.Length; i++) Assert.Equal(tone[i] * Math.Min(1f, i / (float)(SampleRate / 200)), mix[i], 5);
     }
 
     [Fact]
@@ -308,13 +309,16 @@ public class PendingClipTests : EngineTest
     }
 
     [Theory]
-    [InlineData(0.5f, true)]
-    [InlineData(0f, false)]
-    public void A_clip_that_does_not_start_at_silence_rises_over_5_ms(float first, bool rises)
+    [InlineData(0.5f, true, true)]
+    [InlineData(0f, true, true)]
+    [InlineData(0.5f, false, true)]
+    [InlineData(0f, false, false)]
+    public void A_loop_or_a_clip_that_does_not_start_at_silence_rises_over_5_ms(float first, bool loop, bool rises)
     {
         var samples = Enumerable.Repeat(0.5f, SampleRate).ToArray();
         samples[0] = first;
         var source = Source(new AudioClip("steady", samples));
+        source.Loop = loop;
         source.Play();
         var mix = Render(AudioMixer.Current, 0.02f);
 
@@ -322,6 +326,7 @@ public class PendingClipTests : EngineTest
         Assert.Equal(rises ? 0.25f : 0.5f, mix[SampleRate / 400], 2);
         Assert.Equal(0.5f, mix[SampleRate / 100], 3);
         // Only at the start: the loop's wrap is the clip's own business.
+        if (!loop) return;
         Render(AudioMixer.Current, 1f - 0.02f - 1f / SampleRate);
         Assert.Equal(0.5f, Render(AudioMixer.Current, 0.001f)[5], 3);
     }

@@ -227,4 +227,56 @@ public class GameMusicTests : EngineTest
         manager.StopMenuMusic();
         Assert.False(Source(player).IsPlaying);
     }
+
+    [Fact]
+    public void A_track_still_being_made_takes_over_once_ready_and_until_then_the_one_before_plays_on()
+    {
+        var player = ScenePlayer();
+        player._Music = MusicType.MenuSound;
+        player.PlayAudioMusic();
+        Render(Mixer, 0.1f);
+        var later = new AudioClip("later");
+        player._BreakMusic[3] = later;
+        player._levelIndex = 3;
+        player._Music = MusicType.BreakMusic;
+        player.PlayAudioMusic();
+        Frames(2);
+        Assert.Equal(0.5f, Amplitude(Render(Mixer, 1f), 2000), 2);
+
+        later.Fill(Tone(900, 1f).Samples.ToArray());
+        Frames(1);
+        Render(Mixer, 0.01f);
+        var mix = Render(Mixer, 1f);
+        Assert.Equal(0.5f, Amplitude(mix, 900), 2);
+        Assert.Equal(0f, Amplitude(mix, 2000), 2);
+    }
+
+    [Fact]
+    public void The_cover_before_a_scene_asks_for_the_music_it_opens_with()
+    {
+        Boot.RegisterScenes(Runtime);
+        var tracks = MusicTracks.Default;
+        Runtime.Scenes.Load(Boot.StartScene);
+        Frames(1);
+        Assert.Equal(SplashScene.SceneName, Runtime.Scenes.CurrentName);
+        Assert.Contains(tracks.Menu, tracks.Recent);
+
+        Frames(120);
+        Runtime.Find<MainMenuState>()!.LoadLevel(0, 0);
+        Frames(1);
+        Assert.Equal(SceneRegistry.Menu, Runtime.Scenes.CurrentName);
+        Assert.Equal([tracks.Background[0], tracks.Break[0], tracks.Menu], tracks.Recent);
+    }
+
+    [Fact]
+    public void While_a_level_plays_its_break_and_the_lament_are_kept_ready()
+    {
+        var tracks = MusicTracks.Default;
+        var player = GameMusic.Instance;
+        player.SetMusicType(MusicType.BreakMusic, 3, 2);
+        player.PlayAudioMusic();
+        player.SetMusicType(MusicType.Background, 3, 2);
+        player.PlayAudioMusic();
+        Assert.Equal([tracks.GameOver, tracks.Background[21], tracks.Break[21]], tracks.Recent);
+    }
 }

@@ -203,7 +203,7 @@ public class GameSoundsTests : EngineTest
         Assert.Equal(0f, Peak(Render(Mixer, 0.1f).AsSpan(256)));
         player.UnMuteSfx();
         var mix = Render(Mixer, 0.01f);
-        for (var i = 0; i < mix.Length; i++) Assert.Equal(Hum.Samples[i], mix[i], 5);
+        for (var i = 0; i < mix.Length; i++) Assert.Equal(Hum.Samples[i] * Math.Min(1f, i / (float)(SampleRate / 200)), mix[i], 5);
     }
 
     [Fact]
@@ -299,5 +299,53 @@ public class GameSoundsTests : EngineTest
             [clips.BlueHum, clips.RedHum, clips.BoltPass, clips.GameOver, clips.Win, clips.Hold],
             [player._BridgeNodeBlueConnected, player._BridgeNodeRedConnected, player._BoltPassOnBridgeConnected,
              player._GameOverScreen, player._GameWinScreen, player.HoldButton]);
+    }
+
+    [Fact]
+    public void A_hum_starts_without_a_tick()
+    {
+        var red = EffectClips.Default.RedHum;
+        ClipMaker.Shared.MakeNow(red);
+        var pin = BoardSource();
+        var before = Render(Mixer, 0.01f);
+        GameSounds.Instance.PlayAudioSourceSfx(red, pin, loop: true, dyn: true);
+        float[] onset = [.. before, .. Render(Mixer, 0.01f)];
+
+        // The hum's own partials stop near 2 kHz: above 4 kHz there is only what its start adds
+        // (a start at full slope puts 3e-4 of the window's energy there).
+        var tick = HighBand(onset) / Energy(onset);
+        Assert.True(tick < 1e-5, $"{tick} of the start's energy above 4 kHz");
+    }
+
+    /// <summary>All the energy of the samples under a Hann window, on the scale of <see cref="HighBand"/>.</summary>
+    static double Energy(float[] samples)
+    {
+        var n = samples.Length;
+        var total = 0.0;
+        for (var i = 0; i < n; i++)
+        {
+            var w = samples[i] * 0.5 * (1 - Math.Cos(2 * Math.PI * i / (n - 1)));
+            total += w * w;
+        }
+        return total * n / 2;
+    }
+
+    /// <summary>The energy above 4 kHz of the samples under a Hann window (a direct Fourier sum).</summary>
+    static double HighBand(float[] samples)
+    {
+        var n = samples.Length;
+        var total = 0.0;
+        for (var k = 4000 * n / SampleRate; k < n / 2; k++)
+        {
+            double re = 0, im = 0;
+            for (var i = 0; i < n; i++)
+            {
+                var w = samples[i] * 0.5 * (1 - Math.Cos(2 * Math.PI * i / (n - 1)));
+                re += w * Math.Cos(2 * Math.PI * k * i / n);
+                im -= w * Math.Sin(2 * Math.PI * k * i / n);
+            }
+            total += re * re + im * im;
+        }
+        return total;
     }
 }

@@ -30,6 +30,53 @@ public sealed class MusicTests
         Assert.Equal(18, tunes.Count);
     }
 
+    [Theory]
+    [MemberData(nameof(Schemas))]
+    public void Every_track_of_a_schema_is_heard_in_its_key_with_home_in_the_bass_and_the_pads(int schema)
+    {
+        var family = MusicFamily.ForSchema(schema);
+        var home = family.Scale.Tonic % 12;
+        for (var level = 0; level < 18; level++)
+            foreach (var score in new[] { Composer.Background(family, level), Composer.Break(family, level) })
+            {
+                var where = $"{family.Name} {level + 1}, {score.Bars} bars";
+                Assert.True(KeyFit.Commonest(score, p => p == Part.Bass) == home, $"{where}: the bass dwells on {KeyFit.Name(KeyFit.Commonest(score, p => p == Part.Bass))}");
+                Assert.StartsWith(KeyFit.Name(home) + " ", KeyFit.Key(KeyFit.Weights(score)));
+                Assert.Contains(home, score.Notes.Where(n => n.Part == Part.Pad && n.Beat == 0).Select(n => n.Pitch % 12));
+            }
+    }
+
+    [Fact]
+    public void The_lament_is_heard_in_its_own_minor_key()
+    {
+        var lament = Composer.Lament(MusicFamily.GameOver);
+        Assert.Equal("D minor", KeyFit.Key(KeyFit.Weights(lament)));
+        Assert.Equal("D", KeyFit.Name(KeyFit.Commonest(lament, p => p == Part.Bass)));
+    }
+
+    /// <summary>The share of the notes of <paramref name="b"/> that <paramref name="a"/> plays too, at the same time and pitch.</summary>
+    static double Shared(Score a, Score b, Part? part = null)
+    {
+        var mine = a.Notes.Where(n => part == null || n.Part == part).Select(n => (n.Part, Math.Round(n.Beat * 4), n.Pitch)).ToHashSet();
+        var theirs = b.Notes.Where(n => part == null || n.Part == part).Select(n => (n.Part, Math.Round(n.Beat * 4), n.Pitch)).ToList();
+        return theirs.Count(mine.Contains) / (double)Math.Max(mine.Count, theirs.Count);
+    }
+
+    [Theory]
+    [MemberData(nameof(Schemas))]
+    public void No_two_breaks_of_a_schema_are_near_copies(int schema)
+    {
+        var family = MusicFamily.ForSchema(schema);
+        var breaks = Enumerable.Range(0, 18).Select(level => Composer.Break(family, level)).ToList();
+        for (var i = 0; i < breaks.Count; i++)
+            for (var j = i + 1; j < breaks.Count; j++)
+            {
+                // Pads and arpeggios in one key share many notes; the tune is what tells two breaks apart.
+                Assert.True(Shared(breaks[i], breaks[j]) < 0.85, $"{family.Name} breaks {i + 1} and {j + 1} share {Shared(breaks[i], breaks[j]):P0} of their notes");
+                Assert.True(Shared(breaks[i], breaks[j], Part.Lead) <= 0.5, $"{family.Name} breaks {i + 1} and {j + 1} share {Shared(breaks[i], breaks[j], Part.Lead):P0} of their tune");
+            }
+    }
+
     [Fact]
     public void The_three_schemas_differ_in_key_tempo_and_instruments()
     {
@@ -94,6 +141,17 @@ public sealed class MusicTests
             var after = Rms(s.AsSpan(0, 1102));
             Assert.InRange(after / before, 0.5f, 2f);
         }
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(10)]
+    public void A_track_peaks_under_minus_1_dB_between_its_samples_too(int level)
+    {
+        // Two of the tracks whose waves rose highest between samples while only the samples were held at -1 dBFS.
+        var s = TrackRenderer.Render(Composer.Background(MusicFamily.Glass, level), MusicFamily.Glass);
+        var truePeak = 20 * Math.Log10(TruePeak(s));
+        Assert.True(truePeak < -1, $"true peak {truePeak:0.00} dBTP");
     }
 
     [Fact]

@@ -42,6 +42,38 @@ static class Signal
         return peak;
     }
 
+    /// <summary>
+    /// The highest peak of the loop's waveform between its samples too: each gap read at three
+    /// quarter points by a Hann-windowed sinc of 32 taps, wrapping around the loop's ends.
+    /// </summary>
+    public static float TruePeak(ReadOnlySpan<float> loop)
+    {
+        const int taps = 16;
+        var kernels = new float[3][];
+        for (var k = 0; k < 3; k++)
+        {
+            var offset = (k + 1) / 4.0;
+            kernels[k] = new float[2 * taps];
+            for (var m = -taps + 1; m <= taps; m++)
+            {
+                var x = offset - m;
+                var sinc = Math.Sin(Math.PI * x) / (Math.PI * x);
+                var window = 0.5 * (1 + Math.Cos(Math.PI * x / taps));
+                kernels[k][m + taps - 1] = (float)(sinc * window);
+            }
+        }
+        var n = loop.Length;
+        var peak = Peak(loop);
+        for (var i = 0; i < n; i++)
+            foreach (var kernel in kernels)
+            {
+                var y = 0f;
+                for (var m = -taps + 1; m <= taps; m++) y += loop[((i + m) % n + n) % n] * kernel[m + taps - 1];
+                peak = Math.Max(peak, Math.Abs(y));
+            }
+        return peak;
+    }
+
     public static float[] Render(AudioMixer mixer, float seconds)
     {
         var buffer = new float[(int)(seconds * SampleRate)];

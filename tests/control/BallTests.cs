@@ -178,7 +178,7 @@ public class BallTests : BoardFixture
         Assert.Same(standard, renderer.Material);
     }
 
-    // Each test of the tag is its own: a tag with both words plays both clips.
+    // Each test of the tag is its own; a tag with both words still knocks once.
     [Theory]
     [InlineData("StoneWall", true, false, true)]
     [InlineData("StoneWall", false, true, false)]
@@ -202,5 +202,64 @@ public class BallTests : BoardFixture
         Frames(30);
 
         Assert.Equal(sounds, ball.GetComponent<AudioSource>()!.IsPlaying);
+    }
+
+    /// <summary>Silent at its first sample (so it does not rise), then a steady level: the mix tells how many play.</summary>
+    static AudioClip Steady(string name, float level)
+    {
+        var samples = Enumerable.Repeat(level, 4800).ToArray();
+        samples[0] = 0f;
+        return new AudioClip(name, samples);
+    }
+
+    static float Heard() => Tests.Audio.Signal.Render(AudioMixer.Current, 0.01f)[300];
+
+    SceneObject Block(string name, string tag, Vector3 at, Vector3 size)
+    {
+        var obj = new SceneObject(name) { Tag = tag };
+        obj.Transform.Position = at;
+        obj.AddComponent(new BoxCollider { Size = size });
+        Runtime.Add(obj);
+        return obj;
+    }
+
+    [Fact]
+    public void A_ball_landing_on_two_wall_blocks_at_once_and_bouncing_knocks_once_through_the_effects_volume()
+    {
+        AudioManager.SetSFXVolume(0.5f);
+        Block("Left", "Wall", new Vector3(-1f, -0.5f, 0f), new Vector3(2f, 1f, 4f));
+        Block("Right", "Wall", new Vector3(1f, -0.5f, 0f), new Vector3(2f, 1f, 4f));
+        var ball = AddBall(new Vector3(0f, 1.5f, 0f));
+        ball.ballHitWallAC = Steady("knock", 0.2f);
+        Body(ball).IsKinematic = false;
+        Body(ball).UseGravity = true;
+
+        Frames(90);
+
+        Assert.Equal(0.1f, Heard(), 3);
+    }
+
+    [Fact]
+    public void A_bumper_voices_its_own_hit_once_while_it_sounds_and_the_ball_adds_no_knock()
+    {
+        AudioManager.SetSFXVolume(1f);
+        var bumper = Block("Bumper", "Wall", new Vector3(3f, 0f, 0f), Vector3.One);
+        bumper.AddComponent(new AudioSource { Clip = Steady("clink", 0.1f) });
+        bumper.AddComponent(new PointsCollider { _CollisionSound = Steady("thud", 0.15f) });
+        var ball = AddBall(new Vector3(-20f, 0f, 0f));
+        ball.ballHitWallAC = Steady("knock", 0.2f);
+        Body(ball).IsKinematic = false;
+        Frames(1);
+
+        for (var hit = 0; hit < 3; hit++)
+        {
+            ball.Transform.Position = new Vector3(2.2f, 0f, 0f);
+            Frames(2);
+            ball.Transform.Position = new Vector3(-20f, 0f, 0f);
+            Frames(2);
+        }
+
+        Assert.False(ball.GetComponent<AudioSource>()!.IsPlaying);
+        Assert.Equal(0.25f, Heard(), 3);
     }
 }

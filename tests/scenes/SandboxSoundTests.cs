@@ -35,7 +35,8 @@ public sealed class SandboxSoundTests : EngineTest
 
         Assert.Equal(targets.Count, lit);
         Assert.NotEmpty(humming);
-        Assert.All(humming, rms => Assert.True(rms > 0.01f, $"a humming frame at RMS {rms}"));
+        // Soft, as a hum sits under the music, but there in every frame.
+        Assert.All(humming, rms => Assert.True(rms > 0.002f, $"a humming frame at RMS {rms}"));
         Assert.True(lighting.Max() > 0.1f, $"loudest frame while a target lit: {lighting.Max()}");
     }
 }

@@ -26,7 +26,31 @@ public sealed class EffectClips
         PropFall = Define("Prop whoosh", () => Whoosh());
         PropLand = Define("Prop thud", () => Thud());
         UiClick = Define("UI click", () => Click());
+        _mixLevels = new()
+        {
+            [BlueHum] = 0.055f,
+            [RedHum] = 0.045f,
+            [BoltPass] = 0.3f,
+            [TargetReached] = 0.3f,
+            [Hold] = 0.4f,
+            [Win] = 0.3f,
+            [GameOver] = 0.35f,
+            [WallHit] = 0.35f,
+            [BallHit] = 0.3f,
+            [PropFall] = 0.25f,
+            [PropLand] = 0.25f,
+        };
     }
+
+    readonly Dictionary<AudioClip, float> _mixLevels;
+
+    /// <summary>
+    /// How loud a clip of the set sits in play, against the clip at full strength: at a new player's
+    /// volumes (music 0.2, which puts a track near -31 dBFS) the hums lie under the music and a
+    /// knock or a chime stands a few dB above it, so neither buries the other and coinciding
+    /// effects stay under the mixer's limiter. The UI click, and a clip of another set, play whole.
+    /// </summary>
+    public float MixLevel(AudioClip? clip) => clip != null && _mixLevels.TryGetValue(clip, out var level) ? level : 1f;
 
     public static EffectClips Default => Shared.Value;
 

@@ -5,11 +5,12 @@ namespace Kelvane;
 /// family's progressions, a bass line on their roots, a pad and keys voiced to move smoothly, an
 /// arpeggio, soft drums and a melody grown from a seeded two-bar motif. A background track runs
 /// 32 bars in four sections (a quiet opening, the tune, a turn to other chords, the tune again
-/// over a bridge that leads home); a break track is eight calm bars over the same chords.
+/// over a bridge that leads home); a break track is eight calm bars over the level's verse and
+/// another, with a motif of its own.
 /// </summary>
 public static class Composer
 {
-    enum Melody { Opening, Tune, Turned, Reprise, Sparse, Falling }
+    enum Melody { Opening, Tune, Turned, Reprise, Sparse, Falling, Calm }
 
     /// <summary>None; light (soft hats, a kick on the bar); the family's groove.</summary>
     enum Drums { None, Light, Full }
@@ -58,9 +59,12 @@ public static class Composer
 
     public static Score Break(MusicFamily family, int variation)
     {
-        var (a, _, _) = Progressions(family, variation);
-        var figure = family.ArpFigures[variation % family.ArpFigures.Length];
-        return Write(family, Tempo(family, variation), [new([.. a, .. a], Drums.None, false, 1, false, figure)], [new(0, Melody.Sparse, 8)],
+        // The level's verse, then another chosen by the level, so no two levels' breaks pair the same two.
+        var verses = family.Verses;
+        var a = verses[variation % verses.Length];
+        var b = verses[(variation + 1 + variation / verses.Length) % verses.Length];
+        var figure = family.ArpFigures[(variation + variation / family.Verses.Length) % family.ArpFigures.Length];
+        return Write(family, Tempo(family, variation), [new([.. a, .. b], Drums.None, false, 1, false, figure)], [new(0, Melody.Calm, 8)],
             new Dice(family.Seed * 7919 + variation * 131 + 17));
     }
 
@@ -191,12 +195,13 @@ public static class Composer
 
         void Bass(int bar, int root, double start, bool groove)
         {
-            var note = Harmony.BassNote(_scale, root, BassFloor);
             if (!groove)
             {
-                score.Add(Part.Bass, start, Score.BeatsPerBar - 0.25, note, 0.65f);
+                // The calm sections hold home under the chords, so a track is heard around its key.
+                score.Add(Part.Bass, start, Score.BeatsPerBar - 0.25, Harmony.BassNote(_scale, 0, BassFloor), 0.65f);
                 return;
             }
+            var note = Harmony.BassNote(_scale, root, BassFloor);
             foreach (var step in family.Groove)
             {
                 var pitch = step.Tone switch
@@ -280,6 +285,12 @@ public static class Composer
                     break;
                 case Melody.Sparse:
                     Long(bar, bars, 0);
+                    break;
+                case Melody.Calm:
+                    // The break's own motif, softly, and its answer, then long notes: each level's break is its own.
+                    Phrase(motif, bar, 0, 0.8f);
+                    Phrase(motif, bar + 2, _dice.Pick(new[] { 1, -1, 2 }), 0.75f);
+                    Long(bar + 4, bars - 4, 0);
                     break;
                 case Melody.Falling:
                     Long(bar, bars, -1);

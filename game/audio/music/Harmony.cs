@@ -16,7 +16,7 @@ public static class Harmony
     /// <summary>
     /// The chord as four notes within [<paramref name="low"/>, <paramref name="high"/>]: third, fifth,
     /// seventh and ninth when the ninth is a whole tone above the root (it is soft and open), else root,
-    /// third, fifth and seventh. A note a semitone under one of the tune's (<paramref name="tune"/>,
+    /// third, fifth and seventh; the home chord always has its root. A note a semitone under one of the tune's (<paramref name="tune"/>,
     /// pitch classes) would grate against it, so it steps down a degree (a ninth to the root, a
     /// seventh to the sixth). Each note takes the octave nearest the middle of the chord before, so
     /// the hands move as little as they can.
@@ -25,6 +25,8 @@ public static class Harmony
     {
         var ninth = scale.Pitch(root + 8) - scale.Pitch(root) == 14;
         int[] degrees = ninth ? [root + 2, root + 4, root + 6, root + 8] : ChordDegrees(root);
+        // Home is a plain triad with its root twice, so the key is heard in the chords too.
+        if (Scale.Wrap(root) == 0) degrees = [root, root + 2, root + 4, root + 7];
         for (var i = 0; i < degrees.Length; i++)
             if (tune.Contains((scale.Pitch(degrees[i]) + 1) % 12)) degrees[i]--;
         var centre = previous == null ? (low + high) / 2.0 : previous.Average();

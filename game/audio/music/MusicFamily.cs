@@ -19,7 +19,7 @@ public sealed record MusicFamily
     public required int Seed { get; init; }
     public required Scale Scale { get; init; }
     public required double Tempo { get; init; }
-    /// <summary>Four-bar progressions, a chord root (a degree of the scale) a bar.</summary>
+    /// <summary>Four-bar progressions, a chord root (a degree of the scale) a bar: each starts at home, and its last chord leads back there or is home already.</summary>
     public required int[][] Verses { get; init; }
     /// <summary>Four-bar progressions whose last chord leads back to the start of a verse.</summary>
     public required int[][] Bridges { get; init; }
@@ -59,7 +59,7 @@ public sealed record MusicFamily
         Seed = 1013,
         Scale = new Scale(62, Scale.Ionian),
         Tempo = 84,
-        Verses = [[0, 5, 3, 4], [0, 2, 3, 4], [3, 0, 4, 5], [0, 4, 5, 3], [5, 3, 0, 4], [0, 3, 5, 4]],
+        Verses = [[0, 5, 3, 4], [0, 2, 3, 4], [0, 3, 1, 4], [0, 4, 5, 3], [0, 5, 1, 4], [0, 3, 5, 4]],
         Bridges = [[3, 2, 1, 4], [5, 3, 1, 4], [1, 2, 3, 4]],
         MelodyDegrees = [0, 1, 2, 4, 5],
         MelodyCentre = 76,
@@ -85,7 +85,7 @@ public sealed record MusicFamily
         Seed = 2027,
         Scale = new Scale(57, Scale.Dorian),
         Tempo = 92,
-        Verses = [[0, 3, 0, 3], [0, 6, 3, 0], [0, 2, 6, 3], [0, 4, 3, 6], [2, 6, 3, 0], [0, 1, 2, 3]],
+        Verses = [[0, 3, 0, 3], [0, 6, 3, 0], [0, 2, 6, 3], [0, 4, 3, 6], [0, 6, 4, 3], [0, 1, 2, 3]],
         Bridges = [[3, 2, 6, 4], [6, 3, 2, 6], [2, 6, 3, 4]],
         MelodyDegrees = [0, 2, 3, 4, 6],
         MelodyCentre = 74,
@@ -113,7 +113,7 @@ public sealed record MusicFamily
         Seed = 3041,
         Scale = new Scale(53, Scale.Lydian),
         Tempo = 72,
-        Verses = [[0, 1, 0, 1], [0, 1, 5, 4], [0, 6, 5, 1], [5, 1, 0, 4], [0, 2, 1, 4], [0, 4, 5, 1]],
+        Verses = [[0, 1, 0, 1], [0, 1, 5, 4], [0, 6, 0, 1], [0, 5, 1, 4], [0, 2, 1, 4], [0, 4, 0, 1]],
         Bridges = [[5, 6, 4, 1], [2, 5, 6, 1], [4, 5, 6, 4]],
         MelodyDegrees = [0, 1, 2, 3, 4, 5],
         MelodyCentre = 77,

@@ -11,9 +11,12 @@ namespace Kelvane;
 /// </summary>
 public static class TrackRenderer
 {
-    /// <summary>The mix's loudness (about -16 dBFS) and its highest peak (-1 dBFS).</summary>
+    /// <summary>
+    /// The mix's loudness (about -16 dBFS) and its highest sample (-1.2 dBFS): the wave peaks a
+    /// little higher between samples, and with that room it stays under -1 dBFS there too.
+    /// </summary>
     public const float Loudness = 0.16f;
-    public const float Ceiling = 0.89f;
+    public const float Ceiling = 0.87f;
 
     /// <summary>Notes up to this long are kept and reused, so a repeated figure is played once.</summary>
     static readonly int ReuseUpTo = Samples(2.5f);

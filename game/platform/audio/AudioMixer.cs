@@ -14,9 +14,13 @@ public sealed class AudioMixer
     static readonly ConditionalWeakTable<Runtime, AudioMixer> Mixers = new();
 
     /// <summary>Below this level the mix passes unchanged; above it, it bends smoothly towards ±1.</summary>
-    const float LimiterKnee = 0.8f;
+    public const float LimiterKnee = 0.8f;
+
+    /// <summary>Hears what one source adds to a block, before the global volume and the limiter.</summary>
+    public delegate void SourceTap(AudioSource source, ReadOnlySpan<float> samples);
 
     readonly List<AudioSource> _sources = [];
+    float[] _part = [];
     readonly List<AudioListener> _listeners = [];
     float _listenerVolume = 1f;
     float _appliedListenerVolume = 1f;
@@ -35,6 +39,9 @@ public sealed class AudioMixer
         set => _listenerVolume = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>Told each source's share of every block rendered, so the mix can be measured part by part; none by default.</summary>
+    public SourceTap? Tap { get; set; }
+
     /// <summary>Sources on active objects, playing or not.</summary>
     public int SourceCount => _sources.Count;
 
@@ -48,12 +55,28 @@ public sealed class AudioMixer
     {
         buffer.Clear();
         var listener = _listeners.Count > 0 ? _listeners[0] : null;
-        for (var i = 0; i < _sources.Count; i++) _sources[i].MixInto(buffer, listener);
+        if (Tap == null)
+            for (var i = 0; i < _sources.Count; i++) _sources[i].MixInto(buffer, listener);
+        else
+            MixTapped(buffer, listener, Tap);
 
         var start = _appliedListenerVolume;
         var target = _listenerVolume;
         for (var i = 0; i < buffer.Length; i++) buffer[i] = SoftLimit(buffer[i] * AudioSource.RampedGain(start, target, i));
         _appliedListenerVolume = target;
+    }
+
+    void MixTapped(Span<float> buffer, AudioListener? listener, SourceTap tap)
+    {
+        if (_part.Length < buffer.Length) _part = new float[buffer.Length];
+        var part = _part.AsSpan(0, buffer.Length);
+        for (var i = 0; i < _sources.Count; i++)
+        {
+            part.Clear();
+            _sources[i].MixInto(part, listener);
+            tap(_sources[i], part);
+            for (var k = 0; k < buffer.Length; k++) buffer[k] += part[k];
+        }
     }
 
     /// <summary>Identity up to the knee, then a tanh curve that meets it with the same slope and never passes ±1.</summary>

@@ -164,8 +164,9 @@ public sealed class AudioSource : Behaviour
         }
         ReadOnlySpan<float> samples = ready;
         var count = samples.Length;
-        // A clip that does not begin at silence (a loop whose end runs on into its start) rises as a stop falls.
-        if (v.RiseLeft < 0) v.RiseLeft = v.Position == 0 && count > 0 && samples[0] != 0f ? FadeSamples : 0;
+        // A clip that does not begin at silence, or a loop (it may start at zero but at full slope,
+        // which ticks: its end runs on into its start), rises as a stop falls.
+        if (v.RiseLeft < 0) v.RiseLeft = v.Position == 0 && count > 0 && (samples[0] != 0f || (v.Main && Loop)) ? FadeSamples : 0;
         for (var i = 0; i < block.Length; i++)
         {
             if (v.Position >= count)
