@@ -13,7 +13,7 @@ internal sealed record HostOptions(string? Scene, int? Frames, string? Screensho
         """
         Usage: Kelvane [--scene NAME|FILE.json] [--frames N] [--screenshot FILE]
                Kelvane --help | --version
-               Kelvane check [--idle | --nudge] [LEVEL ...]
+               Kelvane check [--idle | --nudge | --player [--tries N] [--sensitivity S]] [LEVEL ...]
           --scene NAME        start in the scene NAME, or play the level file FILE.json
                               (F5 reloads the scene from its file)
           --frames N          run N frames, then exit
@@ -21,6 +21,7 @@ internal sealed record HostOptions(string? Scene, int? Frames, string? Screensho
           --help              print this help and exit
           --version           print the version and exit
           check               play levels headlessly by their recorded solutions
+                              (--player: as a person who knows the plan would, N times)
         """;
 
     /// <summary>The options, or null with the reason when the command line is wrong.</summary>

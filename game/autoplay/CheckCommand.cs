@@ -10,10 +10,12 @@ namespace Kelvane;
 /// looked up in the levels directory, or a path to a file. <c>--nudge</c> plays each solution
 /// eight more times with the ball started <see cref="NudgeDistance"/> off its place, once in
 /// each of eight directions: a solution that works only to the pixel is no solution a player finds.
+/// <c>--player</c> has <see cref="PlayerModel"/> play each level <c>--tries</c> times instead (10 by
+/// default) and exits 0 when each was won at least once; <c>--sensitivity</c> sets its controls'.
 /// </summary>
 public static class CheckCommand
 {
-    public const string Usage = "usage: kelvane check [--idle | --nudge] [LEVEL ...]";
+    public const string Usage = "usage: kelvane check [--idle | --nudge | --player [--tries N] [--sensitivity S]] [LEVEL ...]";
 
     public const float NudgeDistance = 0.6f;
 
@@ -28,11 +30,35 @@ public static class CheckCommand
     {
         var idle = false;
         var nudge = false;
+        var player = false;
+        int? tries = null;
+        float? sensitivity = null;
         var names = new List<string>();
-        foreach (var arg in args)
+        for (var i = 0; i < args.Length; i++)
         {
+            var arg = args[i];
             if (arg == "--idle") idle = true;
             else if (arg == "--nudge") nudge = true;
+            else if (arg == "--player") player = true;
+            else if (arg == "--tries")
+            {
+                if (i + 1 >= args.Length || !int.TryParse(args[++i], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) || n < 1)
+                {
+                    output.WriteLine($"--tries needs a whole number of at least 1; {Usage}");
+                    return 2;
+                }
+                tries = n;
+            }
+            else if (arg == "--sensitivity")
+            {
+                if (i + 1 >= args.Length || !float.TryParse(args[++i], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s)
+                    || s is not (>= 0f and <= GameSettings.MaxSensitivity))
+                {
+                    output.WriteLine($"--sensitivity needs a number from 0 to {GameSettings.MaxSensitivity}; {Usage}");
+                    return 2;
+                }
+                sensitivity = s;
+            }
             else if (arg.StartsWith('-'))
             {
                 output.WriteLine($"unknown option {OneLine.Of(arg)}; {Usage}");
@@ -40,9 +66,14 @@ public static class CheckCommand
             }
             else names.Add(arg);
         }
-        if (idle && nudge)
+        if ((idle ? 1 : 0) + (nudge ? 1 : 0) + (player ? 1 : 0) > 1)
         {
-            output.WriteLine($"--idle and --nudge do not go together; {Usage}");
+            output.WriteLine($"--idle, --nudge and --player do not go together; {Usage}");
+            return 2;
+        }
+        if (!player && (tries != null || sensitivity != null))
+        {
+            output.WriteLine($"--tries and --sensitivity go with --player; {Usage}");
             return 2;
         }
         var paths = names.Count > 0 ? names.Select(n => Resolve(levelsDirectory, n)).ToList() : AllLevelFiles(levelsDirectory);
@@ -59,7 +90,7 @@ public static class CheckCommand
         };
         try
         {
-            return CheckAll(paths, idle, nudge, output) ? 0 : 1;
+            return CheckAll(paths, path => player ? PlayerLines(path, tries ?? PlayerCheck.DefaultTries, sensitivity) : Check(path, idle, nudge), output) ? 0 : 1;
         }
         finally
         {
@@ -67,14 +98,14 @@ public static class CheckCommand
         }
     }
 
-    static bool CheckAll(List<string> paths, bool idle, bool nudge, TextWriter output)
+    static bool CheckAll(List<string> paths, Func<string, IEnumerable<(string Line, bool Won)>> check, TextWriter output)
     {
         var allWon = true;
         foreach (var path in paths)
         {
             try
             {
-                foreach (var (line, won) in Check(path, idle, nudge))
+                foreach (var (line, won) in check(path))
                 {
                     output.WriteLine(line);
                     allWon &= won;
@@ -90,22 +121,37 @@ public static class CheckCommand
         return allWon;
     }
 
-    static IEnumerable<(string Line, bool Won)> Check(string path, bool idle, bool nudge)
+    static IEnumerable<(string Line, bool Won)> PlayerLines(string path, int tries, float? sensitivity)
+    {
+        if (Load(path, out var refusal) is not { } level)
+        {
+            yield return (refusal, false);
+            yield break;
+        }
+        var (line, won) = PlayerCheck.Play(level, tries, sensitivity);
+        yield return (line, won > 0);
+    }
+
+    static LevelFile? Load(string path, out string refusal)
     {
         // A verdict is one line, whatever the file is called.
         var name = OneLine.Of(Path.GetFileNameWithoutExtension(path));
-        if (!File.Exists(path) && !Directory.Exists(path))
+        refusal = "";
+        if (!File.Exists(path) && !Directory.Exists(path)) refusal = $"{name}: no level file {OneLine.Of(path)}";
+        else if (LevelLoader.Load(path, out var error) is { } level) return level;
+        else refusal = $"{name}: refused: {error}";
+        return null;
+    }
+
+    static IEnumerable<(string Line, bool Won)> Check(string path, bool idle, bool nudge)
+    {
+        if (Load(path, out var refusal) is not { } level)
         {
-            yield return ($"{name}: no level file {OneLine.Of(path)}", false);
-            yield break;
-        }
-        if (LevelLoader.Load(path, out var error) is not { } level)
-        {
-            yield return ($"{name}: refused: {error}", false);
+            yield return (refusal, false);
             yield break;
         }
         if (BoltRoutes.Of(level).LoopingSplitters is { Count: > 0 } looping)
-            yield return (LoopWarning(name, looping), true);
+            yield return (LoopWarning(OneLine.Of(level.Name), looping), true);
         var result = LevelCheck.Play(level, idle);
         yield return (result.ToString(), result.Won);
         if (!nudge) yield break;

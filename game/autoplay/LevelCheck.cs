@@ -27,14 +27,21 @@ public static class LevelCheck
     public const float FrameSeconds = 1f / 60f;
 
     /// <summary>Plays the level; <paramref name="ballOffset"/> starts the ball that far off its place on the board (x, z).</summary>
-    public static CheckResult Play(LevelFile level, bool idle, Vector2 ballOffset = default)
+    public static CheckResult Play(LevelFile level, bool idle, Vector2 ballOffset = default) =>
+        Play(level, idle ? null : runtime => new Autoplayer(level.Solution, new TouchPlayerControls(runtime), runtime), ballOffset);
+
+    /// <summary>
+    /// Plays the level with the player <paramref name="player"/> makes once play begins (none: no
+    /// input), at the control <paramref name="sensitivity"/> if one is given (the settings' default otherwise).
+    /// </summary>
+    public static CheckResult Play(LevelFile level, Func<Runtime, ILevelPlayer>? player, Vector2 ballOffset = default, float? sensitivity = null)
     {
         var previous = Files.DataDirectoryOverride;
         var own = Path.Combine(Path.GetTempPath(), $"kelvane-check-{Environment.ProcessId}-{Guid.NewGuid():N}");
         Files.DataDirectory = own;
         try
         {
-            return PlayIn(level, idle, ballOffset);
+            return PlayIn(level, player, ballOffset, sensitivity);
         }
         finally
         {
@@ -45,12 +52,13 @@ public static class LevelCheck
         }
     }
 
-    static CheckResult PlayIn(LevelFile level, bool idle, Vector2 ballOffset)
+    static CheckResult PlayIn(LevelFile level, Func<Runtime, ILevelPlayer>? makePlayer, Vector2 ballOffset, float? sensitivity)
     {
         RandomX.Seed(1);
         using var runtime = new Runtime();
         var settings = GameManager.Instance._GameSettings;
         settings._FirstTimeGame = false;
+        if (sensitivity is { } s) settings._SensivityTouchpad = settings._SensivityStick = settings._SensivityAccelerometer = s;
         // A level of the catalogue is played as that level (its caption, what winning it opens).
         MissionSettings.SelectScene(settings, level.Name);
         var budget = level.Generators.Sum(g => g.MaxBolts);
@@ -61,7 +69,7 @@ public static class LevelCheck
         var game = runtime.Find<GameScript>()!;
         if (!LevelStart.Begin(runtime, game, FrameSeconds))
             return Result(level, game, budget, 0, game._GameOver ? Reason(game, null) : "the start panel's button could not be pressed");
-        var player = idle ? null : new Autoplayer(level.Solution, new TouchPlayerControls(runtime), runtime);
+        var player = makePlayer?.Invoke(runtime);
         var limit = (int)MathF.Ceiling(level.TimeLimit / FrameSeconds);
         var multiplies = game._DemultiplexersCount > 0;
         var spare = int.MaxValue;
@@ -80,7 +88,7 @@ public static class LevelCheck
         new(level.Name, game.LitTargets, game._Targets.Length, game._TotalBolds,
             Math.Max(0, spare == int.MaxValue ? game._TotalBolds : spare), game.PlayTime, frames, game._WinGame, reason);
 
-    static string Reason(GameScript game, Autoplayer? player) => game._WinGame ? "every target lit" : game._LossReason switch
+    static string Reason(GameScript game, ILevelPlayer? player) => game._WinGame ? "every target lit" : game._LossReason switch
     {
         LevelLoss.Shortage => "too few bolts left for the unlit targets",
         LevelLoss.Fall => "the ball fell off the board",
@@ -88,7 +96,7 @@ public static class LevelCheck
         _ => "lost",
     } + TimedOut(player);
 
-    static string TimedOut(Autoplayer? player) =>
+    static string TimedOut(ILevelPlayer? player) =>
         player?.TimedOut is [var line, ..] ? $"; the solution's step on line {line} timed out" : "";
 
     /// <summary>

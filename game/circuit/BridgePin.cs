@@ -7,6 +7,7 @@ namespace Kelvane;
 /// A contact point on a connector. While the ball is within reach the pin records itself on
 /// the ball, powers up, draws its lines to the ball, hums and throws sparks; two pins held
 /// together register their pair with the level controller. Red while the ball snaps, blue otherwise.
+/// While both pins of a bridge reach the ball their tips light, so a player sees a hold would close it.
 /// </summary>
 public class BridgePin : Behaviour
 {
@@ -32,6 +33,9 @@ public class BridgePin : Behaviour
     public bool connLost;
     public float particleRepeatTime = 0.2f;
     public float repeatTime;
+    public MeshRenderer? _Tip;
+    public Material? _ReadyMaterial;
+    Material? _tipMaterial;
 
     public bool IsPowerOn() => _PowerOn;
 
@@ -52,6 +56,7 @@ public class BridgePin : Behaviour
             _Line.Enabled = false;
             _BlueMaterial = _Line.Material;
         }
+        _tipMaterial = _Tip?.Material;
         _audioSource = GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
         _audioSource.MinDistance = 500f;
         _audioSource.MaxDistance = 500f;
@@ -92,6 +97,7 @@ public class BridgePin : Behaviour
             connLost = false;
             SwitchOff(_Line);
             _PowerOn = false;
+            LightTip(false);
             return;
         }
 
@@ -109,9 +115,11 @@ public class BridgePin : Behaviour
                 SwitchOff(_Line);
                 _PowerOn = false;
                 connLost = false;
+                LightTip(false);
                 return;
             }
         }
+        LightTip(ball._PinA != null && ball._PinB != null && (ball._PinA == this || ball._PinB == this));
 
         _PowerOn = true;
         var snapping = ball.IsToogleSnap();
@@ -160,6 +168,11 @@ public class BridgePin : Behaviour
         var sounds = GameSounds.Instance;
         if (play) sounds.PlayAudioSourceSfx(snapping ? sounds._BridgeNodeRedConnected : sounds._BridgeNodeBlueConnected, _audioSource, true, true);
         else sounds.StopAudioSourceSfx(_audioSource);
+    }
+
+    void LightTip(bool ready)
+    {
+        if (_Tip != null && _ReadyMaterial != null && _tipMaterial != null) _Tip.Material = ready ? _ReadyMaterial : _tipMaterial;
     }
 
     static void SwitchOff(LineRenderer? line)

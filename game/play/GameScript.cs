@@ -24,6 +24,8 @@ public partial class GameScript : Behaviour
     public SceneObject? _PauseButton;
     public bool _PauseGame;
     public SceneObject? _HoldPanel;
+    /// <summary>Whether the level asks for holds, so the hold bubble shows at a bridge.</summary>
+    public bool _HoldHint = true;
     public bool _PlayWinAnimation;
     public bool _PlayWinAnimationPath;
     public bool _ObjectsFall = true;

@@ -116,6 +116,7 @@ public partial class GameScript
             b.PlaySoundSfx(false);
             return;
         }
+        if (!_HoldHint) return;
         if (!holdPlaySfx)
         {
             var sounds = GameSounds.Instance;

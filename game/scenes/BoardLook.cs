@@ -26,6 +26,9 @@ public sealed class BoardLook
     public Material Tile { get; } = new("Tile", new Color(0.8f, 0.62f, 0.3f)) { Metallic = 0.8f };
     public Material TileLit { get; } = new("TileLit", new Color(1f, 0.85f, 0.4f)) { Metallic = 0.3f, Emission = new Color(0.55f, 0.4f, 0.1f) };
     public Material PinPost { get; } = new("PinPost", new Color(0.85f, 0.86f, 0.9f)) { Metallic = 0.95f };
+    public Material PinReady { get; } = new("PinReady", new Color(0.8f, 0.92f, 1f)) { Emission = new Color(0.55f, 0.8f, 1f) };
+    public Material BallStartGhost { get; } = new("BallStartGhost", new Color(0.55f, 0.8f, 1f, 0.3f)) { Additive = true, Emission = new Color(0.2f, 0.35f, 0.5f) };
+    public Material BallStartHalo { get; } = new("BallStartHalo", new Color(0.5f, 0.8f, 1f, 0.6f)) { Additive = true, Pattern = SurfacePattern.SoftSpot };
 
     /// <summary>
     /// One colour per trace for the pins' collars and glow, so that pins of one trace look alike:

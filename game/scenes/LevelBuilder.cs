@@ -63,7 +63,8 @@ public sealed partial class LevelBuilder
     void BuildLevelObject()
     {
         var root = Root("Level");
-        _game = root.AddComponent(new GameScript());
+        // A level whose recorded solution never holds is won without a hold: no bubble asks for one.
+        _game = root.AddComponent(new GameScript { _HoldHint = _level.Solution.Count == 0 || _level.Solution.Exists(s => s.Action == SolutionAction.Hold) });
         root.AddComponent(new PauseRequest());
         root.AddComponent(new Scoretable());
         root.AddComponent(new Spawner { caches = _templates.Caches(BoltCapacity(_mostInFlight), _level.Pins.Count) });
@@ -153,6 +154,12 @@ public sealed partial class LevelBuilder
             _SnapColor = BoardLook.BallSnap,
             _ActivateEffectTemplate = _templates.ActivationEffect,
         });
+        var start = Root("BallStart");
+        start.AddComponent(new BallStartMarker());
+        var ghost = BoardParts.Block("Ghost", start, def.At, new Vector3(def.Radius * 2f), _look.BallStartGhost, PrimitiveShape.Sphere);
+        var halo = BoardParts.Block("Halo", start, def.At with { Y = BlobShadow.Lift }, new Vector3(def.Radius * 4f, 1f, def.Radius * 4f), _look.BallStartHalo, PrimitiveShape.Plane);
+        ghost.GetComponent<MeshRenderer>()!.CastsShadow = false;
+        halo.GetComponent<MeshRenderer>()!.CastsShadow = false;
         var shadow = Root("BallShadow");
         shadow.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Plane, Material = _look.Shadow, CastsShadow = false });
         shadow.AddComponent(new BlobShadow { BoardHalfSize = _level.Board.Size / 2 });

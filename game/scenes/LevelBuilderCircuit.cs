@@ -142,7 +142,7 @@ public sealed partial class LevelBuilder
         pin.AddComponent(new LineRenderer { Material = _look.ArcBlueLine, StartWidth = 0.06f, EndWidth = 0.03f });
         pin.AddComponent(new ElectricArc { Jitter = 0.1f });
         pin.AddComponent(new AudioSource());
-        pin.AddComponent(new BridgePin
+        var bridgePin = pin.AddComponent(new BridgePin
         {
             _TraceId = def.TraceId,
             _electricLineTemplate = _templates.BlueLine,
@@ -150,12 +150,13 @@ public sealed partial class LevelBuilder
             _particleTemplate = _templates.BlueSpark,
             _particleRedTemplate = _templates.RedSpark,
             _RedMaterial = _look.ArcRedLine,
+            _ReadyMaterial = _look.PinReady,
         });
         // A metal post on a copper pad, with a glowing collar and its light on the board.
         var ground = def.At with { Y = 0f };
         var (ring, glow) = _look.Trace(trace);
         Block("Post", pin, ground + new Vector3(0f, 0.35f, 0f), new Vector3(0.2f, 0.7f, 0.2f), _look.PinPost, PrimitiveShape.Cylinder);
-        Block("Tip", pin, ground + new Vector3(0f, 0.7f, 0f), new Vector3(0.26f), _look.PinPost, PrimitiveShape.Sphere);
+        bridgePin._Tip = Block("Tip", pin, ground + new Vector3(0f, 0.7f, 0f), new Vector3(0.26f), _look.PinPost, PrimitiveShape.Sphere).GetComponent<MeshRenderer>();
         Outline("Ring", pin, ground + new Vector3(0f, 0.09f, 0f), 0.46f, 0.06f, ring, BoardLook.Collar(trace));
         Outline("Pad", pin, ground + new Vector3(0f, 0.02f, 0f), 0.72f, 0.04f, _look.Copper, BoardLook.Collar(trace));
         Block("Glow", pin, ground + new Vector3(0f, 0.045f, 0f), new Vector3(1.5f, 1f, 1.5f), glow, PrimitiveShape.Plane);

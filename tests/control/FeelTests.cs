@@ -94,6 +94,50 @@ public sealed class FeelTests(ITestOutputHelper output) : EngineTest
     }
 
     /// <summary>
+    /// The right arrow through the window's device mapping at the default sensitivity, on a flat
+    /// board as wide as the first level's (14): a 0.6 s tap moves the ball at most a quarter of
+    /// the width in the 3 s from the tap, and a held key still takes it across in about 2 s.
+    /// </summary>
+    [Theory]
+    [InlineData(0.6f)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_tap_nudges_the_ball_and_a_held_key_steers_it_across_the_board(float pressSeconds)
+    {
+        const string flat = """
+            { "board": { "size": [14, 9] }, "ball": { "at": [-6, 0] },
+              "generators": [ { "id": "g", "path": [[5, 4], [6, 4]], "_MaxBolts": 1000 } ],
+              "targets": [ { "id": "t", "path": [[-5, -4], [-6, -4]] } ] }
+            """;
+        StartLevel(ParseLevel(flat, "Flat", "flat.json"));
+        var ball = Runtime.Find<Ballscript>()!;
+        var body = ball.GetComponent<RigidBody>()!;
+        while (body.IsKinematic) Frames(1);
+        var feed = new DeviceFeed();
+        var start = ball.Transform.Position.X;
+        float? across = null;
+        for (var frame = 0; frame < 3 * 60; frame++)
+        {
+            var held = frame < pressSeconds * 60f ? Vector2.UnitX : Vector2.Zero;
+            feed.Feed(Runtime.Input, new Devices { Keys = held }, Frame);
+            Frames(1);
+            // Against the far wall, less the ball's radius.
+            if (across == null && ball.Transform.Position.X >= 6.5f - 0.55f) across = (frame + 1) * Frame;
+        }
+        var travel = ball.Transform.Position.X - start;
+        output.WriteLine($"{pressSeconds} s on the key: {travel:0.00} units in 3 s, across in {across} s");
+        if (float.IsFinite(pressSeconds))
+        {
+            Assert.True(travel > 0.5f, $"a {pressSeconds} s tap moved the ball only {travel} units");
+            Assert.True(travel <= 14f / 4f, $"a {pressSeconds} s tap rolled the ball {travel} units, more than a quarter of the board");
+        }
+        else
+        {
+            Assert.NotNull(across);
+            Assert.InRange(across.Value, 1.6f, 2.4f);
+        }
+    }
+
+    /// <summary>
     /// The player steers the ball at about 1 unit/s between the pins p1 and p2 and presses the
     /// hold (Space) somewhere in the stretch where both pins reach it, still steering: the
     /// spring catches it and brings it to rest at their midpoint.
