@@ -39,6 +39,9 @@ public class LevelOutcomeTests : LevelFixture
         return source.IsPlaying ? source.Clip : null;
     }
 
+    /// <summary>Whether the music player's source plays a track (the tests stop it before the end).</summary>
+    static bool MusicPlays() => GameMusic.Instance.GetComponent<AudioSource>()!.IsPlaying;
+
     [Fact]
     public void Victory_unlocks_saves_and_shows_the_success_panel_with_time_still_running()
     {
@@ -50,11 +53,13 @@ public class LevelOutcomeTests : LevelFixture
         Play();
         Frames(60);
         var hum = Hum();
+        GameMusic.Instance.GetComponent<AudioSource>()!.Stop();
         target._EnabledState = true;
         Frames(1);
 
         Assert.False(hum.IsPlaying);
         Assert.Same(GameSounds.Instance._GameWinScreen, Phrase());
+        Assert.True(MusicPlays());
         Assert.Equal((true, true), (Game._WinGame, Game._GameOver));
         Assert.True(Shown(Game._SuccessPanel));
         Assert.False(Shown(Game._PauseButton));
@@ -198,11 +203,13 @@ public class LevelOutcomeTests : LevelFixture
         Play();
         Game._HoldPanel!.SetActive(true);
         var hum = Hum();
+        GameMusic.Instance.GetComponent<AudioSource>()!.Stop();
         FailTests();
 
         Assert.Equal((true, false), (Game._GameOver, Game._WinGame));
         Assert.False(hum.IsPlaying);
         Assert.Same(GameSounds.Instance._GameOverScreen, Phrase());
+        Assert.True(MusicPlays());
         Assert.Equal(0f, Runtime.Time.TimeScale);
         Assert.True(Shown(Game._GameOverPanel));
         Assert.False(Shown(Game._PauseButton));
@@ -250,6 +257,8 @@ public class LevelOutcomeTests : LevelFixture
         { "Ball", "a ball" },
         { "CameraRig", "a gravity controller" },
         { "Splash", "a splash screen" },
+        // Every part missing is named.
+        { "Ball+Splash", "lacks a ball, a splash screen" },
     };
 
     [Theory]
@@ -257,8 +266,11 @@ public class LevelOutcomeTests : LevelFixture
     public void A_scene_without_a_required_part_logs_one_error_and_shows_the_game_over_panel(string root, string named)
     {
         AddTarget();
-        SceneObject.Destroy(Runtime.FindRoot(root)!);
-        if (root == "Splash") Game._SplashScreen = null;
+        foreach (var part in root.Split('+'))
+        {
+            SceneObject.Destroy(Runtime.FindRoot(part)!);
+            if (part == "Splash") Game._SplashScreen = null;
+        }
         using var log = Log.Capture();
         Begin();
         Frames(120);
