@@ -48,8 +48,11 @@ public sealed class GridPagingTests : MenuTest
     {
         OnPage(0);
         HoldDrag(100f);
-        MouseMove(Middle - new Vector2(100f, 0f));
-        Assert.Equal(35f - 200f, GridOffset, 2);
+        // Back to where it was pressed, the grid is home: the way back over the pages is followed fully.
+        MouseMove(Middle + new Vector2(65f, 0f));
+        Assert.Equal(0f, GridOffset, 2);
+        MouseMove(Middle - new Vector2(135f, 0f));
+        Assert.Equal(-200f, GridOffset, 2);
     }
 
     [Fact]

@@ -66,6 +66,54 @@ public sealed class DataSerialiserDamagedFileTests : SaveFileTest
         Assert.Contains(why, Assert.Single(log.Messages(LogLevel.Error)));
     }
 
+    public static TheoryData<string, string, string> LooseRecords => new()
+    {
+        // a record whose colons lost their spaces, its key, and the value read
+        { "Name:Ann:System.String", "Name", "Ann" },
+        { "Time:1\\:07:System.String", "Time", "1:07" },
+        { ":empty key:System.String", "", "empty key" },
+        { "Name : Bo:System.String", "Name", "Bo" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LooseRecords))]
+    public void A_record_whose_colons_lost_their_spaces_is_read_and_the_file_kept_as_damaged(string record, string key, string value)
+    {
+        WriteSave(Good + " ; " + record + "\n");
+        using var log = Log.Capture();
+
+        var store = new DataSerialiser();
+
+        Assert.Equal(value, store.GetString(key));
+        Assert.Equal(2, store.GetInt("B"));
+        Assert.Single(Warnings(log), w => w.Contains("read record 2") && w.Contains("without the spaces around its colons"));
+        store.SetInt("B", 3);
+        store.Flush();
+        Assert.Equal(Good + " ; " + record, File.ReadAllText(SavePath + DataSerialiser.DamagedSuffix).TrimEnd('\n'));
+    }
+
+    [Fact]
+    public void The_damaged_copy_is_made_once_so_later_saves_never_overwrite_it_with_the_clean_file()
+    {
+        WriteSave("A : x : System.Int32 ; " + Good + "\n");
+        var store = new DataSerialiser();
+        store.SetInt("B", 3);
+        store.Flush();
+        store.SetInt("B", 4);
+        store.Flush();
+        Assert.StartsWith("A : x : System.Int32", File.ReadAllText(SavePath + DataSerialiser.DamagedSuffix));
+    }
+
+    [Fact]
+    public void A_clean_file_is_saved_over_without_a_damaged_copy()
+    {
+        WriteSave(Good + "\n");
+        var store = new DataSerialiser();
+        store.SetInt("B", 3);
+        store.Flush();
+        Assert.False(File.Exists(SavePath + DataSerialiser.DamagedSuffix));
+    }
+
     [Fact]
     public void An_unknown_type_tag_also_logs_the_unsupported_type_error()
     {
@@ -149,6 +197,10 @@ public sealed class DataSerialiserDamagedFileTests : SaveFileTest
         Assert.InRange(loaded, 1000, 100000);
         Assert.False(store.HasKey("K" + (loaded + 1)));
         Assert.Single(Warnings(log), w => w.Contains("longer than"));
+        // The records past the limit are lost from the next save, so the file is kept beside it.
+        store.SetInt("K0", 1);
+        store.Flush();
+        Assert.True(File.Exists(SavePath + DataSerialiser.DamagedSuffix));
     }
 
     [Theory]

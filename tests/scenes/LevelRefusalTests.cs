@@ -92,6 +92,10 @@ public class LevelRefusalTests : EngineTest
         { Level(line5: "\"props\": [ { \"at\": [1, 1], \"solid\": \"yes\" } ],"), "line 5: props[0], field \"solid\": must be true or false" },
         { Level(line5: "\"props\": [ { \"at\": [1, 1], \"shape\": \"cone\" } ],"), "line 5: props[0], field \"shape\": \"cone\" is not one of \"box\", \"cylinder\", \"sphere\"" },
         // Values of the wrong kind, each with its own words.
+        { Level(line5: "\"props\": [ { \"at\": [1, 1], \"size\": [1, 1] } ],"), "line 5: props[0], field \"size\": must be a size [width, height, depth]" },
+        { Level().Replace("[10, 10] }", "[10, 10], \"openEdges\": [\"north\", 5] }"), "line 2: board, field \"openEdges\": must be a list of names in quotes" },
+        { Level(line5: "\"pointsColliders\": [ { \"at\": [1, 1], \"_CollisionPoints\": 1e7 } ],"), "line 5: pointsColliders[0], field \"_CollisionPoints\": 10000000 is out of range" },
+
         { Level(line5: "\"switches\": [ 1 ],"), "line 5: switches[0]: must be an object { ... }" },
         { Level(line5: "\"pins\": [ { \"id\": 5, \"connector\": \"c\", \"at\": [1, 1] } ],"), "line 5: pins[0], field \"id\": must be a text in quotes" },
         { Level(line5: "\"pins\": [ { \"id\": \"\", \"connector\": \"c\", \"at\": [1, 1] } ],"), "line 5: pins[0], field \"id\": must not be empty" },
@@ -170,6 +174,21 @@ public class LevelRefusalTests : EngineTest
         {
             System.Globalization.CultureInfo.CurrentCulture = previous;
         }
+    }
+
+    [Fact]
+    public void AFileOfUpToAMebibyteIsReadAndAMissingOneIsNamedAsMissing()
+    {
+        Directory.CreateDirectory(DataDirectory);
+        var path = Path.Combine(DataDirectory, "Big.json");
+        var level = Encoding.UTF8.GetBytes(Level());
+        System.IO.File.WriteAllBytes(path, [.. level, .. Enumerable.Repeat((byte)' ', LevelLoader.MaxFileBytes - level.Length)]);
+        Assert.NotNull(LevelLoader.Load(path, out var error));
+        Assert.Null(error);
+
+        var missing = Path.Combine(DataDirectory, "Missing.json");
+        Assert.Null(LevelLoader.Load(missing, out error));
+        Assert.Equal($"{missing}: the level file cannot be read (there is no such file)", error);
     }
 
     [Fact]
