@@ -121,4 +121,54 @@ public sealed class VolumeControlsTests : UiTest
         MouseDown(At(slider, 0.2f));
         Assert.Equal(0.1f, Amplitude(Render(AudioMixer.Current, 0.05f), 1000), 2);
     }
+
+    /// <summary>A volume control on an object of its own, given the slider the scene put elsewhere.</summary>
+    (UiSlider Slider, SceneObject Control) SliderElsewhere(Func<UiSlider, Behaviour> give)
+    {
+        var slider = Box(Canvas, "Slider", Vector2.Zero, new Vector2(400, 40)).AddComponent<UiSlider>();
+        var obj = new SceneObject("Control");
+        obj.AddComponent(give(slider));
+        Runtime.Add(obj);
+        Frames(1);
+        return (slider, obj);
+    }
+
+    public static TheoryData<string> Controls => new() { "music", "effects" };
+
+    static Behaviour Control(string kind, UiSlider? slider) =>
+        kind == "music" ? new MusicvalueChange { _MusicVolume = slider } : new SfxValueChange { _SfxVolume = slider, playSound = Sample };
+
+    float Stored(string kind) => kind == "music" ? _settings._MusicVolume : _settings._SfxVolume;
+
+    [Theory]
+    [MemberData(nameof(Controls))]
+    public void A_control_given_its_slider_elsewhere_follows_it_until_the_control_is_gone(string kind)
+    {
+        (_settings._MusicVolume, _settings._SfxVolume) = (0.4f, 0.4f);
+        var (slider, control) = SliderElsewhere(s => Control(kind, s));
+        Assert.Equal(0.4f, slider.Value);
+        MouseDown(At(slider, 0.8f));
+        MouseUp(At(slider, 0.8f));
+        Assert.Equal(0.8f, Stored(kind), 3);
+
+        SceneObject.Destroy(control);
+        Frames(1);
+        MouseDown(At(slider, 0.2f));
+        MouseUp(At(slider, 0.2f));
+        Assert.Equal(0.8f, Stored(kind), 3);
+    }
+
+    [Theory]
+    [MemberData(nameof(Controls))]
+    public void A_control_without_a_slider_says_so_once_and_changes_nothing(string kind)
+    {
+        (_settings._MusicVolume, _settings._SfxVolume) = (0.4f, 0.4f);
+        using var log = Log.Capture();
+        var obj = new SceneObject("Control");
+        obj.AddComponent(Control(kind, null));
+        Runtime.Add(obj);
+        Frames(5);
+        Assert.Contains("has no slider", Assert.Single(log.Messages(LogLevel.Error)));
+        Assert.Equal((0.4f, 0.4f), (_settings._MusicVolume, _settings._SfxVolume));
+    }
 }

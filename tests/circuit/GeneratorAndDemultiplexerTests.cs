@@ -147,6 +147,22 @@ public class GeneratorAndDemultiplexerTests : BoardFixture
     }
 
     [Fact]
+    public void A_bolt_that_has_left_the_intake_frees_only_its_own_slot()
+    {
+        var demux = AddSplitter();
+        Frames(1);
+        demux.GenerteOutput("pathB");
+        Frames(1);
+        var (a, c) = (demux.GetEnergyBoltA()!, demux.GetEnergyBoltC()!);
+
+        demux.HasLeft(a);
+
+        Assert.Null(demux.GetEnergyBoltA());
+        Assert.Same(c, demux.GetEnergyBoltC());
+        Assert.Equal((false, true), (demux.IsLeaving(a), demux.IsLeaving(c)));
+    }
+
+    [Fact]
     public void Two_arrivals_before_the_next_frame_each_split_so_no_counted_bolt_goes_missing()
     {
         var demux = AddSplitter();

@@ -157,24 +157,6 @@ public sealed class MenuInputTests : MenuTest
         Assert.Equal(["MainMenu"], Shown(menu));
     }
 
-    /// <summary>The level panel of schema 1 with the focus on a level, counted from 0.</summary>
-    MainMenuState LevelsWithFocusOn(int level)
-    {
-        var menu = OpenMenu();
-        menu.OnSelectSchema01();
-        Settle();
-        Assert.True(UiEventSystem.Current!.SetFocus(LevelButton(0, level).GetComponent<UiButton>()));
-        Frames(1);
-        return menu;
-    }
-
-    void AssertPage(MainMenuState menu, int page)
-    {
-        Assert.Equal(page, menu._Grid01Index);
-        Assert.Equal(page, menu._Grid01!.targetSnap);
-        Assert.Equal(Enumerable.Range(0, 3).Select(i => i == page), menu._Grid01Item.Select(m => m!.ActiveSelf));
-    }
-
     public static TheoryData<int, string, int, string> EdgeMoves => new()
     {
         // From the focused level (counted from 0) past the page's edge, the page turns and the

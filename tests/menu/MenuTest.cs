@@ -54,4 +54,22 @@ public abstract class MenuTest : EngineTest
     }
 
     protected string? Focused => UiEventSystem.Current?.Focused?.Name;
+
+    /// <summary>The level panel of schema 1 with the focus on a level, counted from 0.</summary>
+    protected MainMenuState LevelsWithFocusOn(int level)
+    {
+        var menu = OpenMenu();
+        menu.OnSelectSchema01();
+        Settle();
+        Assert.True(UiEventSystem.Current!.SetFocus(LevelButton(0, level).GetComponent<UiButton>()));
+        Frames(1);
+        return menu;
+    }
+
+    protected static void AssertPage(MainMenuState menu, int page)
+    {
+        Assert.Equal(page, menu._Grid01Index);
+        Assert.Equal(page, menu._Grid01!.targetSnap);
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i == page), menu._Grid01Item.Select(m => m!.ActiveSelf));
+    }
 }

@@ -9,16 +9,16 @@ public sealed class DataSerialiserDamagedFileTests : SaveFileTest
     const string Good = "B : 2 : System.Int32";
 
     [Theory]
-    [InlineData("A : 1", "record 1 \"A : 1\"")]
-    [InlineData("A", "record 1 \"A\"")]
-    [InlineData("A : x : System.Int32", "record 1 \"A : x : System.Int32\"")]
-    [InlineData("A : 99999999999 : System.Int32", "record 1")]
-    [InlineData("A : 1.5 : System.Int32", "record 1")]
-    [InlineData("A : yes : System.Boolean", "record 1")]
-    [InlineData("A : 1..2 : System.Single", "record 1")]
-    [InlineData("A : 1 : System.Double", "record 1 \"A : 1 : System.Double\"")]
-    [InlineData(" ; ", "record 2 \"\"")]
-    public void An_unreadable_record_is_skipped_with_a_warning_naming_it(string bad, string named)
+    [InlineData("A : 1", "record 1 \"A : 1\"", "it has 2 of the 3 fields")]
+    [InlineData("A", "record 1 \"A\"", "it has 1 of the 3 fields")]
+    [InlineData("A : x : System.Int32", "record 1 \"A : x : System.Int32\"", "its value does not read as System.Int32")]
+    [InlineData("A : 99999999999 : System.Int32", "record 1", "its value does not read as System.Int32")]
+    [InlineData("A : 1.5 : System.Int32", "record 1", "its value does not read as System.Int32")]
+    [InlineData("A : yes : System.Boolean", "record 1", "its value does not read as System.Boolean")]
+    [InlineData("A : 1..2 : System.Single", "record 1", "its value does not read as System.Single")]
+    [InlineData("A : 1 : System.Double", "record 1 \"A : 1 : System.Double\"", "its value does not read as System.Double")]
+    [InlineData(" ; ", "record 2 \"\"", "it has 1 of the 3 fields")]
+    public void An_unreadable_record_is_skipped_with_a_warning_naming_it(string bad, string named, string why)
     {
         WriteSave(bad + " ; " + Good + "\n");
         using var log = Log.Capture();
@@ -27,7 +27,91 @@ public sealed class DataSerialiserDamagedFileTests : SaveFileTest
 
         Assert.False(store.HasKey("A"));
         Assert.Equal(2, store.GetInt("B"));
-        Assert.Contains(Warnings(log), w => w.StartsWith("DataSerialiser::Deserialize() skipped " + named, StringComparison.Ordinal));
+        var warning = Assert.Single(Warnings(log), w => w.StartsWith("DataSerialiser::Deserialize() skipped " + named, StringComparison.Ordinal));
+        Assert.Contains(why, warning);
+    }
+
+    [Fact]
+    public void A_long_record_is_named_by_its_first_80_characters()
+    {
+        var record = "A" + new string('x', 200) + " : 1";
+        WriteSave(record + " ; " + Good + "\n");
+        using var log = Log.Capture();
+
+        _ = new DataSerialiser();
+
+        var warning = Assert.Single(Warnings(log), w => w.Contains("skipped record 1"));
+        Assert.Contains("\"" + record[..80] + "...\"", warning);
+        Assert.DoesNotContain(record[..81], warning);
+    }
+
+    public static TheoryData<string, string> Unstorable => new()
+    {
+        { "Two\nlines", "cannot store a line break" },
+        { "Carriage\rreturn", "cannot store a line break" },
+        { "\uFEFFMarked", "starts with a byte-order mark or NUL" },
+        { "\0Nul", "starts with a byte-order mark or NUL" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unstorable))]
+    public void A_key_that_would_break_the_file_is_not_stored_and_says_why(string key, string why)
+    {
+        var store = new DataSerialiser();
+        using var log = Log.Capture();
+
+        store.SetInt(key, 1);
+
+        Assert.False(store.HasKey(key));
+        Assert.Contains(why, Assert.Single(log.Messages(LogLevel.Error)));
+    }
+
+    public static TheoryData<string, string, string> LooseRecords => new()
+    {
+        // a record whose colons lost their spaces, its key, and the value read
+        { "Name:Ann:System.String", "Name", "Ann" },
+        { "Time:1\\:07:System.String", "Time", "1:07" },
+        { ":empty key:System.String", "", "empty key" },
+        { "Name : Bo:System.String", "Name", "Bo" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LooseRecords))]
+    public void A_record_whose_colons_lost_their_spaces_is_read_and_the_file_kept_as_damaged(string record, string key, string value)
+    {
+        WriteSave(Good + " ; " + record + "\n");
+        using var log = Log.Capture();
+
+        var store = new DataSerialiser();
+
+        Assert.Equal(value, store.GetString(key));
+        Assert.Equal(2, store.GetInt("B"));
+        Assert.Single(Warnings(log), w => w.Contains("read record 2") && w.Contains("without the spaces around its colons"));
+        store.SetInt("B", 3);
+        store.Flush();
+        Assert.Equal(Good + " ; " + record, File.ReadAllText(SavePath + DataSerialiser.DamagedSuffix).TrimEnd('\n'));
+    }
+
+    [Fact]
+    public void The_damaged_copy_is_made_once_so_later_saves_never_overwrite_it_with_the_clean_file()
+    {
+        WriteSave("A : x : System.Int32 ; " + Good + "\n");
+        var store = new DataSerialiser();
+        store.SetInt("B", 3);
+        store.Flush();
+        store.SetInt("B", 4);
+        store.Flush();
+        Assert.StartsWith("A : x : System.Int32", File.ReadAllText(SavePath + DataSerialiser.DamagedSuffix));
+    }
+
+    [Fact]
+    public void A_clean_file_is_saved_over_without_a_damaged_copy()
+    {
+        WriteSave(Good + "\n");
+        var store = new DataSerialiser();
+        store.SetInt("B", 3);
+        store.Flush();
+        Assert.False(File.Exists(SavePath + DataSerialiser.DamagedSuffix));
     }
 
     [Fact]
@@ -113,6 +197,10 @@ public sealed class DataSerialiserDamagedFileTests : SaveFileTest
         Assert.InRange(loaded, 1000, 100000);
         Assert.False(store.HasKey("K" + (loaded + 1)));
         Assert.Single(Warnings(log), w => w.Contains("longer than"));
+        // The records past the limit are lost from the next save, so the file is kept beside it.
+        store.SetInt("K0", 1);
+        store.Flush();
+        Assert.True(File.Exists(SavePath + DataSerialiser.DamagedSuffix));
     }
 
     [Theory]

@@ -23,6 +23,7 @@ public class HoldHintTests : LevelFixture
     [InlineData(0, 0, true)]
     [InlineData(1, 0, true)]
     [InlineData(3, 3, false)]
+    [InlineData(1, 1, false)]
     public void The_hint_shows_for_a_bridge_across_traces_and_not_for_two_pins_of_one_trace(int traceA, int traceB, bool hint)
     {
         var (a, b) = RestBetween(traceA, traceB);
@@ -77,5 +78,22 @@ public class HoldHintTests : LevelFixture
         Frames(1);
         Assert.True(Shown(Game._HoldPanel));
         Assert.True(_sounds.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Once_the_level_is_over_the_hint_is_gone_and_stays_gone(bool won)
+    {
+        RestBetween(1, 2);
+        Frames(1);
+        Assert.True(Shown(Game._HoldPanel));
+        if (won) Runtime.Find<Target>()!._EnabledState = true;
+        else Ball.Transform.LocalPosition = new System.Numerics.Vector3(0f, -20f, 0f);
+        Frames(10);
+        Assert.True(Game._GameOver);
+        Assert.False(Shown(Game._HoldPanel));
+        Frames(30);
+        Assert.False(Shown(Game._HoldPanel));
     }
 }

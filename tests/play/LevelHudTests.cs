@@ -104,6 +104,16 @@ public class LevelHudTests : LevelFixture
     }
 
     [Fact]
+    public void The_points_at_the_left_show_the_total_in_as_many_digits_as_it_needs()
+    {
+        var points = Game._PointsDisplay!;
+        Frames(1);
+        Assert.Equal("0", string.Concat(points.digitLabels.Where(l => l.Enabled).Select(l => l.Text)));
+        points.Add(1234);
+        Assert.Equal("1234", string.Concat(points.digitLabels.Where(l => l.Enabled).Select(l => l.Text)));
+    }
+
+    [Fact]
     public void At_its_widest_the_read_out_stays_in_the_top_band_between_the_points_and_the_pause_button()
     {
         for (var i = 0; i < 120; i++) AddTarget(lit: i < 100);

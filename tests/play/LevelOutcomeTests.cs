@@ -22,6 +22,26 @@ public class LevelOutcomeTests : LevelFixture
         Assert.True(Shown(Game._SuccessPanel));
     }
 
+    /// <summary>A pin's hum, looping on a board source the effects player knows of.</summary>
+    AudioSource Hum()
+    {
+        var source = new SceneObject("Hum").AddComponent<AudioSource>();
+        Runtime.Add(source.SceneObject);
+        GameSounds.Instance.PlayAudioSourceSfx(new AudioClip("Hum", new float[44100]), source, loop: true, dyn: true);
+        Assert.True(source.IsPlaying);
+        return source;
+    }
+
+    /// <summary>The clip the effects player's own source plays now, if any.</summary>
+    static AudioClip? Phrase()
+    {
+        var source = GameSounds.Instance.GetComponent<AudioSource>()!;
+        return source.IsPlaying ? source.Clip : null;
+    }
+
+    /// <summary>Whether the music player's source plays a track (the tests stop it before the end).</summary>
+    static bool MusicPlays() => GameMusic.Instance.GetComponent<AudioSource>()!.IsPlaying;
+
     [Fact]
     public void Victory_unlocks_saves_and_shows_the_success_panel_with_time_still_running()
     {
@@ -32,9 +52,14 @@ public class LevelOutcomeTests : LevelFixture
         Begin();
         Play();
         Frames(60);
+        var hum = Hum();
+        GameMusic.Instance.GetComponent<AudioSource>()!.Stop();
         target._EnabledState = true;
         Frames(1);
 
+        Assert.False(hum.IsPlaying);
+        Assert.Same(GameSounds.Instance._GameWinScreen, Phrase());
+        Assert.True(MusicPlays());
         Assert.Equal((true, true), (Game._WinGame, Game._GameOver));
         Assert.True(Shown(Game._SuccessPanel));
         Assert.False(Shown(Game._PauseButton));
@@ -153,6 +178,7 @@ public class LevelOutcomeTests : LevelFixture
         FailTests();
         Assert.Equal(lost, Game._GameOver);
         Assert.Equal(lost ? LevelLoss.Fall : LevelLoss.None, Game._LossReason);
+        Assert.Equal(lost ? "The ball fell off the board." : "", Game._GameOverReasonText!.Text);
     }
 
     [Fact]
@@ -176,9 +202,14 @@ public class LevelOutcomeTests : LevelFixture
         Begin();
         Play();
         Game._HoldPanel!.SetActive(true);
+        var hum = Hum();
+        GameMusic.Instance.GetComponent<AudioSource>()!.Stop();
         FailTests();
 
         Assert.Equal((true, false), (Game._GameOver, Game._WinGame));
+        Assert.False(hum.IsPlaying);
+        Assert.Same(GameSounds.Instance._GameOverScreen, Phrase());
+        Assert.True(MusicPlays());
         Assert.Equal(0f, Runtime.Time.TimeScale);
         Assert.True(Shown(Game._GameOverPanel));
         Assert.False(Shown(Game._PauseButton));
@@ -226,6 +257,8 @@ public class LevelOutcomeTests : LevelFixture
         { "Ball", "a ball" },
         { "CameraRig", "a gravity controller" },
         { "Splash", "a splash screen" },
+        // Every part missing is named.
+        { "Ball+Splash", "lacks a ball, a splash screen" },
     };
 
     [Theory]
@@ -233,8 +266,11 @@ public class LevelOutcomeTests : LevelFixture
     public void A_scene_without_a_required_part_logs_one_error_and_shows_the_game_over_panel(string root, string named)
     {
         AddTarget();
-        SceneObject.Destroy(Runtime.FindRoot(root)!);
-        if (root == "Splash") Game._SplashScreen = null;
+        foreach (var part in root.Split('+'))
+        {
+            SceneObject.Destroy(Runtime.FindRoot(part)!);
+            if (part == "Splash") Game._SplashScreen = null;
+        }
         using var log = Log.Capture();
         Begin();
         Frames(120);
@@ -242,6 +278,7 @@ public class LevelOutcomeTests : LevelFixture
         var error = Assert.Single(log.Messages(LogLevel.Error));
         Assert.Contains(named, error);
         Assert.Equal((true, LevelLoss.Damaged), (Game._GameOver, Game._LossReason));
+        Assert.Equal("This level is damaged and cannot be played.", Game._GameOverReasonText!.Text);
         Assert.True(Shown(Game._GameOverPanel));
         Assert.False(Shown(Game._StartPanel));
         Assert.Equal(0f, Runtime.Time.TimeScale);

@@ -108,6 +108,9 @@ public class LevelTriggersTests : EngineTest
         results.setStats(59);
         results.setStats(70);
         Assert.Equal((59f, "0:59", "Best 0:59"), (Preferences.GetFloat("LevelTime2"), Preferences.GetString("BestTime2"), best.Text));
+        // Equalling it is no new best.
+        results.setStats(59);
+        Assert.Equal("Best 0:59", best.Text);
         results.setStats(42);
         Assert.Equal((42f, "0:42", "New best! Was 0:59"), (Preferences.GetFloat("LevelTime2"), Preferences.GetString("BestTime2"), best.Text));
     }

@@ -64,6 +64,65 @@ public class LevelRefusalTests : EngineTest
         { Level(line5: $"\"props\": [ {{ \"at\": [1, 1], \"shape\": \"{new string('x', 1_000_000)}\" }} ],"), $"line 5: props[0], field \"shape\": \"{new string('x', 40)}...\" is not one of" },
         { Level(line5: $"\"pins\": [ {{ \"id\": \"two\\nlines\", \"connector\": \"nowhere\", \"at\": [1, 1] }} ],"), "line 5: pin \"two\\nlines\", field \"connector\"" },
         { Level(line5: $"\"{new string('k', 5000)}\": 1,"), $"line 5: level, field \"{new string('k', 40)}...\": unknown field" },
+        // A misspelt field is refused in every kind of element, never taken as its default.
+        { Level().Replace("\"size\": [10, 10] }", "\"size\": [10, 10], \"tiles\": [ { \"at\": [0, 0], \"size\": [1, 1], \"colour\": 1 } ] }"), "line 2: tiles[0], field \"colour\": unknown field" },
+        { Level().Replace("\"size\": [10, 10] }", "\"size\": [10, 10], \"walls\": [ { \"from\": [0, 0], \"to\": [1, 0], \"hight\": 1 } ] }"), "line 2: walls[0], field \"hight\": unknown field" },
+        { Level().Replace("\"size\": [10, 10] }", "\"size\": [10, 10], \"stickyness\": 1 }"), "line 2: board, field \"stickyness\": unknown field" },
+        { Level().Replace("\"at\": [0, 0] }", "\"at\": [0, 0], \"weight\": 1 }"), "line 3: ball, field \"weight\": unknown field" },
+        { Level().Replace("[[0, 0], [2, 0]] }", "[[0, 0], [2, 0]], \"snapradius\": 1 }"), "line 4: connector \"c\", field \"snapradius\": unknown field" },
+        { Level().Replace("[[-2, 0], [0, 0]] }", "[[-2, 0], [0, 0]], \"MaxBolts\": 2 }"), "line 8: generator \"g\", field \"MaxBolts\": unknown field" },
+        { Level(line5: "\"pins\": [ { \"id\": \"p\", \"connector\": \"c\", \"at\": [1, 1], \"TraceId\": 1 } ],"), "line 5: pin \"p\", field \"TraceId\": unknown field" },
+        { Level(line5: "\"switches\": [ { \"at\": [1, 1], \"points\": 5 } ],"), "line 5: switches[0], field \"points\": unknown field" },
+        { Level(line5: "\"pointsColliders\": [ { \"at\": [1, 1], \"CollisionPoints\": 5 } ],"), "line 5: pointsColliders[0], field \"CollisionPoints\": unknown field" },
+        { Level(line5: "\"stickyZones\": [ { \"at\": [1, 1], \"radious\": 2 } ],"), "line 5: stickyZones[0], field \"radious\": unknown field" },
+        { Level(line5: "\"props\": [ { \"at\": [1, 1], \"solidity\": true } ],"), "line 5: props[0], field \"solidity\": unknown field" },
+        { Level(line5: "\"solution\": [ { \"do\": \"roll\", \"to\": [1, 1], \"secs\": 2 } ],"), "line 5: solution[0] \"roll\", field \"secs\": unknown field" },
+        { Level(line5: "\"camera\": { \"at\": [0, 10, -5], \"look\": [0, 0, 0] },"), "line 5: camera, field \"look\": unknown field" },
+        { Level(line5: "\"demultiplexers\": [ { \"id\": \"d\", \"at\": [3, 3], \"pathA\": [[1, 3], [3, 3]], \"pathB\": [[3, 5], [3, 3]], \"pathC\": [[3, 1], [3, 3]], \"outputA\": [[3, 3], [3, 1]], \"outputB\": [[3, 3], [5, 1]], \"outputC\": [[3, 3], [5, 5]], \"pathD\": [[0, 0], [1, 1]] } ],"), "line 5: demultiplexer \"d\", field \"pathD\": unknown field" },
+        // The ball starts on the board, on both axes (the board is 10 by 10).
+        { Level().Replace("\"at\": [0, 0] }", "\"at\": [5.5, 0] }"), "line 3: ball, field \"at\": the ball must start on the board" },
+        { Level().Replace("\"at\": [0, 0] }", "\"at\": [0, -5.5] }"), "line 3: ball, field \"at\": the ball must start on the board" },
+        // A generator that sends nothing, or sends bolts that never move, makes a level nobody can win.
+        { Level().Replace("[[-2, 0], [0, 0]] }", "[[-2, 0], [0, 0]], \"_MaxBolts\": 0 }"), "line 8: generator \"g\", field \"_MaxBolts\": 0 is out of range: must be at least 1" },
+        { Level().Replace("[[-2, 0], [0, 0]] }", "[[-2, 0], [0, 0]], \"_BoltSpeed\": 0 }"), "line 8: generator \"g\", field \"_BoltSpeed\": 0 is out of range: must be greater than 0" },
+        { Level().Replace("[[-2, 0], [0, 0]] }", "[[-2, 0], [0, 0]], \"_BridgeConnectBoltSpeed\": 0 }"), "line 8: generator \"g\", field \"_BridgeConnectBoltSpeed\": 0 is out of range: must be greater than 0" },
+        { Level(line5: "\"props\": [ { \"at\": [1, 1], \"color\": [1, 1.01, 0] } ],"), "line 5: props[0], field \"color\": colour channels lie between 0 and 1" },
+        { Level(line5: "\"props\": [ { \"at\": [1, 1], \"color\": [0, 0, 0, -0.01] } ],"), "line 5: props[0], field \"color\": colour channels lie between 0 and 1" },
+        { Level(line5: "\"props\": [ { \"at\": [1, 1], \"color\": [0, 0] } ],"), "line 5: props[0], field \"color\": must be a colour [red, green, blue] or [red, green, blue, alpha]" },
+        { Level(line5: "\"props\": [ { \"at\": [1, 1], \"solid\": \"yes\" } ],"), "line 5: props[0], field \"solid\": must be true or false" },
+        { Level(line5: "\"props\": [ { \"at\": [1, 1], \"shape\": \"cone\" } ],"), "line 5: props[0], field \"shape\": \"cone\" is not one of \"box\", \"cylinder\", \"sphere\"" },
+        // Values of the wrong kind, each with its own words.
+        { Level(line5: "\"props\": [ { \"at\": [1, 1], \"size\": [1, 1] } ],"), "line 5: props[0], field \"size\": must be a size [width, height, depth]" },
+        { Level().Replace("[10, 10] }", "[10, 10], \"openEdges\": [\"north\", 5] }"), "line 2: board, field \"openEdges\": must be a list of names in quotes" },
+        { Level(line5: "\"pointsColliders\": [ { \"at\": [1, 1], \"_CollisionPoints\": 1e7 } ],"), "line 5: pointsColliders[0], field \"_CollisionPoints\": 10000000 is out of range" },
+
+        { Level(line5: "\"switches\": [ 1 ],"), "line 5: switches[0]: must be an object { ... }" },
+        { Level(line5: "\"pins\": [ { \"id\": 5, \"connector\": \"c\", \"at\": [1, 1] } ],"), "line 5: pins[0], field \"id\": must be a text in quotes" },
+        { Level(line5: "\"pins\": [ { \"id\": \"\", \"connector\": \"c\", \"at\": [1, 1] } ],"), "line 5: pins[0], field \"id\": must not be empty" },
+        { Level(line5: "\"targets\": [ { \"id\": \"t\", \"path\": 5 } ],"), "line 5: target \"t\", field \"path\": must be a list of points [[x, z], ...]" },
+        { Level().Replace("[10, 10]", "[10]"), "line 2: board, field \"size\": must be a size [width, depth]" },
+        { Level().Replace("[10, 10] }", "[10, 10], \"openEdges\": \"north\" }"), "line 2: board, field \"openEdges\": must be a list of names in quotes" },
+        { Level().Replace("[10, 10] }", "[10, 10], \"openEdges\": [\"up\"] }"), "line 2: board, field \"openEdges\": \"up\" is not an edge: use \"north\", \"south\", \"east\" or \"west\"" },
+        { Level().Replace("[10, 10] }", "[10, 10], \"walls\": [ { \"from\": [1, 1], \"to\": [1, 1] } ] }"), "line 2: walls[0], field \"to\": a wall needs two different ends" },
+        { Level(line5: "\"pins\": { },"), "line 5: level, field \"pins\": must be a list [ {...}, ... ]" },
+        { Level(line5: "\"pins\": [ { \"id\": \"p\", \"connector\": \"c\", \"at\": [1, 1] }, { \"id\": \"q\", \"connector\": \"c\", \"at\": [1, 2] } ],", line6: "\"solution\": [ { \"do\": \"hold\", \"pins\": [\"p\"], \"seconds\": 2 } ],"), "line 6: solution[0] \"hold\", field \"pins\": must be a list of 2 names in quotes" },
+        { Level().Replace("\"id\": \"c\",", "\"id\": \"c\", \"_Inverted\": true,"), "line 4: connector \"c\", field \"_Inverted\": unknown field" },
+        { Level(line5: "\"camera\": { \"at\": [0, 5, 0], \"lookAt\": [0, 5, 0] },"), "line 5: camera, field \"lookAt\": the camera cannot look at the point it stands on" },
+        { Level(line5: "\"solution\": [ { \"to\": [1, 1] } ],"), "line 5: solution[0], field \"do\": \"\" is not one of \"roll\", \"hold\", \"release\", \"wait\"" },
+        // Numbers out of range, and lengths of time that must be more than none.
+        { Level(line5: "\"timeLimit\": 1e7,"), "line 5: level, field \"timeLimit\": 10000000 is out of range" },
+        { Level(line5: "\"timeLimit\": 0,"), "line 5: level, field \"timeLimit\": 0 is out of range: must be greater than 0" },
+        { Level(line5: "\"props\": [ { \"at\": [1, 1], \"speed\": 0 } ],"), "line 5: props[0], field \"speed\": 0 is out of range: must be greater than 0" },
+        { Level(line5: "\"solution\": [ { \"do\": \"roll\", \"to\": [1, 1], \"seconds\": 0 } ],"), "line 5: solution[0] \"roll\", field \"seconds\": 0 is out of range: must be greater than 0" },
+        { Level(line5: "\"solution\": [ { \"do\": \"wait\", \"seconds\": 0 } ],"), "line 5: solution[0] \"wait\", field \"seconds\": 0 is out of range: must be greater than 0" },
+        // The reader's own words, without its zero-based position, and a bad word quoted alone even when it is one letter.
+        { Level(line5: "\"switches\": [ { \"at\": [1, 1] } ]"), "line 8: level: not valid JSON: '\"' is invalid after a value. Expected either ',', '}', or ']'" },
+        { Level(line5: "\"switches\": [ { \"at\": [n, 1] } ],"), "line 5: level: not valid JSON: 'n' is an invalid JSON literal. Expected the literal 'null'" },
+        { Level().Replace("\"generators\"", "\"generators\": [] }").Replace("}\n}", "}"), "line 8: level: not valid JSON: ':' is invalid after a single JSON value. Expected end of data" },
+        { "{ \"board\": { \"size\": [10, 10] },\n\"ball\": ", "line 2: level: not valid JSON: Expected depth to be zero at the end of the JSON payload. There is an open JSON object or array that should be closed" },
+        // Lines ended by a carriage return and a line feed, and an object whose brace ends a line ended by a carriage return.
+        { Level(line6: "\"generatorz\": [],").Replace("\n", "\r\n"), "line 6: level, field \"generatorz\": unknown field" },
+        { Level(line5: "\"targets\": [ {\r\"path\": [[2, 0], [4, 0]] } ],").Replace("\n", "\r"), "line 5: targets[0], field \"id\": is required" },
         // Separators and bidi controls are echoed escaped, so the refusal stays one line that reads as it is stored.
         { Level(line5: "\"pins\": [ { \"id\": \"a\u2028b\", \"connector\": \"nowhere\", \"at\": [1, 1] } ],"), "line 5: pin \"a\\u2028b\", field \"connector\"" },
         { Level(line5: "\"pins\": [ { \"id\": \"a\u2029b\u0085c\", \"connector\": \"nowhere\", \"at\": [1, 1] } ],"), "line 5: pin \"a\\u2029b\\u0085c\", field \"connector\"" },
@@ -91,6 +150,8 @@ public class LevelRefusalTests : EngineTest
         Assert.Null(level);
         Assert.NotNull(error);
         Assert.StartsWith($"{File} {expected}", error);
+        // The reader counts lines from zero: its own place is left out for the file's line.
+        Assert.DoesNotContain("LineNumber", error);
         Assert.DoesNotContain(error, c => c is '\n' or '\r' or '\u0085' or '\u2028' or '\u2029' or '\u202E');
         Assert.True(error.Length < 200, $"{error.Length} characters");
     }
@@ -113,6 +174,21 @@ public class LevelRefusalTests : EngineTest
         {
             System.Globalization.CultureInfo.CurrentCulture = previous;
         }
+    }
+
+    [Fact]
+    public void AFileOfUpToAMebibyteIsReadAndAMissingOneIsNamedAsMissing()
+    {
+        Directory.CreateDirectory(DataDirectory);
+        var path = Path.Combine(DataDirectory, "Big.json");
+        var level = Encoding.UTF8.GetBytes(Level());
+        System.IO.File.WriteAllBytes(path, [.. level, .. Enumerable.Repeat((byte)' ', LevelLoader.MaxFileBytes - level.Length)]);
+        Assert.NotNull(LevelLoader.Load(path, out var error));
+        Assert.Null(error);
+
+        var missing = Path.Combine(DataDirectory, "Missing.json");
+        Assert.Null(LevelLoader.Load(missing, out error));
+        Assert.Equal($"{missing}: the level file cannot be read (there is no such file)", error);
     }
 
     [Fact]

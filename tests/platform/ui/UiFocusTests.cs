@@ -403,6 +403,125 @@ public sealed class UiFocusTests : UiTest
         Assert.Equal("Volume", FocusedName);
     }
 
+    public static TheoryData<string> Interruptions => new() { "the panel closes", "the mouse takes the focus", "the button is switched off" };
+
+    [Theory]
+    [MemberData(nameof(Interruptions))]
+    public void A_button_held_down_by_enter_is_let_go_without_a_click_when_it_can_no_longer_be_pressed(string interruption)
+    {
+        var panel = Panel("Panel", ("A", -150, 0), ("B", 150, 0));
+        var other = Page("Other", ("C", 0, 0));
+        var a = panel.FindChild("A")!;
+        var listener = a.AddComponent<WidgetListener>();
+        Frames(1);
+        // The pointer is known at rest away from the buttons.
+        MouseMove(new Vector2(5f, 5f));
+        Runtime.Input.SetButton(UiNavigation.Submit, true);
+        Frames(1);
+        Assert.Equal(["OnPress True"], listener.Calls);
+
+        switch (interruption)
+        {
+            case "the panel closes": Show(other, panel); break;
+            case "the mouse takes the focus": MouseMove(panel.FindChild("B")!.GetComponent<UiRect>()!.ScreenRect.Center); break;
+            default: a.GetComponent<UiButton>()!.Interactable = false; break;
+        }
+        Runtime.Input.SetButton(UiNavigation.Submit, false);
+        Frames(2);
+        if (interruption == "the panel closes") Show(panel, other);
+
+        Assert.DoesNotContain("OnClick", listener.Calls);
+        Assert.Equal("OnPress False", listener.Calls[^1]);
+    }
+
+    [Theory]
+    [InlineData("the panel closes")]
+    [InlineData("the mouse takes the focus")]
+    public void A_slider_held_by_the_keys_is_let_go_when_the_focus_leaves_it(string interruption)
+    {
+        var panel = Panel("Panel", ("B", 0, -150));
+        var other = Page("Other", ("C", 0, 0));
+        var slider = Box(panel, "Volume", Vector2.Zero, new Vector2(400, 40)).AddComponent(new UiSlider { Value = 0.5f });
+        panel.GetComponent<UiPanel>()!.FirstFocus = slider;
+        var presses = new List<bool>();
+        slider.PressChanged += presses.Add;
+        Frames(1);
+        MouseMove(new Vector2(5f, 5f));
+        Runtime.Input.SetButton(UiNavigation.Right, true);
+        Frames(1);
+        Assert.Equal([true], presses);
+
+        if (interruption == "the panel closes") Show(other, panel);
+        else MouseMove(panel.FindChild("B")!.GetComponent<UiRect>()!.ScreenRect.Center);
+        Assert.Equal([true, false], presses);
+        Runtime.Input.SetButton(UiNavigation.Right, false);
+        Frames(2);
+        Assert.Equal([true, false], presses);
+        Assert.False(slider.IsPressed);
+    }
+
+    [Fact]
+    public void The_keys_the_focus_moves_with_are_taken_from_the_game_beneath()
+    {
+        Panel("Panel", ("A", -150, 0), ("B", 150, 0));
+        var reader = new SceneObject("Reader").AddComponent<DirectionReader>();
+        Runtime.Add(reader.SceneObject);
+        Frames(1);
+        Press(UiNavigation.Right);
+        Press(UiNavigation.Submit);
+        Assert.Equal(("B", 0), (FocusedName, reader.Seen));
+    }
+
+    [Fact]
+    public void Back_on_a_panel_whose_remembered_control_is_gone_the_focus_starts_at_its_first()
+    {
+        var main = Panel("Main", ("Play", 0, 100), ("Settings", 0, 0));
+        var settings = Page("Settings", ("Volume", 0, 0));
+        Frames(1);
+        Press(UiNavigation.Down);
+        Show(settings, main);
+        main.FindChild("Settings")!.SetActive(false);
+        Assert.Equal("Play", Show(main, settings));
+    }
+
+    [Fact]
+    public void Back_past_two_panels_at_once_forgets_the_way_through_the_middle_one()
+    {
+        var main = Panel("Main", ("Play", 0, 100), ("Levels", 0, 0));
+        var levels = Page("Levels", ("One", -100, 0), ("Two", 100, 0));
+        var notice = Page("Notice", ("Ok", 0, 0));
+        Frames(1);
+        Press(UiNavigation.Down);
+        Show(levels, main);
+        Press(UiNavigation.Right);
+        Show(notice, levels);
+        // Straight back to the main menu from the notice, as a menu button does.
+        Assert.Equal("Levels", Show(main, notice));
+        // The levels opened again from there start at their first.
+        Assert.Equal("One", Show(levels, main));
+    }
+
+    [Fact]
+    public void Of_two_controls_equally_near_the_first_in_the_panel_takes_the_focus()
+    {
+        Panel("Panel", ("From", 0, 0), ("Left", -150, 150), ("Right", 150, 150));
+        Frames(1);
+        Press(UiNavigation.Up);
+        Assert.Equal("Left", FocusedName);
+    }
+
+    /// <summary>Reads the right and submit keys after the event system has had them.</summary>
+    sealed class DirectionReader : Behaviour
+    {
+        public int Seen;
+
+        protected override void OnUpdate()
+        {
+            var input = Runtime.Current.Input;
+            if (input.GetButtonDown(UiNavigation.Right) || input.GetButtonDown(UiNavigation.Submit)) Seen++;
+        }
+    }
+
     /// <summary>Reads the submit key after the event system has had it.</summary>
     sealed class SubmitReader : Behaviour
     {
