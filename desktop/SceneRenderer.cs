@@ -16,6 +16,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly LitShader _shader = new();
     readonly PrimitiveMeshes _meshes = new();
     readonly RibbonPainter _ribbons = new();
+    readonly GlowPainter _glows = new();
     readonly Raylib_cs.Material _material;
     float _pixelsPerUnit;
     Vector3 _eye;
@@ -61,16 +62,22 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         foreach (var mesh in set.Blended)
         {
+            if (GlowPainter.Takes(mesh))
+            {
+                _glows.Add(mesh);
+                continue;
+            }
             Raylib.BeginBlendMode(mesh.Material.Additive ? BlendMode.Additive : BlendMode.Alpha);
             DrawMesh(mesh);
             Raylib.EndBlendMode();
         }
 
         Rlgl.DisableBackfaceCulling();
-        foreach (var line in set.Lines) _ribbons.Draw(line, eye);
-        foreach (var trail in set.Trails) _ribbons.Draw(trail, eye);
         var right = GlSpace.Point(camera.Transform.Right);
         var up = GlSpace.Point(camera.Transform.Up);
+        _glows.Flush(view, right, up, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        foreach (var line in set.Lines) _ribbons.Draw(line, eye);
+        foreach (var trail in set.Trails) _ribbons.Draw(trail, eye);
         foreach (var particles in set.Particles) ParticlePainter.Draw(particles, right, up);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
