@@ -51,53 +51,12 @@ public static class BoardSweepBench
     {
         using var runtime = Sandbox(extraPins);
         var pins = runtime.FindAll<BridgePin>();
-        HoldBridge(runtime, pins[0], pins[1]);
-        var step = KeepInFlight(runtime, count);
+        BoltsInFlight.HoldBridge(runtime, pins[0], pins[1]);
+        var step = BoltsInFlight.Keep(runtime, count);
         // A long warm-up at 1,000: the pair sets and scratch lists grow to their most over some thousands of frames.
         var (warmup, iterations) = count >= 1000 ? (3000, 600) : (1800, 1800);
         var name = extraPins is { } extra ? $"sandbox frame, {count} bolts in flight, {extra} extra pins" : $"sandbox frame, {count} bolts in flight";
         return Measure.Run(name, step, warmup, iterations);
-    }
-
-    static void HoldBridge(Runtime runtime, BridgePin a, BridgePin b) =>
-        runtime.Find<Ballscript>()!.Transform.Position = (a.Transform.Position + b.Transform.Position) * 0.5f;
-
-    /// <summary>
-    /// Enlarges the bolt pool for <paramref name="count"/> bolts and the splits of those that reach a
-    /// splitter, lends every copy out once (so no first activation falls in the timed frames), and
-    /// returns a frame that first tops the board up to the count, a few bolts at a time, taking the
-    /// generators in turn.
-    /// </summary>
-    static Action KeepInFlight(Runtime runtime, int count)
-    {
-        var generators = runtime.FindAll<Generator>();
-        var spawner = runtime.Find<Spawner>()!;
-        var template = generators[0]._EnergyBoltTemplate!;
-        var index = Array.FindIndex(spawner.caches, c => c.template == template);
-        var pool = new ObjectCache { template = template, cacheSize = 40 * generators.Count + count * 3 / 2 };
-        pool.Initialize();
-        spawner.caches[index] = pool;
-        foreach (var copy in pool.objects) Spawner.Spawn(template, generators[0].Transform.Position, Quaternion.Identity);
-        runtime.Tick(Frame);
-        foreach (var copy in pool.objects) Spawner.Destroy(copy);
-        var perFrame = Math.Max(generators.Count, count / 120);
-        var next = 0;
-        return () =>
-        {
-            var inFlight = 0;
-            foreach (var copy in pool.objects)
-                if (copy.ActiveSelf) inFlight++;
-            for (var i = 0; i < perFrame && inFlight < count; i++, inFlight++)
-            {
-                var generator = generators[next];
-                next = (next + 1) % generators.Count;
-                var bolt = Spawner.Spawn(template, generator.Transform.Position, Quaternion.Identity).GetComponent<EnergyBolt>()!;
-                bolt._Speed = generator._BoltSpeed;
-                bolt._HyperSpeed = generator._BridgeConnectBoltSpeed;
-                bolt.SetPath(generator, null, false, null);
-            }
-            runtime.Tick(Frame);
-        };
     }
 
     /// <summary>
@@ -118,8 +77,8 @@ public static class BoardSweepBench
         {
             using var runtime = Open(TiledLevel.Of(BenchLevel.Sandbox(), copies));
             var pins = runtime.FindAll<BridgePin>();
-            HoldBridge(runtime, pins[0], pins[1]);
-            var step = KeepInFlight(runtime, BoltsACopy * copies);
+            BoltsInFlight.HoldBridge(runtime, pins[0], pins[1]);
+            var step = BoltsInFlight.Keep(runtime, BoltsACopy * copies);
             var (warmup, iterations) = copies >= 16 ? (900, 300) : (1800, 1800);
             var result = Measure.Run($"sandbox x{copies} ({copies * BoltsACopy} bolts, {pins.Count} pins, {copies} generators)", step, warmup, iterations);
             one ??= result;

@@ -48,6 +48,16 @@ foreach (var level in new[] { SceneRegistry.Sandbox, "Level03_18" })
     if (!LevelStart.Begin(runtime, runtime.Find<GameScript>()!, 1f / 60f)) Console.Error.WriteLine($"{level} did not start.");
     Console.WriteLine(Measure.Run($"desktop frame, {level} level", Frame, warmup: 600, iterations: 3000));
 }
+
+// The sandbox crowded: 400 bolts kept in flight, each drawn with its glow and trail; and the memory that takes.
+runtime.Scenes.Load(SceneRegistry.Sandbox);
+if (!LevelStart.Begin(runtime, runtime.Find<GameScript>()!, 1f / 60f)) Console.Error.WriteLine("The sandbox did not start.");
+runtime.Find<GameScript>()!.Enabled = false;
+var pins = runtime.FindAll<BridgePin>();
+BoltsInFlight.HoldBridge(runtime, pins[0], pins[1]);
+Console.WriteLine($"footprint before the 400 bolts: {Kelvane.Bench.Launch.Footprint.Of(Environment.ProcessId)}");
+Console.WriteLine(Measure.Run("desktop frame, Sandbox, 400 bolts in flight", BoltsInFlight.Keep(runtime, 400, Frame), warmup: 600, iterations: 1200));
+Console.WriteLine($"footprint with the 400 bolts: {Kelvane.Bench.Launch.Footprint.Of(Environment.ProcessId)}");
 return 0;
 
 // The game asks for 60 frames a second as it starts and as a level starts: a frame here is never held back.
