@@ -18,6 +18,12 @@ internal sealed class SceneRenderer : IDisposable
     readonly RibbonPainter _ribbons = new();
     readonly GlowPainter _glows = new();
     readonly Raylib_cs.Material _material;
+    /// <summary>Raylib's plain material, for depth alone.</summary>
+    readonly Raylib_cs.Material _depthOnly;
+    readonly StillPicture _still = new();
+    readonly Action _paintStill;
+    Camera3D _view;
+    List<MeshRenderer> _stillSet = [];
     float _pixelsPerUnit;
     Vector3 _eye;
     Vector3 _forward;
@@ -26,6 +32,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
+        _depthOnly = Raylib.LoadMaterialDefault();
+        _paintStill = PaintStill;
     }
 
     /// <summary>The raylib camera for a scene camera.</summary>
@@ -50,13 +58,31 @@ internal sealed class SceneRenderer : IDisposable
         var eye = view.Position;
         var forward = Vector3.Normalize(view.Target - eye);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        Raylib.BeginMode3D(view);
-        _shader.SetView(eye, GlSpace.Point(KeyLight), new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
-
         // Pixels per world unit at distance 1 along the view.
         _pixelsPerUnit = height / (2f * MathF.Tan(camera.FieldOfView * 0.5f * MathX.Deg2Rad));
         _eye = eye;
         _forward = forward;
+        _view = view;
+        _stillSet = set.Still;
+        var pictured = set.Still.Count > 0 && _still.Show(set.Still, camera, width, height, _paintStill);
+
+        Raylib.BeginMode3D(view);
+        SetView(eye);
+        if (pictured)
+        {
+            // The picture has their colours; what is drawn after must still pass behind them.
+            Rlgl.ColorMask(false, false, false, false);
+            foreach (var mesh in set.Still)
+            {
+                var model = GlSpace.Model(mesh.Transform.LocalToWorld);
+                Raylib.DrawMesh(_meshes.Get(mesh.Shape, ScreenSize(model)), _depthOnly, model);
+            }
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        else
+        {
+            foreach (var mesh in set.Still) DrawMesh(mesh);
+        }
         foreach (var mesh in set.Opaque) DrawMesh(mesh);
 
         Rlgl.DisableDepthMask();
@@ -87,6 +113,17 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var t in set.Texts) TextMeshPainter.Draw(t, view, forward, camera.NearClip, width, height, text);
     }
 
+    void SetView(Vector3 eye) => _shader.SetView(eye, GlSpace.Point(KeyLight), new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+
+    /// <summary>The still renderers of this frame's view, into the picture being made.</summary>
+    void PaintStill()
+    {
+        Raylib.BeginMode3D(_view);
+        SetView(_view.Position);
+        foreach (var mesh in _stillSet) DrawMesh(mesh);
+        Raylib.EndMode3D();
+    }
+
     void DrawMesh(MeshRenderer mesh)
     {
         var m = mesh.Material;
@@ -111,6 +148,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _still.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }
