@@ -21,9 +21,6 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Raylib's plain material, for depth alone.</summary>
     readonly Raylib_cs.Material _depthOnly;
     readonly StillPicture _still = new();
-    readonly Action _paintStill;
-    Camera3D _view;
-    List<MeshRenderer> _stillSet = [];
     float _pixelsPerUnit;
     Vector3 _eye;
     Vector3 _forward;
@@ -33,7 +30,6 @@ internal sealed class SceneRenderer : IDisposable
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _depthOnly = Raylib.LoadMaterialDefault();
-        _paintStill = PaintStill;
     }
 
     /// <summary>The raylib camera for a scene camera.</summary>
@@ -62,9 +58,7 @@ internal sealed class SceneRenderer : IDisposable
         _pixelsPerUnit = height / (2f * MathF.Tan(camera.FieldOfView * 0.5f * MathX.Deg2Rad));
         _eye = eye;
         _forward = forward;
-        _view = view;
-        _stillSet = set.Still;
-        var pictured = set.Still.Count > 0 && _still.Show(set.Still, camera, width, height, _paintStill);
+        var pictured = set.Still.Count > 0 && _still.Show(set.Still, camera, width, height);
 
         Raylib.BeginMode3D(view);
         SetView(eye);
@@ -79,9 +73,10 @@ internal sealed class SceneRenderer : IDisposable
             }
             Rlgl.ColorMask(true, true, true, true);
         }
-        else
+        else if (set.Still.Count > 0)
         {
             foreach (var mesh in set.Still) DrawMesh(mesh);
+            _still.TakeIfDue();
         }
         foreach (var mesh in set.Opaque) DrawMesh(mesh);
 
@@ -114,15 +109,6 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     void SetView(Vector3 eye) => _shader.SetView(eye, GlSpace.Point(KeyLight), new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
-
-    /// <summary>The still renderers of this frame's view, into the picture being made.</summary>
-    void PaintStill()
-    {
-        Raylib.BeginMode3D(_view);
-        SetView(_view.Position);
-        foreach (var mesh in _stillSet) DrawMesh(mesh);
-        Raylib.EndMode3D();
-    }
 
     void DrawMesh(MeshRenderer mesh)
     {
