@@ -20,10 +20,11 @@ public static class Measure
     static readonly TimeSpan MinimumWarmup = TimeSpan.FromSeconds(2);
 
     /// <summary>
-    /// Runs the step for warm-up, then times each iteration and counts allocations over all of them.
-    /// Samples stay in the stopwatch's own ticks (nanoseconds here): a TimeSpan would round each to 100 ns.
+    /// Runs the step for warm-up, then times each iteration and counts allocations over all of them,
+    /// and with <paramref name="cpu"/> the process's processor time too. Samples stay in the
+    /// stopwatch's own ticks (nanoseconds here): a TimeSpan would round each to 100 ns.
     /// </summary>
-    public static Result Run(string name, Action step, int warmup = 3000, int iterations = 3000)
+    public static Result Run(string name, Action step, int warmup = 3000, int iterations = 3000, bool cpu = false)
     {
         var warming = Stopwatch.StartNew();
         for (var i = 0; i < warmup || warming.Elapsed < MinimumWarmup; i++) step();
@@ -41,8 +42,8 @@ public static class Measure
         }
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         process.Refresh();
-        var cpu = (process.TotalProcessorTime - cpuBefore).TotalMicroseconds / iterations;
-        return Summary(name, samples, bytes) with { CpuMicroseconds = cpu };
+        var result = Summary(name, samples, bytes);
+        return cpu ? result with { CpuMicroseconds = (process.TotalProcessorTime - cpuBefore).TotalMicroseconds / iterations } : result;
     }
 
     /// <summary>Mean and 99th percentile of samples in stopwatch ticks, with the bytes allocated over all of them.</summary>

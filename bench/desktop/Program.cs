@@ -33,12 +33,12 @@ if (host == null)
 runtime.Scenes.Load("BenchScene");
 
 Console.WriteLine(Measure.Run($"desktop frame ({BenchScene.Primitives} prims, {BenchScene.Lines} lines, {BenchScene.Trails} trails, {BenchScene.Widgets} widgets)",
-    () => host.Frame(), warmup: 600, iterations: 3000));
-Console.WriteLine(Measure.Run("desktop draw only, same scene", () => host.Draw(), warmup: 300, iterations: 3000));
+    () => host.Frame(), warmup: 600, iterations: 3000, cpu: true));
+Console.WriteLine(Measure.Run("desktop draw only, same scene", () => host.Draw(), warmup: 300, iterations: 3000, cpu: true));
 
 // The menu over its backdrop, as the game opens on it.
 runtime.Scenes.Load(SceneRegistry.Menu);
-Console.WriteLine(Measure.Run("desktop frame, Menu", Frame, warmup: 600, iterations: 3000));
+Console.WriteLine(Measure.Run("desktop frame, Menu", Frame, warmup: 600, iterations: 3000, cpu: true));
 
 // The real boards with their materials, glows and controls (the bolts run out as the level plays on).
 GameManager.Instance._GameSettings._FirstTimeGame = false;
@@ -46,7 +46,7 @@ foreach (var level in new[] { SceneRegistry.Sandbox, "Level03_18" })
 {
     runtime.Scenes.Load(level);
     if (!LevelStart.Begin(runtime, runtime.Find<GameScript>()!, 1f / 60f)) Console.Error.WriteLine($"{level} did not start.");
-    Console.WriteLine(Measure.Run($"desktop frame, {level} level", Frame, warmup: 600, iterations: 3000));
+    Console.WriteLine(Measure.Run($"desktop frame, {level} level", Frame, warmup: 600, iterations: 3000, cpu: true));
 }
 
 // The sandbox crowded: 400 bolts kept in flight, each drawn with its glow and trail; and the memory that takes.
@@ -56,7 +56,7 @@ runtime.Find<GameScript>()!.Enabled = false;
 var pins = runtime.FindAll<BridgePin>();
 BoltsInFlight.HoldBridge(runtime, pins[0], pins[1]);
 Console.WriteLine($"footprint before the 400 bolts: {Kelvane.Bench.Launch.Footprint.Of(Environment.ProcessId)}");
-Console.WriteLine(Measure.Run("desktop frame, Sandbox, 400 bolts in flight", BoltsInFlight.Keep(runtime, 400, Frame), warmup: 600, iterations: 1200));
+Console.WriteLine(Measure.Run("desktop frame, Sandbox, 400 bolts in flight", BoltsInFlight.Keep(runtime, 400, Frame), warmup: 600, iterations: 1200, cpu: true));
 Console.WriteLine($"footprint with the 400 bolts: {Kelvane.Bench.Launch.Footprint.Of(Environment.ProcessId)}");
 return 0;
 

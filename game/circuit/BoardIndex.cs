@@ -9,32 +9,48 @@ namespace Kelvane;
 /// The board's snap triggers and bridge pins as bolts and probers look them up each frame: by
 /// place, and the pins also by power, so that a bolt's frame costs the same on a board of ten
 /// pins as on one of a thousand. One index serves every bolt and prober of a board. The
-/// triggers and pins sit on the traces, which never move; their places are taken at the first
-/// look-up, once every part has started.
+/// triggers and pins sit on the traces, which never move; their places and reaches are taken
+/// when the index is made, as the level's pool starts, so that no frame of play makes room.
 /// </summary>
 public sealed class BoardIndex
 {
     // Weakly: the board's parts hold their index, and a scene left behind must not stay alive through it.
     static readonly ConditionalWeakTable<Runtime, WeakReference<BoardIndex>> Boards = new();
 
-    readonly List<int> _powered = [];
-    PlaceGrid? _triggerGrid;
-    Vector3[] _triggerPlaces = [];
-    float[] _reaches = [];
-    PlaceGrid? _pinGrid;
-    Vector3[] _pinPlaces = [];
+    readonly List<int> _powered;
+    readonly PlaceGrid _triggerGrid;
+    readonly Vector3[] _triggerPlaces;
+    readonly float[] _reaches;
+    readonly Vector3[] _pinPlaces;
+    PlaceGrid _pinGrid;
     float _pinReach;
 
     BoardIndex(SnapTrigger[] triggers, BridgePin[] pins)
     {
         Triggers = triggers;
         Pins = pins;
+        _triggerPlaces = new Vector3[triggers.Length];
+        _reaches = new float[triggers.Length];
+        var reach = 0f;
+        for (var i = 0; i < triggers.Length; i++)
+        {
+            _triggerPlaces[i] = triggers[i].Transform.Position;
+            // From the collider itself: the trigger may not have started yet.
+            _reaches[i] = triggers[i].GetComponent<SphereCollider>()?.Radius ?? 0f;
+            reach = MathF.Max(reach, _reaches[i]);
+        }
+        _triggerGrid = new PlaceGrid(_triggerPlaces, reach);
+        _pinPlaces = new Vector3[pins.Length];
+        _powered = new List<int>(pins.Length);
         for (var i = 0; i < pins.Length; i++)
         {
             var index = i;
+            _pinPlaces[i] = pins[i].Transform.Position;
             if (pins[i].IsPowerOn()) _powered.Add(i);
             pins[i].PowerChanged += on => PowerChanged(index, on);
         }
+        _pinReach = EnergyBolt.TintDistance;
+        _pinGrid = new PlaceGrid(_pinPlaces, _pinReach);
     }
 
     /// <summary>The snap triggers, in the order the scene search found them.</summary>
@@ -75,9 +91,8 @@ public sealed class BoardIndex
     /// <summary>The first trigger in the search's order within reach of the place whose connector is not the excluded one.</summary>
     public SnapTrigger? FirstHop(Vector3 place, Connector? excluded)
     {
-        var grid = TriggerGrid();
         var first = int.MaxValue;
-        foreach (var i in grid.Near(place))
+        foreach (var i in _triggerGrid.Near(place))
             if (i < first && InReach(i, place) && Triggers[i].GetConnector() != excluded) first = i;
         return first == int.MaxValue ? null : Triggers[first];
     }
@@ -85,9 +100,8 @@ public sealed class BoardIndex
     /// <summary>Appends the indices of the triggers within reach of the place, in the search's order.</summary>
     public void WithinReach(Vector3 place, List<int> into)
     {
-        var grid = TriggerGrid();
         var start = into.Count;
-        foreach (var i in grid.Near(place))
+        foreach (var i in _triggerGrid.Near(place))
             if (InReach(i, place)) into.Add(i);
         CollectionsMarshal.AsSpan(into)[start..].Sort();
     }
@@ -105,29 +119,10 @@ public sealed class BoardIndex
         return nearest < within ? nearest : none;
     }
 
-    PlaceGrid TriggerGrid()
-    {
-        if (_triggerGrid != null) return _triggerGrid;
-        _triggerPlaces = new Vector3[Triggers.Length];
-        _reaches = new float[Triggers.Length];
-        var reach = 0f;
-        for (var i = 0; i < Triggers.Length; i++)
-        {
-            _triggerPlaces[i] = Triggers[i].Transform.Position;
-            _reaches[i] = Triggers[i].GetRadius();
-            reach = MathF.Max(reach, _reaches[i]);
-        }
-        return _triggerGrid = new PlaceGrid(_triggerPlaces, reach);
-    }
-
+    /// <summary>Cells as wide as the bolts' tint reaches; a wider look makes them again, once.</summary>
     PlaceGrid PinGrid(float reach)
     {
-        if (_pinGrid != null && reach <= _pinReach) return _pinGrid;
-        if (_pinPlaces.Length != Pins.Length)
-        {
-            _pinPlaces = new Vector3[Pins.Length];
-            for (var i = 0; i < Pins.Length; i++) _pinPlaces[i] = Pins[i].Transform.Position;
-        }
+        if (reach <= _pinReach) return _pinGrid;
         _pinReach = reach;
         return _pinGrid = new PlaceGrid(_pinPlaces, reach);
     }

@@ -12,7 +12,8 @@ public class EnergyBolt : Behaviour, IBoardReady
 {
     const float FarAway = 99999f;
     const float TrailSeconds = 3f;
-    const float TintDistance = 3f;
+    /// <summary>How near a pin tints a bolt.</summary>
+    internal const float TintDistance = 3f;
     const float TintFactor = 0.125f;
 
     public PathFollower? _Follower;
