@@ -14,6 +14,9 @@ public static class BoardSweepBench
     const float Frame = 1f / 60f;
     static readonly int[] BoltCounts = [0, 10, 50, 200, 1000];
     static readonly int[] PinCounts = [0, 10, 100, 1000, 2000];
+    static readonly int[] CopyCounts = [1, 4, 16, 64];
+    const int BoltsACopy = 20;
+    const int ManyPins = 250;
 
     public static IEnumerable<Result> Bolts() => Sweep(BoltCounts, BoltFrame, "bolt");
 
@@ -42,42 +45,67 @@ public static class BoardSweepBench
     /// The ball holds the sandbox's bridge, so bolts hop, cross, split and reach the targets; every
     /// frame tops the board up to <paramref name="count"/> bolts, a few at a time, at the generator.
     /// </summary>
-    public static Result BoltFrame(int count)
+    public static Result BoltFrame(int count) => BoltFrame(count, extraPins: null);
+
+    static Result BoltFrame(int count, int? extraPins)
     {
-        using var runtime = Sandbox(null);
-        var generator = runtime.Find<Generator>()!;
-        var ball = runtime.Find<Ballscript>()!;
+        using var runtime = Sandbox(extraPins);
         var pins = runtime.FindAll<BridgePin>();
-        ball.Transform.Position = (pins[0].Transform.Position + pins[1].Transform.Position) * 0.5f;
-        var spawner = runtime.Find<Spawner>()!;
-        var template = generator._EnergyBoltTemplate!;
-        var index = Array.FindIndex(spawner.caches, c => c.template == template);
-        // Room for every bolt kept in flight and the splits of those that reach the demultiplexer.
-        var pool = new ObjectCache { template = template, cacheSize = 40 + count * 3 / 2 };
-        pool.Initialize();
-        spawner.caches[index] = pool;
-        // Each copy is lent out once first, so that no first activation falls in the timed frames.
-        foreach (var copy in pool.objects) Spawner.Spawn(template, generator.Transform.Position, Quaternion.Identity);
-        runtime.Tick(Frame);
-        foreach (var copy in pool.objects) Spawner.Destroy(copy);
-        var perFrame = Math.Max(1, count / 120);
-        void Step()
-        {
-            var inFlight = 0;
-            foreach (var copy in pool.objects)
-                if (copy.ActiveSelf) inFlight++;
-            for (var i = 0; i < perFrame && inFlight < count; i++, inFlight++)
-            {
-                var bolt = Spawner.Spawn(template, generator.Transform.Position, Quaternion.Identity).GetComponent<EnergyBolt>()!;
-                bolt._Speed = generator._BoltSpeed;
-                bolt._HyperSpeed = generator._BridgeConnectBoltSpeed;
-                bolt.SetPath(generator, null, false, null);
-            }
-            runtime.Tick(Frame);
-        }
+        BoltsInFlight.HoldBridge(runtime, pins[0], pins[1]);
+        var step = BoltsInFlight.Keep(runtime, count);
         // A long warm-up at 1,000: the pair sets and scratch lists grow to their most over some thousands of frames.
         var (warmup, iterations) = count >= 1000 ? (3000, 600) : (1800, 1800);
-        return Measure.Run($"sandbox frame, {count} bolts in flight", Step, warmup, iterations);
+        var name = extraPins is { } extra ? $"sandbox frame, {count} bolts in flight, {extra} extra pins" : $"sandbox frame, {count} bolts in flight";
+        return Measure.Run(name, step, warmup, iterations);
+    }
+
+    /// <summary>
+    /// Bolts on a board of 250 pins more than the sandbox's: what a bolt costs must not grow with
+    /// the pins elsewhere on the board.
+    /// </summary>
+    public static IEnumerable<Result> BoltsAmongPins() => Sweep(BoltCounts, count => BoltFrame(count, ManyPins), "bolt");
+
+    /// <summary>
+    /// The sandbox laid out 1 to 64 times side by side, each copy with its generator, pins, splitter
+    /// and targets and 20 bolts kept in flight: bolts, pins and generators grow together, and a
+    /// copy should cost the same however many there are. The ball holds the first copy's bridge.
+    /// </summary>
+    public static IEnumerable<Result> Grow()
+    {
+        Result? one = null;
+        foreach (var copies in CopyCounts)
+        {
+            using var runtime = Open(TiledLevel.Of(BenchLevel.Sandbox(), copies));
+            var pins = runtime.FindAll<BridgePin>();
+            BoltsInFlight.HoldBridge(runtime, pins[0], pins[1]);
+            var step = BoltsInFlight.Keep(runtime, BoltsACopy * copies);
+            var (warmup, iterations) = copies >= 16 ? (900, 300) : (1800, 1800);
+            var result = Measure.Run($"sandbox x{copies} ({copies * BoltsACopy} bolts, {pins.Count} pins, {copies} generators)", step, warmup, iterations);
+            one ??= result;
+            yield return result with
+            {
+                Name = $"{result.Name} ({result.MeanMicroseconds / copies:F1} µs a copy, x{result.MeanMicroseconds / one.Value.MeanMicroseconds / copies:F2} of one copy's each)",
+            };
+        }
+    }
+
+    /// <summary>The last level laid out 1, 10 and 18 times and left without input: its carried probers stop and wait.</summary>
+    public static IEnumerable<Result> TiledLevelIdle()
+    {
+        var path = SceneRegistry.LevelPath(SceneRegistry.LevelsDirectory, "Level03_18");
+        Result? one = null;
+        foreach (var copies in new[] { 1, 10, 18 })
+        {
+            RandomX.Seed(1);
+            RunStatics.Reset();
+            var level = LevelLoader.Load(path, out var error) ?? throw new InvalidOperationException(error);
+            using var runtime = Open(TiledLevel.Of(level, copies));
+            // Past the generators' first bolts, which run out at the gaps, leaving the probers stopped.
+            for (var i = 0; i < 60 * 40; i++) runtime.Tick(Frame);
+            var result = Measure.Run($"Level03_18 x{copies} idle", () => runtime.Tick(Frame), 600, 1200);
+            one ??= result;
+            yield return result with { Name = $"{result.Name} (x{result.MeanMicroseconds / one.Value.MeanMicroseconds / copies:F2} of one copy's each)" };
+        }
     }
 
     /// <summary>The sandbox with extra pins in a grid over the board; no input, so its generator's few bolts come and go.</summary>
@@ -94,6 +122,11 @@ public static class BoardSweepBench
         var level = BenchLevel.Sandbox();
         // More pins than a level file may list: they join the parsed level instead.
         if (extraPins is { } pins) level.Pins.AddRange(PinGrid(pins));
+        return Open(level);
+    }
+
+    static Runtime Open(LevelFile level)
+    {
         var runtime = new Runtime();
         BenchLevel.Start(level, runtime, Frame);
         // The win animation would sweep every bolt away; without a camera route the targets just light.

@@ -42,17 +42,16 @@ public static class LevelFramesBench
         var player = new Autoplayer(level.Solution, new TouchPlayerControls(runtime), runtime);
         var bolts = BoltPool(runtime);
         var limit = (int)MathF.Ceiling(level.TimeLimit / Frame);
-        var samples = new List<double>(limit);
-        var clock = new Stopwatch();
+        var samples = new List<long>(limit);
         long bytes = 0, lastBytes = 0;
         int inFlight = 0, most = 0;
         while (!game._GameOver && samples.Count < limit)
         {
             player.Drive(Frame);
             var before = GC.GetAllocatedBytesForCurrentThread();
-            clock.Restart();
+            var start = Stopwatch.GetTimestamp();
             runtime.Tick(Frame);
-            samples.Add(clock.Elapsed.TotalMicroseconds);
+            samples.Add(Stopwatch.GetTimestamp() - start);
             lastBytes = GC.GetAllocatedBytesForCurrentThread() - before;
             bytes += lastBytes;
             var now = InFlight(bolts);
@@ -65,11 +64,8 @@ public static class LevelFramesBench
             bytes -= lastBytes;
         }
         if (samples.Count == 0) throw new InvalidOperationException($"{level.Name} ended before any frame of play.");
-        var mean = samples.Average();
-        samples.Sort();
-        var p99 = samples[(int)(samples.Count * 0.99)];
         var name = $"level frame, {level.Name} ({inFlight / (float)samples.Count:F1} bolts in flight on average, {most} at most)";
-        return new Result(name, samples.Count, mean, p99, bytes / (double)samples.Count);
+        return Measure.Summary(name, [.. samples], bytes);
     }
 
     /// <summary>The copies of the generators' bolt template.</summary>

@@ -16,6 +16,9 @@ var benchmarks = new Dictionary<string, Func<IEnumerable<Result>>>
     ["sandbox-frame"] = Once(() => BoardSweepBench.BoltFrame(20)),
     ["bolt-sweep"] = BoardSweepBench.Bolts,
     ["pin-sweep"] = BoardSweepBench.Pins,
+    ["bolts-among-pins"] = BoardSweepBench.BoltsAmongPins,
+    ["grow-sweep"] = BoardSweepBench.Grow,
+    ["tiled-level"] = BoardSweepBench.TiledLevelIdle,
     ["event-system-lookup"] = Once(InputPathBench.EventSystemLookup),
     ["event-system-lookup-crowded"] = Once(InputPathBench.EventSystemLookupCrowded),
     ["ui-click"] = Once(InputPathBench.Click),
@@ -26,6 +29,11 @@ var benchmarks = new Dictionary<string, Func<IEnumerable<Result>>>
     ["grid-previews"] = GridPreviewsBench.Run,
 };
 
+// Only the figures go out: the game's log would fill the console (every won level says so); its errors still show.
+Log.Sink = entry =>
+{
+    if (entry.Level == LogLevel.Error) Console.Error.WriteLine($"[{entry.Level}] {entry.Message}");
+};
 // Levels save when won: the benchmarks keep their saves in a directory of their own, never the player's.
 var data = Path.Combine(Path.GetTempPath(), $"kelvane-bench-{Environment.ProcessId}");
 Files.DataDirectory = data;

@@ -10,6 +10,8 @@ namespace Kelvane.Desktop;
 internal sealed class DrawSet
 {
     public readonly List<MeshRenderer> Opaque = [];
+    /// <summary>Opaque renderers that neither move nor change.</summary>
+    public readonly List<MeshRenderer> Still = [];
     public readonly List<MeshRenderer> Blended = [];
     public readonly List<LineRenderer> Lines = [];
     public readonly List<TrailRenderer> Trails = [];
@@ -23,6 +25,7 @@ internal sealed class DrawSet
     public void Gather(Runtime runtime)
     {
         Opaque.Clear();
+        Still.Clear();
         Blended.Clear();
         Lines.Clear();
         Trails.Clear();
@@ -45,7 +48,7 @@ internal sealed class DrawSet
             switch (c)
             {
                 case MeshRenderer mesh when mesh.Visible:
-                    (MaterialLook.IsBlended(mesh.Material) ? Blended : Opaque).Add(mesh);
+                    (MaterialLook.IsBlended(mesh.Material) ? Blended : mesh.Still ? Still : Opaque).Add(mesh);
                     break;
                 case LineRenderer line when line.PositionCount > 1:
                     Lines.Add(line);

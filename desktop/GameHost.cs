@@ -43,10 +43,13 @@ internal sealed class GameHost : IDisposable
         _pacing.Apply(runtime.App);
     }
 
-    /// <summary>Opens the window, or returns null when no window could be made; F5 reloads a scene from its file (<paramref name="levelFile"/> for its own scene).</summary>
-    public static GameHost? Open(Runtime runtime, string? levelFile = null)
+    /// <summary>
+    /// Opens the window, or returns null when no window could be made; F5 reloads a scene from its
+    /// file (<paramref name="levelFile"/> for its own scene). Quiet, raylib says nothing, not even its warnings.
+    /// </summary>
+    public static GameHost? Open(Runtime runtime, string? levelFile = null, bool quiet = false)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(quiet ? TraceLogLevel.None : TraceLogLevel.Warning);
         // No multisampling: it doubles the frame time under software GL, and the glowing ribbons have soft edges anyway.
         var flags = ConfigFlags.ResizableWindow;
         if (runtime.App.VSyncCount > 0) flags |= ConfigFlags.VSyncHint;

@@ -47,7 +47,13 @@ internal sealed class LitShader : IDisposable
         uniform int pattern;
         out vec4 finalColor;
 
-        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+        // A hash without sin(): software GL pays dearly for every sine, and the board pattern takes nine a pixel.
+        float hash(vec2 p)
+        {
+            vec3 q = fract(vec3(p.xyx) * 0.1031);
+            q += dot(q, q.yzx + 33.33);
+            return fract((q.x + q.y) * q.z);
+        }
 
         float noise(vec2 p)
         {

@@ -16,7 +16,11 @@ internal sealed class SceneRenderer : IDisposable
     readonly LitShader _shader = new();
     readonly PrimitiveMeshes _meshes = new();
     readonly RibbonPainter _ribbons = new();
+    readonly GlowPainter _glows = new();
     readonly Raylib_cs.Material _material;
+    /// <summary>Raylib's plain material, for depth alone.</summary>
+    readonly Raylib_cs.Material _depthOnly;
+    readonly StillPicture _still = new();
     float _pixelsPerUnit;
     Vector3 _eye;
     Vector3 _forward;
@@ -25,6 +29,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
+        _depthOnly = Raylib.LoadMaterialDefault();
     }
 
     /// <summary>The raylib camera for a scene camera.</summary>
@@ -49,28 +54,51 @@ internal sealed class SceneRenderer : IDisposable
         var eye = view.Position;
         var forward = Vector3.Normalize(view.Target - eye);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        Raylib.BeginMode3D(view);
-        _shader.SetView(eye, GlSpace.Point(KeyLight), new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
-
         // Pixels per world unit at distance 1 along the view.
         _pixelsPerUnit = height / (2f * MathF.Tan(camera.FieldOfView * 0.5f * MathX.Deg2Rad));
         _eye = eye;
         _forward = forward;
+        var pictured = set.Still.Count > 0 && _still.Show(set.Still, camera, width, height);
+
+        Raylib.BeginMode3D(view);
+        SetView(eye);
+        if (pictured)
+        {
+            // The picture has their colours; what is drawn after must still pass behind them.
+            Rlgl.ColorMask(false, false, false, false);
+            foreach (var mesh in set.Still)
+            {
+                var model = GlSpace.Model(mesh.Transform.LocalToWorld);
+                Raylib.DrawMesh(_meshes.Get(mesh.Shape, ScreenSize(model)), _depthOnly, model);
+            }
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        else if (set.Still.Count > 0)
+        {
+            foreach (var mesh in set.Still) DrawMesh(mesh);
+            _still.TakeIfDue();
+        }
         foreach (var mesh in set.Opaque) DrawMesh(mesh);
 
         Rlgl.DisableDepthMask();
         foreach (var mesh in set.Blended)
         {
+            if (GlowPainter.Takes(mesh))
+            {
+                _glows.Add(mesh);
+                continue;
+            }
             Raylib.BeginBlendMode(mesh.Material.Additive ? BlendMode.Additive : BlendMode.Alpha);
             DrawMesh(mesh);
             Raylib.EndBlendMode();
         }
 
         Rlgl.DisableBackfaceCulling();
-        foreach (var line in set.Lines) _ribbons.Draw(line, eye);
-        foreach (var trail in set.Trails) _ribbons.Draw(trail, eye);
         var right = GlSpace.Point(camera.Transform.Right);
         var up = GlSpace.Point(camera.Transform.Up);
+        _glows.Flush(view, right, up, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        foreach (var line in set.Lines) _ribbons.Draw(line, eye);
+        foreach (var trail in set.Trails) _ribbons.Draw(trail, eye);
         foreach (var particles in set.Particles) ParticlePainter.Draw(particles, right, up);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -79,6 +107,8 @@ internal sealed class SceneRenderer : IDisposable
 
         foreach (var t in set.Texts) TextMeshPainter.Draw(t, view, forward, camera.NearClip, width, height, text);
     }
+
+    void SetView(Vector3 eye) => _shader.SetView(eye, GlSpace.Point(KeyLight), new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
 
     void DrawMesh(MeshRenderer mesh)
     {
@@ -104,6 +134,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _still.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }

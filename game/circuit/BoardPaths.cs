@@ -22,13 +22,4 @@ static class BoardPaths
         follower.Stop();
         follower.Reset();
     }
-
-    /// <summary>The first trigger in array order within reach of the point whose connector is not the excluded one.</summary>
-    public static SnapTrigger? FirstHop(SnapTrigger[] triggers, Vector3 position, Connector? excluded)
-    {
-        foreach (var trigger in triggers)
-            if (trigger.IsWithinReach(position) && trigger.GetConnector() != excluded)
-                return trigger;
-        return null;
-    }
 }

@@ -16,7 +16,8 @@ public class BridgePin : Behaviour
     public float _Radius;
     public Ballscript? _Player;
     public LineRenderer? _Line;
-    public bool _PowerOn;
+    /// <summary>Changed only through <see cref="SetPower"/>, so the board's index hears of it.</summary>
+    public bool _PowerOn { get; private set; }
     public int _TraceId;
     public GameScript? _GameScript;
     public Template? _electricLineTemplate;
@@ -38,6 +39,16 @@ public class BridgePin : Behaviour
     Material? _tipMaterial;
 
     public bool IsPowerOn() => _PowerOn;
+
+    /// <summary>The pin powered up or down; the board's index keeps its powered pins by it.</summary>
+    public event Action<bool>? PowerChanged;
+
+    void SetPower(bool on)
+    {
+        if (_PowerOn == on) return;
+        _PowerOn = on;
+        PowerChanged?.Invoke(on);
+    }
 
     public Connector? GetConnector() => _Connector;
 
@@ -96,7 +107,7 @@ public class BridgePin : Behaviour
             PlaySoundSfx(false);
             connLost = false;
             SwitchOff(_Line);
-            _PowerOn = false;
+            SetPower(false);
             LightTip(false);
             return;
         }
@@ -113,7 +124,7 @@ public class BridgePin : Behaviour
                 SwitchOff(_electricLine);
                 SwitchOff(_electricLineRed);
                 SwitchOff(_Line);
-                _PowerOn = false;
+                SetPower(false);
                 connLost = false;
                 LightTip(false);
                 return;
@@ -121,7 +132,7 @@ public class BridgePin : Behaviour
         }
         LightTip(ball._PinA != null && ball._PinB != null && (ball._PinA == this || ball._PinB == this));
 
-        _PowerOn = true;
+        SetPower(true);
         var snapping = ball.IsToogleSnap();
         LineRenderer? electric;
         if (snapping)

@@ -12,7 +12,8 @@ public class EnergyBolt : Behaviour, IBoardReady
 {
     const float FarAway = 99999f;
     const float TrailSeconds = 3f;
-    const float TintDistance = 3f;
+    /// <summary>How near a pin tints a bolt.</summary>
+    internal const float TintDistance = 3f;
     const float TintFactor = 0.125f;
 
     public PathFollower? _Follower;
@@ -35,7 +36,6 @@ public class EnergyBolt : Behaviour, IBoardReady
     public MaterialChanger? _MaterialChanger02;
     public MaterialChanger? _MaterialChanger03;
     public List<SnapTrigger> pathConnection = [];
-    public List<SnapTrigger> _TriggerList = [];
     public Connector? _CurrentConnector;
     public bool resetTrail;
 
@@ -44,12 +44,28 @@ public class EnergyBolt : Behaviour, IBoardReady
 
     // Scratch lists of the lookahead, kept so that a frame allocates nothing.
     readonly List<SnapTrigger> _ownTriggers = [];
-    readonly List<SnapTrigger> _reachable = [];
+    // Indices into the board's triggers, one chain step's above the steps that led to it.
+    readonly List<int> _reachable = [];
     // The chain's triggers as a set, so that a long chain is not searched once per link.
     readonly HashSet<SnapTrigger> _chained = [];
 
-    // World positions of the foreign triggers, read once per frame rather than once per chain step.
-    Vector3[] _triggerPositions = [];
+    BoardIndex? _board;
+
+    /// <summary>
+    /// The foreign triggers: every trigger of the board that is not the current connector's. The
+    /// lookahead asks the board's index for the few near each path's end instead, so this list is
+    /// made only when asked for.
+    /// </summary>
+    public IReadOnlyList<SnapTrigger> _TriggerList
+    {
+        get
+        {
+            if (_LastPath == null || Connector.OfPath(_LastPath) is not { } connector) return [];
+            var own = new List<SnapTrigger>();
+            CollectOwnTriggers(connector.SceneObject, own);
+            return [.. _SnapTriggers.Where(t => !own.Contains(t))];
+        }
+    }
 
     public void SetPath(Connector? conn, SnapTrigger? snap, bool moveToPath, Connector? parent)
     {
@@ -87,15 +103,14 @@ public class EnergyBolt : Behaviour, IBoardReady
         if (_boardKnown) return;
         _boardKnown = true;
         _Follower ??= GetComponent<PathFollower>();
-        _SnapTriggers = [.. Runtime.Current.FindAll<SnapTrigger>()];
-        _BridgePins = [.. Runtime.Current.FindAll<BridgePin>()];
+        _board = BoardIndex.Of(Runtime.Current);
+        _SnapTriggers = _board.Triggers;
+        _BridgePins = _board.Pins;
         // Room for every trigger of the board, so that no later lookahead has to grow a list.
         pathConnection.EnsureCapacity(_SnapTriggers.Length);
-        _TriggerList.EnsureCapacity(_SnapTriggers.Length);
         _ownTriggers.EnsureCapacity(_SnapTriggers.Length);
         _reachable.EnsureCapacity(_SnapTriggers.Length);
         _chained.EnsureCapacity(_SnapTriggers.Length);
-        _triggerPositions = new Vector3[_SnapTriggers.Length];
         _Scoretable = Runtime.Current.Find<Scoretable>();
         _GameScript = Runtime.Current.Find<GameScript>();
         _Player = Runtime.Current.Find<Ballscript>();
@@ -183,7 +198,8 @@ public class EnergyBolt : Behaviour, IBoardReady
     bool MoveOn()
     {
         var position = Transform.Position;
-        var hop = BoardPaths.FirstHop(_SnapTriggers, position, _PreviousConnector);
+        var board = _board!;
+        var hop = board.FirstHop(position, _PreviousConnector);
         if (hop?.GetConnector() is { } next)
         {
             SetPath(next, hop, true, null);
@@ -193,9 +209,9 @@ public class EnergyBolt : Behaviour, IBoardReady
         var nearFound = false;
         BridgePin? farPin = null;
         Connector? farConnector = null;
-        foreach (var pin in _BridgePins)
+        for (var i = 0; i < board.PoweredCount; i++)
         {
-            if (!pin.IsPowerOn()) continue;
+            var pin = board.Powered(i);
             if (pin.GetConnector() == _ActualConnector)
             {
                 nearFound = true;
@@ -258,20 +274,12 @@ public class EnergyBolt : Behaviour, IBoardReady
     {
         pathConnection.Clear();
         _chained.Clear();
-        _TriggerList.Clear();
+        _ownTriggers.Clear();
         if (_LastPath == null) return;
         _CurrentConnector = Connector.OfPath(_LastPath);
-        if (_CurrentConnector != null)
-        {
-            _ownTriggers.Clear();
-            CollectOwnTriggers(_CurrentConnector.SceneObject, _ownTriggers);
-            foreach (var trigger in _SnapTriggers)
-            {
-                if (_ownTriggers.Contains(trigger)) continue;
-                _triggerPositions[_TriggerList.Count] = trigger.Transform.Position;
-                _TriggerList.Add(trigger);
-            }
-        }
+        // Without a connector there are no foreign triggers, so no chain.
+        if (_CurrentConnector == null) return;
+        CollectOwnTriggers(_CurrentConnector.SceneObject, _ownTriggers);
         _reachable.Clear();
         CheckPath(_LastPath);
     }
@@ -311,18 +319,15 @@ public class EnergyBolt : Behaviour, IBoardReady
         var end = last.Position;
         var atDemultiplexer = path.SceneObject.Parent?.GetComponent<Demultiplexer>() != null;
         var start = _reachable.Count;
-        for (var i = 0; i < _TriggerList.Count; i++)
-        {
-            var trigger = _TriggerList[i];
-            var leadsOnto = trigger.GetWaypointPath();
-            if (leadsOnto == path) continue;
-            if (atDemultiplexer && leadsOnto != null && IsBranchName(leadsOnto.ObjectName)) continue;
-            if (Vector3.Distance(end, _triggerPositions[i]) <= trigger.GetRadius()) _reachable.Add(trigger);
-        }
+        _board!.WithinReach(end, _reachable);
         var stop = _reachable.Count;
         for (var i = start; i < stop; i++)
         {
-            var trigger = _reachable[i];
+            var trigger = _SnapTriggers[_reachable[i]];
+            if (_ownTriggers.Contains(trigger)) continue;
+            var leadsOnto = trigger.GetWaypointPath();
+            if (leadsOnto == path) continue;
+            if (atDemultiplexer && leadsOnto != null && IsBranchName(leadsOnto.ObjectName)) continue;
             if (!_chained.Add(trigger)) continue;
             pathConnection.Add(trigger);
             CheckPath(trigger.GetWaypointPath());
@@ -337,10 +342,7 @@ public class EnergyBolt : Behaviour, IBoardReady
     /// <summary>The tint near bridge pins: the bridge-close colour at a pin, blending back to default until distance 3.</summary>
     void ChangeBoltColor()
     {
-        var position = Transform.Position;
-        var nearest = FarAway;
-        foreach (var pin in _BridgePins)
-            nearest = MathF.Min(nearest, Vector3.Distance(position, pin.Transform.Position));
+        var nearest = _board!.NearestPin(Transform.Position, TintDistance, FarAway);
         if (nearest < TintDistance && _MaterialChanger01 != null)
         {
             var tint = Color.Lerp(_MaterialChanger01._BridgeCloseColor, _MaterialChanger01._DefaultColor, nearest * TintFactor);
@@ -357,11 +359,5 @@ public class EnergyBolt : Behaviour, IBoardReady
     static Material? RendererMaterial(MaterialChanger? changer) => changer?.SceneObject.GetComponent<MeshRenderer>()?.Material;
 
     /// <summary>A closed bridge exists somewhere on the board: more than one pin is powered.</summary>
-    bool CheckIfAnyBridgeConnected()
-    {
-        var powered = 0;
-        foreach (var pin in _BridgePins)
-            if (pin.IsPowerOn() && ++powered > 1) return true;
-        return false;
-    }
+    bool CheckIfAnyBridgeConnected() => _board!.PoweredCount > 1;
 }

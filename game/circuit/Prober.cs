@@ -20,12 +20,17 @@ public class Prober : Behaviour, IBoardReady
     public EnergyBolt? _Parent;
     public bool _Generated;
 
+    BoardIndex? _board;
+    /// <summary>Stopped with no trigger in reach: on a board that stands still none comes, so the search is not made again.</summary>
+    bool _noHopHere;
+
     public void SetPath(Connector? conn, SnapTrigger? snap, bool moveToPath, Connector? parent)
     {
         _Follower ??= GetComponent<PathFollower>();
         _ActualConnector = parent ?? conn;
         _PreviousConnector = _ActualConnector;
         _LastPath = BoardPaths.PathOf(conn, snap);
+        _noHopHere = false;
         if (_Follower != null) BoardPaths.Start(_Follower, _LastPath, moveToPath);
     }
 
@@ -46,9 +51,10 @@ public class Prober : Behaviour, IBoardReady
     {
         var near = false;
         var far = false;
-        foreach (var pin in _BridgePins)
+        var board = _board ??= BoardIndex.Of(Runtime.Current);
+        for (var i = 0; i < board.PoweredCount; i++)
         {
-            if (!pin.IsPowerOn()) continue;
+            var pin = board.Powered(i);
             if (pin.GetConnector() == _ActualConnector) near = true;
             else far = true;
         }
@@ -68,18 +74,24 @@ public class Prober : Behaviour, IBoardReady
         if (_boardKnown) return;
         _boardKnown = true;
         _Follower ??= GetComponent<PathFollower>();
-        _SnapTriggers = [.. Runtime.Current.FindAll<SnapTrigger>()];
-        _BridgePins = [.. Runtime.Current.FindAll<BridgePin>()];
+        _board = BoardIndex.Of(Runtime.Current);
+        _SnapTriggers = _board.Triggers;
+        _BridgePins = _board.Pins;
     }
 
     protected internal override void OnUpdate()
     {
         if (_Follower is { IsRunning: true }) return;
-        var hop = BoardPaths.FirstHop(_SnapTriggers, Transform.Position, _PreviousConnector);
-        if (hop?.GetConnector() is { } next)
+        if (!_noHopHere)
         {
-            SetPath(next, hop, true, null);
-            return;
+            var hop = _board!.FirstHop(Transform.Position, _PreviousConnector);
+            if (hop?.GetConnector() is { } next)
+            {
+                SetPath(next, hop, true, null);
+                return;
+            }
+            // A trigger in reach whose connector is gone ends the search the same way each time.
+            _noHopHere = true;
         }
         if (CheckIfAnyBridgeConnected()) _ConnectedBridgeOnPath = true;
         else _ReachEndPath = true;

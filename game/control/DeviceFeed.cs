@@ -51,7 +51,8 @@ public sealed class DeviceFeed
         input.SetButton(UiNavigation.PageNext, devices.PageDown || devices.PadRightShoulder);
         input.SetButton(UiNavigation.PagePrevious, devices.PageUp || devices.PadLeftShoulder);
 
-        input.AnyKeyDown = devices.AnyPress;
+        // Or'd in: a press kept from before anything could answer may be coming again this frame.
+        if (devices.AnyPress) input.AnyKeyDown = true;
         input.KeyPressed = devices.KeyPressed;
         input.SetFocused(!devices.WindowUnfocused);
     }

@@ -48,6 +48,10 @@ public static class MenuBackdrop
             var points = Trace(look, board, Chips[chip], Lamps[lamp]);
             roots.Add(Current(board, points, lampMaterials[lamp], firstDelay: 0.3f + i * 0.9f, pause: 2.2f + i % 3 * 0.7f));
         }
+        // The board, its copper, chips and sockets neither move nor change: the window keeps their
+        // picture. The chips' windows pulse and the lamps flare as a current comes in.
+        foreach (var part in board.GetComponentsInChildren<MeshRenderer>())
+            part.Still = part.Material != look.ChipWindow && Array.IndexOf(lampMaterials, part.Material) < 0;
         return roots;
     }
 

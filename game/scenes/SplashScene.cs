@@ -3,9 +3,10 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>
-/// The scene the game opens on: the splash screen alone, which fades its picture in, loads the
-/// menu under it and fades out over the menu. It stands outside the build order, like the
-/// sandboxes.
+/// The scene the game opens on: the splash screen alone, which shows its picture from the first
+/// frame, loads the menu under it at once and fades out over the menu. The menu answers as soon
+/// as it is in, under the fading picture, and hears what was pressed before. It stands outside
+/// the build order, like the sandboxes.
 /// </summary>
 public static class SplashScene
 {
@@ -16,9 +17,12 @@ public static class SplashScene
         runtime.Add(EventSystemRoot.Build());
         var splash = SplashLayout.Build();
         splash.levelToLoad = SceneRegistry.Menu;
-        // Slower than between scenes and held a moment once the menu is in, so the picture is seen.
-        splash.fadeSpeed = 1.5f;
+        // Held a moment once the menu is in, so the picture is seen, then a slow fade over the menu.
+        splash.fadeSpeed = 2f;
         splash.waitTime = 0.3f;
+        splash.SceneObject.AddComponent(new OpeningHandover { Splash = splash });
+        // From before the first frame: a key pressed as the window comes up is the menu's.
+        runtime.Input.KeepPresses = true;
         runtime.Add(splash.SceneObject);
         splash.SceneObject.SetActive(true);
     }

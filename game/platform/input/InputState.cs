@@ -19,6 +19,36 @@ public sealed class InputState
     readonly Dictionary<string, float> _axes = new() { ["Vertical"] = 0f, ["Horizontal"] = 0f };
     readonly Dictionary<string, (bool Held, bool Down, bool Up)> _buttons = [];
 
+    /// <summary>Presses kept at most; a player hammering a key while nothing answers wants one or two of them heard, not twenty.</summary>
+    const int MostKept = 4;
+
+    /// <summary>Kept presses, oldest first: a named button, or null for the mouse's left button.</summary>
+    readonly Queue<string?> _kept = new(MostKept);
+    bool _keepPresses;
+    bool _replayedLastFrame;
+
+    /// <summary>
+    /// While set, every press of a named button and of the mouse's left button is kept besides
+    /// being seen as usual. Once cleared, the kept presses come again, each as a press and release
+    /// within one frame with a frame between them: what was pressed before anything could answer
+    /// reaches what answers first (the opening keeps them for the menu under its cover).
+    /// </summary>
+    public bool KeepPresses
+    {
+        get => _keepPresses;
+        set
+        {
+            // Kept again from the start: presses from an earlier keeping that never came are stale.
+            if (value && !_keepPresses) _kept.Clear();
+            _keepPresses = value;
+        }
+    }
+
+    void Keep(string? press)
+    {
+        if (_keepPresses && _kept.Count < MostKept) _kept.Enqueue(press);
+    }
+
     /// <summary>The device's acceleration in units of g; (0, 0, −1) lying flat, screen up.</summary>
     public Vector3 Acceleration { get; set; } = new(0f, 0f, -1f);
 
@@ -51,7 +81,11 @@ public sealed class InputState
     /// <summary>Sets a mouse button's state for this frame; edges are derived from the last frame.</summary>
     public void SetMouseButton(int button, bool held)
     {
-        if (held && !_mouseHeld[button]) _mouseDown[button] = true;
+        if (held && !_mouseHeld[button])
+        {
+            _mouseDown[button] = true;
+            if (button == 0) Keep(null);
+        }
         if (!held && _mouseHeld[button]) _mouseUp[button] = true;
         _mouseHeld[button] = held;
     }
@@ -67,6 +101,7 @@ public sealed class InputState
     public void SetButton(string name, bool held)
     {
         _buttons.TryGetValue(name, out var b);
+        if (held && !b.Held) Keep(name);
         _buttons[name] = (held, b.Down || (held && !b.Held), b.Up || (!held && b.Held));
     }
 
@@ -95,5 +130,27 @@ public sealed class InputState
         AnyKeyDown = false;
         KeyPressed = 0;
         FocusLost = false;
+        ReplayKept();
+    }
+
+    /// <summary>The next kept press, for the coming frame, once keeping is over.</summary>
+    void ReplayKept()
+    {
+        if (_keepPresses || _kept.Count == 0 || _replayedLastFrame)
+        {
+            _replayedLastFrame = false;
+            return;
+        }
+        _replayedLastFrame = true;
+        var press = _kept.Dequeue();
+        if (press == null)
+        {
+            _mouseDown[0] = true;
+            _mouseUp[0] = true;
+            return;
+        }
+        _buttons.TryGetValue(press, out var b);
+        _buttons[press] = (b.Held, true, true);
+        AnyKeyDown = true;
     }
 }

@@ -17,4 +17,10 @@ public sealed class MeshRenderer : Behaviour
     public bool Visible { get; set; } = true;
 
     public bool CastsShadow { get; set; } = true;
+
+    /// <summary>
+    /// Neither moves nor changes (a backdrop's floor): while the camera and the window hold still,
+    /// the window keeps its picture rather than paint it again every frame.
+    /// </summary>
+    public bool Still { get; set; }
 }
