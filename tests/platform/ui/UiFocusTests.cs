@@ -403,7 +403,7 @@ public sealed class UiFocusTests : UiTest
         Assert.Equal("Volume", FocusedName);
     }
 
-    public static TheoryData<string> Interruptions => new() { "the panel closes", "the mouse takes the focus", "the button is switched off" };
+    public static TheoryData<string> Interruptions => new() { "the panel closes", "every panel closes", "the mouse takes the focus", "the button is switched off" };
 
     [Theory]
     [MemberData(nameof(Interruptions))]
@@ -423,12 +423,14 @@ public sealed class UiFocusTests : UiTest
         switch (interruption)
         {
             case "the panel closes": Show(other, panel); break;
+            case "every panel closes": panel.SetActive(false); Frames(1); break;
             case "the mouse takes the focus": MouseMove(panel.FindChild("B")!.GetComponent<UiRect>()!.ScreenRect.Center); break;
             default: a.GetComponent<UiButton>()!.Interactable = false; break;
         }
         Runtime.Input.SetButton(UiNavigation.Submit, false);
         Frames(2);
-        if (interruption == "the panel closes") Show(panel, other);
+        if (interruption.EndsWith("closes")) Show(panel, other);
+        Frames(2);
 
         Assert.DoesNotContain("OnClick", listener.Calls);
         Assert.Equal("OnPress False", listener.Calls[^1]);
@@ -436,6 +438,7 @@ public sealed class UiFocusTests : UiTest
 
     [Theory]
     [InlineData("the panel closes")]
+    [InlineData("every panel closes")]
     [InlineData("the mouse takes the focus")]
     public void A_slider_held_by_the_keys_is_let_go_when_the_focus_leaves_it(string interruption)
     {
@@ -452,6 +455,7 @@ public sealed class UiFocusTests : UiTest
         Assert.Equal([true], presses);
 
         if (interruption == "the panel closes") Show(other, panel);
+        else if (interruption == "every panel closes") { panel.SetActive(false); Frames(1); }
         else MouseMove(panel.FindChild("B")!.GetComponent<UiRect>()!.ScreenRect.Center);
         Assert.Equal([true, false], presses);
         Runtime.Input.SetButton(UiNavigation.Right, false);
