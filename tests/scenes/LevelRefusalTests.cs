@@ -34,6 +34,7 @@ public class LevelRefusalTests : EngineTest
         { Level(line5: "\"board\": { \"size\": [4, 4] },"), "line 5: object, field \"board\": the field is given twice" },
         { Level(line5: "\"solution\": [ { \"do\": \"hold\", \"pins\": [\"a\", \"b\"], \"seconds\": 2 } ],"), "line 5: solution[0] \"hold\", field \"pins\": there is no pin \"a\"" },
         { Level(line5: "\"solution\": [ { \"do\": \"wait\" } ],"), "line 5: solution[0] \"wait\", field \"until\": give \"until\": the id of a target or connector, or \"seconds\"" },
+        { Level(line5: "\"pins\": [ { \"id\": \"p\", \"connector\": \"c\", \"at\": [1, 1] }, { \"id\": \"q\", \"connector\": \"c\", \"at\": [1, 2] } ],", line6: "\"solution\": [ { \"do\": \"hold\", \"pins\": [\"p\", \"q\"] } ],"), "line 6: solution[0] \"hold\", field \"until\": give \"until\": the id of a target or connector, or \"seconds\"" },
         { Level(line5: "\"solution\": [ { \"do\": \"wait\", \"until\": \"elsewhere\" } ],"), "line 5: solution[0] \"wait\", field \"until\": there is no target, connector, generator or demultiplexer \"elsewhere\"" },
         { Level(line5: "\"hint\": \"first line\\nsecond line\","), "line 5: level, field \"hint\": must be one line" },
         { Level(line5: "\"title\": \" Spaced\","), "line 5: level, field \"title\": must not be empty or start or end with spaces" },
