@@ -78,13 +78,11 @@ public class LevelPanelsTests : EngineTest
         Assert.True(texts >= 3, $"{panel}: only {texts} texts drawn");
     }
 
+    /// <summary>The panels the keys work: each from where its focus starts.</summary>
+    public static TheoryData<string> FocusPanels => ["start", "pause", "tutorial 0", "success", "game over", "rating"];
+
     [Theory]
-    [InlineData("start")]
-    [InlineData("pause")]
-    [InlineData("tutorial 0")]
-    [InlineData("success")]
-    [InlineData("game over")]
-    [InlineData("rating")]
+    [MemberData(nameof(FocusPanels))]
     public void Every_button_of_a_panel_can_be_reached_with_the_keys_from_where_the_focus_starts(string panel)
     {
         Open(panel);
@@ -93,12 +91,7 @@ public class LevelPanelsTests : EngineTest
     }
 
     [Theory]
-    [InlineData("start")]
-    [InlineData("pause")]
-    [InlineData("tutorial 0")]
-    [InlineData("success")]
-    [InlineData("game over")]
-    [InlineData("rating")]
+    [MemberData(nameof(FocusPanels))]
     public void On_every_panel_one_press_steps_to_the_control_that_lies_that_way(string panel)
     {
         Open(panel);
