@@ -4,9 +4,9 @@ using Kelvane.Platform;
 namespace Kelvane.Tests.Play;
 
 /// <summary>The panels a player uses inside a level: pause, the tutorial ring, the rating request, the mute toggles, sensitivity and the control mode.</summary>
-public class LevelPanelsTests : LevelFixture
+public class PanelHandlersTests : LevelFixture
 {
-    public LevelPanelsTests()
+    public PanelHandlersTests()
     {
         AddTarget();
         AddGenerator(5);
