@@ -120,8 +120,21 @@ public sealed class PlayerModel : ILevelPlayer
         var pressed = _space && !_wasSpace || Went(_keys.X, _wasKeys.X) || Went(_keys.Y, _wasKeys.Y);
         _wasSpace = _space;
         _wasKeys = _keys;
-        _feed(new Devices { Keys = _keys, Space = _space, AnyPress = pressed });
+        // The keys in force turn the pressed keys into steering and the hold, as they do the window's.
+        var (steer, hold, pause) = KeyBindings.Current.Read(IsDown);
+        _feed(new Devices { Keys = steer, Hold = hold, Pause = pause, Space = _space, AnyPress = pressed });
     }
+
+    /// <summary>Whether the person holds this key down now: the arrows it steers with and Space.</summary>
+    bool IsDown(int key) => key switch
+    {
+        KeyNames.Right => _keys.X > 0f,
+        KeyNames.Left => _keys.X < 0f,
+        KeyNames.Up => _keys.Y > 0f,
+        KeyNames.Down => _keys.Y < 0f,
+        KeyNames.Space => _space,
+        _ => false,
+    };
 
     void Think(Glimpse seen)
     {

@@ -62,9 +62,11 @@ public sealed class PlayerModelTests : EngineTest
         });
 
         Assert.True(result.Won, result.ToString());
-        Assert.All(fed, d => Assert.Equal(default, d with { Keys = default, Space = false, AnyPress = false }));
+        Assert.All(fed, d => Assert.Equal(default, d with { Keys = default, Space = false, Hold = false, AnyPress = false }));
+        // Space is the hold key in force, so pressing it holds, as it does in the window.
+        Assert.All(fed, d => Assert.Equal(d.Space, d.Hold));
         Assert.All(fed, d => Assert.True(d.Keys.X is -1f or 0f or 1f && d.Keys.Y is -1f or 0f or 1f, $"keys {d.Keys}"));
-        Assert.Contains(fed, d => d.Space);
+        Assert.Contains(fed, d => d.Hold);
         Assert.Equal(0, touches);
     }
 
