@@ -45,6 +45,8 @@ public sealed class PlayWindowTests : IDisposable
     {
         using var keys = FakeKeyboard.Open();
         using var game = StartPlaying(keys);
+        // The read-out fades in: its picture is taken once its text is well past the count asked below.
+        WindowPixels.WaitFor("the read-out faded in", game, IsText, 300, 0, 980, 100, 80);
         var image = Finish(game);
 
         var (left, top, right, bottom, copper) = (Width, Height, 0, 0, 0);
