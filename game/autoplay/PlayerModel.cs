@@ -38,6 +38,7 @@ public sealed class PlayerModel : ILevelPlayer
     readonly Ballscript _ball;
     readonly Dictionary<string, Vector2> _pins = [];
     readonly Action<Devices> _feed;
+    readonly Func<int, bool> _isDown;
     readonly Random _random;
     readonly List<Glimpse> _seen = [];
     // The keys' push lately, times the frame's seconds: what the person knows they did, as
@@ -73,6 +74,7 @@ public sealed class PlayerModel : ILevelPlayer
         _steps = steps;
         _runtime = runtime;
         _feed = feed;
+        _isDown = IsDown;
         _ball = runtime.Find<Ballscript>() ?? throw new InvalidOperationException("The level has no ball.");
         foreach (var pin in runtime.FindAll<BridgePin>())
             if (pin.Name.StartsWith(LevelBuilder.PinPrefix, StringComparison.Ordinal))
@@ -121,7 +123,7 @@ public sealed class PlayerModel : ILevelPlayer
         _wasSpace = _space;
         _wasKeys = _keys;
         // The keys in force turn the pressed keys into steering and the hold, as they do the window's.
-        var (steer, hold, pause) = KeyBindings.Current.Read(IsDown);
+        var (steer, hold, pause) = KeyBindings.Current.Read(_isDown);
         _feed(new Devices { Keys = steer, Hold = hold, Pause = pause, Space = _space, AnyPress = pressed });
     }
 
