@@ -9,7 +9,7 @@ namespace Kelvane;
 /// hold button is pressed once the ball sits between the pins. A roll or a hold that follows a
 /// hold lets the pair go before the ball moves on. Call <see cref="Drive"/> before every frame.
 /// </summary>
-public sealed class Autoplayer : ILevelPlayer
+internal sealed class Autoplayer : ILevelPlayer
 {
     // Steering as a damped spring on the board: stiff enough to get there, damped enough to stop.
     const float Stiffness = 6f;

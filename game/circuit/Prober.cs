@@ -6,7 +6,7 @@ namespace Kelvane;
 /// A scout that explores the path network the way a bolt does but never crosses a bridge:
 /// it stops in front of a closed bridge or at a dead end and records which.
 /// </summary>
-public class Prober : Behaviour, IBoardReady
+internal class Prober : Behaviour, IBoardReady
 {
     public PathFollower? _Follower;
     public SnapTrigger[] _SnapTriggers = [];
