@@ -52,9 +52,6 @@ internal sealed class Autoplayer : ILevelPlayer
     /// <summary>The file lines of the steps that ended by running out of time rather than by what they waited for.</summary>
     public IReadOnlyList<int> TimedOut => _timedOut;
 
-    /// <summary>The step being played; the count of steps once the solution is done.</summary>
-    public int StepIndex => _index;
-
     public void Drive(float deltaTime)
     {
         if (_index < _steps.Count) Follow(_steps[_index], deltaTime);

@@ -34,8 +34,6 @@ public sealed class Routine
     internal double ResumeTime;
     internal bool AtEndOfFrame;
     public bool IsRunning { get; internal set; } = true;
-
-    public void Stop() => IsRunning = false;
 }
 
 public sealed class RoutineRunner

@@ -11,9 +11,6 @@ internal sealed class LevelFileException(int? line, string element, string? fiel
     public const int LongestEcho = 40;
 
     public int? Line { get; } = line;
-    public string Element { get; } = element;
-    public string? Field { get; } = field;
-    public string Problem { get; } = problem;
 
     static string Compose(int? line, string element, string? field, string problem)
     {
