@@ -13,7 +13,6 @@ internal class Prober : Behaviour, IBoardReady
     public BridgePin[] _BridgePins = [];
     public Connector? _ActualConnector;
     public Connector? _PreviousConnector;
-    public bool _PerformSpeedup;
     public WaypointPath? _LastPath;
     public bool _ConnectedBridgeOnPath;
     public bool _ReachEndPath;
