@@ -7,7 +7,7 @@ public static class FrameLoopBench
 {
     sealed class Idle : Behaviour
     {
-        protected override void OnUpdate() { }
+        protected internal override void OnUpdate() { }
     }
 
     public const int Behaviours = 1000;

@@ -48,9 +48,9 @@ public static class PhysicsFrameBench
 
         public float Orbit { get; init; }
 
-        protected override void OnStart() => _body = GetComponent<RigidBody>()!;
+        protected internal override void OnStart() => _body = GetComponent<RigidBody>()!;
 
-        protected override void OnUpdate()
+        protected internal override void OnUpdate()
         {
             var p = Transform.Position;
             var flat = new Vector3(p.X, 0f, p.Z);

@@ -82,7 +82,7 @@ public abstract class EngineTest : IDisposable
     /// Builds the level and begins it as a returning player does (no first-game tutorial): the
     /// start card's button clicked, the props landed. Returns its controller, in play.
     /// </summary>
-    protected GameScript StartLevel(LevelFile level)
+    private protected GameScript StartLevel(LevelFile level)
     {
         GameManager.Instance._GameSettings._FirstTimeGame = false;
         LevelBuilder.Build(level, Runtime);

@@ -74,7 +74,7 @@ public static class BenchScene
         public float Radius { get; set; }
         public float Speed { get; set; }
 
-        protected override void OnUpdate()
+        protected internal override void OnUpdate()
         {
             var angle = Runtime.Current.Time.Time * Speed;
             Transform.Position = new Vector3(MathF.Cos(angle) * Radius, 0.6f, MathF.Sin(angle) * Radius);

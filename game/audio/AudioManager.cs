@@ -6,7 +6,7 @@ namespace Kelvane;
 /// The one way every effect starts, and the volumes shared by the whole run. The scene
 /// behaviour's own fields and set-up live beside this in the other part of the class.
 /// </summary>
-public partial class AudioManager : Behaviour
+internal partial class AudioManager : Behaviour
 {
     /// <summary>Far enough that a sound's position never makes it quieter.</summary>
     const float HearingDistance = 500f;

@@ -6,7 +6,7 @@ namespace Kelvane;
 /// The scene's audio set-up: every scene that plays sound carries one, and its first activation
 /// applies the player's stored volumes and mutes to what plays from then on.
 /// </summary>
-public partial class AudioManager
+internal partial class AudioManager
 {
     public GameManager? _GameManager;
     public UiButtonSound[] _PlaySounds = [];

@@ -6,7 +6,7 @@ namespace Kelvane;
 /// The persistent music player: one looping track at a time, chosen by what is happening
 /// (<see cref="_Music"/>) and the level (<see cref="_levelIndex"/>, schema × 18 + level).
 /// </summary>
-public sealed class GameMusic : SharedPlayer<GameMusic>
+internal sealed class GameMusic : SharedPlayer<GameMusic>
 {
     public enum MusicType { Background = 0, GameOver = 1, BreakMusic = 2, MenuSound = 3 }
 

@@ -7,7 +7,7 @@ namespace Kelvane;
 /// effects on board objects' sources and a registry of the looping ones, so they can be
 /// stopped, muted and restarted together.
 /// </summary>
-public sealed class GameSounds : SharedPlayer<GameSounds>
+internal sealed class GameSounds : SharedPlayer<GameSounds>
 {
     public AudioClip? _BackgroundMusic;
     public AudioClip? _BridgeNodeBlueConnected;

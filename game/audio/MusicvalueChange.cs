@@ -3,7 +3,7 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>The music volume slider: while the player holds it, the stored music volume follows it and the music with it.</summary>
-public sealed class MusicvalueChange : Behaviour
+internal sealed class MusicvalueChange : Behaviour
 {
     public GameManager? _GameManager;
     /// <summary>The slider; the one on this object when the scene leaves it empty.</summary>

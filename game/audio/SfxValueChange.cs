@@ -6,7 +6,7 @@ namespace Kelvane;
 /// The effects volume slider: each press and release stores and applies its value and plays a
 /// sample at that volume, at most once every 15 frames.
 /// </summary>
-public sealed class SfxValueChange : Behaviour
+internal sealed class SfxValueChange : Behaviour
 {
     /// <summary>What <see cref="soundTime"/> gains each frame, whatever the frame's length.</summary>
     const float FrameStep = 0.1f;

@@ -7,7 +7,7 @@ namespace Kelvane;
 /// first created stays for the whole run, copies in later scenes remove themselves), its own
 /// audio source, and that source's volume.
 /// </summary>
-public abstract class SharedPlayer<T> : Behaviour where T : SharedPlayer<T>, new()
+internal abstract class SharedPlayer<T> : Behaviour where T : SharedPlayer<T>, new()
 {
     static T? instance;
 

@@ -9,7 +9,7 @@ namespace Kelvane;
 /// hold button is pressed once the ball sits between the pins. A roll or a hold that follows a
 /// hold lets the pair go before the ball moves on. Call <see cref="Drive"/> before every frame.
 /// </summary>
-public sealed class Autoplayer : ILevelPlayer
+internal sealed class Autoplayer : ILevelPlayer
 {
     // Steering as a damped spring on the board: stiff enough to get there, damped enough to stop.
     const float Stiffness = 6f;
@@ -51,9 +51,6 @@ public sealed class Autoplayer : ILevelPlayer
 
     /// <summary>The file lines of the steps that ended by running out of time rather than by what they waited for.</summary>
     public IReadOnlyList<int> TimedOut => _timedOut;
-
-    /// <summary>The step being played; the count of steps once the solution is done.</summary>
-    public int StepIndex => _index;
 
     public void Drive(float deltaTime)
     {

@@ -8,7 +8,7 @@ namespace Kelvane;
 /// yet, whether it is held (red, its pins' lines red), which pins have their lines to the ball
 /// lit, which lamps are lit, and which connectors a bolt is riding.
 /// </summary>
-public sealed record Glimpse(float Time, Vector2 Ball, bool BallShown, bool Snapping, HashSet<string> LitPins, HashSet<string> LitTargets, HashSet<string> BoltsOn)
+internal sealed record Glimpse(float Time, Vector2 Ball, bool BallShown, bool Snapping, HashSet<string> LitPins, HashSet<string> LitTargets, HashSet<string> BoltsOn)
 {
     /// <summary>Looks at the board of <paramref name="runtime"/> as it is drawn now.</summary>
     public static Glimpse Take(Runtime runtime, Ballscript ball, float time)

@@ -6,7 +6,7 @@ namespace Kelvane;
 /// The player's two inputs as the game reads them: the stick's input vector and the hold
 /// button's flags. The autoplayer drives a level only through this.
 /// </summary>
-public interface IPlayerControls
+internal interface IPlayerControls
 {
     /// <summary>The ball's acceleration on the board for a full stick, which steering gains are scaled by.</summary>
     float FullStickAcceleration { get; }

@@ -8,7 +8,7 @@ namespace Kelvane;
 /// could have been lost at the tightest moment without losing the level), the seconds of play
 /// (after the start and the falling props), the frames of play, and the verdict.
 /// </summary>
-public sealed record CheckResult(string Level, int Lit, int Targets, int BoltsLeft, int Spare, float PlaySeconds, int Frames, bool Won, string Reason)
+internal sealed record CheckResult(string Level, int Lit, int Targets, int BoltsLeft, int Spare, float PlaySeconds, int Frames, bool Won, string Reason)
 {
     public override string ToString() =>
         string.Create(System.Globalization.CultureInfo.InvariantCulture,
@@ -22,7 +22,7 @@ public sealed record CheckResult(string Level, int Lit, int Targets, int BoltsLe
 /// real controls, or nothing does. The verdict is the level controller's: won when it shows the
 /// success panel, lost with its reason, or lost when the level's time limit of play passes.
 /// </summary>
-public static class LevelCheck
+internal static class LevelCheck
 {
     public const float FrameSeconds = 1f / 60f;
 

@@ -10,7 +10,7 @@ namespace Kelvane;
 /// tightest hold's catch is, and how often <see cref="PlayerModel"/> wins it.
 /// </summary>
 /// <param name="Window">How far either side of the tightest closed pair's midpoint the ball still reaches both pins; null with no hold.</param>
-public sealed record CurveRow(string Level, string Title, float Seconds, bool Won, int Holds, int Decoys, float? Window, int Wins, int Tries)
+internal sealed record CurveRow(string Level, string Title, float Seconds, bool Won, int Holds, int Decoys, float? Window, int Wins, int Tries)
 {
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
         $"{OneLine.Of(Level)}: {Seconds:0.0} s, {Holds} holds, {Decoys} decoy pairs, catch {(Window is { } w ? w.ToString("0.00", CultureInfo.InvariantCulture) : "-")}, player {Wins} of {Tries}{(Won ? "" : ", lost by its solution")} ({OneLine.Of(Title)})");
@@ -20,7 +20,7 @@ public sealed record CurveRow(string Level, string Title, float Seconds, bool Wo
 /// The difficulty curve of a set of levels: a row per level, and per schema how the solution's
 /// seconds and the player's wins follow the level number (rank correlation) and their medians.
 /// </summary>
-public static class LevelCurve
+internal static class LevelCurve
 {
     public static CurveRow Measure(LevelFile level, int tries, float? sensitivity = null)
     {
@@ -142,7 +142,7 @@ public static class LevelCurve
 }
 
 /// <summary>A schema's levels in order, and how their difficulty follows the level number.</summary>
-public sealed record SchemaCurve(int Number, IReadOnlyList<CurveRow> Levels)
+internal sealed record SchemaCurve(int Number, IReadOnlyList<CurveRow> Levels)
 {
     public double SecondsCorrelation => LevelCurve.RankCorrelation([.. Levels.Select(r => (double)r.Seconds)]);
     public double WinsCorrelation => LevelCurve.RankCorrelation([.. Levels.Select(r => (double)r.Wins)]);

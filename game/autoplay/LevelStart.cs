@@ -6,7 +6,7 @@ namespace Kelvane;
 /// Begins a level as a player does: waits for the start panel, clicks its button with the mouse
 /// through the UI, then plays on while the props fall. Once it returns true the level is in play.
 /// </summary>
-public static class LevelStart
+internal static class LevelStart
 {
     /// <summary>Frames allowed for the start panel to come up and for the props to land, each.</summary>
     const int PatienceFrames = 600;

@@ -7,7 +7,7 @@ namespace Kelvane;
 /// with a seed of its own, and the line says how many were won and the median seconds of play of
 /// the won ones; a level never won says what lost it most often.
 /// </summary>
-public static class PlayerCheck
+internal static class PlayerCheck
 {
     public const int DefaultTries = 10;
 

@@ -11,7 +11,7 @@ namespace Kelvane;
 /// anticipation and the slack a person lets pass vary from try to try with the seed.
 /// Call <see cref="Drive"/> before every frame.
 /// </summary>
-public sealed class PlayerModel : ILevelPlayer
+internal sealed class PlayerModel : ILevelPlayer
 {
     public const float ReactionSeconds = 0.2f;
 

@@ -9,7 +9,7 @@ namespace Kelvane;
 /// check does, with a banner that says so. Any key, click or pad button hands the ball to the
 /// player at once. A watched run wins nothing; once solved it goes back to the start card.
 /// </summary>
-public sealed class SolutionWatch : Behaviour
+internal sealed class SolutionWatch : Behaviour
 {
     /// <summary>How long the solved board stays before the level opens again on its start card.</summary>
     public const float SolvedSeconds = 2.5f;

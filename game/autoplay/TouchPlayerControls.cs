@@ -9,7 +9,7 @@ namespace Kelvane;
 /// and lifts the hold button. Everything goes through the input state and the UI event
 /// system, so the stick, the hold button and the gravity controller do the rest.
 /// </summary>
-public sealed class TouchPlayerControls : IPlayerControls
+internal sealed class TouchPlayerControls : IPlayerControls
 {
     const int StickFinger = 1;
     const int HoldFinger = 2;

@@ -5,7 +5,7 @@ namespace Kelvane;
 /// board a few dozen units wide, played at 60 frames per second. Level files fall back on
 /// these where a designer gives no value.
 /// </summary>
-public static class BoardDefaults
+internal static class BoardDefaults
 {
     /// <summary>
     /// The ball: one unit across, so a pin pair two units apart holds it between them. Its

@@ -12,7 +12,7 @@ namespace Kelvane;
 /// triggers and pins sit on the traces, which never move; their places and reaches are taken
 /// when the index is made, as the level's pool starts, so that no frame of play makes room.
 /// </summary>
-public sealed class BoardIndex
+internal sealed class BoardIndex
 {
     // Weakly: the board's parts hold their index, and a scene left behind must not stay alive through it.
     static readonly ConditionalWeakTable<Runtime, WeakReference<BoardIndex>> Boards = new();

@@ -1,6 +1,6 @@
 namespace Kelvane;
 
 /// <summary>A connector that a bridge of pins joins; it behaves like any other.</summary>
-public class Bridge : Connector
+internal class Bridge : Connector
 {
 }

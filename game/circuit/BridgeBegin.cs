@@ -1,6 +1,6 @@
 namespace Kelvane;
 
-public class BridgeBegin : Bridge
+internal class BridgeBegin : Bridge
 {
     public bool _Inverted;
 }

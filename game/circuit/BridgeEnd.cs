@@ -1,6 +1,6 @@
 namespace Kelvane;
 
-public class BridgeEnd : Bridge
+internal class BridgeEnd : Bridge
 {
     public bool _Inverted;
 }

@@ -9,7 +9,7 @@ namespace Kelvane;
 /// together register their pair with the level controller. Red while the ball snaps, blue otherwise.
 /// While both pins of a bridge reach the ball their tips light, so a player sees a hold would close it.
 /// </summary>
-public class BridgePin : Behaviour
+internal class BridgePin : Behaviour
 {
     public SphereCollider? _Collider;
     public Connector? _Connector;

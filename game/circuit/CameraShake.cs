@@ -4,7 +4,7 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>Jitters the camera while <see cref="shake"/> seconds of play are left; otherwise holds it at rest.</summary>
-public class CameraShake : Behaviour
+internal class CameraShake : Behaviour
 {
     public Transform? camTransform;
     public float shake;

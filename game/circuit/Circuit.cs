@@ -6,7 +6,7 @@ namespace Kelvane;
 /// The demultiplexer's intake volume: it consumes an arriving bolt and asks for a split. The
 /// bolts the demultiplexer just sent out are spared until they have left the volume.
 /// </summary>
-public class Circuit : Behaviour
+internal class Circuit : Behaviour
 {
     public Demultiplexer? _Demultiplexer;
     public GameScript? _GameScript;

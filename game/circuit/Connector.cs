@@ -3,7 +3,7 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>A node of the board that owns a waypoint path on a descendant named "path".</summary>
-public class Connector : Behaviour
+internal class Connector : Behaviour
 {
     public WaypointPath? _Path;
 

@@ -7,7 +7,7 @@ namespace Kelvane;
 /// <see cref="Circuit"/> volume, and on the next frame two bolts leave through the other two.
 /// Every arrival splits, however close together they come, so every bolt counted in is sent out.
 /// </summary>
-public class Demultiplexer : Connector
+internal class Demultiplexer : Connector
 {
     public Template? _EnergyBoltTemplate;
     public Template? _ProberTemplate;

@@ -8,7 +8,7 @@ namespace Kelvane;
 /// path within reach, crosses a bridge held by the ball, or is lost and counted off. It looks
 /// ahead along the chain of paths every frame and rushes when that chain is closed.
 /// </summary>
-public class EnergyBolt : Behaviour, IBoardReady
+internal class EnergyBolt : Behaviour, IBoardReady
 {
     const float FarAway = 99999f;
     const float TrailSeconds = 3f;

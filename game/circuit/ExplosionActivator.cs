@@ -4,7 +4,7 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>Spawns a follow-up explosion where its object stands, when the scene calls <see cref="OnFinished"/>.</summary>
-public class ExplosionActivator : Behaviour
+internal class ExplosionActivator : Behaviour
 {
     public Template? _ParticleExplosionTemplate;
 

@@ -4,7 +4,7 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>Emits a fixed number of bolts onto its own path, one every interval, after a start delay.</summary>
-public class Generator : Connector
+internal class Generator : Connector
 {
     public Template? _EnergyBoltTemplate;
     public int _MaxBolts = 1;

@@ -8,7 +8,7 @@ namespace Kelvane;
 /// bolts) would count one that no longer exists.
 /// </summary>
 [Serializable]
-public class ObjectCache
+internal class ObjectCache
 {
     public Template template = null!;
     public int cacheSize = 10;

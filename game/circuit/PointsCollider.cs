@@ -3,7 +3,7 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>A solid obstacle that reports its points, with a knock, every time the ball hits it.</summary>
-public class PointsCollider : Behaviour
+internal class PointsCollider : Behaviour
 {
     public int _CollisionPoints;
     public AudioClip? _CollisionSound;

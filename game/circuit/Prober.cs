@@ -6,14 +6,13 @@ namespace Kelvane;
 /// A scout that explores the path network the way a bolt does but never crosses a bridge:
 /// it stops in front of a closed bridge or at a dead end and records which.
 /// </summary>
-public class Prober : Behaviour, IBoardReady
+internal class Prober : Behaviour, IBoardReady
 {
     public PathFollower? _Follower;
     public SnapTrigger[] _SnapTriggers = [];
     public BridgePin[] _BridgePins = [];
     public Connector? _ActualConnector;
     public Connector? _PreviousConnector;
-    public bool _PerformSpeedup;
     public WaypointPath? _LastPath;
     public bool _ConnectedBridgeOnPath;
     public bool _ReachEndPath;

@@ -7,7 +7,7 @@ namespace Kelvane;
 /// Marks where a path begins: it sits on the path's first waypoint, so whatever ends a
 /// path within its radius may continue on this one.
 /// </summary>
-public class SnapTrigger : Behaviour
+internal class SnapTrigger : Behaviour
 {
     public SphereCollider? _Collider;
     public Connector? _Connector;

@@ -8,7 +8,7 @@ namespace Kelvane;
 /// sparks and effects through <see cref="Spawn"/> and <see cref="Destroy"/>; templates
 /// without a cache, or calls while no spawner is alive, fall back to plain creation.
 /// </summary>
-public class Spawner : Behaviour
+internal class Spawner : Behaviour
 {
     public static Spawner? spawner;
     public ObjectCache[] caches = [];

@@ -7,7 +7,7 @@ namespace Kelvane;
 /// A one-way switch the ball turns on by rolling into it; points come with the first switch-on
 /// only, and rise from the switch where they were won.
 /// </summary>
-public class SwitchTrigger : Behaviour
+internal class SwitchTrigger : Behaviour
 {
     public SceneObject? _OnState;
     public SceneObject? _OffState;

@@ -7,7 +7,7 @@ namespace Kelvane;
 /// explosion and a camera shake. The target that lights last starts the win animation and
 /// holds the victory test back for two seconds of play.
 /// </summary>
-public class Target : Connector
+internal class Target : Connector
 {
     const float WinAnimationSeconds = 2f;
     const float ShakeSeconds = 0.3f;

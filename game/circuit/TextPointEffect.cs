@@ -4,7 +4,7 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>Text that rises and fades out where points were won, and then returns to the pool.</summary>
-public class TextPointEffect : Behaviour
+internal class TextPointEffect : Behaviour
 {
     const float RiseSpeed = 0.8f;
 

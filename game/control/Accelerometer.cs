@@ -7,7 +7,7 @@ using Kelvane.Platform;
 /// forward tilt, or by the "Vertical" axis away from phones. It keeps a calibration that its
 /// force does not use.
 /// </summary>
-public class Accelerometer : Behaviour
+internal class Accelerometer : Behaviour
 {
     public Matrix4x4 calibrationMatrix;
     public readonly float moveSpeed = 2f;

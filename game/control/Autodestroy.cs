@@ -3,7 +3,7 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>Returns its object to the pool a fixed time of play after it became active.</summary>
-public class Autodestroy : Behaviour
+internal class Autodestroy : Behaviour
 {
     public float lifetime = 2f;
 

@@ -7,7 +7,7 @@ namespace Kelvane;
 /// sounds and tile highlights, the delayed first appearance and a loudness that follows speed.
 /// Bridge pins write themselves into <see cref="_PinA"/> and <see cref="_PinB"/>.
 /// </summary>
-public class Ballscript : Behaviour
+internal class Ballscript : Behaviour
 {
     public const string AudioVolumeKey = "AudioVolume";
 

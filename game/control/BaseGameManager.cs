@@ -1,7 +1,7 @@
 namespace Kelvane;
 
 /// <summary>Where touch buttons announce their presses by name, for whichever level triggers listen.</summary>
-public class BaseGameManager
+internal class BaseGameManager
 {
     public delegate void OnButtonPress(string buttonID);
 

@@ -4,7 +4,7 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>Turns its object towards a target while the win path animation plays, tightening as it goes.</summary>
-public class CameraAnimation : Behaviour
+internal class CameraAnimation : Behaviour
 {
     public SceneObject? target;
     public GameScript? _GameScript;

@@ -10,7 +10,7 @@ namespace Kelvane;
 /// once the level is over), and while the hold button is down holds the ball between two pins
 /// of different traces with a spring that tracks a target velocity towards their midpoint.
 /// </summary>
-public class GravityChanger : Behaviour
+internal class GravityChanger : Behaviour
 {
     public float speed = 25f;
     public float accelerometerSensitivity = 5f;

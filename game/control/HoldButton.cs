@@ -9,7 +9,7 @@ namespace Kelvane;
 /// alone steers with its left button and holds with its right. Steering with a second finger,
 /// the mouse or the keys keeps the hold; touching something else with the only input down lets go.
 /// </summary>
-public class HoldButton : Behaviour, IPointerDownHandler, IPointerUpHandler
+internal class HoldButton : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
     /// <summary>The input button the host maps Space and a gamepad's A onto.</summary>
     public const string HoldInput = "Hold";

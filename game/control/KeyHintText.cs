@@ -7,7 +7,7 @@ namespace Kelvane;
 /// template in which "{up}", "{down}", "{left}", "{right}", "{hold}" and "{pause}" stand for the
 /// actions' keys and "{steer}" for the four steering keys together ("WASD").
 /// </summary>
-public sealed class KeyHintText : Behaviour
+internal sealed class KeyHintText : Behaviour
 {
     public string template = "";
     public UiLabel? label;

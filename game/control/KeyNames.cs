@@ -5,7 +5,7 @@ namespace Kelvane;
 /// character's code, capitals for letters; the others from 256 on), and the names the game shows
 /// and keeps them under. Only these keys can be given to an action.
 /// </summary>
-public static class KeyNames
+internal static class KeyNames
 {
     public const int Space = 32;
     public const int Escape = 256;

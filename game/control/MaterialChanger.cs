@@ -3,7 +3,7 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>Tint data of one part of an energy bolt: its own colour and the one it takes near a bridge pin.</summary>
-public class MaterialChanger : Behaviour
+internal class MaterialChanger : Behaviour
 {
     public Material? _Material;
     public Color _DefaultColor = Color.White;

@@ -7,7 +7,7 @@ namespace Kelvane;
 /// A prop that drops from a random height onto its place when play begins, with a fall
 /// and a landing sound. The level stays in its falling phase until every prop is done.
 /// </summary>
-public class RandomFall : Behaviour
+internal class RandomFall : Behaviour
 {
     public Vector3 from;
     public Vector3 to;

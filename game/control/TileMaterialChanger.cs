@@ -3,7 +3,7 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>A floor tile that the ball lights up while it touches it; the ball swaps the materials.</summary>
-public class TileMaterialChanger : Behaviour
+internal class TileMaterialChanger : Behaviour
 {
     public Material? _HiliteMaterial;
     public Material? _StandardMaterial;

@@ -4,7 +4,7 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>The rotation that turns a rest reading of the accelerometer into straight down the screen, (0, 0, −1).</summary>
-public static class TiltCalibration
+internal static class TiltCalibration
 {
     /// <summary>
     /// The inverse of the shortest turn from (0, 0, −1) onto <paramref name="rest"/>. A reading

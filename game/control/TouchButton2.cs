@@ -9,7 +9,7 @@ namespace Kelvane;
 /// through <see cref="BaseGameManager"/>. It counts real time, so it works while the game is
 /// paused. Touch zones are in screen pixels with y up from the bottom, as screen textures are placed.
 /// </summary>
-public class TouchButton2 : Behaviour
+internal class TouchButton2 : Behaviour
 {
     public enum ButtonState
     {

@@ -3,7 +3,7 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>Shows or hides one button's graphics according to the control mode a scene binding passes in.</summary>
-public class UIControllButton : Behaviour
+internal class UIControllButton : Behaviour
 {
     public enum UIButtonState
     {

@@ -10,7 +10,7 @@ namespace Kelvane;
 /// While no pointer drags it, the "Horizontal" and "Vertical" axes (arrows, WASD, a gamepad's
 /// left stick) steer it instead.
 /// </summary>
-public class VirtualJoystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
+internal class VirtualJoystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     public float joystickVisualDistance = 50f;
     public UiImage? bgImg;

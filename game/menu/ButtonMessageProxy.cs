@@ -4,7 +4,7 @@ using Kelvane.Platform;
 /// Forwards its widget's clicks (with the widget's sound), or its presses and releases, to the
 /// handler named <see cref="_Action"/> on the receiver's behaviours.
 /// </summary>
-public sealed class ButtonMessageProxy : Behaviour
+internal sealed class ButtonMessageProxy : Behaviour
 {
     public string _Action = "OnClickButton";
     public SceneObject? _Receiver;

@@ -8,7 +8,7 @@ namespace Kelvane;
 /// used is swapped with it; a key that stays the game's own is refused with a word why). RESET
 /// gives every action its default key. The keys are kept at once in the preference store.
 /// </summary>
-public sealed class ControlsPage : Behaviour
+internal sealed class ControlsPage : Behaviour
 {
     public const string ListeningText = "Press the new key for {0}. Esc cancels.";
     public const string RefusedText = "That key is the game's own: choose another.";

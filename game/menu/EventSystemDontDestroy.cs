@@ -6,7 +6,7 @@ using Kelvane.Platform;
 /// carries such an object, so a scene loaded again brings a second copy: that copy removes
 /// itself and the first one keeps its pointers and focus.
 /// </summary>
-public sealed class EventSystemDontDestroy : Behaviour
+internal sealed class EventSystemDontDestroy : Behaviour
 {
     static EventSystemDontDestroy? _kept;
 

@@ -9,7 +9,7 @@ namespace Kelvane;
 /// The menu's level panels hold one child per page, three pages in all. A page change jumps,
 /// unless <see cref="SelectItem"/> asks for a slide.
 /// </summary>
-public sealed class GUIGrid : Behaviour
+internal sealed class GUIGrid : Behaviour
 {
     public enum Arrangement { Horizontal = 0, Vertical = 1, CellSnap = 2 }
 

@@ -3,7 +3,7 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>An item of a scrolled list that knows its parent's area and tells its own bounds.</summary>
-public sealed class GUIScrollItem : Behaviour
+internal sealed class GUIScrollItem : Behaviour
 {
     /// <summary>The parent's area, taken at first activation.</summary>
     public UiRect? parentBoxCollider2D;

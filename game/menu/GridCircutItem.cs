@@ -7,7 +7,7 @@ namespace Kelvane;
 /// once, when it first comes up (the menu scene is built again after every level), and the
 /// player's best time for it when one is stored, and a star when it was won within its par.
 /// </summary>
-public sealed class GridCircutItem : Behaviour
+internal sealed class GridCircutItem : Behaviour
 {
     /// <summary>Schema 0 to 2; any other number counts as open.</summary>
     public int _SchemaNumber;

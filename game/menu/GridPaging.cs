@@ -10,7 +10,7 @@ namespace Kelvane;
 /// focus moves on to the new page: to the same button, or past the edge to the row's first.
 /// Shown the first time, the grid turns to the page it is to open at, the same way.
 /// </summary>
-public sealed class GridPaging : Behaviour, IDragHandler, IEndDragHandler
+internal sealed class GridPaging : Behaviour, IDragHandler, IEndDragHandler
 {
     /// <summary>The share of the grid's view a drag must cover to turn the page.</summary>
     const float TurnShare = 0.2f;

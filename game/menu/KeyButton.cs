@@ -3,7 +3,7 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>An action's button on the controls page: pressed, the page waits for the action's new key.</summary>
-public sealed class KeyButton : Behaviour
+internal sealed class KeyButton : Behaviour
 {
     public KeyAction action;
     public ControlsPage? page;

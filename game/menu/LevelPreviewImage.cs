@@ -6,7 +6,7 @@ namespace Kelvane;
 /// Puts a level's board picture on its grid button once the background has painted it: the image
 /// stays hidden until then (and for good when the level's file has no picture), then fades in.
 /// </summary>
-public sealed class LevelPreviewImage : Behaviour
+internal sealed class LevelPreviewImage : Behaviour
 {
     /// <summary>The level file the picture is of.</summary>
     public string levelFile = "";

@@ -7,7 +7,7 @@ namespace Kelvane;
 /// the preference store under "BestTime" and the level scene's build index, and how many levels
 /// of a schema are won and how many within their par.
 /// </summary>
-public static class LevelRecords
+internal static class LevelRecords
 {
     /// <summary>The stored best time of the level ("2:05"), or null when it has none (or what is stored is no time).</summary>
     public static string? BestTime(int schema, int level)

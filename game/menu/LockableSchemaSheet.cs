@@ -3,7 +3,7 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>The sheet of a schema that opens once the schema before it is finished: a locked sheet until then, the open one after.</summary>
-public abstract class LockableSchemaSheet : SchemaSheet
+internal abstract class LockableSchemaSheet : SchemaSheet
 {
     public SceneObject? _LockSheet;
     public SceneObject? _UnlockSheet;

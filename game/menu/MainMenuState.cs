@@ -7,7 +7,7 @@ namespace Kelvane;
 /// opens the maker's page, quits, and starts a level through the splash screen. Its buttons
 /// call the handlers by name. The level handlers are in the other part of the class.
 /// </summary>
-public sealed partial class MainMenuState : Behaviour
+internal sealed partial class MainMenuState : Behaviour
 {
     /// <summary>The state last entered by <see cref="SwitchPanel"/>; the locked notices' back buttons return to it.</summary>
     public MenuStateType _MenuState = MenuStateType.MainMenu;

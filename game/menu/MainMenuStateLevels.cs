@@ -1,7 +1,7 @@
 namespace Kelvane;
 
 /// <summary>The level buttons: each starts its level (schema and level counted from 01 in the name, from 0 in the call).</summary>
-public sealed partial class MainMenuState
+internal sealed partial class MainMenuState
 {
     public void OnCircuit01Level01() => LoadLevel(0, 0);
     public void OnCircuit01Level02() => LoadLevel(0, 1);

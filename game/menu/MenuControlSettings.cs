@@ -9,7 +9,7 @@ namespace Kelvane;
 /// go into the settings record and reach the save file at the next save point, as the level's
 /// pause panel keeps them. The slider's right end is the top of the sensitivity scale.
 /// </summary>
-public sealed class MenuControlSettings : Behaviour
+internal sealed class MenuControlSettings : Behaviour
 {
     public GameManager? _GameManager;
     public UiSlider? _Sensitivity;

@@ -1,7 +1,7 @@
 namespace Kelvane;
 
 /// <summary>The menu's states, one per panel it shows.</summary>
-public enum MenuStateType
+internal enum MenuStateType
 {
     MainMenu = 0,
     SelectSchema = 1,

@@ -1,7 +1,7 @@
 using Kelvane.Platform;
 
 /// <summary>A link: a button calls <see cref="OpenUrl"/> to open <see cref="url"/> in the system's browser.</summary>
-public sealed class OpenWebSite : Behaviour
+internal sealed class OpenWebSite : Behaviour
 {
     public string url = "";
 

@@ -9,7 +9,7 @@ namespace Kelvane;
 /// it. While it leaves it takes no input: its controls are off and pointers pass through it. <see cref="Show"/> and <see cref="Hide"/>
 /// work on any object and simply activate or deactivate one without a transition.
 /// </summary>
-public sealed class PanelTransition : Behaviour
+internal sealed class PanelTransition : Behaviour
 {
     public const float AppearSeconds = 0.2f;
     public const float LeaveSeconds = 0.14f;

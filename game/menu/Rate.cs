@@ -2,7 +2,7 @@ using Kelvane;
 using Kelvane.Platform;
 
 /// <summary>A widget that opens the game's store page when clicked, so the player can rate the game.</summary>
-public sealed class Rate : Behaviour
+internal sealed class Rate : Behaviour
 {
     public enum Trigger { OnClick = 0 }
 

@@ -6,7 +6,7 @@ namespace Kelvane;
 /// A full-screen black overlay that clears itself as the scene starts and, asked once a frame
 /// through <see cref="EndScene"/>, darkens again and then loads the first scene of the build.
 /// </summary>
-public sealed class SceneFadeInOut : Behaviour
+internal sealed class SceneFadeInOut : Behaviour
 {
     /// <summary>Fraction of the way to clear or black covered a second of game time.</summary>
     public float fadeSpeed = 1.5f;

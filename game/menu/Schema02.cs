@@ -1,7 +1,7 @@
 namespace Kelvane;
 
 /// <summary>The second schema's sheet: open once the first schema is finished.</summary>
-public sealed class Schema02 : LockableSchemaSheet
+internal sealed class Schema02 : LockableSchemaSheet
 {
     protected override int Schema => 1;
 

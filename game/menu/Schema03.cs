@@ -1,7 +1,7 @@
 namespace Kelvane;
 
 /// <summary>The third schema's sheet: open once the second schema is finished.</summary>
-public sealed class Schema03 : LockableSchemaSheet
+internal sealed class Schema03 : LockableSchemaSheet
 {
     protected override int Schema => 2;
 

@@ -1,7 +1,7 @@
 using Kelvane.Platform;
 
 /// <summary>A schema selection for show: fixed counters and every schema open, whatever the progress.</summary>
-public sealed class SchemaItems : Behaviour
+internal sealed class SchemaItems : Behaviour
 {
     public UiLabel? _Schema01LabelValue;
     public UiLabel? _Schema02LabelValue;

@@ -7,7 +7,7 @@ namespace Kelvane;
 /// A schema's sheet on the schema selection: its counter shows how many of the schema's 18
 /// levels the player has won, and how many within their par, counted when the sheet first comes up.
 /// </summary>
-public abstract class SchemaSheet : Behaviour
+internal abstract class SchemaSheet : Behaviour
 {
     public GameManager? _GameManager;
     public UiLabel? _StarsLabel;

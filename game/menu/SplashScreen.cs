@@ -6,7 +6,7 @@ using Kelvane.Platform;
 /// (or fades out and then loads, or fades out and activates an object), optionally with a
 /// progress animation while loading and a blinking press-any-key label once loaded.
 /// </summary>
-public sealed class SplashScreen : Behaviour
+internal sealed class SplashScreen : Behaviour
 {
     public enum SplashType { LoadNextLevelThenFadeOut = 0, FadeOutThenLoadNextLevel = 1, FadeOutAndActivateSceneObject = 2 }
     public enum FadeStatus { Paused = 0, FadeIn = 1, FadeWaiting = 2, FadeOut = 3 }

@@ -1,7 +1,7 @@
 using Kelvane.Platform;
 
 /// <summary>Three page dots: the current page's lit, the others dimmed.</summary>
-public sealed class SwipeIndicator : Behaviour
+internal sealed class SwipeIndicator : Behaviour
 {
     public SceneObject? _DotOff_01;
     public SceneObject? _DotOn_01;

@@ -1,7 +1,7 @@
 using Kelvane.Platform;
 
 /// <summary>Fades a set of panels in or out over one second of game time; the splash screen drives it.</summary>
-public sealed class UIFade : Behaviour
+internal sealed class UIFade : Behaviour
 {
     public UiPanel[] m_Panels = [];
     public float m_Alpha;

@@ -9,7 +9,7 @@ namespace Kelvane;
 /// is not set, or is no http or https address, is null, and the buttons that would open it are
 /// hidden (the menu's maker's page becomes its ABOUT page).
 /// </summary>
-public static class WebAddresses
+internal static class WebAddresses
 {
     /// <summary>The game's store page, where a player rates it; null when not set.</summary>
     public static string? StorePage { get; set; }

@@ -3,7 +3,7 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>Marks a decorative object as shown at one quality level (or from it upwards).</summary>
-public sealed class QualityElement : Behaviour
+internal sealed class QualityElement : Behaviour
 {
     public QualityLevelDisplay Display = QualityLevelDisplay.Medium;
     public bool _DisplayAboveRange;

@@ -5,7 +5,7 @@ using Kelvane.Platform;
 /// Shows or hides the scene's decorative objects by graphics quality. The level is picked
 /// again in every scene; the last one applied is shared, so a change is applied once.
 /// </summary>
-public sealed class QualityManager : Behaviour
+internal sealed class QualityManager : Behaviour
 {
     public static Quality quality = Quality.Low;
 

@@ -7,7 +7,7 @@ namespace Kelvane;
 /// are read: preferences.txt is a text file anyone can edit, and what the screens draw from it
 /// must be what the game would have written. Anything else counts as absent.
 /// </summary>
-public static class StoredRecords
+internal static class StoredRecords
 {
     /// <summary>No record the game writes is longer; a longer text is not one of ours.</summary>
     public const int LongestText = 32;

@@ -6,7 +6,7 @@ namespace Kelvane;
 /// A volume below the board that does nothing when a body enters it: the level controller
 /// itself finds the ball fallen.
 /// </summary>
-public class DeathTrigger : Behaviour
+internal class DeathTrigger : Behaviour
 {
     public float delayBeforeGameOver = 0.5f;
 }

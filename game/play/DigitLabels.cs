@@ -9,7 +9,7 @@ namespace Kelvane;
 /// first; those the number does not need are switched off, and a number of more digits than
 /// labels shows its last ones.
 /// </summary>
-public static class DigitLabels
+internal static class DigitLabels
 {
     static readonly string[] Texts = [.. Enumerable.Range(0, 10).Select(d => d.ToString(CultureInfo.InvariantCulture))];
 

@@ -7,7 +7,7 @@ namespace Kelvane;
 /// the play-state flags, the bolt counter, the bridge registry and the points sink. The
 /// level's flow, its outcome and its panels live in the other GameScript files.
 /// </summary>
-public partial class GameScript : Behaviour
+internal partial class GameScript : Behaviour
 {
     /// <summary>Two bridge pins that the ball held together during this level.</summary>
     public sealed class PairConnection

@@ -7,7 +7,7 @@ namespace Kelvane;
 /// stick), and the active control's sensitivity on a slider with plus and minus. Changes go
 /// into the settings record and reach the save file at the next save point.
 /// </summary>
-public partial class GameScript
+internal partial class GameScript
 {
     public UiSlider? _sliderSensitivity;
     public float _ValueSensitiviteToChange = 1f;

@@ -8,7 +8,7 @@ namespace Kelvane;
 /// test, the hold hint, and the failure test every eighth of a second of game time. These run
 /// whatever the time scale, so behind the start and pause panels too.
 /// </summary>
-public partial class GameScript
+internal partial class GameScript
 {
     const float FailCheckSeconds = 0.125f;
     const float FallHeight = -15f;

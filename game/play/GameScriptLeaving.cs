@@ -7,7 +7,7 @@ namespace Kelvane;
 /// straight into the same level again. None of these saves; the record is written at the next
 /// save point.
 /// </summary>
-public partial class GameScript
+internal partial class GameScript
 {
     public SplashScreen? _SplashScreen;
 

@@ -1,7 +1,7 @@
 namespace Kelvane;
 
 /// <summary>What the level controller asks of the music player: the track for this level and the moment.</summary>
-public partial class GameScript
+internal partial class GameScript
 {
     /// <summary>Chooses the music of this level (18 × schema + level) for the moment; it plays at the next <see cref="PlayMusic"/>.</summary>
     void SelectMusic(GameMusic.MusicType music)

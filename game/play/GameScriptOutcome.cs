@@ -9,7 +9,7 @@ namespace Kelvane;
 /// run's win does none of that: it goes back to the start card. Whichever comes first holds:
 /// both do nothing once the level is over.
 /// </summary>
-public partial class GameScript
+internal partial class GameScript
 {
     /// <summary>Why the level was lost; <see cref="LevelLoss.None"/> while it is not.</summary>
     public LevelLoss _LossReason;

@@ -3,7 +3,7 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>Pausing and resuming the level, and the end of the fade-in overlay.</summary>
-public partial class GameScript
+internal partial class GameScript
 {
     public void OnPauseGame()
     {

@@ -6,7 +6,7 @@ namespace Kelvane;
 /// The request to rate the game. It comes between the success panel and the next level, when
 /// <see cref="RatingRequest"/> says it is due; its buttons go on.
 /// </summary>
-public partial class GameScript
+internal partial class GameScript
 {
     public SceneObject? _RatePanel;
 

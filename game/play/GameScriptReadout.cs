@@ -1,7 +1,7 @@
 namespace Kelvane;
 
 /// <summary>What the read-out tells of the level's bolts.</summary>
-public partial class GameScript
+internal partial class GameScript
 {
     public Generator[] _Generators = [];
 

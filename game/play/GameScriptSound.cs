@@ -3,7 +3,7 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>The pause panel's mute toggles for the effects and the music; each shows the button that undoes it.</summary>
-public partial class GameScript
+internal partial class GameScript
 {
     /// <summary>Shown while the effects are muted.</summary>
     public SceneObject? _UnMuteSoundButton;

@@ -8,7 +8,7 @@ namespace Kelvane;
 /// activation collects the board, counts the bolts, applies the control settings and holds
 /// the level behind the start panel (or the tutorial on a first game) with time stopped.
 /// </summary>
-public partial class GameScript
+internal partial class GameScript
 {
     public Target[] _Targets = [];
     public RandomFall[] _RandomFalls = [];

@@ -6,7 +6,7 @@ namespace Kelvane;
 /// The three tutorial pages, turned in a ring. Opened from the pause panel it returns there;
 /// opened by a first game it leads to the start panel and the first game is over.
 /// </summary>
-public partial class GameScript
+internal partial class GameScript
 {
     public const int TutorialPages = 3;
 

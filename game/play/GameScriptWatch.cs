@@ -8,7 +8,7 @@ namespace Kelvane;
 /// on the on-screen stick whatever the player's control (the setting is left as it is), and its
 /// win counts for nothing: no level opens, no time is kept, the losses are not counted.
 /// </summary>
-public partial class GameScript
+internal partial class GameScript
 {
     /// <summary>Losses of a level in a row after which its solution is offered.</summary>
     public const int LossesBeforeWatch = 2;

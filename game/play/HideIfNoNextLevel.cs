@@ -3,7 +3,7 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>Hides its object (a button to the following scene) on the last scene of the build.</summary>
-public class HideIfNoNextLevel : Behaviour
+internal class HideIfNoNextLevel : Behaviour
 {
     protected internal override void OnStart()
     {

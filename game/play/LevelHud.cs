@@ -11,7 +11,7 @@ namespace Kelvane;
 /// Each number is shown a digit to a label and only when it changes; the row is then packed
 /// tight again and its plate fitted round it, so a frame allocates nothing.
 /// </summary>
-public class LevelHud : Behaviour
+internal class LevelHud : Behaviour
 {
     public GameScript? game;
 

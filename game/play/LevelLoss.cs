@@ -1,7 +1,7 @@
 namespace Kelvane;
 
 /// <summary>Why the level controller called a level lost; the game-over panel and the checker show it.</summary>
-public enum LevelLoss
+internal enum LevelLoss
 {
     None,
     /// <summary>The bolts still to come cannot light the unlit targets.</summary>

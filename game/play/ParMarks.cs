@@ -8,7 +8,7 @@ namespace Kelvane;
 /// ("WithinPar" and the scene's build index, the value 1). Anything else stored under the key (a
 /// text, another number) is no mark: a damaged store takes nothing away but the damaged mark.
 /// </summary>
-public static class ParMarks
+internal static class ParMarks
 {
     public const string Key = "WithinPar";
 

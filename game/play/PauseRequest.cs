@@ -8,7 +8,7 @@ namespace Kelvane;
 /// presses the panel's main button (RESUME on the pause panel), which the panel's focus takes
 /// first, so this hears them only in play.
 /// </summary>
-public class PauseRequest : Behaviour
+internal class PauseRequest : Behaviour
 {
     GameScript? _game;
 

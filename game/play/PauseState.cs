@@ -7,7 +7,7 @@ namespace Kelvane;
 /// A listener of the touch buttons that toggles the audio preference, pauses and resumes
 /// through the time scale, and goes on to the next scene of the build or starts this one again.
 /// </summary>
-public class PauseState : Behaviour
+internal class PauseState : Behaviour
 {
     public SceneObject? pauseMenu;
 

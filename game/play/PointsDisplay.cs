@@ -8,7 +8,7 @@ namespace Kelvane;
 /// and the last gain beside it, fading out over a second of real time. The total is shown a digit
 /// to a label (<see cref="DigitLabels"/>), so a busy board's stream of reports allocates nothing.
 /// </summary>
-public class PointsDisplay : Behaviour
+internal class PointsDisplay : Behaviour
 {
     const float GainSeconds = 1f;
 

@@ -5,7 +5,7 @@ namespace Kelvane;
 /// <see cref="WonLevels"/> different levels, and has already seen a success panel earlier in this
 /// run (so never on the first), at most once a run.
 /// </summary>
-public static class RatingRequest
+internal static class RatingRequest
 {
     /// <summary>Different levels won before the request comes.</summary>
     public const int WonLevels = 5;

@@ -10,7 +10,7 @@ namespace Kelvane;
 /// the scene's build index), and the level's par, marking a win within it (<see cref="ParMarks"/>).
 /// It also listens to the touch buttons that restart, go on or go to the menu.
 /// </summary>
-public class ResultsState : Behaviour
+internal class ResultsState : Behaviour
 {
     public const string LevelTimeKey = "LevelTime";
     public const string BestTimeKey = "BestTime";

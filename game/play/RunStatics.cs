@@ -8,7 +8,7 @@ namespace Kelvane;
 /// effects and music players, the keys in force, the rating request's count of wins and the web addresses), and one way to put them back as a run starts: for tests and the
 /// soak, which play many runs in one process.
 /// </summary>
-public static class RunStatics
+internal static class RunStatics
 {
     public static void Reset()
     {

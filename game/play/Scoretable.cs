@@ -1,7 +1,7 @@
 using Kelvane.Platform;
 
 /// <summary>The level's point values.</summary>
-public class Scoretable : Behaviour
+internal class Scoretable : Behaviour
 {
     public int _BoltConnectionBridgePass = 5;
     public int _BoltTargetReach = 10;

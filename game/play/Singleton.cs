@@ -3,7 +3,7 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>A base for behaviours of which only one may exist: a second one destroys its own object.</summary>
-public abstract class Singleton<T> : Behaviour where T : Behaviour
+internal abstract class Singleton<T> : Behaviour where T : Behaviour
 {
     static T? _instance;
 

@@ -6,7 +6,7 @@ namespace Kelvane;
 /// A goal area that, asked, tells whether the ball is within its radius: it makes the ball
 /// sticky, shows its particle effect and plays its sound while the ball is there.
 /// </summary>
-public class VictoryTrigger : Behaviour
+internal class VictoryTrigger : Behaviour
 {
     public SceneObject? particleEffect;
     public float radius = 5f;

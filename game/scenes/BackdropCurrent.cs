@@ -6,7 +6,7 @@ namespace Kelvane;
 /// A glow that runs along a trace of the menu's backdrop from its chip to its lamp, over and
 /// over, with a pause between runs; it lights the lamp as it arrives. Decoration only.
 /// </summary>
-public sealed class BackdropCurrent : Behaviour
+internal sealed class BackdropCurrent : Behaviour
 {
     public WaypointPath? Path { get; set; }
 

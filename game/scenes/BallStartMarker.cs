@@ -7,7 +7,7 @@ namespace Kelvane;
 /// shows only once the props have landed, and a player studying the start card should see where
 /// it comes in. Gone as soon as the ball shows.
 /// </summary>
-public sealed class BallStartMarker : Behaviour
+internal sealed class BallStartMarker : Behaviour
 {
     Ballscript? _ball;
     readonly List<MeshRenderer> _parts = [];

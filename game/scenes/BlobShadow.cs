@@ -8,7 +8,7 @@ namespace Kelvane;
 /// It widens and fades as the ball rises, and is hidden while the ball is, or once the ball has
 /// left the board.
 /// </summary>
-public sealed class BlobShadow : Behaviour
+internal sealed class BlobShadow : Behaviour
 {
     /// <summary>Just above the board's top, clear of its depth.</summary>
     public const float Lift = 0.012f;

@@ -8,7 +8,7 @@ namespace Kelvane;
 /// band kept for the on-screen controls and the far corners below a band kept at the top;
 /// where the shape leaves room to spare, the board sits in the middle of the free height.
 /// </summary>
-public static class BoardFraming
+internal static class BoardFraming
 {
     /// <summary>Parts of the view's half-width kept free at either side.</summary>
     const float SideMargin = 0.06f;

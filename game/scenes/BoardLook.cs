@@ -7,7 +7,7 @@ namespace Kelvane;
 /// lamps. Made fresh for each level, so that what one scene changes (a pulse, a tint) leaves the
 /// next alone.
 /// </summary>
-public sealed class BoardLook
+internal sealed class BoardLook
 {
     public static readonly Color BoltBlue = new(0.35f, 0.75f, 1f);
     public static readonly Color BoltClose = new(1f, 0.95f, 0.6f, 0.9f);

@@ -10,7 +10,7 @@ namespace Kelvane;
 /// the picture with its far edge up, as the level's camera shows it; round it the picture is clear.
 /// Pure: it may be painted on any thread.
 /// </summary>
-public static class BoardPicture
+internal static class BoardPicture
 {
     static readonly Color Floor = new(0.05f, 0.26f, 0.14f);
     static readonly Color FloorRim = new(0.1f, 0.36f, 0.2f);

@@ -10,7 +10,7 @@ namespace Kelvane;
 /// which sizes the bolt pool, and the splitters a bolt can reach twice, which multiply for as long
 /// as the player holds the bridge that closes the loop.
 /// </summary>
-public sealed class BoltRoutes
+internal sealed class BoltRoutes
 {
     /// <summary>A path bolts ride (Owner is the connector, generator, target or demultiplexer it belongs to), or a split.</summary>
     sealed class Node(string owner, Vector3[]? path, string? splitter)

@@ -9,7 +9,7 @@ namespace Kelvane;
 /// below the top of the screen's bottom band. They sit in thumb reach on a phone and leave the
 /// middle of the board clear; the control mode is switched on the pause panel.
 /// </summary>
-public static class ControlsLayout
+internal static class ControlsLayout
 {
     public const string CanvasName = "Controls";
     public const string StickName = "Stick";

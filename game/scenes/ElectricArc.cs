@@ -10,7 +10,7 @@ namespace Kelvane;
 /// while nobody does, the arc keeps crackling between the last ends it was given. While the
 /// level is paused or over the arc holds still, as the pins leave their lines then.
 /// </summary>
-public sealed class ElectricArc : Behaviour
+internal sealed class ElectricArc : Behaviour
 {
     public const int Points = 10;
 

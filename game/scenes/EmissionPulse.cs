@@ -6,7 +6,7 @@ namespace Kelvane;
 /// Breathes a material's glow between its full emission and a dimmer one, in real time, so
 /// waiting parts of the board (unlit lamps, generator windows) look alive even behind a panel.
 /// </summary>
-public sealed class EmissionPulse : Behaviour
+internal sealed class EmissionPulse : Behaviour
 {
     public Material? Material { get; set; }
 

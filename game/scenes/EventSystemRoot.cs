@@ -3,7 +3,7 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>The root object every scene with UI carries: the event system, kept across scene loads.</summary>
-public static class EventSystemRoot
+internal static class EventSystemRoot
 {
     public const string Name = "EventSystem";
 

@@ -4,7 +4,7 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>Chevrons laid on the copper beside a chip, pointing the way bolts run along a path.</summary>
-public static class FlowMarks
+internal static class FlowMarks
 {
     const float ArmLength = 0.55f;
     const float ArmWidth = 0.13f;

@@ -9,7 +9,7 @@ namespace Kelvane;
 /// its centre point) to the framing for the new shape. The win animation owns the camera
 /// once it runs.
 /// </summary>
-public sealed class FramedCamera : Behaviour
+internal sealed class FramedCamera : Behaviour
 {
     public Vector2 BoardSize { get; set; }
 

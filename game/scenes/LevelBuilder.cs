@@ -10,7 +10,7 @@ namespace Kelvane;
 /// system, the panels and the splash screen. Everything is built detached and brought to life at the end, the level object first
 /// so that the pool is full before any board part runs.
 /// </summary>
-public sealed partial class LevelBuilder
+internal sealed partial class LevelBuilder
 {
     /// <summary>Pin objects are named after their id with this prefix.</summary>
     public const string PinPrefix = "Pin ";

@@ -4,7 +4,7 @@ using static Kelvane.BoardParts;
 
 namespace Kelvane;
 
-public sealed partial class LevelBuilder
+internal sealed partial class LevelBuilder
 {
     void BuildCircuit()
     {

@@ -4,7 +4,7 @@ using static Kelvane.BoardParts;
 
 namespace Kelvane;
 
-public sealed partial class LevelBuilder
+internal sealed partial class LevelBuilder
 {
     /// <summary>What the ball meets on the board: switches, points colliders, sticky zones and falling props.</summary>
     void BuildPlayfield()

@@ -9,7 +9,7 @@ namespace Kelvane;
 /// controller shows and hides (start, pause, tutorial, success, game over, rating). Every button calls the controller's handler by name;
 /// every panel comes and goes with its transition. The controller's fields are set here.
 /// </summary>
-public static partial class LevelPanels
+internal static partial class LevelPanels
 {
     public const string CanvasName = "LevelPanels";
 

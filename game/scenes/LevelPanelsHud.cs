@@ -3,7 +3,7 @@ using Kelvane.Platform;
 
 namespace Kelvane;
 
-public static partial class LevelPanels
+internal static partial class LevelPanels
 {
     /// <summary>Width of a digit of the read-out at the body's size (the game's font gives digits one width).</summary>
     const float HudDigit = 17f;

@@ -3,7 +3,7 @@ using Kelvane.Platform;
 
 namespace Kelvane;
 
-public static partial class LevelPanels
+internal static partial class LevelPanels
 {
     const float ParLineHeight = 40f;
 

@@ -3,7 +3,7 @@ using Kelvane.Platform;
 
 namespace Kelvane;
 
-public static partial class LevelPanels
+internal static partial class LevelPanels
 {
     static readonly Vector2 ToggleButton = new(240f, 60f);
 

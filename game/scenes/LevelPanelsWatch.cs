@@ -3,7 +3,7 @@ using Kelvane.Platform;
 
 namespace Kelvane;
 
-public static partial class LevelPanels
+internal static partial class LevelPanels
 {
     /// <summary>
     /// WATCH beside the game-over panel's TRY AGAIN (its first button), hidden until the controller

@@ -10,7 +10,7 @@ namespace Kelvane;
 /// no frame waits for a picture, and a page turn never does. A file that cannot be read or is
 /// refused has no picture.
 /// </summary>
-public static class LevelPreviews
+internal static class LevelPreviews
 {
     public const int Width = 192;
     public const int Height = 108;

@@ -7,7 +7,7 @@ namespace Kelvane;
 /// their scouts, the blue and red arcs of the pins, sparks, the target explosion, the
 /// ball's activation effect and the points that rise where they were won.
 /// </summary>
-public sealed partial class LevelTemplates
+internal sealed partial class LevelTemplates
 {
     public LevelTemplates(BoardLook look)
     {

@@ -3,7 +3,7 @@ using Kelvane.Platform;
 
 namespace Kelvane;
 
-public sealed partial class LevelTemplates
+internal sealed partial class LevelTemplates
 {
     /// <summary>A white-hot core in a blue glow and a halo, each tinted as the bolt nears a pin, with a fading trail.</summary>
     SceneObject BuildBolt()

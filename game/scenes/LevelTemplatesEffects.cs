@@ -3,7 +3,7 @@ using Kelvane.Platform;
 
 namespace Kelvane;
 
-public sealed partial class LevelTemplates
+internal sealed partial class LevelTemplates
 {
     static SceneObject BuildArc(string name, Material material)
     {

@@ -8,7 +8,7 @@ namespace Kelvane;
 /// chips, copper traces and lit lamps, and currents running from the chips to the lamps. It
 /// reaches past the window's edges at any shape of window.
 /// </summary>
-public static class MenuBackdrop
+internal static class MenuBackdrop
 {
     public const string CameraName = "MenuCamera";
 

@@ -10,7 +10,7 @@ namespace Kelvane;
 /// splash screen that starts a level, and the event system. Every panel but the main menu is
 /// built hidden; the menu shows them.
 /// </summary>
-public sealed partial class MenuBuilder
+internal sealed partial class MenuBuilder
 {
     public const string CanvasName = "MenuCanvas";
     public const string MenuObjectName = "Menu";

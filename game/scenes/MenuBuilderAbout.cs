@@ -3,7 +3,7 @@ using Kelvane.Platform;
 
 namespace Kelvane;
 
-public sealed partial class MenuBuilder
+internal sealed partial class MenuBuilder
 {
     /// <summary>What the game is built with, and under which licences.</summary>
     const string Credits =

@@ -3,7 +3,7 @@ using Kelvane.Platform;
 
 namespace Kelvane;
 
-public sealed partial class MenuBuilder
+internal sealed partial class MenuBuilder
 {
     const float KeyRowTop = 96f;
     const float KeyRowPitch = 60f;

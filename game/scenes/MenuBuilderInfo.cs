@@ -3,7 +3,7 @@ using Kelvane.Platform;
 
 namespace Kelvane;
 
-public sealed partial class MenuBuilder
+internal sealed partial class MenuBuilder
 {
     static readonly (string Heading, string Text, Action<SceneObject, Vector2> Picture)[] HowToPlay =
     [

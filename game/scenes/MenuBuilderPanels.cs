@@ -3,7 +3,7 @@ using Kelvane.Platform;
 
 namespace Kelvane;
 
-public sealed partial class MenuBuilder
+internal sealed partial class MenuBuilder
 {
     static readonly Color LogoColor = new(1f, 0.74f, 0.4f);
 

@@ -5,7 +5,7 @@ using static Kelvane.TutorialPictures;
 namespace Kelvane;
 
 /// <summary>The menu's small pictures of the board, made of the tutorial pictures' parts.</summary>
-public sealed partial class MenuBuilder
+internal sealed partial class MenuBuilder
 {
     static void Lamp(SceneObject parent, Vector2 at, float size)
     {

@@ -3,7 +3,7 @@ using Kelvane.Platform;
 
 namespace Kelvane;
 
-public sealed partial class MenuBuilder
+internal sealed partial class MenuBuilder
 {
     static readonly Vector2 MuteButtonSize = new(210f, 40f);
 

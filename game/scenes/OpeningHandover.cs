@@ -7,7 +7,7 @@ namespace Kelvane;
 /// under it at once, and, once the menu is in, passing the keys and the pointer to it while the
 /// picture is still fading out. What the player pressed before then is kept and comes to the menu.
 /// </summary>
-public sealed class OpeningHandover : Behaviour
+internal sealed class OpeningHandover : Behaviour
 {
     public SplashScreen? Splash { get; set; }
 

@@ -9,7 +9,7 @@ namespace Kelvane;
 /// order they first appear, which picks their colour. A level whose trace ids disagree with
 /// its copper is warned about, as a player could only guess which pins short each other.
 /// </summary>
-public static class PinTraces
+internal static class PinTraces
 {
     public static Dictionary<string, int> Of(LevelFile level)
     {

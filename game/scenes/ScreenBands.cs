@@ -8,7 +8,7 @@ namespace Kelvane;
 /// its near corners above the bottom one, which ends a little above the controls' centres, so the
 /// corners may pass under the controls' upper halves and the board stays large.
 /// </summary>
-public static class ScreenBands
+internal static class ScreenBands
 {
     /// <summary>From the window's edges to what stands along them in the top band.</summary>
     public const float EdgeMargin = 16f;

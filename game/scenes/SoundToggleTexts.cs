@@ -4,7 +4,7 @@ namespace Kelvane;
 /// What the music and effects toggles say, on the settings page and on the pause panel alike:
 /// the state the sound is in, which a press changes.
 /// </summary>
-public static class SoundToggleTexts
+internal static class SoundToggleTexts
 {
     public const string MusicOn = "MUSIC ON";
     public const string MusicOff = "MUSIC OFF";

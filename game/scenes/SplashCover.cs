@@ -7,7 +7,7 @@ namespace Kelvane;
 /// until then), as opaque as the splash's cover is. The splash itself would draw a cover black
 /// while the next scene loads; this one keeps the picture up, with the progress over it.
 /// </summary>
-public sealed class SplashCover : Behaviour
+internal sealed class SplashCover : Behaviour
 {
     public SplashScreen? Splash { get; set; }
 

@@ -9,7 +9,7 @@ namespace Kelvane;
 /// loads the next one under it and, once that is in, fades out over it by itself. While it is
 /// up it takes every pointer and key, so neither scene hears them.
 /// </summary>
-public static class SplashLayout
+internal static class SplashLayout
 {
     public const string ObjectName = "SplashScreen";
     public const string PleaseWaitText = "Loading";

@@ -8,7 +8,7 @@ namespace Kelvane;
 /// as it is in, under the fading picture, and hears what was pressed before. It stands outside
 /// the build order, like the sandboxes.
 /// </summary>
-public static class SplashScene
+internal static class SplashScene
 {
     public const string SceneName = "Splash";
 

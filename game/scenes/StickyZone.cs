@@ -3,7 +3,7 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>A patch of the board that makes the ball sticky while it rolls within the radius.</summary>
-public sealed class StickyZone : Behaviour
+internal sealed class StickyZone : Behaviour
 {
     public float radius = 1.5f;
 

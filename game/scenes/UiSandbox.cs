@@ -9,7 +9,7 @@ namespace Kelvane;
 /// second page lies beside the first, out of sight. It shows the kit at work in the window; its
 /// panel reports what the player does in its status line.
 /// </summary>
-public static class UiSandbox
+internal static class UiSandbox
 {
     public const string SceneName = "UiSandbox";
     public const string CanvasName = "Gallery";

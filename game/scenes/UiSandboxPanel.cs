@@ -9,7 +9,7 @@ namespace Kelvane;
 /// every move of the focus; Quit ends the run, reporting how far the stick was pushed and the
 /// ball rolled while the panel was up (keys that navigate must not steer).
 /// </summary>
-public sealed class UiSandboxPanel : Behaviour
+internal sealed class UiSandboxPanel : Behaviour
 {
     const float Step = 0.1f;
 

@@ -65,7 +65,7 @@ public class GameMusicTests : EngineTest
         Assert.True(Source(first).IsPlaying);
     }
 
-    public static TheoryData<MusicType, int, int, string, bool> Choices => new()
+    public static IEnumerable<object[]> Choices => new TheoryData<MusicType, int, int, string, bool>
     {
         // type, level index, clips in each level list, the clip that plays, whether the fallback is logged
         { MusicType.Background, 22, 23, "tone 320", false },
@@ -81,7 +81,7 @@ public class GameMusicTests : EngineTest
 
     [Theory]
     [MemberData(nameof(Choices))]
-    public void The_clip_is_chosen_by_type_and_level_index(MusicType type, int index, int clips, string expected, bool logged)
+    internal void The_clip_is_chosen_by_type_and_level_index(MusicType type, int index, int clips, string expected, bool logged)
     {
         var player = ScenePlayer(clips, clips);
         using var log = Log.Capture();
@@ -98,7 +98,7 @@ public class GameMusicTests : EngineTest
     [Theory]
     [InlineData(MusicType.Background)]
     [InlineData(MusicType.BreakMusic)]
-    public void An_empty_level_list_stops_the_music_and_plays_nothing(MusicType type)
+    internal void An_empty_level_list_stops_the_music_and_plays_nothing(MusicType type)
     {
         var player = ScenePlayer();
         // Emptied after creation, when the player fills empty lists with the game's tracks.

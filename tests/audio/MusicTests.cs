@@ -94,7 +94,7 @@ public sealed class MusicTests
     }
 
     /// <summary>Every score the game plays, with its family.</summary>
-    public static IEnumerable<(Score Score, MusicFamily Family)> AllScores()
+    internal static IEnumerable<(Score Score, MusicFamily Family)> AllScores()
     {
         foreach (var family in Families)
             for (var level = 0; level < 18; level++)

@@ -20,9 +20,9 @@ public abstract class BoardFixture : EngineTest
     protected readonly Template RedSparkTemplate = new("RedSpark", () => Effect("RedSpark"));
     protected readonly Template ExplosionTemplate = new("Explosion", () => Effect("Explosion"));
     protected readonly Material RedMaterial = new("RedArc", Color.Red);
-    protected readonly PointsKeepingGame Game;
-    protected readonly Scoretable Scores;
-    protected readonly Spawner Pool;
+    private protected readonly PointsKeepingGame Game;
+    private protected readonly Scoretable Scores;
+    private protected readonly Spawner Pool;
 
     protected static readonly Color DefaultTint = new(0.2f, 0.6f, 1f, 1f);
     protected static readonly Color CloseTint = new(1f, 1f, 1f, 0.2f);
@@ -88,7 +88,7 @@ public abstract class BoardFixture : EngineTest
     }
 
     /// <summary>A path object under <paramref name="parent"/> through world points; the first waypoint holds a snap trigger when asked.</summary>
-    protected static WaypointPath PathObject(string name, SceneObject parent, bool snap, params Vector3[] points)
+    private protected static WaypointPath PathObject(string name, SceneObject parent, bool snap, params Vector3[] points)
     {
         var obj = new SceneObject(name, parent);
         var path = WaypointPath.Create(obj, points);
@@ -102,10 +102,10 @@ public abstract class BoardFixture : EngineTest
     }
 
     /// <summary>A connector of kind T at the origin with a "path" through the points; alive at once.</summary>
-    protected T AddConnector<T>(string name, bool snap, params Vector3[] points) where T : Connector, new() =>
+    private protected T AddConnector<T>(string name, bool snap, params Vector3[] points) where T : Connector, new() =>
         AddConnector(name, new T(), snap, points);
 
-    protected T AddConnector<T>(string name, T connector, bool snap, params Vector3[] points) where T : Connector
+    private protected T AddConnector<T>(string name, T connector, bool snap, params Vector3[] points) where T : Connector
     {
         var root = new SceneObject(name);
         root.AddComponent(connector);
@@ -115,7 +115,7 @@ public abstract class BoardFixture : EngineTest
     }
 
     /// <summary>A target whose path ends in its trigger volume at the last point.</summary>
-    protected Target AddTarget(string name, params Vector3[] points)
+    private protected Target AddTarget(string name, params Vector3[] points)
     {
         var root = new SceneObject(name);
         root.Transform.Position = points[^1];
@@ -131,7 +131,7 @@ public abstract class BoardFixture : EngineTest
         return target;
     }
 
-    protected BridgePin AddPin(Connector on, Vector3 position, int traceId = 0)
+    private protected BridgePin AddPin(Connector on, Vector3 position, int traceId = 0)
     {
         var obj = new SceneObject("Pin");
         obj.Transform.Position = position;
@@ -154,7 +154,7 @@ public abstract class BoardFixture : EngineTest
     /// A demultiplexer at <paramref name="at"/>: incoming branch paths "pathA" to "pathC" from
     /// the given starts into the centre, outputs from the centre to the given ends, and a circuit volume.
     /// </summary>
-    protected Demultiplexer AddDemultiplexer(Vector3 at, Vector3[] branchStarts, Vector3[] outputEnds, float circuitRadius = 0.3f)
+    private protected Demultiplexer AddDemultiplexer(Vector3 at, Vector3[] branchStarts, Vector3[] outputEnds, float circuitRadius = 0.3f)
     {
         var root = new SceneObject("Demultiplexer");
         root.Transform.Position = at;
@@ -176,7 +176,7 @@ public abstract class BoardFixture : EngineTest
     }
 
     /// <summary>The ball, kinematic so that tests put it where they want it.</summary>
-    protected Ballscript AddBall(Vector3 position)
+    private protected Ballscript AddBall(Vector3 position)
     {
         var obj = new SceneObject("Ball") { Tag = "Ball" };
         obj.Transform.Position = position;
@@ -193,7 +193,7 @@ public abstract class BoardFixture : EngineTest
     /// A bolt from the pool started on a connector's own path, placed at its first waypoint,
     /// after one frame in which the board found its paths, as generators do.
     /// </summary>
-    protected EnergyBolt LaunchBolt(Connector on, float speed = 1f, float hyperSpeed = 4f)
+    private protected EnergyBolt LaunchBolt(Connector on, float speed = 1f, float hyperSpeed = 4f)
     {
         Frames(1);
         var bolt = Spawner.Spawn(BoltTemplate, Vector3.Zero, Quaternion.Identity).GetComponent<EnergyBolt>()!;
@@ -215,13 +215,13 @@ public abstract class BoardFixture : EngineTest
     }
 
     /// <summary>The level controller, keeping the points the board reports to it.</summary>
-    protected sealed class PointsKeepingGame : GameScript
+    private protected sealed class PointsKeepingGame : GameScript
     {
         public List<int> Points { get; } = [];
 
         public override void OnCollisionPoints(int points, Transform? target) => Points.Add(points);
     }
 
-    protected static int ActiveCount(Spawner pool, Template template) =>
+    private protected static int ActiveCount(Spawner pool, Template template) =>
         pool.caches.Last(c => c.template == template).objects.Count(o => o.ActiveSelf);
 }

@@ -202,6 +202,6 @@ public class SpawnerTests : EngineTest
     {
         public int Starts;
         public int Value;
-        protected override void OnStart() => Starts++;
+        protected internal override void OnStart() => Starts++;
     }
 }

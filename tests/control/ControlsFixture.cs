@@ -10,13 +10,13 @@ namespace Kelvane.Tests.Control;
 /// </summary>
 public abstract class ControlsFixture : EngineTest
 {
-    protected readonly GameScript Game;
+    private protected readonly GameScript Game;
     protected readonly SceneObject Controls;
-    protected readonly VirtualJoystick Stick;
-    protected readonly HoldButton Hold;
-    protected readonly GravityChanger Changer;
-    protected readonly Ballscript Ball;
-    protected readonly RigidBody Body;
+    private protected readonly VirtualJoystick Stick;
+    private protected readonly HoldButton Hold;
+    private protected readonly GravityChanger Changer;
+    private protected readonly Ballscript Ball;
+    private protected readonly RigidBody Body;
 
     protected ControlsFixture(bool touchPad = true, Vector3? acceleration = null)
     {
@@ -72,7 +72,7 @@ public abstract class ControlsFixture : EngineTest
     }
 
     /// <summary>Two pins that are not part of the running scene: the ball's pin fields point at them.</summary>
-    protected static (BridgePin, BridgePin) PinPair(Vector3 a, Vector3 b, int traceA, int traceB)
+    private protected static (BridgePin, BridgePin) PinPair(Vector3 a, Vector3 b, int traceA, int traceB)
     {
         var pinA = new SceneObject("PinA").AddComponent(new BridgePin { _TraceId = traceA });
         pinA.Transform.Position = a;

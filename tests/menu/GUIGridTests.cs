@@ -16,7 +16,7 @@ public sealed class GUIGridTests : UiTest
 
     static Vector2 At(GUIGrid grid, int child) => grid.GetChild(child)!.GetComponent<UiRect>()!.AnchoredPosition;
 
-    public static TheoryData<GUIGrid.Arrangement, int, float, float> Layouts => new()
+    public static IEnumerable<object[]> Layouts => new TheoryData<GUIGrid.Arrangement, int, float, float>
     {
         // Three to a line, 100 by 50 with 10 and 5 between: the offsets add per column and,
         // upwards, per line, while the lines go down.
@@ -32,7 +32,7 @@ public sealed class GUIGridTests : UiTest
 
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void Cells_are_laid_out_by_column_and_line(GUIGrid.Arrangement arrangement, int child, float x, float y)
+    internal void Cells_are_laid_out_by_column_and_line(GUIGrid.Arrangement arrangement, int child, float x, float y)
     {
         var grid = Grid(new GUIGrid
         {

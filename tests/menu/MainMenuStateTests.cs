@@ -37,7 +37,7 @@ public sealed class MainMenuStateTests : MenuTest
         Assert.Equal(0f, menu.SelectSchemaPanel.GetComponent<UiPanel>()!.Alpha);
     }
 
-    public static TheoryData<string, MenuStateType, string> Handlers => new()
+    public static IEnumerable<object[]> Handlers => new TheoryData<string, MenuStateType, string>
     {
         { nameof(MainMenuState.OnMainMenuPlayGameButton), MenuStateType.SelectSchema, "Schemas" },
         { nameof(MainMenuState.OnCircuitBackButton), MenuStateType.SelectSchema, "Schemas" },
@@ -51,7 +51,7 @@ public sealed class MainMenuStateTests : MenuTest
 
     [Theory]
     [MemberData(nameof(Handlers))]
-    public void Each_panel_handler_enters_its_state_from_any_other(string handler, MenuStateType state, string panel)
+    internal void Each_panel_handler_enters_its_state_from_any_other(string handler, MenuStateType state, string panel)
     {
         var menu = OpenMenu();
         menu.OnSettingsPanel();
@@ -63,7 +63,7 @@ public sealed class MainMenuStateTests : MenuTest
         Assert.Equal(state, menu._MenuState);
     }
 
-    public static TheoryData<string, string, string, MenuStateType> Notices => new()
+    public static IEnumerable<object[]> Notices => new TheoryData<string, string, string, MenuStateType>
     {
         { nameof(MainMenuState.OnSelectSchema01), nameof(MainMenuState.OnSelectLockedSchema02), nameof(MainMenuState.OnLockedSchemaBackButton), MenuStateType.SelectLevel01 },
         { nameof(MainMenuState.OnMainMenuPlayGameButton), nameof(MainMenuState.OnSelectLockedSchema02), nameof(MainMenuState.OnLockedSchemaBackButton), MenuStateType.SelectSchema },
@@ -73,7 +73,7 @@ public sealed class MainMenuStateTests : MenuTest
 
     [Theory]
     [MemberData(nameof(Notices))]
-    public void A_locked_notice_keeps_the_state_it_was_opened_from_and_its_back_button_returns_there(string before, string notice, string back, MenuStateType state)
+    internal void A_locked_notice_keeps_the_state_it_was_opened_from_and_its_back_button_returns_there(string before, string notice, string back, MenuStateType state)
     {
         var menu = OpenMenu();
         menu.SceneObject.InvokeHandler(before);

@@ -25,12 +25,12 @@ public sealed class MenuInputTests : MenuTest
     }
 
     /// <summary>The menu's pages that hold only controls the keys step between (the level grids turn their page at an edge).</summary>
-    public static TheoryData<MenuStateType> FocusPages =>
-        [MenuStateType.MainMenu, MenuStateType.SelectSchema, MenuStateType.InfoPanel, MenuStateType.SettingsPanel, MenuStateType.AboutPanel];
+    public static IEnumerable<object[]> FocusPages =>
+        new TheoryData<MenuStateType>(MenuStateType.MainMenu, MenuStateType.SelectSchema, MenuStateType.InfoPanel, MenuStateType.SettingsPanel, MenuStateType.AboutPanel);
 
     [Theory]
     [MemberData(nameof(FocusPages))]
-    public void Every_control_of_a_page_can_be_reached_with_the_keys_from_where_the_focus_starts(MenuStateType page)
+    internal void Every_control_of_a_page_can_be_reached_with_the_keys_from_where_the_focus_starts(MenuStateType page)
     {
         var menu = OpenMenu();
         menu.SwitchPanel(page);
@@ -67,7 +67,7 @@ public sealed class MenuInputTests : MenuTest
 
     [Theory]
     [MemberData(nameof(FocusPages))]
-    public void On_every_page_one_press_steps_to_the_control_that_lies_that_way(MenuStateType page)
+    internal void On_every_page_one_press_steps_to_the_control_that_lies_that_way(MenuStateType page)
     {
         var menu = OpenMenu();
         menu.SwitchPanel(page);

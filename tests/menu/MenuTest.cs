@@ -10,24 +10,24 @@ public abstract class MenuTest : EngineTest
 
     protected GameSettings Settings => GameManager.Instance._GameSettings;
 
-    protected MainMenuState Menu => Runtime.Find<MainMenuState>() ?? throw new InvalidOperationException("The menu is not loaded.");
+    private protected MainMenuState Menu => Runtime.Find<MainMenuState>() ?? throw new InvalidOperationException("The menu is not loaded.");
 
     /// <summary>Loads the menu and runs until its panel has come in.</summary>
-    protected MainMenuState OpenMenu()
+    private protected MainMenuState OpenMenu()
     {
         Runtime.Scenes.Load(SceneRegistry.Menu);
         Settle();
         return Menu;
     }
 
-    protected SceneObject?[] Panels(MainMenuState menu) =>
+    private protected SceneObject?[] Panels(MainMenuState menu) =>
     [
         menu.MainMenuPanel, menu.SelectSchemaPanel, menu.SelectLevelPanel01, menu.SelectLevelPanel02, menu.SelectLevelPanel03,
         menu.LockedPanelSchema02, menu.LockedPanelSchema03, menu.LockedCircuitPanel, menu.InfoPanel, menu.SettingsPanel, menu.AboutPanel,
     ];
 
     /// <summary>The names of the panels now shown.</summary>
-    protected string[] Shown(MainMenuState menu) => [.. Panels(menu).Where(p => p!.ActiveSelf).Select(p => p!.Name)];
+    private protected string[] Shown(MainMenuState menu) => [.. Panels(menu).Where(p => p!.ActiveSelf).Select(p => p!.Name)];
 
     protected static SceneObject Find(SceneObject root, string path)
     {
@@ -56,7 +56,7 @@ public abstract class MenuTest : EngineTest
     protected string? Focused => UiEventSystem.Current?.Focused?.Name;
 
     /// <summary>The level panel of schema 1 with the focus on a level, counted from 0.</summary>
-    protected MainMenuState LevelsWithFocusOn(int level)
+    private protected MainMenuState LevelsWithFocusOn(int level)
     {
         var menu = OpenMenu();
         menu.OnSelectSchema01();
@@ -66,7 +66,7 @@ public abstract class MenuTest : EngineTest
         return menu;
     }
 
-    protected static void AssertPage(MainMenuState menu, int page)
+    private protected static void AssertPage(MainMenuState menu, int page)
     {
         Assert.Equal(page, menu._Grid01Index);
         Assert.Equal(page, menu._Grid01!.targetSnap);

@@ -270,7 +270,7 @@ public sealed class SplashScreenTests : EngineTest
     [InlineData(LogoPositioning.Stretched, true, 0f, 0f, 1280f, 720f)]
     [InlineData(LogoPositioning.Centered, true, 540f, 310f, 200f, 100f)]
     [InlineData(LogoPositioning.Centered, false, 0f, 0f, 0f, 0f)]
-    public void The_logo_is_centred_at_its_own_size_or_stretched(LogoPositioning positioning, bool logo, float x, float y, float width, float height)
+    internal void The_logo_is_centred_at_its_own_size_or_stretched(LogoPositioning positioning, bool logo, float x, float y, float width, float height)
     {
         var splash = Splash(s => { s.logoPositioning = positioning; s.splashLogo = logo ? new Texture("Logo", 200, 100) : null; });
         Frames(1);

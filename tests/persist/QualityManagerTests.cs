@@ -35,7 +35,7 @@ public sealed class QualityManagerTests : EngineTest
     [InlineData(QualityLevelDisplay.High, true, Quality.Low, false)]
     [InlineData(QualityLevelDisplay.High, true, Quality.Medium, false)]
     [InlineData(QualityLevelDisplay.High, true, Quality.High, true)]
-    public void An_element_is_shown_at_its_level_and_above_it_when_flagged(QualityLevelDisplay display, bool aboveRange, Quality quality, bool shown)
+    internal void An_element_is_shown_at_its_level_and_above_it_when_flagged(QualityLevelDisplay display, bool aboveRange, Quality quality, bool shown)
     {
         var manager = Scene(new QualityManager { autoChoseQualityOnStart = false, currentQuality = quality }, (display, aboveRange));
 

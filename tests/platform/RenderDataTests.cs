@@ -7,7 +7,7 @@ public class RenderDataTests : EngineTest
 {
     sealed class Painter : Behaviour
     {
-        protected override void OnGui()
+        protected internal override void OnGui()
         {
             Gui.Depth = 5;
             Gui.Color = Color.Red;

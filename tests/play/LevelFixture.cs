@@ -14,13 +14,13 @@ namespace Kelvane.Tests.Play;
 public abstract class LevelFixture : EngineTest
 {
     protected readonly GameSettings Settings;
-    protected readonly GameScript Game;
+    private protected readonly GameScript Game;
     protected readonly SceneObject Level;
     protected readonly UiLabel Caption;
-    protected readonly Ballscript Ball;
-    protected readonly GravityChanger Changer;
-    protected readonly VirtualJoystick Stick;
-    protected readonly SplashScreen Splash;
+    private protected readonly Ballscript Ball;
+    private protected readonly GravityChanger Changer;
+    private protected readonly VirtualJoystick Stick;
+    private protected readonly SplashScreen Splash;
     readonly SceneObject _panels;
 
     protected LevelFixture()
@@ -117,7 +117,7 @@ public abstract class LevelFixture : EngineTest
         Assert.False(Game._ObjectsFall);
     }
 
-    protected Target AddTarget(bool lit = false)
+    private protected Target AddTarget(bool lit = false)
     {
         var obj = new SceneObject("Target");
         var target = obj.AddComponent(new Target { _EnabledState = lit });
@@ -125,7 +125,7 @@ public abstract class LevelFixture : EngineTest
         return target;
     }
 
-    protected Generator AddGenerator(int bolts)
+    private protected Generator AddGenerator(int bolts)
     {
         var obj = new SceneObject("Generator");
         var generator = obj.AddComponent(new Generator { _MaxBolts = bolts });
@@ -133,7 +133,7 @@ public abstract class LevelFixture : EngineTest
         return generator;
     }
 
-    protected Demultiplexer AddDemultiplexer()
+    private protected Demultiplexer AddDemultiplexer()
     {
         var obj = new SceneObject("Demultiplexer");
         var demultiplexer = obj.AddComponent(new Demultiplexer());
@@ -141,7 +141,7 @@ public abstract class LevelFixture : EngineTest
         return demultiplexer;
     }
 
-    protected RandomFall AddProp()
+    private protected RandomFall AddProp()
     {
         var obj = new SceneObject("Prop");
         obj.Transform.Position = new Vector3(3f, 0.5f, 3f);
@@ -151,7 +151,7 @@ public abstract class LevelFixture : EngineTest
     }
 
     /// <summary>Two pins outside the running scene, written into the ball's pin fields as if it rested between them.</summary>
-    protected (BridgePin, BridgePin) RestBetween(int traceA, int traceB, bool registered = true)
+    private protected (BridgePin, BridgePin) RestBetween(int traceA, int traceB, bool registered = true)
     {
         var a = new SceneObject("PinA").AddComponent(new BridgePin { _TraceId = traceA });
         var b = new SceneObject("PinB").AddComponent(new BridgePin { _TraceId = traceB });

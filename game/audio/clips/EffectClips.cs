@@ -8,7 +8,7 @@ namespace Kelvane;
 /// the same samples). A set names its clips at once and asks for them to be made in the
 /// background (see <see cref="ClipMaker"/>); <see cref="Default"/> is the one the game shares.
 /// </summary>
-public sealed class EffectClips
+internal sealed class EffectClips
 {
     static readonly Lazy<EffectClips> Shared = new(() => new EffectClips());
 

@@ -1,7 +1,7 @@
 namespace Kelvane;
 
 /// <summary>A gentle 6 dB/octave low-pass; the cutoff may change from sample to sample.</summary>
-public struct LowPass
+internal struct LowPass
 {
     float _state;
 
@@ -13,7 +13,7 @@ public struct LowPass
 }
 
 /// <summary>A 6 dB/octave high-pass: the input minus its low-passed part.</summary>
-public struct HighPass
+internal struct HighPass
 {
     LowPass _low;
 
@@ -21,7 +21,7 @@ public struct HighPass
 }
 
 /// <summary>A state-variable band-pass (Chamberlin) with a sweepable centre frequency.</summary>
-public struct BandPass
+internal struct BandPass
 {
     float _low, _band;
 

@@ -5,7 +5,7 @@ namespace Kelvane;
 /// sample (10 ms either way, wrapping around the loop so its end and start are treated as
 /// neighbours) and lowers the gain smoothly ahead of a peak rather than clipping it.
 /// </summary>
-public static class LoopLimiter
+internal static class LoopLimiter
 {
     const int Window = 441;
 

@@ -5,7 +5,7 @@ namespace Kelvane;
 /// around the loop: the last seconds of the loop go through it first, unheard, so the start of
 /// the loop hears the reverberation of its end, as it does when the loop plays on.
 /// </summary>
-public sealed class LoopReverb
+internal sealed class LoopReverb
 {
     static readonly int[] CombLengths = [1116, 1188, 1277, 1356, 1422, 1491, 1557, 1617];
     static readonly int[] AllPassLengths = [556, 441, 341, 225];

@@ -4,7 +4,7 @@ namespace Kelvane;
 /// White noise from its own seed (xorshift32), so a clip sounds the same on every run. Its bits
 /// also make the composer's seeded choices (<see cref="Dice"/>).
 /// </summary>
-public struct Noise
+internal struct Noise
 {
     uint _state;
 

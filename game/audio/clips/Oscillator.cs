@@ -1,7 +1,7 @@
 namespace Kelvane;
 
 /// <summary>A phase accumulator whose frequency may glide, for sweeps and vibrato.</summary>
-public struct Oscillator
+internal struct Oscillator
 {
     double _phase;
 

@@ -3,7 +3,7 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>Building blocks for the clips: time, envelopes, band-limited tones and finishing touches.</summary>
-public static class Synth
+internal static class Synth
 {
     public const int SampleRate = AudioClip.SampleRate;
 

@@ -8,7 +8,7 @@ namespace Kelvane;
 /// over a bridge that leads home); a break track is eight calm bars over the level's verse and
 /// another, with a motif of its own.
 /// </summary>
-public static class Composer
+internal static class Composer
 {
     enum Melody { Opening, Tune, Turned, Reprise, Sparse, Falling, Calm }
 

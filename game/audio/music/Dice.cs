@@ -1,7 +1,7 @@
 namespace Kelvane;
 
 /// <summary>Seeded choices drawn from a <see cref="Noise"/>: the same seed always makes the same choices (a track, the splash picture's traces).</summary>
-public struct Dice
+internal struct Dice
 {
     Noise _bits;
 

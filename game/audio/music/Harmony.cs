@@ -1,7 +1,7 @@
 namespace Kelvane;
 
 /// <summary>Chords built in thirds on the degrees of a scale, and how they are spread over the keyboard.</summary>
-public static class Harmony
+internal static class Harmony
 {
     /// <summary>The degrees of the seventh chord on a root: root, third, fifth, seventh.</summary>
     public static int[] ChordDegrees(int root) => [root, root + 2, root + 4, root + 6];

@@ -8,7 +8,7 @@ namespace Kelvane;
 /// one note at full strength into a buffer: held for a time, then let go (a struck or plucked
 /// note rings on by itself). Drums ignore the pitch; their variant picks another noise.
 /// </summary>
-public static class Instruments
+internal static class Instruments
 {
     /// <summary>Samples the note takes, ring-out included.</summary>
     public static int Length(Timbre timbre, int held) => held + Samples(timbre switch

@@ -1,19 +1,19 @@
 namespace Kelvane;
 
 /// <summary>The instruments a part may be played on.</summary>
-public enum Timbre { ElectricPiano, Harp, Bell, Marimba, Flute, WarmPad, GlassPad, RoundBass, SubBass, Kick, Snap, Shaker }
+internal enum Timbre { ElectricPiano, Harp, Bell, Marimba, Flute, WarmPad, GlassPad, RoundBass, SubBass, Kick, Snap, Shaker }
 
 /// <summary>A bass note of a groove: where it falls in the bar, how long it is held, and which note of the chord it plays.</summary>
-public readonly record struct BassStep(double Beat, double Beats, BassTone Tone);
+internal readonly record struct BassStep(double Beat, double Beats, BassTone Tone);
 
-public enum BassTone { Root, Fifth, Octave, Approach }
+internal enum BassTone { Root, Fifth, Octave, Approach }
 
 /// <summary>
 /// What every track of a schema shares, so a player knows where they are: key, tempo, chord
 /// progressions, instruments and groove. Each level plays its own variation of it. The drum
 /// patterns are sixteen steps a bar, a digit a step giving the loudness in tenths ('.' is none).
 /// </summary>
-public sealed record MusicFamily
+internal sealed record MusicFamily
 {
     public required string Name { get; init; }
     public required int Seed { get; init; }

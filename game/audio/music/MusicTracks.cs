@@ -8,7 +8,7 @@ namespace Kelvane;
 /// made when it is about to play and kept among the few most recent; one that falls out is
 /// dropped and made again if it is asked for later, so the 110 tracks are never all in memory.
 /// </summary>
-public sealed class MusicTracks
+internal sealed class MusicTracks
 {
     /// <summary>Tracks kept made: the one playing, the one prepared to follow it, and one more.</summary>
     public const int Kept = 3;

@@ -1,7 +1,7 @@
 namespace Kelvane;
 
 /// <summary>A key: its tonic as a note number (60 is middle C) and the semitones of its mode's seven steps.</summary>
-public sealed record Scale(int Tonic, int[] Steps)
+internal sealed record Scale(int Tonic, int[] Steps)
 {
     public static readonly int[] Ionian = [0, 2, 4, 5, 7, 9, 11];
     public static readonly int[] Dorian = [0, 2, 3, 5, 7, 9, 10];

@@ -1,13 +1,13 @@
 namespace Kelvane;
 
 /// <summary>The parts of a track; each is played by one instrument of the track's family.</summary>
-public enum Part { Pad, Keys, Arp, Lead, Bass, Kick, Snare, Hat }
+internal enum Part { Pad, Keys, Arp, Lead, Bass, Kick, Snare, Hat }
 
 /// <summary>One note: where it starts and how long it is held, in beats, its pitch (60 is middle C) and how hard it is played, 0 to 1.</summary>
-public readonly record struct Note(Part Part, double Beat, double Beats, int Pitch, float Velocity);
+internal readonly record struct Note(Part Part, double Beat, double Beats, int Pitch, float Velocity);
 
 /// <summary>What a track plays: its notes over a loop of whole bars of four beats.</summary>
-public sealed class Score(double tempo, int bars)
+internal sealed class Score(double tempo, int bars)
 {
     public const int BeatsPerBar = 4;
 

@@ -9,7 +9,7 @@ namespace Kelvane;
 /// the start, as it will when the loop plays on; the room runs around the loop too. A limiter
 /// brings the loop to its loudness with every peak under full scale.
 /// </summary>
-public static class TrackRenderer
+internal static class TrackRenderer
 {
     /// <summary>
     /// The mix's loudness (about -16 dBFS) and its highest sample (-1.2 dBFS): the wave peaks a

@@ -5,7 +5,7 @@ namespace Kelvane.Platform;
 /// listener of the scene; with no listener nothing attenuates. <see cref="Volume"/> is the
 /// global volume that scales everything the mixer renders.
 /// </summary>
-public sealed class AudioListener : Behaviour
+internal sealed class AudioListener : Behaviour
 {
     /// <summary>The global volume of the current runtime, 0 to 1, 1 at start-up.</summary>
     public static float Volume

@@ -56,8 +56,6 @@ public abstract class Behaviour
     /// <summary>Runs a frame routine: yield null for the next frame, or a <see cref="Wait"/>.</summary>
     public Routine StartRoutine(IEnumerator routine) => Runtime.Current.Routines.Start(this, routine);
 
-    public void StopRoutine(Routine routine) => routine.Stop();
-
     public void StopAllRoutines() => Runtime.Current.Routines.StopAll(this);
 
     public override string ToString() => $"{GetType().Name} on {SceneObject?.Name}";

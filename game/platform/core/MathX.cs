@@ -12,7 +12,6 @@ public static class MathX
 
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => a + (b - a) * Clamp01(t);
-    public static Vector2 Lerp(Vector2 a, Vector2 b, float t) => a + (b - a) * Clamp01(t);
     public static Color Lerp(Color a, Color b, float t) => Color.Lerp(a, b, t);
 
     /// <summary>0 below <paramref name="edge0"/>, 1 above <paramref name="edge1"/>, an S-curve between.</summary>

@@ -15,11 +15,6 @@ public static class RandomX
     /// <summary>A float in [min, max].</summary>
     public static float Range(float min, float max) => min + (float)_random.NextDouble() * (max - min);
 
-    /// <summary>An int in [min, max).</summary>
-    public static int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
-
-    public static float Value => (float)_random.NextDouble();
-
     public static Vector3 InsideUnitSphere
     {
         get

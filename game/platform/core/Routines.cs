@@ -3,7 +3,7 @@ using System.Collections;
 namespace Kelvane.Platform;
 
 /// <summary>What a frame routine yields. Yielding null waits one frame.</summary>
-public abstract class Wait
+internal abstract class Wait
 {
     public static readonly Wait Frame = new FrameWait();
     public static readonly Wait EndOfFrame = new EndOfFrameWait();
@@ -34,8 +34,6 @@ public sealed class Routine
     internal double ResumeTime;
     internal bool AtEndOfFrame;
     public bool IsRunning { get; internal set; } = true;
-
-    public void Stop() => IsRunning = false;
 }
 
 public sealed class RoutineRunner

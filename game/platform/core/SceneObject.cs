@@ -96,13 +96,6 @@ public sealed class SceneObject
             if (c is T t && !c.Destroyed) into.Add(t);
     }
 
-    public List<T> GetComponents<T>() where T : class
-    {
-        var list = new List<T>();
-        GetComponents(list);
-        return list;
-    }
-
     /// <summary>This object first, then its descendants depth-first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {

@@ -36,19 +36,6 @@ public sealed class Transform
         set => LocalRotation = Parent is { } p ? Quaternion.Normalize(Quaternion.Inverse(p.Rotation) * value) : value;
     }
 
-    /// <summary>World rotation as Euler angles in degrees (applied z, then x, then y).</summary>
-    public Vector3 EulerAngles
-    {
-        get => MathX.ToEuler(Rotation);
-        set => Rotation = MathX.FromEuler(value);
-    }
-
-    public Vector3 LocalEulerAngles
-    {
-        get => MathX.ToEuler(LocalRotation);
-        set => LocalRotation = MathX.FromEuler(value);
-    }
-
     /// <summary>The product of the scales up the parent chain (exact for unrotated parents).</summary>
     public Vector3 LossyScale => Parent is { } p ? p.LossyScale * LocalScale : LocalScale;
 
@@ -57,12 +44,4 @@ public sealed class Transform
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
-    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
-
-    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
-    {
-        Position = position;
-        Rotation = rotation;
-    }
 }

@@ -8,7 +8,7 @@ namespace Kelvane.Platform;
 /// <see cref="RiseSeconds"/> later, so a held key steers harder the longer it is held. Letting
 /// go falls back to zero as quickly as the nudge came, and a reversal passes through zero.
 /// </summary>
-public sealed class KeyRamp
+internal sealed class KeyRamp
 {
     /// <summary>Time from rest to the nudge, and from anywhere back to rest.</summary>
     public const float Seconds = 0.12f;

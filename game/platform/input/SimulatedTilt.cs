@@ -7,7 +7,7 @@ namespace Kelvane.Platform;
 /// −1..1) tilts a virtual device lying flat, eased like a hand would, so the reading is the
 /// gravity vector in the device's axes: (0, 0, −1) g at rest, always 1 g long.
 /// </summary>
-public sealed class SimulatedTilt
+internal sealed class SimulatedTilt
 {
     /// <summary>How far a full deflection tips the device.</summary>
     public const float MaxTiltDegrees = 35f;

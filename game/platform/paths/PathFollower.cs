@@ -6,7 +6,7 @@ namespace Kelvane.Platform;
 /// <see cref="MoveToPath"/> on, a run first travels from where the object stands to the
 /// first waypoint; otherwise the object is placed there when the run starts.
 /// </summary>
-public sealed class PathFollower : Behaviour
+internal sealed class PathFollower : Behaviour
 {
     int _target;
 

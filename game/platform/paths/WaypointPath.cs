@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Kelvane.Platform;
 
 /// <summary>An ordered list of waypoint objects; the last one is the path's end.</summary>
-public sealed class WaypointPath : Behaviour
+internal sealed class WaypointPath : Behaviour
 {
     Transform[] _waypoints = [];
 

@@ -4,7 +4,7 @@ using Jitter2.Collision.Shapes;
 namespace Kelvane.Platform;
 
 /// <summary>A box of full extents <see cref="Size"/> around <see cref="Center"/>, both in the object's scaled local space.</summary>
-public sealed class BoxCollider : ShapedCollider
+internal sealed class BoxCollider : ShapedCollider
 {
     // Jitter rejects empty boxes; an object scaled to zero keeps a sliver instead.
     const float MinExtent = 1e-4f;

@@ -15,7 +15,7 @@ namespace Kelvane.Platform;
 /// Two triggers that both ride bodies never report each other (bolts pass through one another);
 /// every other trigger pair with at least one body in it does.
 /// </summary>
-public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
+internal sealed class PhysicsWorld : IPhysicsStepper, IDisposable
 {
     /// <summary>A long stall is not caught up: beyond this many steps a frame drops the rest.</summary>
     public const int MaxStepsPerFrame = 4;

@@ -10,7 +10,7 @@ namespace Kelvane.Platform;
 /// object are its shapes. A kinematic body ignores forces and gravity; it stays where it is
 /// or goes where code puts its transform.
 /// </summary>
-public sealed class RigidBody : Behaviour
+internal sealed class RigidBody : Behaviour
 {
     Vector3 _velocity;
     Vector3 _angularVelocity;

@@ -4,7 +4,7 @@ using Jitter2.Collision.Shapes;
 namespace Kelvane.Platform;
 
 /// <summary>A collider with a shape in the physics world: it joins the simulation while enabled.</summary>
-public abstract class ShapedCollider : Collider
+internal abstract class ShapedCollider : Collider
 {
     /// <summary>The collider's place in the world, from its first enable on.</summary>
     internal ColliderEntry? Entry;

@@ -7,7 +7,7 @@ namespace Kelvane.Platform;
 /// A sphere around its object's position. The radius is in world units: scaling the object
 /// does not change it, which the board's reach tests rely on.
 /// </summary>
-public sealed class SphereCollider : ShapedCollider
+internal sealed class SphereCollider : ShapedCollider
 {
     float _radius = 0.5f;
 

@@ -44,11 +44,6 @@ public static class Preferences
     public static void SetFloat(string key, float value) => Set(key, value);
     public static void SetString(string key, string value) => Set(key, value);
 
-    public static void DeleteKey(string key)
-    {
-        if (Values.Remove(key)) Save();
-    }
-
     /// <summary>Forgets what was read, so the next access reads the file again.</summary>
     public static void Reload() => _values = null;
 

@@ -1,7 +1,7 @@
 namespace Kelvane.Platform;
 
 /// <summary>The language the UI's texts are in. The game ships English only.</summary>
-public static class Localization
+internal static class Localization
 {
     public static string Language { get; set; } = "English";
 }

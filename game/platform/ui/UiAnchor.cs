@@ -3,14 +3,14 @@ using System.Numerics;
 namespace Kelvane.Platform;
 
 /// <summary>The nine points of a parent rect a child can be pinned to.</summary>
-public enum UiAnchor
+internal enum UiAnchor
 {
     TopLeft, Top, TopRight,
     Left, Center, Right,
     BottomLeft, Bottom, BottomRight,
 }
 
-public static class UiAnchors
+internal static class UiAnchors
 {
     /// <summary>The point as a fraction of the rect (0, 0 bottom left, 1, 1 top right).</summary>
     public static Vector2 Point(this UiAnchor anchor) => new((int)anchor % 3 * 0.5f, 1f - (int)anchor / 3 * 0.5f);

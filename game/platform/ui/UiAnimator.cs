@@ -1,7 +1,7 @@
 namespace Kelvane.Platform;
 
 /// <summary>Named boolean states of a widget; whatever shows them listens to <see cref="BoolChanged"/>.</summary>
-public sealed class UiAnimator : Behaviour
+internal sealed class UiAnimator : Behaviour
 {
     readonly Dictionary<string, bool> _bools = [];
 

@@ -5,7 +5,7 @@ namespace Kelvane.Platform;
 /// handler named <see cref="ClickMessage"/> on the button's own object (a sound, a proxy) and to
 /// <see cref="Handler"/> on the receiver, so scenes bind buttons to handlers by name.
 /// </summary>
-public sealed class UiButton : UiControl, IPointerClickHandler
+internal sealed class UiButton : UiControl, IPointerClickHandler
 {
     /// <summary>Handler called on the button's own object at each click.</summary>
     public const string ClickMessage = "OnClick";

@@ -5,7 +5,7 @@ namespace Kelvane.Platform;
 /// nearest audio source on its object or above it; without one it adds a source of its own
 /// that sounds at full volume wherever the listener is, as UI sounds should.
 /// </summary>
-public sealed class UiButtonSound : Behaviour
+internal sealed class UiButtonSound : Behaviour
 {
     float _volume = 1f;
 

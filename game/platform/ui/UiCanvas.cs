@@ -6,7 +6,7 @@ namespace Kelvane.Platform;
 /// reference area always fits and the longer side of a wider or taller window gets extra room
 /// that stretched anchors fill.
 /// </summary>
-public sealed class UiCanvas : Behaviour
+internal sealed class UiCanvas : Behaviour
 {
     public const float ReferenceWidth = 1280f;
     public const float ReferenceHeight = 720f;

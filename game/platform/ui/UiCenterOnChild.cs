@@ -8,7 +8,7 @@ namespace Kelvane.Platform;
 /// the child nearest the view's centre glides to it (on real time) and is announced to the C#
 /// event and to <see cref="CenteredHandler"/> on the receiver, with the child as the argument.
 /// </summary>
-public sealed class UiCenterOnChild : Behaviour, IDragHandler, IEndDragHandler
+internal sealed class UiCenterOnChild : Behaviour, IDragHandler, IEndDragHandler
 {
     Vector2 _target;
     bool _moving;

@@ -7,7 +7,7 @@ namespace Kelvane.Platform;
 /// handler named <see cref="UiControl.PressMessage"/> on the control's own object and to
 /// <see cref="PressHandler"/> on the receiver, each with true when pressed and false when released.
 /// </summary>
-public abstract class UiControl : Behaviour, IPointerDownHandler, IPointerUpHandler
+internal abstract class UiControl : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
     /// <summary>Handler called on the control's own object at each press change.</summary>
     public const string PressMessage = "OnPress";

@@ -1,6 +1,6 @@
 namespace Kelvane.Platform;
 
-public enum UiEasing { Linear, EaseIn, EaseOut, EaseInOut }
+internal enum UiEasing { Linear, EaseIn, EaseOut, EaseInOut }
 
 internal static class UiEasingCurves
 {

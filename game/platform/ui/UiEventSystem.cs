@@ -14,7 +14,7 @@ namespace Kelvane.Platform;
 /// canvas stops only that canvas's input. The first one to activate is the current one and the
 /// only one that runs; when it deactivates another active one takes over at its next frame.
 /// </summary>
-public sealed class UiEventSystem : Behaviour
+internal sealed class UiEventSystem : Behaviour
 {
     public const int MousePointerId = -1;
 

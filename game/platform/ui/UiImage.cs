@@ -5,7 +5,7 @@ namespace Kelvane.Platform;
 /// sliced texture keeps its corners at their size and stretches only its edges and middle, so
 /// one painted frame serves a widget of any size.
 /// </summary>
-public sealed class UiImage : UiGraphic
+internal sealed class UiImage : UiGraphic
 {
     public UiShape Shape { get; set; } = UiShape.Rectangle;
 

@@ -8,7 +8,7 @@ namespace Kelvane.Platform;
 /// centred column stays centred when the parent grows. Each item is centred across the group.
 /// Each returns the size the group takes, for sizing what holds it.
 /// </summary>
-public static class UiLayout
+internal static class UiLayout
 {
     /// <summary>Top to bottom, <paramref name="spacing"/> apart.</summary>
     public static Vector2 Column(UiAnchor anchor, float spacing, Vector2 margin, params ReadOnlySpan<Behaviour> items)

@@ -5,7 +5,7 @@ namespace Kelvane.Platform;
 /// a paged grid shows only its current page however wide the window is. Its own object's
 /// graphics (a frame round the view) are not clipped. Masks inside masks clip to both.
 /// </summary>
-public sealed class UiMask : Behaviour
+internal sealed class UiMask : Behaviour
 {
     /// <summary>The window area the children of <paramref name="obj"/> may draw in, given the clip above it (null: anywhere).</summary>
     internal static Rect? ClipChildren(SceneObject obj, in UiSpace space, Rect? clip)

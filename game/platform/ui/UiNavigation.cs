@@ -1,13 +1,13 @@
 namespace Kelvane.Platform;
 
-public enum UiDirection { Up, Down, Left, Right }
+internal enum UiDirection { Up, Down, Left, Right }
 
 /// <summary>
 /// The input buttons that move the keyboard and gamepad focus, as the host feeds them: the four
 /// directions, submit, cancel and start, and the two that turn the page of a paged view. A held
 /// direction repeats after <see cref="RepeatDelay"/>.
 /// </summary>
-public static class UiNavigation
+internal static class UiNavigation
 {
     public const string Up = "Up";
     public const string Down = "Down";

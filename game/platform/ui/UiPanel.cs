@@ -5,7 +5,7 @@ namespace Kelvane.Platform;
 /// topmost active panel with interactable controls, or that holds the focus, is the keyboard and
 /// gamepad focus's scope.
 /// </summary>
-public sealed class UiPanel : Behaviour
+internal sealed class UiPanel : Behaviour
 {
     float _alpha = 1f;
 

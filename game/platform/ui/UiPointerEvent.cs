@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Kelvane.Platform;
 
 /// <summary>One pointer (the mouse or a finger) from its press to its release, as handlers see it.</summary>
-public sealed class UiPointerEvent
+internal sealed class UiPointerEvent
 {
     internal UiPointerEvent(UiEventSystem eventSystem) => EventSystem = eventSystem;
 

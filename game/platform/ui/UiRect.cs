@@ -9,7 +9,7 @@ namespace Kelvane.Platform;
 /// anchored position moves the pivot away from its place between the anchors. Objects without a
 /// rect take their parent's.
 /// </summary>
-public sealed class UiRect : Behaviour
+internal sealed class UiRect : Behaviour
 {
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);

@@ -7,7 +7,7 @@ namespace Kelvane.Platform;
 /// Changes made by the player are announced to the C# event and to <see cref="ValueChangedHandler"/>
 /// on the receiver (with the new value); setting <see cref="Value"/> in code only moves the slider.
 /// </summary>
-public sealed class UiSlider : UiControl, IDragHandler
+internal sealed class UiSlider : UiControl, IDragHandler
 {
     /// <summary>How far one step of the keys moves the value.</summary>
     const float KeyStep = 0.1f;

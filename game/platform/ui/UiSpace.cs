@@ -6,7 +6,7 @@ namespace Kelvane.Platform;
 /// A rect's local space placed in the window: local units are reference pixels with y up and
 /// the origin at the rect's pivot; window pixels have y down and the origin at the top left.
 /// </summary>
-public readonly struct UiSpace
+internal readonly struct UiSpace
 {
     public UiSpace(Vector2 origin, Vector2 scale, Rect local)
     {

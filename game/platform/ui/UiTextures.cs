@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Kelvane.Platform;
 
 /// <summary>Textures made in code for the UI, so menus need no image files.</summary>
-public static class UiTextures
+internal static class UiTextures
 {
     /// <summary>
     /// A gradient from <paramref name="from"/> to <paramref name="to"/> over <paramref name="steps"/>

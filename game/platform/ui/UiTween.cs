@@ -6,7 +6,7 @@ namespace Kelvane.Platform;
 /// animate while the game's time stands still. When it ends it tells the C# event and
 /// <see cref="FinishedHandler"/> on the receiver.
 /// </summary>
-public abstract class UiTween : Behaviour
+internal abstract class UiTween : Behaviour
 {
     // Summed in double so that n frames of 1/n seconds end exactly on the last frame.
     double _elapsed;

@@ -1,7 +1,7 @@
 namespace Kelvane.Platform;
 
 /// <summary>Fades the panel on its object, or, without one, the alpha of its object's graphics.</summary>
-public sealed class UiTweenAlpha : UiTween
+internal sealed class UiTweenAlpha : UiTween
 {
     public float From { get; set; }
     public float To { get; set; } = 1f;

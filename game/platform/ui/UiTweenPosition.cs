@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Kelvane.Platform;
 
 /// <summary>Moves its object's rect between two anchored positions.</summary>
-public sealed class UiTweenPosition : UiTween
+internal sealed class UiTweenPosition : UiTween
 {
     public Vector2 From { get; set; }
     public Vector2 To { get; set; }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Kelvane.Platform;
 
 /// <summary>Scales its object's rect between two scales.</summary>
-public sealed class UiTweenScale : UiTween
+internal sealed class UiTweenScale : UiTween
 {
     public Vector2 From { get; set; } = Vector2.Zero;
     public Vector2 To { get; set; } = Vector2.One;

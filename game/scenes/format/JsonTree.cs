@@ -1,12 +1,12 @@
 namespace Kelvane;
 
 /// <summary>A value read from a level file, with the line it starts on.</summary>
-public abstract class JsonTreeNode(int line)
+internal abstract class JsonTreeNode(int line)
 {
     public int Line { get; } = line;
 }
 
-public sealed class JsonTreeObject(int line) : JsonTreeNode(line)
+internal sealed class JsonTreeObject(int line) : JsonTreeNode(line)
 {
     readonly List<(string Name, JsonTreeNode Value, int Line)> _fields = [];
 
@@ -17,7 +17,7 @@ public sealed class JsonTreeObject(int line) : JsonTreeNode(line)
     internal void Add(string name, JsonTreeNode value, int line) => _fields.Add((name, value, line));
 }
 
-public sealed class JsonTreeArray(int line) : JsonTreeNode(line)
+internal sealed class JsonTreeArray(int line) : JsonTreeNode(line)
 {
     readonly List<JsonTreeNode> _items = [];
 
@@ -26,9 +26,9 @@ public sealed class JsonTreeArray(int line) : JsonTreeNode(line)
     internal void Add(JsonTreeNode item) => _items.Add(item);
 }
 
-public enum JsonTreeKind { Number, String, True, False, Null }
+internal enum JsonTreeKind { Number, String, True, False, Null }
 
-public sealed class JsonTreeValue(int line, JsonTreeKind kind, string text, double number) : JsonTreeNode(line)
+internal sealed class JsonTreeValue(int line, JsonTreeKind kind, string text, double number) : JsonTreeNode(line)
 {
     public JsonTreeKind Kind { get; } = kind;
 

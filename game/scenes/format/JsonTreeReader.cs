@@ -9,7 +9,7 @@ namespace Kelvane;
 /// object is refused: the second would silently win otherwise. A byte-order mark is skipped,
 /// and lines end at a line feed, a carriage return or both.
 /// </summary>
-public static class JsonTreeReader
+internal static class JsonTreeReader
 {
     static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
 

@@ -4,7 +4,7 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>What a level file leaves out; the physical values are the board's own.</summary>
-public static class LevelDefaults
+internal static class LevelDefaults
 {
     /// <summary>Bolts ride a little above the board so their glow clears the copper traces.</summary>
     public const float PathHeight = 0.25f;

@@ -4,16 +4,13 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>What is wrong with a level file, and where: the line when known, the element and the field.</summary>
-public sealed class LevelFileException(int? line, string element, string? field, string problem)
+internal sealed class LevelFileException(int? line, string element, string? field, string problem)
     : Exception(OneLine.Of(Compose(line, element, field, problem)))
 {
     /// <summary>Texts from the file are echoed up to this many characters, so a refusal stays one short line.</summary>
     public const int LongestEcho = 40;
 
     public int? Line { get; } = line;
-    public string Element { get; } = element;
-    public string? Field { get; } = field;
-    public string Problem { get; } = problem;
 
     static string Compose(int? line, string element, string? field, string problem)
     {

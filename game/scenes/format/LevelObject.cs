@@ -7,7 +7,7 @@ namespace Kelvane;
 /// One object of a level file as the parser reads it: typed fields with defaults and ranges,
 /// and a refusal of every field that was never asked for.
 /// </summary>
-public sealed class LevelObject
+internal sealed class LevelObject
 {
     /// <summary>The most items a list may hold, points of a path included: far above any real level, low enough that no board grinds.</summary>
     public const int MaxListItems = 256;

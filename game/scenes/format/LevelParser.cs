@@ -8,7 +8,7 @@ namespace Kelvane;
 /// and the references between elements at the end. The first fault stops the parse with a
 /// <see cref="LevelFileException"/>; nothing of a refused file is used.
 /// </summary>
-public static class LevelParser
+internal static class LevelParser
 {
     /// <summary>
     /// The smallest size or radius of anything on the board. Far smaller and the physics engine

@@ -10,7 +10,7 @@ namespace Kelvane;
 /// root still covers the window exactly, so the scrim dims it all and keeps pointers off it. What
 /// lies over a panel on a root of its own (the tutorial's turning buttons) grows with it.
 /// </summary>
-public sealed class KitPanelFit : Behaviour
+internal sealed class KitPanelFit : Behaviour
 {
     /// <summary>The share of the window the grown box may take.</summary>
     const float Room = 0.96f;

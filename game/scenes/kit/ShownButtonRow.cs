@@ -7,7 +7,7 @@ namespace Kelvane;
 /// A row of buttons of which some show only at times (the game-over panel's WATCH): each time
 /// the panel comes up the shown ones are laid side by side again, so a hidden one leaves no gap.
 /// </summary>
-public sealed class ShownButtonRow : Behaviour
+internal sealed class ShownButtonRow : Behaviour
 {
     public UiButton[] buttons = [];
     public float spacing;

@@ -1,4 +1,4 @@
 namespace Kelvane;
 
 /// <summary>What a text is for, which sets its size and colour in the style.</summary>
-public enum TextRole { Title, Heading, Body, Caption }
+internal enum TextRole { Title, Heading, Body, Caption }

@@ -10,7 +10,7 @@ namespace Kelvane;
 /// <see cref="UiLayout"/> places groups of them. Buttons and sliders call a handler by name on a
 /// receiver (the button's own object when none is given), so pass the name with <c>nameof</c>.
 /// </summary>
-public sealed class UiKit(UiStyle style)
+internal sealed class UiKit(UiStyle style)
 {
     public UiStyle Style { get; } = style;
 

@@ -8,7 +8,7 @@ namespace Kelvane;
 /// panels, buttons, the focus ring and sliders, and the usual sizes. Panels built from one
 /// style look like one game.
 /// </summary>
-public sealed class UiStyle
+internal sealed class UiStyle
 {
     static readonly Lazy<UiStyle> Shared = new(() => new UiStyle());
 

@@ -9,14 +9,14 @@ public class LifecycleTests : EngineTest
         public readonly List<string> Calls = [];
         public Action<Recorder>? OnUpdateDo;
         public Action<Recorder>? OnStartDo;
-        protected override void OnCreate() => Calls.Add("create");
-        protected override void OnEnable() => Calls.Add("enable");
-        protected override void OnStart() { Calls.Add("start"); OnStartDo?.Invoke(this); }
-        protected override void OnUpdate() { Calls.Add("update"); OnUpdateDo?.Invoke(this); }
-        protected override void OnLateUpdate() => Calls.Add("late");
-        protected override void OnDisable() => Calls.Add("disable");
-        protected override void OnDestroy() => Calls.Add("destroy");
-        protected override void OnApplicationExit() => Calls.Add("exit");
+        protected internal override void OnCreate() => Calls.Add("create");
+        protected internal override void OnEnable() => Calls.Add("enable");
+        protected internal override void OnStart() { Calls.Add("start"); OnStartDo?.Invoke(this); }
+        protected internal override void OnUpdate() { Calls.Add("update"); OnUpdateDo?.Invoke(this); }
+        protected internal override void OnLateUpdate() => Calls.Add("late");
+        protected internal override void OnDisable() => Calls.Add("disable");
+        protected internal override void OnDestroy() => Calls.Add("destroy");
+        protected internal override void OnApplicationExit() => Calls.Add("exit");
     }
 
     [Fact]

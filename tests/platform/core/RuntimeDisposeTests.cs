@@ -10,13 +10,13 @@ public sealed class RuntimeDisposeTests : EngineTest
     {
         public readonly List<string> Heard = [];
         public readonly List<string> Calls = [];
-        protected override void OnEnable() => BaseGameManager.onButtonPress += Hear;
-        protected override void OnDisable()
+        protected internal override void OnEnable() => BaseGameManager.onButtonPress += Hear;
+        protected internal override void OnDisable()
         {
             Calls.Add("disable");
             BaseGameManager.onButtonPress -= Hear;
         }
-        protected override void OnDestroy() => Calls.Add("destroy");
+        protected internal override void OnDestroy() => Calls.Add("destroy");
         void Hear(string id) => Heard.Add(id);
     }
 

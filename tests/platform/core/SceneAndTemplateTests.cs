@@ -7,8 +7,8 @@ public class SceneAndTemplateTests : EngineTest
 {
     sealed class Marker : Behaviour
     {
-        public static readonly List<string> Destroyed = [];
-        protected override void OnDestroy() => Destroyed.Add(Name);
+        public static new readonly List<string> Destroyed = [];
+        protected internal override void OnDestroy() => Destroyed.Add(Name);
     }
 
     void RegisterScenes()
@@ -39,7 +39,7 @@ public class SceneAndTemplateTests : EngineTest
     sealed class Asker : Behaviour
     {
         public SceneLoad? Op;
-        protected override void OnUpdate() => Op ??= Runtime.Current.Scenes.LoadAsync("Level01_01");
+        protected internal override void OnUpdate() => Op ??= Runtime.Current.Scenes.LoadAsync("Level01_01");
     }
 
     [Fact]

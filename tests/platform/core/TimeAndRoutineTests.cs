@@ -9,7 +9,7 @@ public class TimeAndRoutineTests : EngineTest
     {
         public readonly List<string> Log = [];
         public int Updates;
-        protected override void OnUpdate() => Updates++;
+        protected internal override void OnUpdate() => Updates++;
 
         public IEnumerator Every(float seconds)
         {

@@ -6,7 +6,7 @@ namespace Kelvane.Tests.Platform.Physics;
 /// <summary>Builds small physics scenes: a floor, balls, trigger volumes, and records their events.</summary>
 public abstract class PhysicsTest : EngineTest
 {
-    protected PhysicsWorld World => PhysicsWorld.Of(Runtime);
+    private protected PhysicsWorld World => PhysicsWorld.Of(Runtime);
 
     protected SceneObject Floor(float y = 0f)
     {
@@ -17,7 +17,7 @@ public abstract class PhysicsTest : EngineTest
         return Runtime.Add(floor);
     }
 
-    protected RigidBody Ball(Vector3 position, string name = "Ball", bool kinematic = false, bool gravity = true)
+    private protected RigidBody Ball(Vector3 position, string name = "Ball", bool kinematic = false, bool gravity = true)
     {
         var ball = new SceneObject(name);
         ball.Transform.Position = position;
@@ -47,8 +47,8 @@ public sealed class EventLog : Behaviour
 {
     public List<string> Events { get; } = [];
 
-    protected override void OnTriggerEnter(Collider other) => Events.Add($"enter {other.Name}");
-    protected override void OnTriggerExit(Collider other) => Events.Add($"exit {other.Name}");
-    protected override void OnContactBegin(Collider other) => Events.Add($"begin {other.Name}");
-    protected override void OnContactEnd(Collider other) => Events.Add($"end {other.Name}");
+    protected internal override void OnTriggerEnter(Collider other) => Events.Add($"enter {other.Name}");
+    protected internal override void OnTriggerExit(Collider other) => Events.Add($"exit {other.Name}");
+    protected internal override void OnContactBegin(Collider other) => Events.Add($"begin {other.Name}");
+    protected internal override void OnContactEnd(Collider other) => Events.Add($"end {other.Name}");
 }

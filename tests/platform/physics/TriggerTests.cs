@@ -198,6 +198,6 @@ public class TriggerTests : PhysicsTest
     /// <summary>Takes whatever enters out of play, as a pool does.</summary>
     sealed class Consumer : Behaviour
     {
-        protected override void OnTriggerEnter(Collider other) => other.SceneObject.SetActive(false);
+        protected internal override void OnTriggerEnter(Collider other) => other.SceneObject.SetActive(false);
     }
 }

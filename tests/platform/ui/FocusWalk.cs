@@ -6,7 +6,7 @@ namespace Kelvane.Tests.Platform.Ui;
 /// Walks the keyboard focus over the panel in scope with the four directions, from where it
 /// stands, as far as it will go: what a player with only the keys or the pad can reach.
 /// </summary>
-public static class FocusWalk
+internal static class FocusWalk
 {
     static readonly string[] Directions = [UiNavigation.Up, UiNavigation.Down, UiNavigation.Left, UiNavigation.Right];
 

@@ -519,7 +519,7 @@ public sealed class UiFocusTests : UiTest
     {
         public int Seen;
 
-        protected override void OnUpdate()
+        protected internal override void OnUpdate()
         {
             var input = Runtime.Current.Input;
             if (input.GetButtonDown(UiNavigation.Right) || input.GetButtonDown(UiNavigation.Submit)) Seen++;
@@ -531,7 +531,7 @@ public sealed class UiFocusTests : UiTest
     {
         public int Seen;
 
-        protected override void OnUpdate()
+        protected internal override void OnUpdate()
         {
             if (Runtime.Current.Input.GetButtonDown(UiNavigation.Submit)) Seen++;
         }
@@ -546,7 +546,7 @@ public sealed class UiFocusTests : UiTest
         // Called by name on the slider's object at each press change.
         void OnPress(bool pressed) => _pressed = pressed;
 
-        protected override void OnUpdate()
+        protected internal override void OnUpdate()
         {
             if (_pressed) Stored = GetComponent<UiSlider>()!.Value;
         }

@@ -8,7 +8,7 @@ public sealed class UiPlacementTests : UiTest
 {
     Rect Placed(UiRect rect) => UiRect.Node(Canvas, "Placed", rect).GetComponent<UiRect>()!.ScreenRect;
 
-    public static TheoryData<UiAnchor, Rect> Presets => new()
+    public static IEnumerable<object[]> Presets => new TheoryData<UiAnchor, Rect>
     {
         // A 100 x 50 rect with a margin of 20 across and 10 up or down, at 1280 x 720.
         { UiAnchor.TopLeft, new Rect(20, 10, 100, 50) },
@@ -24,7 +24,7 @@ public sealed class UiPlacementTests : UiTest
 
     [Theory]
     [MemberData(nameof(Presets))]
-    public void A_preset_pins_the_rect_in_from_the_edges_it_touches(UiAnchor anchor, Rect expected)
+    internal void A_preset_pins_the_rect_in_from_the_edges_it_touches(UiAnchor anchor, Rect expected)
     {
         // Along a middle axis the margin shifts right or up: give 0 there.
         var point = anchor.Point();
@@ -50,7 +50,7 @@ public sealed class UiPlacementTests : UiTest
         Assert.Equal(new Rect(x, y, w, h), Placed(UiRect.Fill(new UiEdges(10, 20, 30, 30))));
     }
 
-    public static TheoryData<UiAnchor, Rect> Bands => new()
+    public static IEnumerable<object[]> Bands => new TheoryData<UiAnchor, Rect>
     {
         { UiAnchor.Top, new Rect(10, 20, 1230, 40) },
         { UiAnchor.Bottom, new Rect(10, 655, 1230, 40) },
@@ -60,7 +60,7 @@ public sealed class UiPlacementTests : UiTest
 
     [Theory]
     [MemberData(nameof(Bands))]
-    public void A_band_runs_along_its_side_within_the_margins(UiAnchor side, Rect expected)
+    internal void A_band_runs_along_its_side_within_the_margins(UiAnchor side, Rect expected)
     {
         Assert.Equal(expected, Placed(UiRect.Band(side, 40, new UiEdges(10, 20, 40, 25))));
     }

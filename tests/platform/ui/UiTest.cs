@@ -17,7 +17,7 @@ public abstract class UiTest : EngineTest
     }
 
     protected SceneObject Canvas { get; }
-    protected UiEventSystem Events { get; }
+    private protected UiEventSystem Events { get; }
 
     protected void Window(int width, int height)
     {
@@ -52,7 +52,7 @@ public abstract class UiTest : EngineTest
 }
 
 /// <summary>Records every pointer event its object receives.</summary>
-public sealed class PointerRecorder : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IDragHandler, IEndDragHandler
+internal sealed class PointerRecorder : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IDragHandler, IEndDragHandler
 {
     public List<string> Events { get; } = [];
     public List<Vector2> Positions { get; } = [];
