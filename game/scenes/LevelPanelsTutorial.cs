@@ -75,9 +75,8 @@ public static partial class LevelPanels
     /// <summary>A hidden page with its title and a picture area across its upper part, filled by <paramref name="fill"/>.</summary>
     static SceneObject TutorialPage(UiKit kit, SceneObject canvas, string name, string title, Action<SceneObject, UiRect> fill)
     {
-        var panel = Panel(kit, canvas, name, TutorialBox, title);
+        var panel = kit.Modal(canvas, name, TutorialBox, title);
         fill(panel.Box, UiRect.At(UiAnchor.Top, new Vector2(TutorialBox.X - 2f * kit.Style.Padding, 210f), new Vector2(0f, 92f)));
-        panel.Root.SetActive(false);
         return panel.Root;
     }
 
