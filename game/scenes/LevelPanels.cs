@@ -119,13 +119,15 @@ public static partial class LevelPanels
         box.AnchorMin = box.AnchorMax = box.Pivot = UiAnchor.Bottom.Point();
         box.AnchoredPosition = new Vector2(0f, Margin);
         var text = new UiEdges(style.Padding, 0f, StartButton.X + 2f * style.Padding, 0f);
-        var number = kit.Label(panel.Box, "Number", "", TextRole.Caption, UiRect.Band(UiAnchor.Top, 26f, text with { Top = 16f }), UiTextAlignment.Left);
+        var lines = new KitStack(16f, 2f);
+        var number = lines.Add(kit.Label(panel.Box, "Number", "", TextRole.Caption, UiRect.Band(UiAnchor.Top, 26f, text), UiTextAlignment.Left));
         number.Color = LevelIcons.Amber;
         game._LevelNameText = number;
-        // A long title or hint shrinks and wraps rather than run into the buttons or off the card.
-        var name = kit.Label(panel.Box, "Title", title, TextRole.Title, UiRect.Band(UiAnchor.Top, 54f, text with { Top = 40f }), UiTextAlignment.Left);
+        // A long title or hint shrinks and wraps rather than run into the buttons or off the card;
+        // the title's tall line reaches up to the number's.
+        var name = lines.Add(kit.Label(panel.Box, "Title", title, TextRole.Title, UiRect.Band(UiAnchor.Top, 54f, text), UiTextAlignment.Left), space: -2f);
         name.MinFontSize = SmallestTitle;
-        var hintLabel = kit.Label(panel.Box, "Hint", hint, TextRole.Body, UiRect.Band(UiAnchor.Top, 140f, text with { Top = 96f }), UiTextAlignment.TopLeft);
+        var hintLabel = lines.Add(kit.Label(panel.Box, "Hint", hint, TextRole.Body, UiRect.Band(UiAnchor.Top, 140f, text), UiTextAlignment.TopLeft));
         hintLabel.FontSize = SmallText;
         hintLabel.MinFontSize = SmallestHint;
         var start = kit.Button(panel.Box, "Start", "START", level, nameof(GameScript.OnStartLevelGame), UiRect.At(UiAnchor.Center, StartButton));
@@ -143,14 +145,11 @@ public static partial class LevelPanels
         var panel = kit.Modal(canvas, "SuccessPanel", new Vector2(700f, 420f), "LEVEL COMPLETE");
         var results = UiRect.Node(panel.Box, "Results", UiRect.At(UiAnchor.Top, new Vector2(600f, 186f), new Vector2(0f, 96f)));
         var lines = new KitStack(0f, 2f);
-        var time = kit.Label(results, "Time", "", TextRole.Heading, UiRect.Band(UiAnchor.Top, 48f));
+        var time = lines.Add(kit.Label(results, "Time", "", TextRole.Heading, UiRect.Band(UiAnchor.Top, 48f)));
         time.Color = style.TitleColor;
-        lines.Add(time);
-        var best = kit.Label(results, "Best", "", TextRole.Body, UiRect.Band(UiAnchor.Top, 40f));
-        lines.Add(best);
-        var points = kit.Label(results, "Points", "", TextRole.Body, UiRect.Band(UiAnchor.Top, 40f));
+        var best = lines.Add(kit.Label(results, "Best", "", TextRole.Body, UiRect.Band(UiAnchor.Top, 40f)));
+        var points = lines.Add(kit.Label(results, "Points", "", TextRole.Body, UiRect.Band(UiAnchor.Top, 40f)));
         points.Color = style.CaptionColor;
-        lines.Add(points);
         var (par, star) = ParLine(kit, results);
         lines.Add(par.SceneObject.Parent!);
         results.AddComponent<UiPanel>();

@@ -44,12 +44,12 @@ public static partial class LevelPanels
         rows.Add(Caption(kit, side, "ControlCaption", "CONTROL"));
         var tilt = ModeButton(kit, side, "Tilt", "TILT", LevelIcons.TiltIcon, level, nameof(GameScript.ActiveAccelerometr));
         var touchpad = ModeButton(kit, side, "Touchpad", "STICK", LevelIcons.StickIcon, level, nameof(GameScript.ActiveTouchpad));
-        var modesTop = rows.Row(style.Spacing, UnderCaption, tilt.Button, touchpad.Button);
+        rows.Row(style.Spacing, UnderCaption, tilt.Button, touchpad.Button);
         (game.AccerometerButtonControlActive, game.AccerometerButtonControlUnActive) = (tilt.Active, tilt.UnActive);
         (game.TouchPadButtonControlActive, game.TouchPadButtonControlUnActive) = (touchpad.Active, touchpad.UnActive);
         // No control on the desktop selects the bare stick mode, which only a hand-edited save can
         // name: its looks are kept for the controller's layouts, out of sight.
-        var stickMode = UiRect.Node(side, "StickMode", UiRect.At(UiAnchor.Top, ToggleButton, new Vector2(0f, modesTop)));
+        var stickMode = UiRect.Node(side, "StickMode", UiRect.At(UiAnchor.Top, ToggleButton, new Vector2(0f, rows.LastTop)));
         stickMode.SetActive(false);
         game.StickButtonControlActive = Look(kit, stickMode, "Active", "STICK", LevelIcons.StickIcon, selected: true);
         game.StickButtonControlUnActive = Look(kit, stickMode, "UnActive", "STICK", LevelIcons.StickIcon, selected: false);
@@ -58,9 +58,8 @@ public static partial class LevelPanels
         var slider = kit.CaptionedSlider(side, "Sensitivity", "", level, nameof(GameScript.SliderValueChangeClick),
             nameof(GameScript.MinusVolumeSensitivite), nameof(GameScript.PlusVolumeSensitivite),
             UiRect.At(UiAnchor.Top, new Vector2(side.GetComponent<UiRect>()!.SizeDelta.X, 96f)));
-        rows.Add(slider.SceneObject.Parent!, SliderSpace);
+        var captions = rows.Add(slider.SceneObject.Parent!, SliderSpace);
         game._sliderSensitivity = slider;
-        var captions = slider.SceneObject.Parent!;
         game.sensitivityStickLabel = SliderCaption(kit, captions, "StickCaption", "SENSITIVITY", shown: true);
         game.sensitivityAccelerometerLabel = SliderCaption(kit, captions, "TiltCaption", "TILT SENSITIVITY", shown: false);
         game.sensitivityTouchpadLabel = SliderCaption(kit, captions, "TouchpadCaption", "STICK SENSITIVITY", shown: false);

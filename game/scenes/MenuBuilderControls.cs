@@ -58,12 +58,10 @@ public sealed partial class MenuBuilder
         card.Root.GetComponent<UiPanel>()!.HoldsFocus = true;
         var rows = new KitStack(100f, 10f);
         var text = new UiEdges(_style.Padding, 0f, _style.Padding, 0f);
-        var ask = _kit.Label(card.Box, "Ask", "", TextRole.Body, UiRect.Band(UiAnchor.Top, 40f, text));
-        rows.Add(ask);
-        var refused = _kit.Label(card.Box, "Refused", ControlsPage.RefusedText, TextRole.Caption, UiRect.Band(UiAnchor.Top, 30f, text));
+        var ask = rows.Add(_kit.Label(card.Box, "Ask", "", TextRole.Body, UiRect.Band(UiAnchor.Top, 40f, text)));
+        var refused = rows.Add(_kit.Label(card.Box, "Refused", ControlsPage.RefusedText, TextRole.Caption, UiRect.Band(UiAnchor.Top, 30f, text)));
         refused.Color = LevelIcons.Amber;
         refused.SceneObject.SetActive(false);
-        rows.Add(refused);
         return (card.Root, ask, refused.SceneObject);
     }
 }

@@ -15,14 +15,11 @@ public sealed partial class MenuBuilder
         panel.Root.SetActive(true);
         var box = panel.Box;
         var rows = new KitStack(34f, 22f);
-        var logo = _kit.Label(box, "Logo", "KELVANE", TextRole.Title, UiRect.Band(UiAnchor.Top, 100f));
+        var logo = rows.Add(_kit.Label(box, "Logo", "KELVANE", TextRole.Title, UiRect.Band(UiAnchor.Top, 100f)));
         logo.Color = LogoColor;
         logo.FontSize = 76f;
-        rows.Add(logo);
-        var tagline = Note(box, "Tagline", "roll the ball, bridge the gap, light the board", UiRect.Band(UiAnchor.Top, 30f));
-        tagline.FontSize = _style.CaptionSize;
         // Tucked into the foot of the name's tall line.
-        rows.Add(tagline, space: -6f);
+        rows.Add(Note(box, "Tagline", "roll the ball, bridge the gap, light the board", UiRect.Band(UiAnchor.Top, 30f)), space: -6f).FontSize = _style.CaptionSize;
         var size = new Vector2(320f, 58f);
         UiButton[] buttons =
         [

@@ -33,9 +33,7 @@ public sealed partial class MenuBuilder
 
         var controls = panel.Root.AddComponent(new MenuControlSettings());
         var receiver = panel.Root;
-        var caption = Note(box, "ControlCaption", "CONTROL", UiRect.Band(UiAnchor.Top, 28f));
-        caption.FontSize = _style.CaptionSize;
-        rows.Add(caption);
+        rows.Add(Note(box, "ControlCaption", "CONTROL", UiRect.Band(UiAnchor.Top, 28f))).FontSize = _style.CaptionSize;
         var size = new Vector2(220f, 56f);
         var stick = _kit.Button(box, "Stick", "STICK", receiver, nameof(MenuControlSettings.OnStickControl), UiRect.At(UiAnchor.Center, size));
         var tilt = _kit.Button(box, "Tilt", "TILT", receiver, nameof(MenuControlSettings.OnTiltControl), UiRect.At(UiAnchor.Center, size));
@@ -47,9 +45,8 @@ public sealed partial class MenuBuilder
         var sensitivity = _kit.CaptionedSlider(box, "Sensitivity", "SENSITIVITY", receiver, nameof(MenuControlSettings.OnSensitivityChanged),
             nameof(MenuControlSettings.OnSensitivityMinus), nameof(MenuControlSettings.OnSensitivityPlus),
             UiRect.At(UiAnchor.Top, new Vector2(620f, 84f)));
-        rows.Add(sensitivity.SceneObject.Parent!, space: 22f);
         controls._Sensitivity = sensitivity;
-        controls._SensitivityCaption = sensitivity.SceneObject.Parent!.FindChild("Caption")!.GetComponent<UiLabel>();
+        controls._SensitivityCaption = rows.Add(sensitivity.SceneObject.Parent!, space: 22f).FindChild("Caption")!.GetComponent<UiLabel>();
 
         panel.Focus(music.Slider, BackButton(panel, nameof(MainMenuState.OnSchemaBackButton)));
         return panel.Root;
@@ -66,12 +63,10 @@ public sealed partial class MenuBuilder
         var margin = _style.Padding + 20f;
         var width = box.GetComponent<UiRect>()!.SizeDelta.X - 2f * margin;
         var slider = _kit.CaptionedSlider(box, name, caption, _menuObject, "", rect: UiRect.At(UiAnchor.Top, new Vector2(width, VolumeRowHeight)));
-        var row = slider.SceneObject.Parent!;
-        var top = rows.Add(row);
-        row.FindChild("Caption")!.GetComponent<UiLabel>()!.Alignment = UiTextAlignment.Left;
+        rows.Add(slider.SceneObject.Parent!).FindChild("Caption")!.GetComponent<UiLabel>()!.Alignment = UiTextAlignment.Left;
         // The toggle ends where the slider's band begins.
         var lift = MuteButtonSize.Y - (VolumeRowHeight - _style.SmallButton);
-        var (on, off) = _kit.Toggle(box, UiRect.At(UiAnchor.TopRight, MuteButtonSize, new Vector2(margin, top - lift)), _menuObject,
+        var (on, off) = _kit.Toggle(box, UiRect.At(UiAnchor.TopRight, MuteButtonSize, new Vector2(margin, rows.LastTop - lift)), _menuObject,
             (name + "Mute", mute.Text, mute.Handler), (name + "UnMute", unMute.Text, unMute.Handler), muted);
         MainMenuState.ShowMuted(slider, muted);
         return (slider, on, off);

@@ -22,13 +22,15 @@ public sealed class KitStackTests : UiTest
         var c = UiRect.Node(box, "C", UiRect.At(UiAnchor.Center, new Vector2(80, 10)));
         var d = UiRect.Node(box, "D", UiRect.At(UiAnchor.Center, new Vector2(60, 10)));
 
-        var tops = new[]
-        {
-            rows.Add(band),
-            rows.Add(left),
-            rows.Row(8f, 4f, a.GetComponent<UiRect>()!, b.GetComponent<UiRect>()!),
-            rows.Column(6f, null, c.GetComponent<UiRect>()!, d.GetComponent<UiRect>()!),
-        };
+        var tops = new List<float>();
+        Assert.Same(band, rows.Add(band));
+        tops.Add(rows.LastTop);
+        rows.Add(left.GetComponent<UiRect>()!);
+        tops.Add(rows.LastTop);
+        rows.Row(8f, 4f, a.GetComponent<UiRect>()!, b.GetComponent<UiRect>()!);
+        tops.Add(rows.LastTop);
+        rows.Column(6f, null, c.GetComponent<UiRect>()!, d.GetComponent<UiRect>()!);
+        tops.Add(rows.LastTop);
         Frames(1);
 
         // The first row starts at the top, then each the spacing (or its own space) under the last one's foot.

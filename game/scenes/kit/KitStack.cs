@@ -14,13 +14,13 @@ public sealed class KitStack(float top, float spacing)
     float _next = top;
     bool _empty = true;
 
-    /// <summary>Puts the row under the last, <paramref name="space"/> below it instead of the spacing when given; returns how far down the row begins.</summary>
-    public float Add(Behaviour row, float? space = null) => Add(row.SceneObject, space);
+    /// <summary>How far down the box the last row placed begins.</summary>
+    public float LastTop { get; private set; }
 
-    /// <inheritdoc cref="Add(Behaviour, float?)"/>
-    public float Add(SceneObject row, float? space = null)
+    /// <summary>Puts the row (a rect, or the object of a behaviour) under the last, <paramref name="space"/> below it instead of the spacing when given.</summary>
+    public T Add<T>(T row, float? space = null) where T : Behaviour
     {
-        var rect = row.GetComponent<UiRect>() ?? throw new ArgumentException($"'{row.Name}' has no rect to place.", nameof(row));
+        var rect = row as UiRect ?? row.GetComponent<UiRect>() ?? throw new ArgumentException($"'{row.Name}' has no rect to place.", nameof(row));
         if (rect.AnchorMin.Y != rect.AnchorMax.Y) throw new ArgumentException($"'{row.Name}' stretches down its box, so it has no height of its own to stack.", nameof(row));
         var y = Advance(space);
         rect.AnchorMin = rect.AnchorMin with { Y = 1f };
@@ -28,32 +28,34 @@ public sealed class KitStack(float top, float spacing)
         rect.Pivot = rect.Pivot with { Y = 1f };
         rect.AnchoredPosition = rect.AnchoredPosition with { Y = -y };
         _next = y + rect.SizeDelta.Y;
-        return y;
+        return row;
     }
 
-    /// <summary>Items side by side as one row, <paramref name="between"/> apart and centred across the box, as high as the tallest; returns how far down it begins.</summary>
-    public float Row(float between, float? space, params ReadOnlySpan<Behaviour> items)
+    /// <inheritdoc cref="Add{T}(T, float?)"/>
+    public SceneObject Add(SceneObject row, float? space = null)
+    {
+        Add(row.GetComponent<UiRect>() ?? throw new ArgumentException($"'{row.Name}' has no rect to place.", nameof(row)), space);
+        return row;
+    }
+
+    /// <summary>Items side by side as one row, <paramref name="between"/> apart and centred across the box, as high as the tallest.</summary>
+    public void Row(float between, float? space, params ReadOnlySpan<Behaviour> items)
     {
         var y = Advance(space);
         _next = y + UiLayout.Row(UiAnchor.Top, between, new Vector2(0f, y), items).Y;
-        return y;
     }
 
-    /// <summary>Items one under another as one block, <paramref name="between"/> apart and centred across the box; returns how far down it begins.</summary>
-    public float Column(float between, float? space, params ReadOnlySpan<Behaviour> items)
+    /// <summary>Items one under another as one block, <paramref name="between"/> apart and centred across the box.</summary>
+    public void Column(float between, float? space, params ReadOnlySpan<Behaviour> items)
     {
         var y = Advance(space);
         _next = y + UiLayout.Column(UiAnchor.Top, between, new Vector2(0f, y), items).Y;
-        return y;
     }
 
     float Advance(float? space)
     {
-        if (_empty)
-        {
-            _empty = false;
-            return _next;
-        }
-        return _next + (space ?? spacing);
+        LastTop = _empty ? _next : _next + (space ?? spacing);
+        _empty = false;
+        return LastTop;
     }
 }
