@@ -49,7 +49,7 @@ public static partial class LevelPanels
         (game.TouchPadButtonControlActive, game.TouchPadButtonControlUnActive) = (touchpad.Active, touchpad.UnActive);
         // No control on the desktop selects the bare stick mode, which only a hand-edited save can
         // name: its looks are kept for the controller's layouts, out of sight.
-        var stickMode = UiRect.Node(side, "StickMode", UiRect.At(UiAnchor.Top, ToggleButton, new Vector2(0f, rows.LastTop)));
+        var stickMode = rows.AddAlternative(UiRect.Node(side, "StickMode", UiRect.At(UiAnchor.Top, ToggleButton)));
         stickMode.SetActive(false);
         game.StickButtonControlActive = Look(kit, stickMode, "Active", "STICK", LevelIcons.StickIcon, selected: true);
         game.StickButtonControlUnActive = Look(kit, stickMode, "UnActive", "STICK", LevelIcons.StickIcon, selected: false);

@@ -24,9 +24,8 @@ public static partial class LevelPanels
             rows.Add(Text(kit, box, "Goal", "Generators send bolts along the copper traces.\nLight every target to win the level.", 64f), UnderPicture);
             rows.Add(Text(kit, box, "Lose", "The level is lost when the bolts left cannot light them all,\nor when the ball rolls off the board.", 64f)).Color = kit.Style.CaptionColor;
             // One line for each control mode in one place: the controller shows the one in use.
-            var tilt = rows.Add(ModeLine(kit, box, "TiltLine", LevelIcons.TiltIcon, "Tilt: tip the board with the arrow keys, {steer}\nor the gamepad's stick, and the ball rolls.", 0f), 0f);
-            game._TutorialPanelBackgroundAcc = tilt;
-            game._TutorialPanelBackgroundTouchpad = ModeLine(kit, box, "StickLine", LevelIcons.StickIcon, "Stick: drag the stick at the lower left with the mouse,\nor steer with the arrow keys, {steer} or the gamepad.", rows.LastTop);
+            game._TutorialPanelBackgroundAcc = rows.Add(ModeLine(kit, box, "TiltLine", LevelIcons.TiltIcon, "Tilt: tip the board with the arrow keys, {steer}\nor the gamepad's stick, and the ball rolls."), 0f);
+            game._TutorialPanelBackgroundTouchpad = rows.AddAlternative(ModeLine(kit, box, "StickLine", LevelIcons.StickIcon, "Stick: drag the stick at the lower left with the mouse,\nor steer with the arrow keys, {steer} or the gamepad."));
         });
         game._TutorialPanel01 = TutorialPage(kit, canvas, "Tutorial1", "THE BRIDGE", (box, area, rows) =>
         {
@@ -104,10 +103,10 @@ public static partial class LevelPanels
         return label;
     }
 
-    /// <summary>A line on moving the ball in one control mode, with the mode's icon, <paramref name="top"/> down the page.</summary>
-    static SceneObject ModeLine(UiKit kit, SceneObject box, string name, Texture icon, string text, float top)
+    /// <summary>A line on moving the ball in one control mode, with the mode's icon, along the page's lower part.</summary>
+    static SceneObject ModeLine(UiKit kit, SceneObject box, string name, Texture icon, string text)
     {
-        var line = UiRect.Node(box, name, UiRect.At(UiAnchor.Top, new Vector2(720f, 64f), new Vector2(0f, top)));
+        var line = UiRect.Node(box, name, UiRect.At(UiAnchor.Top, new Vector2(720f, 64f)));
         UiRect.Node(line, "Icon", UiRect.At(UiAnchor.Left, new Vector2(56f)))
             .AddComponent(new UiImage { Shape = UiShape.Circle, Texture = icon, RaycastTarget = false });
         var label = KeyHintText.Keep(kit.Label(line, "Text", text, TextRole.Body, UiRect.Fill(new UiEdges(72f, 0f, 0f, 0f)), UiTextAlignment.Left), text);

@@ -21,6 +21,8 @@ public sealed class KitStackTests : UiTest
         var b = UiRect.Node(box, "B", UiRect.At(UiAnchor.Center, new Vector2(50, 30)));
         var c = UiRect.Node(box, "C", UiRect.At(UiAnchor.Center, new Vector2(80, 10)));
         var d = UiRect.Node(box, "D", UiRect.At(UiAnchor.Center, new Vector2(60, 10)));
+        var e = UiRect.Node(box, "E", UiRect.At(UiAnchor.Center, new Vector2(40, 50)));
+        var f = UiRect.Node(box, "F", UiRect.Band(UiAnchor.Top, 10f));
 
         var tops = new List<float>();
         Assert.Same(band, rows.Add(band));
@@ -31,6 +33,9 @@ public sealed class KitStackTests : UiTest
         tops.Add(rows.LastTop);
         rows.Column(6f, null, c.GetComponent<UiRect>()!, d.GetComponent<UiRect>()!);
         tops.Add(rows.LastTop);
+        // In the column's place, and taller: what follows goes under the taller of the two.
+        rows.AddAlternative(e);
+        rows.Add(f);
         Frames(1);
 
         // The first row starts at the top, then each the spacing (or its own space) under the last one's foot.
@@ -42,6 +47,8 @@ public sealed class KitStackTests : UiTest
         Assert.Equal(new Rect(644, 164, 50, 30), ScreenRect(b));
         Assert.Equal(new Rect(600, 204, 80, 10), ScreenRect(c));
         Assert.Equal(new Rect(610, 220, 60, 10), ScreenRect(d));
+        Assert.Equal(new Rect(620, 204, 40, 50), ScreenRect(e));
+        Assert.Equal(new Rect(440, 264, 400, 10), ScreenRect(f));
     }
 
     [Fact]

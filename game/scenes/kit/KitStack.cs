@@ -20,14 +20,8 @@ public sealed class KitStack(float top, float spacing)
     /// <summary>Puts the row (a rect, or the object of a behaviour) under the last, <paramref name="space"/> below it instead of the spacing when given.</summary>
     public T Add<T>(T row, float? space = null) where T : Behaviour
     {
-        var rect = row as UiRect ?? row.GetComponent<UiRect>() ?? throw new ArgumentException($"'{row.Name}' has no rect to place.", nameof(row));
-        if (rect.AnchorMin.Y != rect.AnchorMax.Y) throw new ArgumentException($"'{row.Name}' stretches down its box, so it has no height of its own to stack.", nameof(row));
-        var y = Advance(space);
-        rect.AnchorMin = rect.AnchorMin with { Y = 1f };
-        rect.AnchorMax = rect.AnchorMax with { Y = 1f };
-        rect.Pivot = rect.Pivot with { Y = 1f };
-        rect.AnchoredPosition = rect.AnchoredPosition with { Y = -y };
-        _next = y + rect.SizeDelta.Y;
+        var rect = RectOf(row);
+        Put(rect, Advance(space));
         return row;
     }
 
@@ -35,6 +29,13 @@ public sealed class KitStack(float top, float spacing)
     public SceneObject Add(SceneObject row, float? space = null)
     {
         Add(row.GetComponent<UiRect>() ?? throw new ArgumentException($"'{row.Name}' has no rect to place.", nameof(row)), space);
+        return row;
+    }
+
+    /// <summary>Puts the row where the last one begins: one of two rows in one place, of which one shows at a time.</summary>
+    public SceneObject AddAlternative(SceneObject row)
+    {
+        Put(RectOf(row.GetComponent<UiRect>() ?? throw new ArgumentException($"'{row.Name}' has no rect to place.", nameof(row))), LastTop);
         return row;
     }
 
@@ -50,6 +51,22 @@ public sealed class KitStack(float top, float spacing)
     {
         var y = Advance(space);
         _next = y + UiLayout.Column(UiAnchor.Top, between, new Vector2(0f, y), items).Y;
+    }
+
+    static UiRect RectOf(Behaviour row)
+    {
+        var rect = row as UiRect ?? row.GetComponent<UiRect>() ?? throw new ArgumentException($"'{row.Name}' has no rect to place.", nameof(row));
+        if (rect.AnchorMin.Y != rect.AnchorMax.Y) throw new ArgumentException($"'{row.Name}' stretches down its box, so it has no height of its own to stack.", nameof(row));
+        return rect;
+    }
+
+    void Put(UiRect rect, float y)
+    {
+        rect.AnchorMin = rect.AnchorMin with { Y = 1f };
+        rect.AnchorMax = rect.AnchorMax with { Y = 1f };
+        rect.Pivot = rect.Pivot with { Y = 1f };
+        rect.AnchoredPosition = rect.AnchoredPosition with { Y = -y };
+        _next = MathF.Max(_next, y + rect.SizeDelta.Y);
     }
 
     float Advance(float? space)
