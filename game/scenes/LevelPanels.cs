@@ -114,19 +114,20 @@ internal static partial class LevelPanels
     {
         var style = kit.Style;
         var level = game.SceneObject;
-        var panel = Panel(kit, canvas, "StartPanel", new Vector2(780f, 246f), null);
-        panel.Root.GetComponent<UiImage>()!.Color = Color.Clear;
+        var panel = kit.Modal(canvas, "StartPanel", new Vector2(780f, 246f), scrim: Color.Clear);
         var box = panel.Box.GetComponent<UiRect>()!;
         box.AnchorMin = box.AnchorMax = box.Pivot = UiAnchor.Bottom.Point();
         box.AnchoredPosition = new Vector2(0f, Margin);
         var text = new UiEdges(style.Padding, 0f, StartButton.X + 2f * style.Padding, 0f);
-        var number = kit.Label(panel.Box, "Number", "", TextRole.Caption, UiRect.Band(UiAnchor.Top, 26f, text with { Top = 16f }), UiTextAlignment.Left);
+        var lines = new KitStack(16f, 2f);
+        var number = lines.Add(kit.Label(panel.Box, "Number", "", TextRole.Caption, UiRect.Band(UiAnchor.Top, 26f, text), UiTextAlignment.Left));
         number.Color = LevelIcons.Amber;
         game._LevelNameText = number;
-        // A long title or hint shrinks and wraps rather than run into the buttons or off the card.
-        var name = kit.Label(panel.Box, "Title", title, TextRole.Title, UiRect.Band(UiAnchor.Top, 54f, text with { Top = 40f }), UiTextAlignment.Left);
+        // A long title or hint shrinks and wraps rather than run into the buttons or off the card;
+        // the title's tall line reaches up to the number's.
+        var name = lines.Add(kit.Label(panel.Box, "Title", title, TextRole.Title, UiRect.Band(UiAnchor.Top, 54f, text), UiTextAlignment.Left), space: -2f);
         name.MinFontSize = SmallestTitle;
-        var hintLabel = kit.Label(panel.Box, "Hint", hint, TextRole.Body, UiRect.Band(UiAnchor.Top, 140f, text with { Top = 96f }), UiTextAlignment.TopLeft);
+        var hintLabel = lines.Add(kit.Label(panel.Box, "Hint", hint, TextRole.Body, UiRect.Band(UiAnchor.Top, 140f, text), UiTextAlignment.TopLeft));
         hintLabel.FontSize = SmallText;
         hintLabel.MinFontSize = SmallestHint;
         var start = kit.Button(panel.Box, "Start", "START", level, nameof(GameScript.OnStartLevelGame), UiRect.At(UiAnchor.Center, StartButton));
@@ -134,8 +135,6 @@ internal static partial class LevelPanels
         var levels = kit.Button(panel.Box, "Levels", "LEVELS", level, nameof(GameScript.OnShowLevelsGame), UiRect.At(UiAnchor.Center, new Vector2(StartButton.X, 48f)));
         UiLayout.Column(UiAnchor.Right, 12f, new Vector2(style.Padding, 0f), start, levels);
         panel.Focus(start, levels);
-        // The controller shows it at first activation, or the tutorial instead.
-        panel.Root.SetActive(false);
         return panel.Root;
     }
 
@@ -143,14 +142,16 @@ internal static partial class LevelPanels
     {
         var level = game.SceneObject;
         var style = kit.Style;
-        var panel = Panel(kit, canvas, "SuccessPanel", new Vector2(700f, 420f), "LEVEL COMPLETE");
+        var panel = kit.Modal(canvas, "SuccessPanel", new Vector2(700f, 420f), "LEVEL COMPLETE");
         var results = UiRect.Node(panel.Box, "Results", UiRect.At(UiAnchor.Top, new Vector2(600f, 186f), new Vector2(0f, 96f)));
-        var time = kit.Label(results, "Time", "", TextRole.Heading, UiRect.Band(UiAnchor.Top, 48f));
+        var lines = new KitStack(0f, 2f);
+        var time = lines.Add(kit.Label(results, "Time", "", TextRole.Heading, UiRect.Band(UiAnchor.Top, 48f)));
         time.Color = style.TitleColor;
-        var best = kit.Label(results, "Best", "", TextRole.Body, UiRect.Band(UiAnchor.Top, 40f, new UiEdges(0f, 52f, 0f, 0f)));
-        var points = kit.Label(results, "Points", "", TextRole.Body, UiRect.Band(UiAnchor.Top, 40f, new UiEdges(0f, 92f, 0f, 0f)));
+        var best = lines.Add(kit.Label(results, "Best", "", TextRole.Body, UiRect.Band(UiAnchor.Top, 40f)));
+        var points = lines.Add(kit.Label(results, "Points", "", TextRole.Body, UiRect.Band(UiAnchor.Top, 40f)));
         points.Color = style.CaptionColor;
-        var (par, star) = ParLine(kit, results, new UiEdges(0f, 134f, 0f, 0f));
+        var (par, star) = ParLine(kit, results);
+        lines.Add(par.SceneObject.Parent!);
         results.AddComponent<UiPanel>();
         results.AddComponent(new UiTweenAlpha { From = 0f, To = 1f, Duration = 0.3f, Easing = UiEasing.EaseOut });
         results.SetActive(false);
@@ -169,7 +170,6 @@ internal static partial class LevelPanels
         var levels = kit.Button(panel.Box, "Levels", "LEVELS", level, nameof(GameScript.OnShowLevelsGame), UiRect.At(UiAnchor.Center, RowButton));
         ButtonRow(style, next, levels, kit.Button(panel.Box, "Menu", "MENU", level, nameof(GameScript.OnExitGame), UiRect.At(UiAnchor.Center, RowButton)));
         panel.Focus(next, levels);
-        panel.Root.SetActive(false);
         return panel.Root;
     }
 
@@ -178,13 +178,12 @@ internal static partial class LevelPanels
     {
         var level = game.SceneObject;
         // Wide enough for TRY AGAIN, WATCH (once it is offered), LEVELS and MENU in one row.
-        var panel = Panel(kit, canvas, "GameOverPanel", new Vector2(840f, 350f), "LEVEL LOST");
+        var panel = kit.Modal(canvas, "GameOverPanel", new Vector2(840f, 350f), "LEVEL LOST");
         game._GameOverReasonText = kit.Label(panel.Box, "Message", "", TextRole.Body, UiRect.At(UiAnchor.Top, new Vector2(600f, 90f), new Vector2(0f, 100f)));
         var again = kit.Button(panel.Box, "Restart", "TRY AGAIN", level, nameof(GameScript.OnRestartGame), UiRect.At(UiAnchor.Center, GameOverButton));
         var levels = kit.Button(panel.Box, "Levels", "LEVELS", level, nameof(GameScript.OnShowLevelsGame), UiRect.At(UiAnchor.Center, GameOverButton));
         ButtonRow(kit.Style, again, levels, kit.Button(panel.Box, "Menu", "MENU", level, nameof(GameScript.OnExitGame), UiRect.At(UiAnchor.Center, GameOverButton)));
         panel.Focus(again, levels);
-        panel.Root.SetActive(false);
         AddWatchButton(kit, panel.Root, game, GameOverButton);
         return panel.Root;
     }
@@ -205,13 +204,12 @@ internal static partial class LevelPanels
     static (SceneObject Panel, UiLabel Message) Choice(UiKit kit, SceneObject canvas, string name, string title, string message, SceneObject level,
         (string Name, string Text, string Handler) first, (string Name, string Text, string Handler) back)
     {
-        var panel = Panel(kit, canvas, name, new Vector2(660f, 350f), title);
+        var panel = kit.Modal(canvas, name, new Vector2(660f, 350f), title);
         var label = kit.Label(panel.Box, "Message", message, TextRole.Body, UiRect.At(UiAnchor.Top, new Vector2(600f, 90f), new Vector2(0f, 100f)));
         var one = kit.Button(panel.Box, first.Name, first.Text, level, first.Handler, UiRect.At(UiAnchor.Center, RowButton));
         var two = kit.Button(panel.Box, back.Name, back.Text, level, back.Handler, UiRect.At(UiAnchor.Center, RowButton));
         ButtonRow(kit.Style, one, two);
         panel.Focus(one, two);
-        panel.Root.SetActive(false);
         return (panel.Root, label);
     }
 
@@ -231,14 +229,6 @@ internal static partial class LevelPanels
         }
         return (Overlay("ScreenFadeIn", new UiTweenAlpha { From = 1f, To = 0f, Duration = 0.5f, Receiver = level, FinishedHandler = nameof(GameScript.OnFinishedFadeIn) }),
             Overlay("ScreenFadeOut", new UiTweenAlpha { From = 0f, To = 1f, Duration = 0.5f }));
-    }
-
-    /// <summary>A kit panel that comes and goes with its transition.</summary>
-    static KitPanel Panel(UiKit kit, SceneObject canvas, string name, Vector2 size, string? title)
-    {
-        var panel = kit.Panel(canvas, name, size, title);
-        PanelTransition.Add(panel.Root, panel.Box);
-        return panel;
     }
 
     /// <summary>Buttons side by side along the bottom of a panel's box.</summary>

@@ -7,6 +7,11 @@ internal static partial class LevelPanels
 {
     static readonly Vector2 ToggleButton = new(240f, 60f);
 
+    /// <summary>Between the groups down the pause panel's settings side; a caption sits closer over what it names.</summary>
+    const float SideSpacing = 26f;
+    const float UnderCaption = 4f;
+    const float SliderSpace = 30f;
+
     /// <summary>
     /// The pause panel: resume, restart, the tutorial and the menu down the left; the mute
     /// toggles, the control mode and its sensitivity on the right.
@@ -15,7 +20,7 @@ internal static partial class LevelPanels
     {
         var level = game.SceneObject;
         var style = kit.Style;
-        var panel = Panel(kit, canvas, "PausePanel", new Vector2(940f, 520f), "PAUSED");
+        var panel = kit.Modal(canvas, "PausePanel", new Vector2(940f, 520f), "PAUSED");
         var box = panel.Box;
         var resume = kit.Button(box, "Resume", "RESUME", level, nameof(GameScript.OnResumeGame), UiRect.At(UiAnchor.Center, WideButton));
         panel.Focus(resume, resume);
@@ -26,22 +31,25 @@ internal static partial class LevelPanels
             kit.Button(box, "Menu", "MENU", level, nameof(GameScript.OnExitGame), UiRect.At(UiAnchor.Center, WideButton)));
 
         var side = UiRect.Node(box, "Settings", UiRect.At(UiAnchor.Right, new Vector2(2f * ToggleButton.X + style.Spacing, 340f), new Vector2(style.Padding + 10f, -36f)));
-        Caption(kit, side, "SoundCaption", "SOUND", 0f);
-        var music = Toggles(kit, side, "Music", 30f, level, LevelIcons.Music,
+        var rows = new KitStack(0f, SideSpacing);
+        rows.Add(Caption(kit, side, "SoundCaption", "SOUND"));
+        var music = Toggles(kit, side, "Music", level, LevelIcons.Music,
             (SoundToggleTexts.MusicOn, nameof(GameScript.OnMusicMute)), (SoundToggleTexts.MusicOff, nameof(GameScript.OnMusicUnMute)), settings._MusicMute);
-        (game._MuteMusicButton, game._UnMuteMusicButton) = music;
-        var sound = Toggles(kit, side, "Effects", 30f, level, LevelIcons.Effects,
-            (SoundToggleTexts.EffectsOn, nameof(GameScript.OnSoundMute)), (SoundToggleTexts.EffectsOff, nameof(GameScript.OnSoundUnMute)), settings._SoundMute, right: true);
-        (game._MuteSoundButton, game._UnMuteSoundButton) = sound;
+        var sound = Toggles(kit, side, "Effects", level, LevelIcons.Effects,
+            (SoundToggleTexts.EffectsOn, nameof(GameScript.OnSoundMute)), (SoundToggleTexts.EffectsOff, nameof(GameScript.OnSoundUnMute)), settings._SoundMute);
+        rows.Row(style.Spacing, UnderCaption, music.Slot, sound.Slot);
+        (game._MuteMusicButton, game._UnMuteMusicButton) = (music.Mute, music.UnMute);
+        (game._MuteSoundButton, game._UnMuteSoundButton) = (sound.Mute, sound.UnMute);
 
-        Caption(kit, side, "ControlCaption", "CONTROL", 116f);
-        (game.AccerometerButtonControlActive, game.AccerometerButtonControlUnActive) =
-            ModeButton(kit, side, "Tilt", "TILT", LevelIcons.TiltIcon, level, nameof(GameScript.ActiveAccelerometr), 146f, right: false);
-        (game.TouchPadButtonControlActive, game.TouchPadButtonControlUnActive) =
-            ModeButton(kit, side, "Touchpad", "STICK", LevelIcons.StickIcon, level, nameof(GameScript.ActiveTouchpad), 146f, right: true);
+        rows.Add(Caption(kit, side, "ControlCaption", "CONTROL"));
+        var tilt = ModeButton(kit, side, "Tilt", "TILT", LevelIcons.TiltIcon, level, nameof(GameScript.ActiveAccelerometr));
+        var touchpad = ModeButton(kit, side, "Touchpad", "STICK", LevelIcons.StickIcon, level, nameof(GameScript.ActiveTouchpad));
+        rows.Row(style.Spacing, UnderCaption, tilt.Button, touchpad.Button);
+        (game.AccerometerButtonControlActive, game.AccerometerButtonControlUnActive) = (tilt.Active, tilt.UnActive);
+        (game.TouchPadButtonControlActive, game.TouchPadButtonControlUnActive) = (touchpad.Active, touchpad.UnActive);
         // No control on the desktop selects the bare stick mode, which only a hand-edited save can
         // name: its looks are kept for the controller's layouts, out of sight.
-        var stickMode = UiRect.Node(side, "StickMode", UiRect.At(UiAnchor.Top, ToggleButton, new Vector2(0f, 146f)));
+        var stickMode = rows.AddAlternative(UiRect.Node(side, "StickMode", UiRect.At(UiAnchor.Top, ToggleButton)));
         stickMode.SetActive(false);
         game.StickButtonControlActive = Look(kit, stickMode, "Active", "STICK", LevelIcons.StickIcon, selected: true);
         game.StickButtonControlUnActive = Look(kit, stickMode, "UnActive", "STICK", LevelIcons.StickIcon, selected: false);
@@ -49,46 +57,41 @@ internal static partial class LevelPanels
 
         var slider = kit.CaptionedSlider(side, "Sensitivity", "", level, nameof(GameScript.SliderValueChangeClick),
             nameof(GameScript.MinusVolumeSensitivite), nameof(GameScript.PlusVolumeSensitivite),
-            UiRect.At(UiAnchor.Top, new Vector2(side.GetComponent<UiRect>()!.SizeDelta.X, 96f), new Vector2(0f, 236f)));
+            UiRect.At(UiAnchor.Top, new Vector2(side.GetComponent<UiRect>()!.SizeDelta.X, 96f)));
+        var captions = rows.Add(slider.SceneObject.Parent!, SliderSpace);
         game._sliderSensitivity = slider;
-        var captions = slider.SceneObject.Parent!;
         game.sensitivityStickLabel = SliderCaption(kit, captions, "StickCaption", "SENSITIVITY", shown: true);
         game.sensitivityAccelerometerLabel = SliderCaption(kit, captions, "TiltCaption", "TILT SENSITIVITY", shown: false);
         game.sensitivityTouchpadLabel = SliderCaption(kit, captions, "TouchpadCaption", "STICK SENSITIVITY", shown: false);
 
-        panel.Root.SetActive(false);
         game._PausePanel = panel.Root;
     }
 
-    static void Caption(UiKit kit, SceneObject parent, string name, string text, float top) =>
-        kit.Label(parent, name, text, TextRole.Caption, UiRect.Band(UiAnchor.Top, 26f, new UiEdges(0f, top, 0f, 0f)), UiTextAlignment.Left);
+    static UiLabel Caption(UiKit kit, SceneObject parent, string name, string text) =>
+        kit.Label(parent, name, text, TextRole.Caption, UiRect.Band(UiAnchor.Top, 26f), UiTextAlignment.Left);
 
-    /// <summary>Two buttons in one place, one shown at a time: the first while the sound plays (it mutes), the second while muted (it unmutes).</summary>
-    static (SceneObject Mute, SceneObject UnMute) Toggles(UiKit kit, SceneObject parent, string name, float top, SceneObject level, Texture icon,
-        (string Text, string Handler) mute, (string Text, string Handler) unMute, bool muted, bool right = false)
+    /// <summary>A slot with the sound's toggle: its mute button while the sound plays, its unmute button while muted.</summary>
+    static (UiRect Slot, SceneObject Mute, SceneObject UnMute) Toggles(UiKit kit, SceneObject parent, string name, SceneObject level, Texture icon,
+        (string Text, string Handler) mute, (string Text, string Handler) unMute, bool muted)
     {
-        var slot = UiRect.Node(parent, name, UiRect.At(right ? UiAnchor.TopRight : UiAnchor.TopLeft, ToggleButton, new Vector2(0f, top)));
-        var on = kit.Button(slot, "Mute", mute.Text, level, mute.Handler, UiRect.At(UiAnchor.Center, ToggleButton), icon).SceneObject;
-        var off = kit.Button(slot, "UnMute", unMute.Text, level, unMute.Handler, UiRect.At(UiAnchor.Center, ToggleButton), icon).SceneObject;
-        off.GetComponentInChildren<UiLabel>()!.Color = kit.Style.CaptionColor;
-        off.FindChild("Icon")!.GetComponent<UiImage>()!.Color = new Color(1f, 1f, 1f, 0.4f);
-        on.SetActive(!muted);
-        off.SetActive(muted);
-        return (on, off);
+        var slot = UiRect.Node(parent, name, UiRect.At(UiAnchor.Center, ToggleButton));
+        var (on, off) = kit.Toggle(slot, UiRect.At(UiAnchor.Center, ToggleButton), level,
+            ("Mute", mute.Text, mute.Handler), ("UnMute", unMute.Text, unMute.Handler), muted, icon);
+        return (slot.GetComponent<UiRect>()!, on, off);
     }
 
     /// <summary>
     /// A control-mode button: the kit's button (with its focus ring) under its selected and
     /// unselected looks, of which the controller shows one.
     /// </summary>
-    static (SceneObject Active, SceneObject UnActive) ModeButton(UiKit kit, SceneObject parent, string name, string text, Texture icon,
-        SceneObject level, string handler, float top, bool right)
+    static (UiButton Button, SceneObject Active, SceneObject UnActive) ModeButton(UiKit kit, SceneObject parent, string name, string text, Texture icon,
+        SceneObject level, string handler)
     {
-        var button = kit.Button(parent, name, "", level, handler, UiRect.At(right ? UiAnchor.TopRight : UiAnchor.TopLeft, ToggleButton, new Vector2(0f, top)));
+        var button = kit.Button(parent, name, "", level, handler, UiRect.At(UiAnchor.Center, ToggleButton));
         var active = Look(kit, button.SceneObject, "Active", text, icon, selected: true);
         var unActive = Look(kit, button.SceneObject, "UnActive", text, icon, selected: false);
         active.SetActive(false);
-        return (active, unActive);
+        return (button, active, unActive);
     }
 
     /// <summary>A button's face over the kit's frame: amber framed and bright when selected, quiet when not.</summary>

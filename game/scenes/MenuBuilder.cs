@@ -8,7 +8,8 @@ namespace Kelvane;
 /// and the scene's audio set-up, its eleven panels on one canvas (the main menu, the schemas, a
 /// level panel per schema, three locked notices, the information, settings and about pages), the
 /// splash screen that starts a level, and the event system. Every panel but the main menu is
-/// built hidden; the menu shows them.
+/// built hidden; the menu shows them. The player's settings say which schema and level the
+/// grids open on, which levels are open and how the sound toggles start.
 /// </summary>
 internal sealed partial class MenuBuilder
 {
@@ -20,26 +21,28 @@ internal sealed partial class MenuBuilder
 
     readonly UiKit _kit;
     readonly UiStyle _style;
+    readonly GameSettings _settings;
     readonly SceneObject _canvas;
     readonly SceneObject _menuObject;
     readonly MainMenuState _menu;
 
-    MenuBuilder(UiKit kit)
+    MenuBuilder(UiKit kit, GameSettings settings)
     {
         _kit = kit;
         _style = kit.Style;
+        _settings = settings;
         _canvas = UiKit.Canvas(CanvasName, sortOrder: 1);
         _menuObject = new SceneObject(MenuObjectName);
         _menu = _menuObject.AddComponent(new MainMenuState());
         _menu._AudioManager = _menuObject.AddComponent(new AudioManager());
     }
 
-    /// <summary>Builds the menu into the runtime's current scene.</summary>
-    public static void Build(Runtime runtime)
+    /// <summary>Builds the menu into the runtime's current scene, laid out for the player's <paramref name="settings"/>.</summary>
+    public static void Build(Runtime runtime, GameSettings settings)
     {
         foreach (var root in MenuBackdrop.Build()) runtime.Add(root);
         runtime.Add(EventSystemRoot.Build());
-        var builder = new MenuBuilder(new UiKit(UiStyle.Default));
+        var builder = new MenuBuilder(new UiKit(UiStyle.Default), settings);
         builder.Lay();
         runtime.Add(builder._canvas);
         runtime.Add(builder._menuObject);
@@ -64,19 +67,10 @@ internal sealed partial class MenuBuilder
         BuildControls(_menu.SettingsPanel);
         _menu.AboutPanel = BuildAbout();
         _menu._SplashScreen = SplashLayout.Build();
-        foreach (var panel in new[] { _menu.SelectSchemaPanel, _menu.SelectLevelPanel01, _menu.SelectLevelPanel02, _menu.SelectLevelPanel03,
-                     _menu.LockedPanelSchema02, _menu.LockedPanelSchema03, _menu.LockedCircuitPanel, _menu.InfoPanel, _menu.SettingsPanel, _menu.AboutPanel })
-            panel.SetActive(false);
     }
 
-    /// <summary>A panel of the kit over a light scrim that fades and grows in whenever it is shown, as the level's panels do.</summary>
-    KitPanel Panel(string name, Vector2 size, string? title)
-    {
-        var panel = _kit.Panel(_canvas, name, size, title);
-        panel.Root.GetComponent<UiImage>()!.Color = Scrim;
-        PanelTransition.Add(panel.Root, panel.Box);
-        return panel;
-    }
+    /// <summary>A hidden panel of the kit over a light scrim that fades and grows in whenever it is shown, as the level's panels do.</summary>
+    KitPanel Panel(string name, Vector2 size, string? title) => _kit.Modal(_canvas, name, size, title, Scrim);
 
     /// <summary>A button that calls the menu's handler.</summary>
     UiButton Button(SceneObject parent, string name, string text, string handler, UiRect rect, Texture? icon = null) =>

@@ -17,9 +17,11 @@ internal sealed partial class MenuBuilder
     {
         var panel = Panel("About", new Vector2(860f, 520f), "ABOUT");
         var box = panel.Box;
-        _kit.Label(box, "Version", GameVersion.Text, TextRole.Heading, UiRect.Band(UiAnchor.Top, 44f, new UiEdges(0f, 96f, 0f, 0f))).Color = _style.TitleColor;
-        Note(box, "Credits", Credits, UiRect.Band(UiAnchor.Top, 130f, new UiEdges(60f, 150f, 60f, 0f))).FontSize = 22f;
-        Note(box, "Saves", "Your settings and progress are kept in\n" + Files.DataDirectory, UiRect.Band(UiAnchor.Top, 80f, new UiEdges(60f, 296f, 60f, 0f))).FontSize = _style.CaptionSize;
+        var rows = new KitStack(96f, 16f);
+        rows.Add(_kit.Label(box, "Version", GameVersion.Text, TextRole.Heading, UiRect.Band(UiAnchor.Top, 44f))).Color = _style.TitleColor;
+        var text = new UiEdges(60f, 0f, 60f, 0f);
+        rows.Add(Note(box, "Credits", Credits, UiRect.Band(UiAnchor.Top, 130f, text)), space: 10f).FontSize = 22f;
+        rows.Add(Note(box, "Saves", "Your settings and progress are kept in\n" + Files.DataDirectory, UiRect.Band(UiAnchor.Top, 80f, text))).FontSize = _style.CaptionSize;
         var back = BackButton(panel, nameof(MainMenuState.OnSchemaBackButton));
         panel.Focus(back, back);
         return panel.Root;

@@ -43,7 +43,6 @@ internal sealed partial class MenuBuilder
         UiLayout.Row(UiAnchor.Bottom, 24f, new Vector2(0f, _style.Padding), reset, back);
         panel.Focus(first!, back);
         (page.listening, page.listeningLabel, page.refusedLabel) = BuildListening(root);
-        root.SetActive(false);
 
         // The settings' way here, beside their BACK.
         var settingsBox = settings.FindChild("Box")!;
@@ -55,14 +54,14 @@ internal sealed partial class MenuBuilder
     /// <summary>The card that asks for the new key: it holds the focus, so the keys reach no button while it waits.</summary>
     (SceneObject Card, UiLabel Ask, SceneObject Refused) BuildListening(SceneObject page)
     {
-        var card = _kit.Panel(page, "Listening", new Vector2(640f, 240f), "NEW KEY");
+        var card = _kit.Modal(page, "Listening", new Vector2(640f, 240f), "NEW KEY");
         card.Root.GetComponent<UiPanel>()!.HoldsFocus = true;
-        PanelTransition.Add(card.Root, card.Box);
-        var ask = _kit.Label(card.Box, "Ask", "", TextRole.Body, UiRect.Band(UiAnchor.Top, 40f, new UiEdges(_style.Padding, 100f, _style.Padding, 0f)));
-        var refused = _kit.Label(card.Box, "Refused", ControlsPage.RefusedText, TextRole.Caption, UiRect.Band(UiAnchor.Top, 30f, new UiEdges(_style.Padding, 150f, _style.Padding, 0f)));
+        var rows = new KitStack(100f, 10f);
+        var text = new UiEdges(_style.Padding, 0f, _style.Padding, 0f);
+        var ask = rows.Add(_kit.Label(card.Box, "Ask", "", TextRole.Body, UiRect.Band(UiAnchor.Top, 40f, text)));
+        var refused = rows.Add(_kit.Label(card.Box, "Refused", ControlsPage.RefusedText, TextRole.Caption, UiRect.Band(UiAnchor.Top, 30f, text)));
         refused.Color = LevelIcons.Amber;
         refused.SceneObject.SetActive(false);
-        card.Root.SetActive(false);
         return (card.Root, ask, refused.SceneObject);
     }
 }

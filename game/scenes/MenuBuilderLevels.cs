@@ -64,8 +64,7 @@ internal sealed partial class MenuBuilder
         var arrow = new Vector2(64f);
         var left = Arrow(box, "Left", handlers[0], UiRect.At(UiAnchor.Left, arrow, new Vector2(_style.Padding + 20f, 4f)), UiShape.ArrowLeft);
         var right = Arrow(box, "Right", handlers[1], UiRect.At(UiAnchor.Right, arrow, new Vector2(_style.Padding + 20f, 4f)), UiShape.ArrowRight);
-        var settings = GameManager.Instance._GameSettings;
-        var played = settings._SelectedScheme == schema ? Math.Clamp(settings._SelectedLevel, 0, GUIGrid.Pages * PerPage - 1) : 0;
+        var played = _settings._SelectedScheme == schema ? Math.Clamp(_settings._SelectedLevel, 0, GUIGrid.Pages * PerPage - 1) : 0;
         viewport.AddComponent(new GridPaging
         {
             Grid = grid, Receiver = _menuObject, PreviousHandler = handlers[0], NextHandler = handlers[1],
@@ -137,11 +136,8 @@ internal sealed partial class MenuBuilder
         return button;
     }
 
-    static bool IsOpen(int schema, int level)
-    {
-        var settings = GameManager.Instance._GameSettings;
-        return settings._UnlockAll || settings._MissionSettings.Schema(schema) is not { } missions || !missions[level]._Locked;
-    }
+    bool IsOpen(int schema, int level) =>
+        _settings._UnlockAll || _settings._MissionSettings.Schema(schema) is not { } missions || !missions[level]._Locked;
 
     UiButton Arrow(SceneObject box, string name, string handler, UiRect rect, UiShape shape)
     {

@@ -11,11 +11,15 @@ internal sealed partial class MenuBuilder
     SceneObject BuildMainMenu()
     {
         var panel = Panel("MainMenu", new Vector2(500f, 560f), null);
+        // The one panel up when the menu opens.
+        panel.Root.SetActive(true);
         var box = panel.Box;
-        var logo = _kit.Label(box, "Logo", "KELVANE", TextRole.Title, UiRect.Band(UiAnchor.Top, 100f, new UiEdges(0f, 34f, 0f, 0f)));
+        var rows = new KitStack(34f, 22f);
+        var logo = rows.Add(_kit.Label(box, "Logo", "KELVANE", TextRole.Title, UiRect.Band(UiAnchor.Top, 100f)));
         logo.Color = LogoColor;
         logo.FontSize = 76f;
-        Note(box, "Tagline", "roll the ball, bridge the gap, light the board", UiRect.Band(UiAnchor.Top, 30f, new UiEdges(0f, 128f, 0f, 0f))).FontSize = _style.CaptionSize;
+        // Tucked into the foot of the name's tall line.
+        rows.Add(Note(box, "Tagline", "roll the ball, bridge the gap, light the board", UiRect.Band(UiAnchor.Top, 30f)), space: -6f).FontSize = _style.CaptionSize;
         var size = new Vector2(320f, 58f);
         UiButton[] buttons =
         [
@@ -27,7 +31,7 @@ internal sealed partial class MenuBuilder
                 : Button(box, "About", "ABOUT", nameof(MainMenuState.OnAboutPanel), UiRect.At(UiAnchor.Center, size)),
             Button(box, "Quit", "QUIT", nameof(MainMenuState.OnCloseApplicationButton), UiRect.At(UiAnchor.Center, size)),
         ];
-        UiLayout.Column(UiAnchor.Top, 14f, new Vector2(0f, 180f), buttons);
+        rows.Column(14f, null, buttons);
         panel.Focus(buttons[0], null);
         return panel.Root;
     }
@@ -41,7 +45,7 @@ internal sealed partial class MenuBuilder
         var panel = Panel("Schemas", new Vector2(1080f, 560f), "CHOOSE A SCHEMA");
         var sheets = new UiRect[3];
         UiButton? first = null;
-        var played = GameManager.Instance._GameSettings._SelectedScheme;
+        var played = _settings._SelectedScheme;
         for (var schema = 0; schema < 3; schema++)
         {
             var sheet = UiRect.Node(panel.Box, $"Sheet{schema + 1}", UiRect.At(UiAnchor.Center, new Vector2(300f, 340f)));

@@ -19,59 +19,55 @@ internal sealed partial class MenuBuilder
     {
         var panel = Panel("Settings", new Vector2(820f, 620f), "SETTINGS");
         var box = panel.Box;
-        var settings = GameManager.Instance._GameSettings;
+        var rows = new KitStack(104f, 16f);
 
-        var music = VolumeRow(box, "Music", "MUSIC", 104f, (SoundToggleTexts.MusicOn, nameof(MainMenuState.OnMusicMute)),
-            (SoundToggleTexts.MusicOff, nameof(MainMenuState.OnMusicUnMute)), settings._MusicMute);
+        var music = VolumeRow(rows, box, "Music", "MUSIC", (SoundToggleTexts.MusicOn, nameof(MainMenuState.OnMusicMute)),
+            (SoundToggleTexts.MusicOff, nameof(MainMenuState.OnMusicUnMute)), _settings._MusicMute);
         music.Slider.SceneObject.AddComponent(new MusicvalueChange { _MusicVolume = music.Slider });
         (_menu._MusicVolume, _menu._MuteMusicButton, _menu._UnMuteMusicButton) = (music.Slider, music.Mute, music.UnMute);
 
-        var effects = VolumeRow(box, "Effects", "EFFECTS", 204f, (SoundToggleTexts.EffectsOn, nameof(MainMenuState.OnSoundMute)),
-            (SoundToggleTexts.EffectsOff, nameof(MainMenuState.OnSoundUnMute)), settings._SoundMute);
+        var effects = VolumeRow(rows, box, "Effects", "EFFECTS", (SoundToggleTexts.EffectsOn, nameof(MainMenuState.OnSoundMute)),
+            (SoundToggleTexts.EffectsOff, nameof(MainMenuState.OnSoundUnMute)), _settings._SoundMute);
         effects.Slider.SceneObject.AddComponent(new SfxValueChange { _SfxVolume = effects.Slider, playSound = EffectClips.Default.UiClick });
         (_menu._SfxVolume, _menu._MuteSoundButton, _menu._UnMuteSoundButton) = (effects.Slider, effects.Mute, effects.UnMute);
 
         var controls = panel.Root.AddComponent(new MenuControlSettings());
         var receiver = panel.Root;
-        Note(box, "ControlCaption", "CONTROL", UiRect.Band(UiAnchor.Top, 28f, new UiEdges(0f, 304f, 0f, 0f))).FontSize = _style.CaptionSize;
+        rows.Add(Note(box, "ControlCaption", "CONTROL", UiRect.Band(UiAnchor.Top, 28f))).FontSize = _style.CaptionSize;
         var size = new Vector2(220f, 56f);
         var stick = _kit.Button(box, "Stick", "STICK", receiver, nameof(MenuControlSettings.OnStickControl), UiRect.At(UiAnchor.Center, size));
         var tilt = _kit.Button(box, "Tilt", "TILT", receiver, nameof(MenuControlSettings.OnTiltControl), UiRect.At(UiAnchor.Center, size));
-        UiLayout.Row(UiAnchor.Top, 16f, new Vector2(0f, 334f), stick, tilt);
+        // Close under their caption; the sensitivity they set stands a little apart.
+        rows.Row(16f, 2f, stick, tilt);
         controls._StickChosen = Chosen(stick);
         controls._TiltChosen = Chosen(tilt);
 
         var sensitivity = _kit.CaptionedSlider(box, "Sensitivity", "SENSITIVITY", receiver, nameof(MenuControlSettings.OnSensitivityChanged),
             nameof(MenuControlSettings.OnSensitivityMinus), nameof(MenuControlSettings.OnSensitivityPlus),
-            UiRect.At(UiAnchor.Top, new Vector2(620f, 84f), new Vector2(0f, 412f)));
+            UiRect.At(UiAnchor.Top, new Vector2(620f, 84f)));
         controls._Sensitivity = sensitivity;
-        controls._SensitivityCaption = sensitivity.SceneObject.Parent!.FindChild("Caption")!.GetComponent<UiLabel>();
+        controls._SensitivityCaption = rows.Add(sensitivity.SceneObject.Parent!, space: 22f).FindChild("Caption")!.GetComponent<UiLabel>();
 
         panel.Focus(music.Slider, BackButton(panel, nameof(MainMenuState.OnSchemaBackButton)));
         return panel.Root;
     }
 
     /// <summary>
-    /// A volume slider the width of the page under its caption, with the pair of toggles (one
-    /// shows) at the right of the caption's line: above the slider, so the keys reach them with up
-    /// and down while left and right move the slider.
+    /// A volume slider the width of the page under its caption, with its sound's toggle at the
+    /// right of the caption's line: above the slider, so the keys reach it with up and down while
+    /// left and right move the slider.
     /// </summary>
-    (UiSlider Slider, SceneObject Mute, SceneObject UnMute) VolumeRow(SceneObject box, string name, string caption, float top,
+    (UiSlider Slider, SceneObject Mute, SceneObject UnMute) VolumeRow(KitStack rows, SceneObject box, string name, string caption,
         (string Text, string Handler) mute, (string Text, string Handler) unMute, bool muted)
     {
         var margin = _style.Padding + 20f;
         var width = box.GetComponent<UiRect>()!.SizeDelta.X - 2f * margin;
-        var slider = _kit.CaptionedSlider(box, name, caption, _menuObject, "", rect: UiRect.At(UiAnchor.TopLeft, new Vector2(width, VolumeRowHeight), new Vector2(margin, top)));
-        var row = slider.SceneObject.Parent!;
-        row.FindChild("Caption")!.GetComponent<UiLabel>()!.Alignment = UiTextAlignment.Left;
+        var slider = _kit.CaptionedSlider(box, name, caption, _menuObject, "", rect: UiRect.At(UiAnchor.Top, new Vector2(width, VolumeRowHeight)));
+        rows.Add(slider.SceneObject.Parent!).FindChild("Caption")!.GetComponent<UiLabel>()!.Alignment = UiTextAlignment.Left;
         // The toggle ends where the slider's band begins.
         var lift = MuteButtonSize.Y - (VolumeRowHeight - _style.SmallButton);
-        UiRect Above() => UiRect.At(UiAnchor.TopRight, MuteButtonSize, new Vector2(margin, top - lift));
-        var on = Button(box, name + "Mute", mute.Text, mute.Handler, Above()).SceneObject;
-        var off = Button(box, name + "UnMute", unMute.Text, unMute.Handler, Above()).SceneObject;
-        off.FindChild("Label")!.GetComponent<UiLabel>()!.Color = _style.CaptionColor;
-        on.SetActive(!muted);
-        off.SetActive(muted);
+        var (on, off) = _kit.Toggle(box, UiRect.At(UiAnchor.TopRight, MuteButtonSize, new Vector2(margin, rows.LastTop - lift)), _menuObject,
+            (name + "Mute", mute.Text, mute.Handler), (name + "UnMute", unMute.Text, unMute.Handler), muted);
         MainMenuState.ShowMuted(slider, muted);
         return (slider, on, off);
     }

@@ -33,7 +33,7 @@ public static class SceneRegistry
     /// </summary>
     public static void RegisterAll(Runtime runtime, string levelsDirectory, string? levelFile = null)
     {
-        runtime.Scenes.Register(Menu, MenuBuilder.Build);
+        runtime.Scenes.Register(Menu, r => MenuBuilder.Build(r, GameManager.Instance._GameSettings));
         foreach (var name in Levels()) runtime.Scenes.Register(name, LevelScene(FileOf(name, levelsDirectory, levelFile)!));
         runtime.Scenes.RegisterOutsideBuild(SplashScene.SceneName, SplashScene.Build);
         runtime.Scenes.RegisterOutsideBuild(Sandbox, LevelScene(FileOf(Sandbox, levelsDirectory, levelFile)!));

@@ -4,8 +4,8 @@ using Kelvane.Platform;
 namespace Kelvane.Tests.Play;
 
 /// <summary>
-/// A level scene reduced to what the level controller works with: its panels as plain objects
-/// (the keys and the window's focus ask it to pause as in a level),
+/// A level scene reduced to what the level controller works with: its panels as the level
+/// builds them (the keys and the window's focus ask it to pause as in a level),
 /// the ball (kinematic, placed by hand), the camera rig with the gravity controller, the
 /// controls with the stick, and an inactive splash screen. Tests add targets, props,
 /// generators and demultiplexers, then call <see cref="Begin"/>, which brings the controller to
@@ -21,51 +21,18 @@ public abstract class LevelFixture : EngineTest
     private protected readonly GravityChanger Changer;
     private protected readonly VirtualJoystick Stick;
     private protected readonly SplashScreen Splash;
-    readonly SceneObject _panels;
+
+    /// <summary>The canvas of the level's panels, brought to life by <see cref="Begin"/>.</summary>
+    protected readonly SceneObject Panels;
 
     protected LevelFixture()
     {
         Settings = GameManager.Instance._GameSettings;
         Settings._FirstTimeGame = false;
-        _panels = new SceneObject("Panels");
         Level = new SceneObject("Level");
-        Caption = new SceneObject("Caption", _panels).AddComponent<UiLabel>();
-        Game = Level.AddComponent(new GameScript
-        {
-            _LevelNameText = Caption,
-            _StartPanel = Panel("Start"),
-            _PauseButton = Panel("PauseButton"),
-            _PausePanel = Panel("Pause"),
-            _SuccessPanel = Panel("Success"),
-            _GameOverPanel = Panel("GameOver"),
-            _HoldPanel = Panel("Hold"),
-            _RatePanel = Panel("Rate", active: false),
-            _ScreenFadeIn = Panel("FadeIn"),
-            _ScreenFadeOut = Panel("FadeOut"),
-            _TutorialPanel00 = Panel("Tutorial0", active: false),
-            _TutorialPanel01 = Panel("Tutorial1", active: false),
-            _TutorialPanel02 = Panel("Tutorial2", active: false),
-            _TutorialPanelBackgroundAcc = Panel("BackdropTilt"),
-            _TutorialPanelBackgroundTouchpad = Panel("BackdropTouchpad"),
-            _PreviousPanelUI = Panel("Previous", active: false),
-            _NextPanelUI = Panel("Next", active: false),
-            _ClosePanelUI = Panel("Close", active: false),
-            _UnMuteSoundButton = Panel("UnMuteSound"),
-            _MuteSoundButton = Panel("MuteSound"),
-            _UnMuteMusicButton = Panel("UnMuteMusic"),
-            _MuteMusicButton = Panel("MuteMusic"),
-            StickButtonControlActive = Panel("StickActive"),
-            StickButtonControlUnActive = Panel("StickUnActive"),
-            AccerometerButtonControlActive = Panel("TiltActive"),
-            AccerometerButtonControlUnActive = Panel("TiltUnActive"),
-            TouchPadButtonControlActive = Panel("TouchpadActive"),
-            TouchPadButtonControlUnActive = Panel("TouchpadUnActive"),
-            sensitivityStickLabel = Panel("StickCaption"),
-            sensitivityAccelerometerLabel = Panel("TiltCaption"),
-            sensitivityTouchpadLabel = Panel("TouchpadCaption"),
-            _sliderSensitivity = new SceneObject("Slider", _panels).AddComponent<UiSlider>(),
-            _GameOverReasonText = new SceneObject("Reason", _panels).AddComponent<UiLabel>(),
-        });
+        Game = Level.AddComponent(new GameScript());
+        Panels = LevelPanels.Build(new UiKit(UiStyle.Default), Game, Settings, "Title", "Hint");
+        Caption = Game._LevelNameText!;
         Level.AddComponent(new PauseRequest());
 
         var ball = new SceneObject("Ball") { Tag = "Ball" };
@@ -90,21 +57,49 @@ public abstract class LevelFixture : EngineTest
         Game._SplashScreen = Splash;
     }
 
-    SceneObject Panel(string name, bool active = true)
+    /// <summary>A panel or widget the controller shows and hides, by a short name for its field.</summary>
+    protected SceneObject PanelNamed(string name) => name switch
     {
-        var panel = new SceneObject(name, _panels);
-        panel.SetActive(active);
-        return panel;
-    }
+        "Start" => Game._StartPanel,
+        "PauseButton" => Game._PauseButton,
+        "Pause" => Game._PausePanel,
+        "Success" => Game._SuccessPanel,
+        "GameOver" => Game._GameOverPanel,
+        "Hold" => Game._HoldPanel,
+        "Rate" => Game._RatePanel,
+        "FadeIn" => Game._ScreenFadeIn,
+        "FadeOut" => Game._ScreenFadeOut,
+        "Tutorial0" => Game._TutorialPanel00,
+        "Tutorial1" => Game._TutorialPanel01,
+        "Tutorial2" => Game._TutorialPanel02,
+        "BackdropTilt" => Game._TutorialPanelBackgroundAcc,
+        "BackdropTouchpad" => Game._TutorialPanelBackgroundTouchpad,
+        "Previous" => Game._PreviousPanelUI,
+        "Next" => Game._NextPanelUI,
+        "Close" => Game._ClosePanelUI,
+        "MuteSound" => Game._MuteSoundButton,
+        "UnMuteSound" => Game._UnMuteSoundButton,
+        "MuteMusic" => Game._MuteMusicButton,
+        "UnMuteMusic" => Game._UnMuteMusicButton,
+        "StickActive" => Game.StickButtonControlActive,
+        "StickUnActive" => Game.StickButtonControlUnActive,
+        "TiltActive" => Game.AccerometerButtonControlActive,
+        "TiltUnActive" => Game.AccerometerButtonControlUnActive,
+        "TouchpadActive" => Game.TouchPadButtonControlActive,
+        "TouchpadUnActive" => Game.TouchPadButtonControlUnActive,
+        "StickCaption" => Game.sensitivityStickLabel,
+        "TiltCaption" => Game.sensitivityAccelerometerLabel,
+        "TouchpadCaption" => Game.sensitivityTouchpadLabel,
+        _ => null,
+    } ?? throw new Xunit.Sdk.XunitException($"no panel {name}");
 
-    protected SceneObject PanelNamed(string name) => _panels.FindChild(name) ?? throw new Xunit.Sdk.XunitException($"no panel {name}");
+    /// <summary>Shown as far as the game is concerned: a panel on its way out, still fading, is hidden already.</summary>
+    protected static bool Shown(SceneObject? obj) => obj is { ActiveSelf: true } && obj.GetComponent<PanelTransition>() is not { Leaving: true };
 
-    protected static bool Shown(SceneObject? obj) => obj is { ActiveSelf: true };
-
-    /// <summary>The controller comes to life (taking the selected level) and its first frame runs.</summary>
+    /// <summary>The controller comes to life (taking the selected level), with its panels unless a test brought them to life first, and its first frame runs.</summary>
     protected void Begin()
     {
-        Runtime.Add(_panels);
+        if (Panels.World == null) Runtime.Add(Panels);
         Runtime.Add(Level);
         Frames(1);
     }

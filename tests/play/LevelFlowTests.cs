@@ -29,13 +29,16 @@ public class LevelFlowTests : LevelFixture
         AddDemultiplexer();
         Runtime.App.TargetFrameRate = 30;
         var starts = Settings._MissionPlayedCount;
+        var hidden = new[] { "FadeIn", "FadeOut", "Hold", "Success", "GameOver", "Pause", "PauseButton" };
+        // Up as a scene could have them, so that it is the controller that hides them.
+        foreach (var name in hidden) PanelNamed(name).SetActive(true);
         Begin();
 
         Assert.Equal((5, 5), (Game._TotalBoldsToGenerate, Game._TotalBolds));
         Assert.Equal((1, 1, 1), (Game._Targets.Length, Game._Demultiplexers.Length, Game._DemultiplexersCount));
         Assert.Same(Ball, Game._Player);
         Assert.Same(Changer, Game._GravityChanger);
-        foreach (var name in new[] { "FadeIn", "FadeOut", "Hold", "Success", "GameOver", "Pause", "PauseButton" })
+        foreach (var name in hidden)
             Assert.False(Shown(PanelNamed(name)), name);
         Assert.True(Shown(Game._StartPanel));
         Assert.Equal(0f, Runtime.Time.TimeScale);
@@ -84,8 +87,8 @@ public class LevelFlowTests : LevelFixture
         // The touchpad wins whatever tilt says.
         { false, true, ["TouchpadCaption", "TouchpadActive", "TiltUnActive", "StickUnActive"], ["StickCaption", "TiltCaption", "TiltActive", "TouchpadUnActive", "StickActive"] },
         { true, true, ["TouchpadCaption", "TouchpadActive", "TiltUnActive", "StickUnActive"], ["StickCaption", "TiltCaption", "TiltActive", "TouchpadUnActive", "StickActive"] },
-        // Neither: the widgets stay as the scene has them.
-        { false, false, ["StickCaption", "TiltCaption", "TouchpadCaption", "TiltActive", "TiltUnActive", "TouchpadActive", "TouchpadUnActive", "StickActive", "StickUnActive"], [] },
+        // Neither: the widgets stay as the level's panels are built.
+        { false, false, ["StickCaption", "TiltUnActive", "TouchpadUnActive", "StickActive"], ["TiltCaption", "TouchpadCaption", "TiltActive", "TouchpadActive", "StickUnActive"] },
     };
 
     [Theory]

@@ -14,8 +14,8 @@ public class LevelHudTests : LevelFixture
     {
         for (var i = 0; i < 3; i++) AddTarget();
         AddGenerator(5);
-        Runtime.Add(LevelPanels.Build(new UiKit(UiStyle.Default), Game, Settings, "Title", "Hint"));
-        _hud = Runtime.Find<LevelHud>()!;
+        Runtime.Add(Panels);
+        _hud = Panels.GetComponent<LevelHud>()!;
     }
 
     bool HudShown => _hud.plate!.SceneObject.ActiveInHierarchy;

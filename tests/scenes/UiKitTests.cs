@@ -15,6 +15,8 @@ public sealed class UiKitTests : UiTest
         public void OnVolume(float value) => Calls.Add($"volume {value:0.00}");
         public void OnMinus() => Calls.Add("minus");
         public void OnPlus() => Calls.Add("plus");
+        public void OnMute() => Calls.Add("mute");
+        public void OnUnMute() => Calls.Add("unmute");
     }
 
     Receiver NewReceiver()
@@ -145,5 +147,49 @@ public sealed class UiKitTests : UiTest
         Assert.Equal(area.Min, cells[0].Min);
         Assert.Equal(cells[0].Y, cells[2].Y);
         Assert.Equal((area.X, area.Max.Y), (cells[3].X, cells[3].Max.Y));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_toggle_shows_the_button_of_its_state_in_one_place_the_off_one_quieter(bool isOff)
+    {
+        var receiver = NewReceiver();
+        var icon = new Texture("Icon", 4, 4);
+        var (on, off) = _kit.Toggle(Canvas, UiRect.At(UiAnchor.TopRight, new Vector2(200, 40), new Vector2(20, 30)), receiver.SceneObject,
+            ("Mute", "MUSIC ON", nameof(Receiver.OnMute)), ("UnMute", "MUSIC OFF", nameof(Receiver.OnUnMute)), isOff, icon);
+        Frames(1);
+
+        Assert.Equal((!isOff, isOff), (on.ActiveSelf, off.ActiveSelf));
+        Assert.Equal(ScreenRect(on), ScreenRect(off));
+        Color LabelColor(SceneObject button) => button.FindChild("Label")!.GetComponent<UiLabel>()!.Color;
+        Assert.Equal((_kit.Style.HeadingColor, _kit.Style.CaptionColor), (LabelColor(on), LabelColor(off)));
+        Assert.True(off.FindChild("Icon")!.GetComponent<UiImage>()!.Color.A < on.FindChild("Icon")!.GetComponent<UiImage>()!.Color.A);
+
+        MouseClick(ScreenRect(on).Center);
+        Assert.Equal([isOff ? "unmute" : "mute"], receiver.Calls);
+    }
+
+    [Fact]
+    public void A_modal_is_built_hidden_and_comes_in_with_its_transition_over_the_scrim_it_is_given()
+    {
+        Window(1280, 720);
+        var scrim = new Color(0f, 0f, 0f, 0.3f);
+        var panel = _kit.Modal(Canvas, "Notice", new Vector2(400, 300), "NOTICE", scrim);
+
+        Assert.False(panel.Root.ActiveSelf);
+        Assert.Equal(scrim, panel.Root.GetComponent<UiImage>()!.Color);
+
+        PanelTransition.Show(panel.Root);
+        Frames(1);
+        Assert.True(panel.Root.GetComponent<UiPanel>()!.Alpha < 1f);
+        Assert.True(ScreenRect(panel.Box).Width < 400f);
+        Settle();
+        Assert.Equal(1f, panel.Root.GetComponent<UiPanel>()!.Alpha);
+        Assert.Equal(400f, ScreenRect(panel.Box).Width, 3);
+
+        PanelTransition.Hide(panel.Root);
+        Settle();
+        Assert.False(panel.Root.ActiveSelf);
     }
 }

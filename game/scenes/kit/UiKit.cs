@@ -4,10 +4,10 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>
-/// Builds the screens' widgets in one style: panels, labels, buttons, captioned sliders and the
-/// pages of a grid. Each builder adds a named child to the parent and returns the widget; the
-/// rect is where it goes (the kit's usual size at the centre when none is given), and
-/// <see cref="UiLayout"/> places groups of them. Buttons and sliders call a handler by name on a
+/// Builds the screens' widgets in one style: panels, labels, buttons, toggles, captioned sliders
+/// and the pages of a grid. Each builder adds a named child to the parent and returns the widget;
+/// the rect is where it goes (the kit's usual size at the centre when none is given), and
+/// <see cref="UiLayout"/> and <see cref="KitStack"/> place groups of them. Buttons and sliders call a handler by name on a
 /// receiver (the button's own object when none is given), so pass the name with <c>nameof</c>.
 /// </summary>
 internal sealed class UiKit(UiStyle style)
@@ -34,6 +34,19 @@ internal sealed class UiKit(UiStyle style)
             UiRect.Band(UiAnchor.Top, Style.TitleSize * 1.5f, new UiEdges(Style.Padding, Style.Padding * 0.8f, Style.Padding, 0f)));
         root.AddComponent(Fit(size));
         return new KitPanel(root, box, heading);
+    }
+
+    /// <summary>
+    /// A panel that comes and goes with its transition, built hidden: whatever shows it plays its
+    /// entrance. The scrim over what lies below is the style's unless given.
+    /// </summary>
+    public KitPanel Modal(SceneObject canvas, string name, Vector2 size, string? title = null, Color? scrim = null)
+    {
+        var panel = Panel(canvas, name, size, title);
+        if (scrim is { } color) panel.Root.GetComponent<UiImage>()!.Color = color;
+        PanelTransition.Add(panel.Root, panel.Box);
+        panel.Root.SetActive(false);
+        return panel;
     }
 
     /// <summary>What keeps a panel with a box of this size readable in a small window.</summary>
@@ -68,6 +81,32 @@ internal sealed class UiKit(UiStyle style)
         Focusable(button);
         return button;
     }
+
+    /// <summary>
+    /// Two buttons in one place of which one shows: <paramref name="on"/> while the thing is on (a
+    /// press turns it off), <paramref name="off"/>, quieter, while it is off. Their handlers swap them.
+    /// </summary>
+    public (SceneObject On, SceneObject Off) Toggle(SceneObject parent, UiRect rect, SceneObject receiver,
+        (string Name, string Text, string Handler) on, (string Name, string Text, string Handler) off, bool isOff, Texture? icon = null)
+    {
+        var shown = Button(parent, on.Name, on.Text, receiver, on.Handler, rect, icon).SceneObject;
+        var quiet = Button(parent, off.Name, off.Text, receiver, off.Handler, SameAs(rect), icon).SceneObject;
+        quiet.FindChild("Label")!.GetComponent<UiLabel>()!.Color = Style.CaptionColor;
+        if (quiet.FindChild("Icon") is { } image) image.GetComponent<UiImage>()!.Color = new Color(1f, 1f, 1f, 0.4f);
+        shown.SetActive(!isOff);
+        quiet.SetActive(isOff);
+        return (shown, quiet);
+    }
+
+    static UiRect SameAs(UiRect rect) => new()
+    {
+        AnchorMin = rect.AnchorMin,
+        AnchorMax = rect.AnchorMax,
+        Pivot = rect.Pivot,
+        AnchoredPosition = rect.AnchoredPosition,
+        SizeDelta = rect.SizeDelta,
+        Scale = rect.Scale,
+    };
 
     /// <summary>
     /// A slider under its caption, with a minus button before it and a plus button after it when
