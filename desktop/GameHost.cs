@@ -16,6 +16,7 @@ internal sealed class GameHost : IDisposable
 
     static readonly Kelvane.Platform.Color NoCameraBackground = new(0.01f, 0.02f, 0.03f);
 
+    readonly HostedGame _game;
     readonly Runtime _runtime;
     readonly DrawSet _drawSet = new();
     readonly InputFeeder _input = new();
@@ -28,27 +29,28 @@ internal sealed class GameHost : IDisposable
     readonly AudioOutput? _audio;
     readonly WindowPlacement _placement;
     readonly ScreenNotice _notice = new();
-    readonly ReloadBanner _reload;
+    readonly ReloadBanner _reload = new();
 
-    GameHost(Runtime runtime, WindowPlacement placement, string? levelFile, AudioOutput? audio, FontLoader.Glyphs? glyphs)
+    GameHost(HostedGame game, WindowPlacement placement, AudioOutput? audio, FontLoader.Glyphs? glyphs)
     {
-        _runtime = runtime;
+        _game = game;
+        _runtime = game.Runtime;
         _placement = placement;
-        _reload = new ReloadBanner(levelFile);
         _audio = audio;
         // Sounds are made only when someone will hear them, and never on the frame's path.
-        if (_audio != null) ClipMaker.Shared.Start();
+        if (_audio != null) game.StartMakingSounds();
         _scene = new SceneRenderer();
         _text = new TextPainter(glyphs);
-        _pacing.Apply(runtime.App);
+        _pacing.Apply(_runtime.App);
     }
 
     /// <summary>
     /// Opens the window, or returns null when no window could be made; F5 reloads a scene from its
-    /// file (<paramref name="levelFile"/> for its own scene). Quiet, raylib says nothing, not even its warnings.
+    /// file (the session's level file for its own scene). Quiet, raylib says nothing, not even its warnings.
     /// </summary>
-    public static GameHost? Open(Runtime runtime, string? levelFile = null, bool quiet = false)
+    public static GameHost? Open(HostedGame game, bool quiet = false)
     {
+        var runtime = game.Runtime;
         Raylib.SetTraceLogLevel(quiet ? TraceLogLevel.None : TraceLogLevel.Warning);
         // No multisampling: it doubles the frame time under software GL, and the glowing ribbons have soft edges anyway.
         var flags = ConfigFlags.ResizableWindow;
@@ -69,7 +71,7 @@ internal sealed class GameHost : IDisposable
         placement.Apply();
         // Esc belongs to the game (pause, back), not to raylib's close-the-window default.
         Raylib.SetExitKey(KeyboardKey.Null);
-        return new GameHost(runtime, placement, levelFile, audio.Result, glyphs.Result);
+        return new GameHost(game, placement, audio.Result, glyphs.Result);
     }
 
     /// <summary>Shows, until a reload loads it, why the level the session started with was refused.</summary>
@@ -87,14 +89,13 @@ internal sealed class GameHost : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         _placement.Track();
         _notice.Advance(seconds);
-        _reload.Update(_runtime);
+        _reload.Update(_game);
         var playerShot = Raylib.IsKeyPressed(KeyboardKey.F12);
         var app = _runtime.App;
         app.ScreenWidth = Raylib.GetScreenWidth();
         app.ScreenHeight = Raylib.GetScreenHeight();
-        _input.Feed(_runtime.Input, seconds);
-        _runtime.Tick(seconds);
-        if (SaveFailureNotice.Take() is { } saveFailed) _notice.Show(saveFailed);
+        _game.Tick(_input.Read(_game), seconds);
+        if (_game.TakeSaveFailure() is { } saveFailed) _notice.Show(saveFailed);
         // Long enough to copy the address by hand.
         if (app.TakeOpenFailure() is { } openFailed) _notice.Show(openFailed, seconds: 10f);
         _audio?.Pump(AudioMixer.For(_runtime));

@@ -5,28 +5,20 @@ namespace Kelvane.Desktop;
 /// <summary>A game session in the window: from the start scene until the window closes, the game quits, a signal ends it or the frames run out.</summary>
 internal static class HostRun
 {
-    public static int Play(Runtime runtime, string scene, string? levelFile, HostOptions options)
+    public static int Play(HostedGame game, string scene, HostOptions options)
     {
-        using var end = SessionEnd.Listen(runtime);
+        using var end = SessionEnd.Listen(game.Runtime);
         // The player's settings and progress, loaded before the window opens and saved on the
         // way out, however the session ends.
-        var manager = GameManager.Instance;
-        if (options.Watch) manager.WatchNext(scene);
-        // The opening's picture is painted while the window opens, so the first frame can show it;
-        // the screens' images follow, so that no scene's first load paints them.
-        SplashArt.Begin();
-        ScreenImages.PaintAhead();
-        using var host = GameHost.Open(runtime, levelFile);
+        game.Prepare(scene, options.Watch);
+        using var host = GameHost.Open(game);
         if (host == null)
         {
             Console.Error.WriteLine("Kelvane could not open its window (no usable OpenGL 3.3 driver?).");
             return 1;
         }
-        RandomX.SeedForRun();
-        Boot.Open(runtime, scene);
         // A refused level leaves its scene empty: the window says why, and so does the exit code.
-        if (SceneRegistry.FileOf(scene, SceneRegistry.LevelsDirectory, levelFile) is { } path && LevelLoader.Load(path, out var refusal) == null)
-            host.RefusedAtStart(scene, refusal!);
+        if (game.Start(scene) is { } refusal) host.RefusedAtStart(scene, refusal);
         string? screenshotError;
         var last = false;
         for (var frame = 1; ; frame++)
@@ -41,7 +33,7 @@ internal static class HostRun
         using (Preferences.Batch())
         {
             host.KeepPlacement();
-            runtime.Exit();
+            game.Exit();
         }
         if (host.StartRefused)
         {

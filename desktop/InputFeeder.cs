@@ -5,12 +5,11 @@ using Raylib_cs;
 namespace Kelvane.Desktop;
 
 /// <summary>
-/// Reads the devices from raylib before each frame and hands them to the game's
-/// <see cref="DeviceFeed"/>. The mouse is fed as the mouse only: raylib reports it as a touch
+/// Reads the devices from raylib before each frame, for the game to take into its input. The mouse is fed as the mouse only: raylib reports it as a touch
 /// too, and the game reads the mouse on desktops, so feeding both would press every button
 /// twice. A key or a mouse button pressed and let go between two frames counts as held for one
 /// frame, so a quick tap or click is never lost (a click on what is under the pointer). The keys
-/// for steering, holding and pausing are the ones in force (<see cref="KeyBindings"/>). Whether
+/// for steering, holding and pausing are the ones in force, as the game reads them. Whether
 /// the window has the focus goes in as it is; what a loss of it means
 /// is the game's to say.
 /// </summary>
@@ -18,8 +17,6 @@ internal sealed class InputFeeder
 {
     const int Gamepad = 0;
     const float StickDeadZone = 0.15f;
-
-    readonly DeviceFeed _feed = new();
 
     /// <summary>Keys pressed since the last frame, by raylib's key number.</summary>
     readonly bool[] _pressed = new bool[512];
@@ -34,13 +31,13 @@ internal sealed class InputFeeder
     /// <summary>Mouse buttons pressed since the last frame, when the window's events can be had.</summary>
     readonly bool _clicksHeard = MousePresses.Hook();
 
-    public void Feed(InputState input, float realSeconds)
+    public Devices Read(HostedGame game)
     {
         var pad = Raylib.IsGamepadAvailable(Gamepad);
         var anyKey = TakePressedKeys();
-        var (steer, hold, pause) = KeyBindings.Current.Read(_isDown);
+        var (steer, hold, pause) = game.ReadKeys(_isDown);
         Span<bool> clicked = [TakeClick(0), TakeClick(1), TakeClick(2)];
-        var devices = new Devices
+        return new Devices
         {
             MousePosition = Raylib.GetMousePosition(),
             MouseLeft = Mouse(MouseButton.Left, clicked[0]),
@@ -68,7 +65,6 @@ internal sealed class InputFeeder
             AnyPress = anyKey || clicked.Contains(true) || AnyPress(pad),
             WindowUnfocused = !Raylib.IsWindowFocused(),
         };
-        _feed.Feed(input, devices, realSeconds);
     }
 
     static bool Mouse(MouseButton button, bool clicked) => clicked || Raylib.IsMouseButtonDown(button);

@@ -3,7 +3,7 @@ using Kelvane.Platform;
 using Kelvane.Desktop;
 
 // The headless verb plays levels without a window.
-if (args is ["check", .. var checkArgs]) return CheckCommand.Run(checkArgs);
+if (args is ["check", .. var checkArgs]) return HostedGame.Check(checkArgs);
 
 var options = HostOptions.Parse(args, out var error);
 if (options == null)
@@ -20,26 +20,26 @@ if (options.Help)
 }
 if (options.Version)
 {
-    Console.WriteLine(GameVersion.Text);
+    Console.WriteLine(HostedGame.Version);
     return 0;
 }
 
 // A level file given by its path is played (and reloaded with F5) from that file.
-var levelFile = options.Scene is { } s && SceneRegistry.IsLevelFile(s) ? Path.GetFullPath(s) : null;
+var levelFile = options.Scene is { } s && HostedGame.IsLevelFile(s) ? Path.GetFullPath(s) : null;
 if (levelFile != null && !File.Exists(levelFile) && !Directory.Exists(levelFile))
 {
     Console.Error.WriteLine($"There is no level file '{OneLine.Of(options.Scene!)}'.");
     return 2;
 }
-var runtime = Boot.CreateRuntime(levelFile);
-var scene = levelFile != null ? SceneRegistry.SceneOf(levelFile) : options.Scene ?? Boot.StartScene;
-if (!runtime.Scenes.IsRegistered(scene))
+var game = HostedGame.Create(levelFile);
+var scene = game.StartScene(options.Scene);
+if (!game.Runtime.Scenes.IsRegistered(scene))
 {
-    Console.Error.WriteLine($"There is no scene called '{OneLine.Of(scene)}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");
+    Console.Error.WriteLine($"There is no scene called '{OneLine.Of(scene)}'. Scenes: {string.Join(", ", game.Runtime.Scenes.Names)}.");
     return 2;
 }
 
-if (options.Watch && WatchProblem(scene, levelFile) is { } unwatchable)
+if (options.Watch && game.WatchProblem(scene) is { } unwatchable)
 {
     Console.Error.WriteLine($"Cannot watch '{scene}': {unwatchable}.");
     return 2;
@@ -51,11 +51,4 @@ if (DisplayCheck.Problem() is { } problem)
     return 1;
 }
 
-return HostRun.Play(runtime, scene, levelFile, options);
-
-static string? WatchProblem(string scene, string? levelFile)
-{
-    if (SceneRegistry.FileOf(scene, SceneRegistry.LevelsDirectory, levelFile) is not { } path) return "it is not a level";
-    if (LevelLoader.Load(path, out var error) is not { } level) return error;
-    return level.Solution.Count == 0 ? "the level has no recorded solution" : null;
-}
+return HostRun.Play(game, scene, options);

@@ -9,7 +9,7 @@ namespace Kelvane.Desktop;
 /// scene stays as it was and the reason stands at the top of the window until a reload works
 /// or another scene opens. A level refused at start says so the same way.
 /// </summary>
-internal sealed class ReloadBanner(string? levelFile)
+internal sealed class ReloadBanner
 {
     const float TextSize = 20f;
     const float Margin = 14f;
@@ -32,12 +32,13 @@ internal sealed class ReloadBanner(string? levelFile)
     List<string>? _lines;
     int _linesWidth;
 
-    public void Update(Runtime runtime)
+    public void Update(HostedGame game)
     {
-        if (_message != null && runtime.Scenes.CurrentName != _scene) _message = null;
+        var scenes = game.Runtime.Scenes;
+        if (_message != null && scenes.CurrentName != _scene) _message = null;
         if (!Raylib.IsKeyPressed(KeyboardKey.F5)) return;
-        _scene = runtime.Scenes.CurrentName;
-        _message = SceneReload.Reload(runtime, SceneRegistry.LevelsDirectory, levelFile);
+        _scene = scenes.CurrentName;
+        _message = game.Reload();
         _lines = null;
         _prefix = "Not reloaded: ";
         if (_message == null) StartRefused = false;

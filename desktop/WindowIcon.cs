@@ -8,7 +8,7 @@ namespace Kelvane.Desktop;
 internal static class WindowIcon
 {
     /// <summary>Paints the icons; they need no window, so this runs while it opens.</summary>
-    public static Texture[] Paint() => AppIcon.Sizes.Select(AppIcon.Paint).ToArray();
+    public static Texture[] Paint() => HostedGame.PaintIcons();
 
     /// <summary>Gives the open window the icons (the window system keeps its own copy).</summary>
     public static unsafe void Show(Texture[] icons)

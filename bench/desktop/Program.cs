@@ -24,7 +24,7 @@ using var runtime = new Runtime();
 Uncap();
 runtime.Scenes.Register("BenchScene", BenchScene.Build);
 Boot.RegisterScenes(runtime);
-using var host = GameHost.Open(runtime, quiet: true);
+using var host = GameHost.Open(new HostedGame(runtime), quiet: true);
 if (host == null)
 {
     Console.Error.WriteLine("No window could be opened.");

@@ -125,7 +125,7 @@ internal sealed class GameMusic : SharedPlayer<GameMusic>
     public void PrepareFor(string scene)
     {
         var tracks = MusicTracks.Default;
-        if (scene == SceneRegistry.Menu)
+        if (scene == MissionSettings.MenuScene)
         {
             if (_MenuMusic != null) tracks.Prepare(_MenuMusic, now: false);
             return;

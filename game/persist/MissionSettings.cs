@@ -8,6 +8,9 @@ public sealed class MissionSettings
     public const int Schemas = 3;
     public const int LevelsPerSchema = 18;
 
+    /// <summary>The scene every level leads back to, first in the build order before the levels.</summary>
+    public const string MenuScene = "Menu";
+
     public Mission[] _MissionSchema01 = new Mission[LevelsPerSchema];
     public Mission[] _MissionSchema02 = new Mission[LevelsPerSchema];
     public Mission[] _MissionSchema03 = new Mission[LevelsPerSchema];

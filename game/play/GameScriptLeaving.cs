@@ -32,7 +32,7 @@ internal partial class GameScript
         if (!IsCatalogueLevel)
         {
             // No next level: back to where the game began.
-            LeaveFor(SceneRegistry.Menu);
+            LeaveFor(MissionSettings.MenuScene);
             return;
         }
         if (AskForRating()) return;
@@ -42,7 +42,7 @@ internal partial class GameScript
             return;
         }
         if (Settings != null) Settings._ForceMenuGotoLevels = true;
-        LeaveFor(SceneRegistry.Menu);
+        LeaveFor(MissionSettings.MenuScene);
     }
 
     /// <summary>The board's sounds go with the level: registered with the effects player, which outlives it, they would keep the whole board alive.</summary>
@@ -58,14 +58,14 @@ internal partial class GameScript
     public void OnExitGame()
     {
         if (Settings != null) Settings._ForceMenuGotoLevels = false;
-        LeaveFor(SceneRegistry.Menu);
+        LeaveFor(MissionSettings.MenuScene);
     }
 
     /// <summary>LEVELS, and the way back from a level: its schema's grid, with the level just played focused.</summary>
     public void OnShowLevelsGame()
     {
         if (Settings != null) Settings._ForceMenuGotoLevelGrid = true;
-        LeaveFor(SceneRegistry.Menu);
+        LeaveFor(MissionSettings.MenuScene);
     }
 
     /// <summary>

@@ -16,7 +16,7 @@ internal partial class GameScript
         if (Settings != null) Settings._MissionPlayedCount = 0;
         Hide(_RatePanel);
         if (Settings is not { _ForceMenuGotoSchemas: true }) LoadLevel(_Scheme, _Level + 1);
-        else LeaveFor(SceneRegistry.Menu);
+        else LeaveFor(MissionSettings.MenuScene);
     }
 
     /// <summary>Rate: remembered for good, saved, the store page opens and the success panel comes back.</summary>

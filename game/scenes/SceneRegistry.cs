@@ -11,7 +11,7 @@ namespace Kelvane;
 /// </summary>
 public static class SceneRegistry
 {
-    public const string Menu = "Menu";
+    public const string Menu = MissionSettings.MenuScene;
     public const string Sandbox = "Sandbox";
     public const int Schemas = MissionSettings.Schemas;
     public const int LevelsPerSchema = MissionSettings.LevelsPerSchema;

@@ -1,3 +1,5 @@
+using Kelvane.Platform;
+
 namespace Kelvane;
 
 /// <summary>

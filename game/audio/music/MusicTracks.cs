@@ -24,10 +24,10 @@ internal sealed class MusicTracks
         _maker = maker;
         var background = new List<AudioClip>();
         var breaks = new List<AudioClip>();
-        for (var schema = 0; schema < SceneRegistry.Schemas; schema++)
+        for (var schema = 0; schema < MissionSettings.Schemas; schema++)
         {
             var family = MusicFamily.ForSchema(schema);
-            for (var level = 0; level < SceneRegistry.LevelsPerSchema; level++)
+            for (var level = 0; level < MissionSettings.LevelsPerSchema; level++)
             {
                 var variation = level;
                 var name = $"{schema + 1}.{level + 1}";

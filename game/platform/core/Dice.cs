@@ -1,4 +1,4 @@
-namespace Kelvane;
+namespace Kelvane.Platform;
 
 /// <summary>Seeded choices drawn from a <see cref="Noise"/>: the same seed always makes the same choices (a track, the splash picture's traces).</summary>
 internal struct Dice

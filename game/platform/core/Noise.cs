@@ -1,4 +1,4 @@
-namespace Kelvane;
+namespace Kelvane.Platform;
 
 /// <summary>
 /// White noise from its own seed (xorshift32), so a clip sounds the same on every run. Its bits

@@ -1,11 +1,11 @@
 using System.Numerics;
 
-namespace Kelvane;
+namespace Kelvane.Platform;
 
 /// <summary>
 /// The mouse, the keyboard and the first gamepad in one frame, as a host reads them: the
-/// window reads the real ones, the soak makes them up. <see cref="DeviceFeed"/> turns them
-/// into the engine's input.
+/// window reads the real ones, the soak makes them up. The game turns them into the engine's
+/// input.
 /// </summary>
 public struct Devices
 {
@@ -23,7 +23,7 @@ public struct Devices
     /// <summary>The pause key in force is down (P unless the player chose another; Esc pauses too).</summary>
     public bool Pause;
 
-    /// <summary>The key pressed since the last frame, by the numbers of <see cref="KeyNames"/>; 0 for none.</summary>
+    /// <summary>The key pressed since the last frame, by the numbers the game names keys by; 0 for none.</summary>
     public int KeyPressed;
 
     /// <summary>The gamepad's left stick past its dead zone, each axis −1 to 1, y forward.</summary>

@@ -1,6 +1,4 @@
-using Kelvane.Platform;
-
-namespace Kelvane;
+namespace Kelvane.Platform;
 
 /// <summary>
 /// The rules behind every remembered single instance (the manager, the effects and music players,
