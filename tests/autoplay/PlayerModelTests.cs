@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Kelvane.Platform;
 
 namespace Kelvane.Tests.Autoplay;
 
