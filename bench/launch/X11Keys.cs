@@ -98,7 +98,8 @@ sealed class X11Keys : IDisposable
     [DllImport("libX11.so.6")] static extern nint XSetErrorHandler(ErrorHandler handler);
     [DllImport("libX11.so.6"), SuppressMessage("Interoperability", "CA2101", Justification = "UTF-8, as Linux takes it: the rule knows only UTF-16.")]
     static extern nint XInternAtom(nint display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, int onlyIfExists);
-    [DllImport("libX11.so.6")] static extern int XGetWindowProperty(nint display, nuint window, nint property, nint offset, nint length, int delete, nint type,
+    [DllImport("libX11.so.6")]
+    static extern int XGetWindowProperty(nint display, nuint window, nint property, nint offset, nint length, int delete, nint type,
         out nint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out nint data);
     [DllImport("libX11.so.6")] static extern bool XGetWindowAttributes(nint display, nuint window, out WindowAttributes attributes);
 
