@@ -1,4 +1,3 @@
-using Kelvane;
 using Kelvane.Platform;
 
 namespace Kelvane.Bench;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kelvane;
 using Kelvane.Platform;
 
 namespace Kelvane.Bench;

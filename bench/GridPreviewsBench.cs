@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using Kelvane;
-using Kelvane.Platform;
 
 namespace Kelvane.Bench;
 

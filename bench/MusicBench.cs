@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Kelvane;
 
 namespace Kelvane.Bench;
 

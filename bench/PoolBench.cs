@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kelvane;
 using Kelvane.Platform;
 
 namespace Kelvane.Bench;
@@ -13,7 +12,7 @@ public static class PoolBench
         var template = new Template("Bolt", () =>
         {
             var root = new SceneObject("Bolt");
-            new SceneObject("Glow", root);
+            _ = new SceneObject("Glow", root);
             return root;
         });
         var obj = new SceneObject("Spawner");

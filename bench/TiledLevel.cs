@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kelvane;
 
 namespace Kelvane.Bench;
 

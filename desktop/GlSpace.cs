@@ -1,6 +1,6 @@
 using System.Numerics;
-using RColor = Raylib_cs.Color;
 using Color = Kelvane.Platform.Color;
+using RColor = Raylib_cs.Color;
 
 namespace Kelvane.Desktop;
 

@@ -1,6 +1,6 @@
 using Kelvane;
-using Kelvane.Platform;
 using Kelvane.Desktop;
+using Kelvane.Platform;
 
 // The headless verb plays levels without a window.
 if (args is ["check", .. var checkArgs]) return HostedGame.Check(checkArgs);

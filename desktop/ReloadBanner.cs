@@ -1,6 +1,6 @@
 using System.Numerics;
-using Raylib_cs;
 using Kelvane.Platform;
+using Raylib_cs;
 
 namespace Kelvane.Desktop;
 

@@ -84,7 +84,7 @@ readonly record struct Footprint(double Rss, double Peak, double Driver, double 
             {
                 var fields = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
                 var range = fields[0].Split('-');
-                current = new Mapping(ulong.Parse(range[0], NumberStyles.HexNumber), ulong.Parse(range[1], NumberStyles.HexNumber), fields[1], fields.Length > 5 ? fields[5].Trim() : "");
+                current = new Mapping(ulong.Parse(range[0], NumberStyles.HexNumber, CultureInfo.InvariantCulture), ulong.Parse(range[1], NumberStyles.HexNumber, CultureInfo.InvariantCulture), fields[1], fields.Length > 5 ? fields[5].Trim() : "");
                 maps.Add(current);
             }
             else if (current != null && line.StartsWith("Rss:", StringComparison.Ordinal))

@@ -47,7 +47,8 @@ sealed class GameProcess : IDisposable
     /// <summary>Asks the game to end as closing the terminal does (it saves on the way out), then waits.</summary>
     public void End()
     {
-        if (!_process.HasExited) kill(_process.Id, SigTerm);
+        // A game that cannot be signalled is stopped at once rather than waited for.
+        if (!_process.HasExited && kill(_process.Id, SigTerm) != 0 && !_process.HasExited) _process.Kill();
         if (!_process.WaitForExit(20_000)) _process.Kill();
         _process.WaitForExit();
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 
 namespace Kelvane.Bench.Launch;
@@ -65,8 +66,8 @@ sealed class X11Keys : IDisposable
     public void Tap(ulong keysym)
     {
         var code = XKeysymToKeycode(_display, (nuint)keysym);
-        XTestFakeKeyEvent(_display, code, 1, 0);
-        XTestFakeKeyEvent(_display, code, 0, 0);
+        if (XTestFakeKeyEvent(_display, code, 1, 0) == 0 || XTestFakeKeyEvent(_display, code, 0, 0) == 0)
+            throw new InvalidOperationException("The X server has no test extension to send keys with.");
         XFlush(_display);
     }
 
@@ -95,20 +96,23 @@ sealed class X11Keys : IDisposable
     }
 
     [DllImport("libX11.so.6")] static extern nint XSetErrorHandler(ErrorHandler handler);
-    [DllImport("libX11.so.6")] static extern nint XInternAtom(nint display, string name, int onlyIfExists);
-    [DllImport("libX11.so.6")] static extern int XGetWindowProperty(nint display, nuint window, nint property, nint offset, nint length, int delete, nint type,
+    [DllImport("libX11.so.6"), SuppressMessage("Interoperability", "CA2101", Justification = "UTF-8, as Linux takes it: the rule knows only UTF-16.")]
+    static extern nint XInternAtom(nint display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, int onlyIfExists);
+    [DllImport("libX11.so.6")]
+    static extern int XGetWindowProperty(nint display, nuint window, nint property, nint offset, nint length, int delete, nint type,
         out nint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out nint data);
     [DllImport("libX11.so.6")] static extern bool XGetWindowAttributes(nint display, nuint window, out WindowAttributes attributes);
 
+    // Those declared void answer nothing a caller could act on; errors reach the error handler.
     [DllImport("libX11.so.6")] static extern nint XOpenDisplay(nint name);
-    [DllImport("libX11.so.6")] static extern int XCloseDisplay(nint display);
+    [DllImport("libX11.so.6")] static extern void XCloseDisplay(nint display);
     [DllImport("libX11.so.6")] static extern nuint XDefaultRootWindow(nint display);
     [DllImport("libX11.so.6")] static extern int XQueryTree(nint display, nuint window, out nuint root, out nuint parent, out nint children, out uint count);
     [DllImport("libX11.so.6")] static extern int XFetchName(nint display, nuint window, out nint name);
-    [DllImport("libX11.so.6")] static extern int XFree(nint data);
-    [DllImport("libX11.so.6")] static extern int XSetInputFocus(nint display, nuint window, int revertTo, nuint time);
+    [DllImport("libX11.so.6")] static extern void XFree(nint data);
+    [DllImport("libX11.so.6")] static extern void XSetInputFocus(nint display, nuint window, int revertTo, nuint time);
     [DllImport("libX11.so.6")] static extern byte XKeysymToKeycode(nint display, nuint keysym);
-    [DllImport("libX11.so.6")] static extern int XFlush(nint display);
-    [DllImport("libX11.so.6")] static extern int XSync(nint display, int discard);
+    [DllImport("libX11.so.6")] static extern void XFlush(nint display);
+    [DllImport("libX11.so.6")] static extern void XSync(nint display, int discard);
     [DllImport("libXtst.so.6")] static extern int XTestFakeKeyEvent(nint display, uint keycode, int isPress, nuint delay);
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Kelvane.Platform;
 
 namespace Kelvane;

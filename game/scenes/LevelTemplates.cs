@@ -32,7 +32,7 @@ internal sealed partial class LevelTemplates
     public Template ActivationEffect { get; }
     public Template PointText { get; }
 
-    /// <summary>The pool's caches: the level's most bolts at once (see <see cref="LevelBuilder.BoltCapacity"/>), every pin sparking.</summary>
+    /// <summary>The pool's caches: the level's most bolts at once (see <see cref="LevelBuilder.BoltCapacity(LevelFile)"/>), every pin sparking.</summary>
     public ObjectCache[] Caches(int bolts, int pins) =>
     [
         new ObjectCache { template = Bolt, cacheSize = Math.Max(1, bolts) },

@@ -32,7 +32,7 @@ public class PathNetworkTests : EngineTest
     {
         var bare = new SceneObject("connector");
         var withEmpty = bare.AddComponent<Connector>();
-        new SceneObject("path", bare);
+        _ = new SceneObject("path", bare);
         Runtime.Add(bare);
 
         var lone = Spawn<Connector>("lone");

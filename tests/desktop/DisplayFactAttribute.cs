@@ -33,7 +33,7 @@ public sealed class DisplayFactAttribute : FactAttribute
     static extern nint XOpenDisplay(nint name);
 
     [DllImport("libX11.so.6")]
-    static extern int XCloseDisplay(nint display);
+    static extern void XCloseDisplay(nint display);
 }
 
 /// <summary>A table of cases that each open a window: skipped like <see cref="DisplayFactAttribute"/>.</summary>

@@ -81,7 +81,7 @@ public sealed class FakeKeyboard : IDisposable
     void Send(ulong keysym, bool press)
     {
         var code = XKeysymToKeycode(_display, (nuint)keysym);
-        XTestFakeKeyEvent(_display, code, press ? 1 : 0, 0);
+        Sent(XTestFakeKeyEvent(_display, code, press ? 1 : 0, 0));
         XFlush(_display);
     }
 
@@ -93,12 +93,19 @@ public sealed class FakeKeyboard : IDisposable
     {
         var window = FindWindow(_display, WindowPixels.GameTitle);
         var root = XDefaultRootWindow(_display);
-        XTranslateCoordinates(_display, window, root, x, y, out var atX, out var atY, out _);
-        XTestFakeMotionEvent(_display, -1, atX, atY, 0);
+        if (XTranslateCoordinates(_display, window, root, x, y, out var atX, out var atY, out _) == 0)
+            throw new InvalidOperationException("The game's window is not on the display's screen.");
+        Sent(XTestFakeMotionEvent(_display, -1, atX, atY, 0));
         XSync(_display, 0);
-        XTestFakeButtonEvent(_display, LeftButton, 1, 0);
-        XTestFakeButtonEvent(_display, LeftButton, 0, 0);
+        Sent(XTestFakeButtonEvent(_display, LeftButton, 1, 0));
+        Sent(XTestFakeButtonEvent(_display, LeftButton, 0, 0));
         XFlush(_display);
+    }
+
+    /// <summary>The test extension answers 0 when the server lacks it, and the event never reaches the game.</summary>
+    static void Sent(int result)
+    {
+        if (result == 0) throw new InvalidOperationException("The X server has no test extension to send input with.");
     }
 
     public void Dispose() => XCloseDisplay(_display);
@@ -107,16 +114,17 @@ public sealed class FakeKeyboard : IDisposable
 
     const int RevertToParent = 2;
 
+    // Those declared void answer nothing a caller could act on; errors reach the error handler.
     [DllImport("libX11.so.6")] static extern nint XOpenDisplay(nint name);
-    [DllImport("libX11.so.6")] static extern int XCloseDisplay(nint display);
+    [DllImport("libX11.so.6")] static extern void XCloseDisplay(nint display);
     [DllImport("libX11.so.6")] static extern nuint XDefaultRootWindow(nint display);
     [DllImport("libX11.so.6")] static extern int XQueryTree(nint display, nuint window, out nuint root, out nuint parent, out nint children, out uint count);
     [DllImport("libX11.so.6")] static extern int XFetchName(nint display, nuint window, out nint name);
-    [DllImport("libX11.so.6")] static extern int XFree(nint data);
-    [DllImport("libX11.so.6")] static extern int XSetInputFocus(nint display, nuint window, int revertTo, nuint time);
+    [DllImport("libX11.so.6")] static extern void XFree(nint data);
+    [DllImport("libX11.so.6")] static extern void XSetInputFocus(nint display, nuint window, int revertTo, nuint time);
     [DllImport("libX11.so.6")] static extern byte XKeysymToKeycode(nint display, nuint keysym);
-    [DllImport("libX11.so.6")] static extern int XFlush(nint display);
-    [DllImport("libX11.so.6")] static extern int XSync(nint display, int discard);
+    [DllImport("libX11.so.6")] static extern void XFlush(nint display);
+    [DllImport("libX11.so.6")] static extern void XSync(nint display, int discard);
     [DllImport("libX11.so.6")] static extern int XTranslateCoordinates(nint display, nuint from, nuint to, int x, int y, out int toX, out int toY, out nuint child);
     [DllImport("libXtst.so.6")] static extern int XTestFakeMotionEvent(nint display, int screen, int x, int y, nuint delay);
     [DllImport("libXtst.so.6")] static extern int XTestFakeButtonEvent(nint display, uint button, int isPress, nuint delay);

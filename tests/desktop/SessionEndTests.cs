@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 
 namespace Kelvane.Tests.Desktop;
@@ -53,7 +54,7 @@ public class SessionEndTests
         foreach (var number in numbers)
         {
             Assert.Equal(0, kill(game.Id, number));
-            usleep(1000);
+            _ = usleep(1000); // a signal may cut the pause short; it only spaces the signals out
         }
 
         var (exitCode, error) = Finish(game);
@@ -189,7 +190,7 @@ public class SessionEndTests
     [DllImport("libc")]
     static extern int usleep(uint microseconds);
 
-    [DllImport("libX11.so.6")]
+    [DllImport("libX11.so.6"), SuppressMessage("Interoperability", "CA2101", Justification = "UTF-8, as Linux takes it: the rule knows only UTF-16.")]
     static extern nint XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
 
     [DllImport("libX11.so.6")]
@@ -202,8 +203,8 @@ public class SessionEndTests
     static extern ulong XGetPixel(nint image, int x, int y);
 
     [DllImport("libX11.so.6")]
-    static extern int XDestroyImage(nint image);
+    static extern void XDestroyImage(nint image);
 
     [DllImport("libX11.so.6")]
-    static extern int XCloseDisplay(nint display);
+    static extern void XCloseDisplay(nint display);
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 
 namespace Kelvane.Tests.Desktop;
@@ -78,10 +79,11 @@ public sealed class WindowIconTests
     const nuint AnyPropertyType = 0;
 
     [DllImport("libX11.so.6")] static extern nint XOpenDisplay(nint name);
-    [DllImport("libX11.so.6")] static extern int XCloseDisplay(nint display);
-    [DllImport("libX11.so.6")] static extern nuint XInternAtom(nint display, string name, int onlyIfExists);
+    [DllImport("libX11.so.6")] static extern void XCloseDisplay(nint display);
+    [DllImport("libX11.so.6"), SuppressMessage("Interoperability", "CA2101", Justification = "UTF-8, as Linux takes it: the rule knows only UTF-16.")]
+    static extern nuint XInternAtom(nint display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, int onlyIfExists);
     [DllImport("libX11.so.6")]
     static extern int XGetWindowProperty(nint display, nuint window, nuint property, nint offset, nint length, int delete, nuint type,
         out nuint actualType, out int actualFormat, out nuint count, out nuint bytesAfter, out nint data);
-    [DllImport("libX11.so.6")] static extern int XFree(nint data);
+    [DllImport("libX11.so.6")] static extern void XFree(nint data);
 }

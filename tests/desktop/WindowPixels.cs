@@ -63,9 +63,9 @@ public static class WindowPixels
     delegate int XErrorHandler(nint display, nint error);
 
     [DllImport("libX11.so.6")] static extern nint XOpenDisplay(nint name);
-    [DllImport("libX11.so.6")] static extern int XCloseDisplay(nint display);
+    [DllImport("libX11.so.6")] static extern void XCloseDisplay(nint display);
     [DllImport("libX11.so.6")] static extern nint XSetErrorHandler(XErrorHandler handler);
     [DllImport("libX11.so.6")] static extern nint XGetImage(nint display, nuint drawable, int x, int y, uint width, uint height, ulong planeMask, int format);
     [DllImport("libX11.so.6")] static extern ulong XGetPixel(nint image, int x, int y);
-    [DllImport("libX11.so.6")] static extern int XDestroyImage(nint image);
+    [DllImport("libX11.so.6")] static extern void XDestroyImage(nint image);
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Kelvane.Platform;
 
 namespace Kelvane.Tests.Play;
@@ -153,7 +154,7 @@ public class LevelHudBoltsTests : EngineTest
             player.Drive(Frame);
             Frames(1);
             if (game._Demultiplexers[0]._GenerateOutput) splits++;
-            if (game.IsPlaying) shown.Add(int.Parse(string.Concat(hud.boltLabels.Where(l => l.Enabled).Select(l => l.Text))));
+            if (game.IsPlaying) shown.Add(int.Parse(string.Concat(hud.boltLabels.Where(l => l.Enabled).Select(l => l.Text)), CultureInfo.InvariantCulture));
         }
 
         Assert.True(game._WinGame);

@@ -1,5 +1,3 @@
-using Kelvane.Platform;
-
 namespace Kelvane.Tests.Play;
 
 public class LevelStateTests : EngineTest

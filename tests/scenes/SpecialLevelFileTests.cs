@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 
 namespace Kelvane.Tests.Scenes;
@@ -121,6 +122,6 @@ public class SpecialLevelFileTests : EngineTest
         Assert.All(lines, l => Assert.DoesNotContain(l, c => c is '\r' or '\u0085' or '\u2028' or '\u2029' or '\u202E'));
     }
 
-    [DllImport("libc", SetLastError = true)]
+    [DllImport("libc", SetLastError = true), SuppressMessage("Interoperability", "CA2101", Justification = "UTF-8, as Linux takes it: the rule knows only UTF-16.")]
     static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 }

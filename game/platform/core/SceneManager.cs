@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Kelvane.Platform;
 
 /// <summary>An asynchronous scene load; <see cref="IsDone"/> turns true once the new scene is built.</summary>
@@ -51,7 +53,7 @@ public sealed class SceneManager
 
     public bool Load(string name) => _extras.ContainsKey(name) ? Queue(-1, name) : Load(IndexOf(name), name);
 
-    public bool Load(int index) => Load(index, index.ToString());
+    public bool Load(int index) => Load(index, index.ToString(CultureInfo.InvariantCulture));
 
     public SceneLoad? LoadAsync(string name)
     {

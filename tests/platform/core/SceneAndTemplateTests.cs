@@ -122,7 +122,7 @@ public class SceneAndTemplateTests : EngineTest
         {
             built++;
             var root = new SceneObject("Bolt");
-            new SceneObject("Glow", root);
+            _ = new SceneObject("Glow", root);
             return root;
         });
 
