@@ -18,7 +18,7 @@ public class PauseState : Behaviour
     public void onButtonPress(string buttonID)
     {
         // A listener left behind by a runtime that has ended hears nothing.
-        if (!Instances.IsLive(this)) return;
+        if (!Instances.IsLive(this, World)) return;
         Log.Info("onButtonPress" + buttonID);
         GetComponent<AudioSource>()?.Play();
         var runtime = Runtime.Current;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Kelvane.Platform;
 
@@ -12,7 +13,8 @@ public class PointsDisplay : Behaviour
 {
     const float GainSeconds = 1f;
 
-    static readonly Dictionary<int, string> GainTexts = [];
+    // Shared by every run, and runs may go side by side on several threads.
+    static readonly ConcurrentDictionary<int, string> GainTexts = [];
 
     /// <summary>The total's digits, most significant first; those the total does not need are hidden.</summary>
     public UiLabel[] digitLabels = [];
@@ -67,8 +69,6 @@ public class PointsDisplay : Behaviour
 
     static string GainText(int points)
     {
-        if (!GainTexts.TryGetValue(points, out var text))
-            GainTexts[points] = text = (points > 0 ? "+" : "") + points.ToString(CultureInfo.InvariantCulture);
-        return text;
+        return GainTexts.GetOrAdd(points, static p => (p > 0 ? "+" : "") + p.ToString(CultureInfo.InvariantCulture));
     }
 }

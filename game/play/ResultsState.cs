@@ -42,7 +42,7 @@ public class ResultsState : Behaviour
     public void onButtonPress(string buttonID)
     {
         // A listener left behind by a runtime that has ended hears nothing.
-        if (!Instances.IsLive(this)) return;
+        if (!Instances.IsLive(this, World)) return;
         GetComponent<AudioSource>()?.Play();
         var runtime = Runtime.Current;
         if (buttonID == "Restart")

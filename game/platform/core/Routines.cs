@@ -54,7 +54,7 @@ public sealed class RoutineRunner
             return routine;
         }
         _routines.Add(routine);
-        Step(routine);
+        using (_runtime.Enter()) Step(routine);
         return routine;
     }
 
