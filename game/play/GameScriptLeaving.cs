@@ -50,7 +50,7 @@ public partial class GameScript
 
     public void OnRestartGame()
     {
-        var scenes = Runtime.Current.Scenes;
+        var scenes = World.Scenes;
         scenes.Load(scenes.CurrentName);
     }
 
@@ -76,7 +76,7 @@ public partial class GameScript
     {
         if (_SplashScreen == null)
         {
-            Runtime.Current.Scenes.Load(scene);
+            World.Scenes.Load(scene);
             return;
         }
         _SplashScreen.levelToLoad = scene;

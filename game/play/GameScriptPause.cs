@@ -13,7 +13,7 @@ public partial class GameScript
         }
         else
         {
-            Runtime.Current.Time.TimeScale = 0f;
+            World.Time.TimeScale = 0f;
             GameSounds.Instance.StopAllDynamicSounds();
             _Player?._PinA?.PlaySoundSfx(false);
             _Player?._PinB?.PlaySoundSfx(false);
@@ -27,7 +27,7 @@ public partial class GameScript
     public void OnResumeGame()
     {
         if (_GameManager != null) _GameManager.Pause(false);
-        else Runtime.Current.Time.TimeScale = 1f;
+        else World.Time.TimeScale = 1f;
         _PauseGame = false;
         if (_TouchPad) Stick?.JoystickImageState(true);
         Hide(_PausePanel);

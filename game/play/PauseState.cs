@@ -21,7 +21,7 @@ public class PauseState : Behaviour
         if (!Instances.IsLive(this, World)) return;
         Log.Info("onButtonPress" + buttonID);
         GetComponent<AudioSource>()?.Play();
-        var runtime = Runtime.Current;
+        var runtime = World;
         if (buttonID == "AudioToggle")
         {
             var volume = Preferences.GetFloat(Ballscript.AudioVolumeKey);

@@ -54,7 +54,7 @@ public class PointsDisplay : Behaviour
     protected internal override void OnUpdate()
     {
         if (gainLabel == null) return;
-        _gainLeft = MathF.Max(0f, _gainLeft - Runtime.Current.Time.UnscaledDeltaTime);
+        _gainLeft = MathF.Max(0f, _gainLeft - World.Time.UnscaledDeltaTime);
         gainLabel.Alpha = _gainLeft / GainSeconds;
     }
 
