@@ -6,6 +6,7 @@ namespace Kelvane.Tests.Desktop;
 /// over several of its processes at once: each play needs a run of the game's statics to itself,
 /// so in one process they could only follow one another.
 /// </summary>
+[Collection(DesktopProgramCollection.Name)]
 public sealed class NudgedSolutionsTests
 {
     [Fact]
