@@ -26,13 +26,14 @@ public sealed class Runtime : IDisposable
     bool _inFrame;
     bool _behavioursDirty;
     bool _disposed;
-    readonly Dictionary<Type, object> _slots = [];
+    /// <summary>The slots by the number each type of slot has; none before first use.</summary>
+    object?[] _slots = [];
 
     /// <summary>A fresh run, current in this flow of work until it is disposed or another starts.</summary>
     public Runtime()
     {
         _previous = Flowing.Value;
-        _slots.Add(typeof(RunStorage), RunStorage.StartedFrom(_previous));
+        Put(RunStorage.StartedFrom(_previous));
         Flowing.Value = this;
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this);
@@ -51,10 +52,29 @@ public sealed class Runtime : IDisposable
     /// </summary>
     public T Slot<T>() where T : class, new()
     {
-        if (_slots.TryGetValue(typeof(T), out var slot)) return (T)slot;
-        var made = new T();
-        _slots.Add(typeof(T), made);
-        return made;
+        var number = SlotNumber<T>.Value;
+        var slots = _slots;
+        return number < slots.Length && slots[number] is { } slot ? (T)slot : Put(new T());
+    }
+
+    T Put<T>(T slot) where T : class
+    {
+        var number = SlotNumber<T>.Value;
+        if (number >= _slots.Length) Array.Resize(ref _slots, Math.Max(number + 1, _slots.Length * 2));
+        _slots[number] = slot;
+        return slot;
+    }
+
+    /// <summary>Each type of slot is given a number once, for the whole process: slots are found by it without a search.</summary>
+    static class SlotNumber
+    {
+        static int _given;
+        public static int Next() => Interlocked.Increment(ref _given) - 1;
+    }
+
+    static class SlotNumber<T>
+    {
+        public static readonly int Value = SlotNumber.Next();
     }
 
     /// <summary>Makes this runtime the current one until the scope ends; the one current before is current again then.</summary>
