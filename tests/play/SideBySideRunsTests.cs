@@ -133,6 +133,24 @@ public sealed class SideBySideRunsTests : IDisposable
         Assert.Equal(alone, await Task.WhenAll(together));
     }
 
+    [Fact]
+    public void A_level_built_into_a_run_that_is_not_the_current_one_is_all_that_runs()
+    {
+        var level = LevelLoader.Load(SceneRegistry.LevelPath(SceneRegistry.LevelsDirectory, MissionSettings.SceneName(0, 0)), out _)!;
+        using var built = new Runtime();
+        Files.DataDirectory = Path.Combine(_root, "built");
+        using var current = new Runtime();
+        Files.DataDirectory = Path.Combine(_root, "current");
+
+        LevelBuilder.Build(level, built);
+        built.Tick(Frame);
+
+        Assert.Same(current, Runtime.Current);
+        Assert.NotNull(built.Find<GameManager>());
+        Assert.NotNull(built.Find<Spawner>());
+        Assert.Empty(current.Roots);
+    }
+
     void AssertApart(Probe changing, Probe watching)
     {
         var before = changing.Seen[ChangeAt - 2];
