@@ -5,11 +5,9 @@ namespace Kelvane.Bench;
 /// <summary>A level for a benchmark: built, started as a returning player starts it, and left to play on.</summary>
 static class BenchLevel
 {
-    /// <summary>The sandbox's level file, with the random generator and the game's statics as a new run of the game has them.</summary>
+    /// <summary>The sandbox's level file.</summary>
     public static LevelFile Sandbox()
     {
-        RandomX.Seed(1);
-        RunStatics.Reset();
         var path = SceneRegistry.LevelPath(SceneRegistry.LevelsDirectory, SceneRegistry.Sandbox);
         return LevelLoader.Load(path, out var error) ?? throw new InvalidOperationException(error);
     }

@@ -27,7 +27,6 @@ public static class BoardFrameBench
 
     static void Build(Runtime runtime)
     {
-        RunStatics.Reset();
         var boltTemplate = new Template("Bolt", BuildBolt);
         var line = new Template("Line", () => Line("Line", Color.Blue));
         var redLine = new Template("RedLine", () => Line("RedLine", Color.Red));

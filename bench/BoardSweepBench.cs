@@ -95,8 +95,6 @@ public static class BoardSweepBench
         Result? one = null;
         foreach (var copies in new[] { 1, 10, 18 })
         {
-            RandomX.Seed(1);
-            RunStatics.Reset();
             var level = LevelLoader.Load(path, out var error) ?? throw new InvalidOperationException(error);
             using var runtime = Open(TiledLevel.Of(level, copies));
             // Past the generators' first bolts, which run out at the gaps, leaving the probers stopped.

@@ -42,7 +42,6 @@ static class GridPreviewsBench
                 asks.Add(clock.Elapsed.TotalMicroseconds);
                 foreach (var file in files) LevelPreviews.Painting(file).Wait();
                 for (var i = 0; i < files.Length; i++) File.SetLastWriteTimeUtc(files[i], written[i].AddSeconds(-round - 0.5));
-                RunStatics.Reset();
                 using var runtime = Boot.CreateRuntime();
                 GameManager.Instance._GameSettings._UnlockAll = true;
                 runtime.Scenes.Load(SceneRegistry.Menu);

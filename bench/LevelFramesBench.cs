@@ -35,7 +35,6 @@ public static class LevelFramesBench
 
     static Result Play(LevelFile level)
     {
-        RandomX.Seed(1);
         using var runtime = new Runtime();
         var game = BenchLevel.Open(level, runtime, Frame);
         var player = new Autoplayer(level.Solution, new TouchPlayerControls(runtime), runtime);

@@ -1,2 +1,2 @@
-// The engine has one current runtime and one data directory per process.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run side by side: each test's runtime is a run of its own. What cannot be shared
+// goes into the collections of SharedResources.cs.

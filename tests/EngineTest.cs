@@ -5,8 +5,8 @@ using Kelvane.Platform;
 namespace Kelvane.Tests;
 
 /// <summary>
-/// A fresh runtime, the game's statics as a run starts them, a seeded random generator and a
-/// private data directory for each test; and a player's mouse and keys, a frame a step.
+/// A fresh runtime (a run of its own: its random generator seeded with 1) with a private data
+/// directory for each test; and a player's mouse and keys, a frame a step.
 /// </summary>
 public abstract class EngineTest : IDisposable
 {
@@ -14,11 +14,9 @@ public abstract class EngineTest : IDisposable
 
     protected EngineTest()
     {
-        RunStatics.Reset();
-        RandomX.Seed(1);
         DataDirectory = Path.Combine(Path.GetTempPath(), "kelvane-tests", Guid.NewGuid().ToString("N"));
+        // Set before the runtime starts, so every run of the test starts there.
         Files.DataDirectory = DataDirectory;
-        Preferences.Reload();
         Runtime = new Runtime();
     }
 
@@ -103,8 +101,6 @@ public abstract class EngineTest : IDisposable
     public virtual void Dispose()
     {
         Runtime.Dispose();
-        Files.ResetDataDirectory();
-        Preferences.Reload();
         try { Directory.Delete(DataDirectory, recursive: true); } catch (DirectoryNotFoundException) { }
         GC.SuppressFinalize(this);
     }

@@ -76,7 +76,7 @@ public static class BenchScene
 
         protected internal override void OnUpdate()
         {
-            var angle = Runtime.Current.Time.Time * Speed;
+            var angle = World.Time.Time * Speed;
             Transform.Position = new Vector3(MathF.Cos(angle) * Radius, 0.6f, MathF.Sin(angle) * Radius);
         }
     }

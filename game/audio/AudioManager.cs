@@ -11,24 +11,38 @@ internal partial class AudioManager : Behaviour
     /// <summary>Far enough that a sound's position never makes it quieter.</summary>
     const float HearingDistance = 500f;
 
+    /// <summary>The volumes and the effects mute of a run.</summary>
+    sealed class RunVolumes
+    {
+        public float Music;
+        public float Effects;
+        public bool EffectsMuted;
+    }
+
+    static RunVolumes Volumes => Runtime.Current.Slot<RunVolumes>();
+
     /// <summary>The last global listener volume set, 0 to 1.</summary>
-    public static float BGMVolume { get; private set; }
+    public static float BGMVolume
+    {
+        get => Volumes.Music;
+        private set => Volumes.Music = value;
+    }
 
     /// <summary>The volume every effect starts with, 0 to 1; 0 until the scene's manager sets it.</summary>
-    public static float SFXVolume { get; private set; }
+    public static float SFXVolume
+    {
+        get => Volumes.Effects;
+        private set => Volumes.Effects = value;
+    }
 
     /// <summary>Set by the effects mute buttons; while set, effects are prepared on their source but not started.</summary>
-    public static bool MuteSFX;
+    public static bool MuteSFX
+    {
+        get => Volumes.EffectsMuted;
+        set => Volumes.EffectsMuted = value;
+    }
 
     public static void SetSFXVolume(float volume) => SFXVolume = Math.Clamp(volume, 0f, 1f);
-
-    /// <summary>The volumes and the mute flag as a run starts with them.</summary>
-    internal static void ResetStatics()
-    {
-        BGMVolume = 0f;
-        SFXVolume = 0f;
-        MuteSFX = false;
-    }
 
     /// <summary>Also the global listener volume, so it scales every sound, music included.</summary>
     public static void SetBGMVolume(float volume)

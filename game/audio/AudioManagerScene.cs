@@ -18,7 +18,7 @@ internal partial class AudioManager
     protected internal override void OnStart()
     {
         _GameManager = GameManager.Instance;
-        _PlaySounds = [.. Runtime.Current.FindAll<UiButtonSound>()];
+        _PlaySounds = [.. World.FindAll<UiButtonSound>()];
         var settings = _GameManager._GameSettings;
         GameMusic.Instance.SetVolume(settings._MusicVolume);
         SetSFXVolume(settings._SfxVolume);

@@ -60,7 +60,7 @@ internal sealed class GameMusic : SharedPlayer<GameMusic>
     /// </summary>
     public void PlayAudioMusic()
     {
-        _GameManager = Runtime.Current.Find<GameManager>();
+        _GameManager = World.Find<GameManager>();
         _waiting = null;
         if (_audioSource == null)
         {

@@ -14,7 +14,7 @@ internal sealed class MusicvalueChange : Behaviour
     protected internal override void OnStart()
     {
         _GameManager = GameManager.Instance;
-        _AudioManager = Runtime.Current.Find<AudioManager>();
+        _AudioManager = World.Find<AudioManager>();
         _MusicVolume ??= GetComponent<UiSlider>();
         if (_MusicVolume == null)
         {

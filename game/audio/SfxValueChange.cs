@@ -24,7 +24,7 @@ internal sealed class SfxValueChange : Behaviour
     protected internal override void OnStart()
     {
         _GameManager = GameManager.Instance;
-        _AudioManager = Runtime.Current.Find<AudioManager>();
+        _AudioManager = World.Find<AudioManager>();
         _SfxVolume ??= GetComponent<UiSlider>();
         if (_SfxVolume == null)
         {

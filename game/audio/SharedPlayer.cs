@@ -9,8 +9,6 @@ namespace Kelvane;
 /// </summary>
 internal abstract class SharedPlayer<T> : Behaviour where T : SharedPlayer<T>, new()
 {
-    static T? instance;
-
     /// <summary>The volume of the player's own source, 0 to 1; the music player's is the music volume.</summary>
     public float SFXVolume = 1f;
     public GameManager? _GameManager;
@@ -21,19 +19,16 @@ internal abstract class SharedPlayer<T> : Behaviour where T : SharedPlayer<T>, n
     /// <summary>The shared player: the recorded one, else the scene's, else a new persistent object carrying one.</summary>
     public static T Instance
     {
-        get => Instances.FindOrCreate(ref instance);
-        set => instance = value;
+        get => Instances.FindOrCreate<T>(Runtime.Current);
+        set => Instances.Remember(Runtime.Current, value);
     }
 
-    /// <summary>Lets go of the shared one, as a new run starts without it (an earlier run's would keep that run's scene alive).</summary>
-    internal static void Forget() => instance = null;
-
     /// <summary>The shared player while one lives in this run; none is made for the asking.</summary>
-    private protected static T? Live => Instances.IsLive(instance) ? instance : null;
+    private protected static T? Live => Instances.Live<T>(Runtime.Current);
 
     protected internal override void OnCreate()
     {
-        if (!Instances.Claim(ref instance, (T)this))
+        if (!Instances.Claim((T)this))
         {
             SceneObject.Destroy(SceneObject);
             return;
@@ -47,7 +42,7 @@ internal abstract class SharedPlayer<T> : Behaviour where T : SharedPlayer<T>, n
 
     protected internal override void OnStart()
     {
-        _GameManager = Runtime.Current.Find<GameManager>();
+        _GameManager = World.Find<GameManager>();
         SetVolume(SFXVolume);
     }
 

@@ -36,26 +36,22 @@ internal static class LevelCheck
     /// </summary>
     public static CheckResult Play(LevelFile level, Func<Runtime, ILevelPlayer>? player, Vector2 ballOffset = default, float? sensitivity = null)
     {
-        var previous = Files.DataDirectoryOverride;
         var own = Path.Combine(Path.GetTempPath(), $"kelvane-check-{Environment.ProcessId}-{Guid.NewGuid():N}");
-        Files.DataDirectory = own;
         try
         {
-            return PlayIn(level, player, ballOffset, sensitivity);
+            return PlayIn(level, player, ballOffset, sensitivity, own);
         }
         finally
         {
-            if (previous == null) Files.ResetDataDirectory();
-            else Files.DataDirectory = previous;
             try { Directory.Delete(own, recursive: true); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
 
-    static CheckResult PlayIn(LevelFile level, Func<Runtime, ILevelPlayer>? makePlayer, Vector2 ballOffset, float? sensitivity)
+    static CheckResult PlayIn(LevelFile level, Func<Runtime, ILevelPlayer>? makePlayer, Vector2 ballOffset, float? sensitivity, string dataDirectory)
     {
-        RandomX.Seed(1);
         using var runtime = new Runtime();
+        Files.DataDirectory = dataDirectory;
         var settings = GameManager.Instance._GameSettings;
         settings._FirstTimeGame = false;
         if (sensitivity is { } s) settings._SensivityTouchpad = settings._SensivityStick = settings._SensivityAccelerometer = s;

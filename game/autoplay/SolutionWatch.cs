@@ -36,13 +36,13 @@ internal sealed class SolutionWatch : Behaviour
     {
         _game = GetComponent<GameScript>();
         banner?.SetActive(false);
-        var asked = GameManager.Instance.TakeWatch(Runtime.Current.Scenes.CurrentName);
+        var asked = GameManager.Instance.TakeWatch(World.Scenes.CurrentName);
         if (asked && CanWatch && _game is { _GameOver: false } game) Begin(game);
     }
 
     void Begin(GameScript game)
     {
-        Log.Info($"Watching the solution of {Runtime.Current.Scenes.CurrentName}.", this);
+        Log.Info($"Watching the solution of {World.Scenes.CurrentName}.", this);
         game.BeginWatchedRun();
         Playing = true;
         Show(WatchingText);
@@ -57,7 +57,7 @@ internal sealed class SolutionWatch : Behaviour
             if (TakenOver()) yield break;
             yield return Wait.Frame;
         }
-        var runtime = Runtime.Current;
+        var runtime = World;
         _player = new Autoplayer(steps, new TouchPlayerControls(runtime), runtime);
         while (true)
         {
@@ -81,7 +81,7 @@ internal sealed class SolutionWatch : Behaviour
     /// <summary>A key, a click or a pad button this frame gives the player the ball.</summary>
     bool TakenOver()
     {
-        var input = Runtime.Current.Input;
+        var input = World.Input;
         if (!input.AnyKeyDown && !input.GetMouseButtonDown(0) && !input.GetMouseButtonDown(1) && !input.GetMouseButtonDown(2)) return false;
         HandOver();
         return true;
@@ -98,13 +98,13 @@ internal sealed class SolutionWatch : Behaviour
     {
         if (_player == null) return;
         _player = null;
-        Runtime.Current.Input.SetTouches([]);
+        World.Input.SetTouches([]);
     }
 
     /// <summary>The level controller's word that the watched run is won: the banner says so, then the level opens again.</summary>
     public void Solved()
     {
-        Log.Info($"The watched solution of {Runtime.Current.Scenes.CurrentName} won; nothing is kept.", this);
+        Log.Info($"The watched solution of {World.Scenes.CurrentName} won; nothing is kept.", this);
         Show(SolvedText);
         StartRoutine(ReopenAfter());
     }
@@ -112,7 +112,7 @@ internal sealed class SolutionWatch : Behaviour
     IEnumerator ReopenAfter()
     {
         yield return Wait.Seconds(SolvedSeconds);
-        var scenes = Runtime.Current.Scenes;
+        var scenes = World.Scenes;
         scenes.Load(scenes.CurrentName);
     }
 

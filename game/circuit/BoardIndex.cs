@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Kelvane.Platform;
 
@@ -14,8 +13,14 @@ namespace Kelvane;
 /// </summary>
 internal sealed class BoardIndex
 {
-    // Weakly: the board's parts hold their index, and a scene left behind must not stay alive through it.
-    static readonly ConditionalWeakTable<Runtime, WeakReference<BoardIndex>> Boards = new();
+    /// <summary>
+    /// A runtime's last index, weakly: the board's parts hold their index, and a scene left
+    /// behind must not stay alive through it.
+    /// </summary>
+    sealed class Known
+    {
+        public readonly WeakReference<BoardIndex?> Board = new(null);
+    }
 
     readonly List<int> _powered;
     readonly PlaceGrid _triggerGrid;
@@ -67,11 +72,12 @@ internal sealed class BoardIndex
     {
         var triggers = runtime.FindAll<SnapTrigger>();
         var pins = runtime.FindAll<BridgePin>();
-        if (Boards.TryGetValue(runtime, out var weak) && weak.TryGetTarget(out var known) && known.Triggers.AsSpan().SequenceEqual(CollectionsMarshal.AsSpan(triggers))
+        var last = runtime.Slot<Known>().Board;
+        if (last.TryGetTarget(out var known) && known != null && known.Triggers.AsSpan().SequenceEqual(CollectionsMarshal.AsSpan(triggers))
             && known.Pins.AsSpan().SequenceEqual(CollectionsMarshal.AsSpan(pins)))
             return known;
         var index = new BoardIndex([.. triggers], [.. pins]);
-        Boards.AddOrUpdate(runtime, new WeakReference<BoardIndex>(index));
+        last.SetTarget(index);
         return index;
     }
 

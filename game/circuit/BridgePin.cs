@@ -58,8 +58,8 @@ internal class BridgePin : Behaviour
         _Line = GetComponent<LineRenderer>();
         if (_Collider != null) _Radius = _Collider.Radius;
         _Connector = SceneObject.Parent?.GetComponent<Connector>();
-        _Player = Runtime.Current.Find<Ballscript>();
-        _GameScript = Runtime.Current.Find<GameScript>();
+        _Player = World.Find<Ballscript>();
+        _GameScript = World.Find<GameScript>();
         _electricLine = MakeElectricLine(_electricLineTemplate);
         _electricLineRed = MakeElectricLine(_electricLineRedTemplate);
         if (_Line != null)
@@ -153,7 +153,7 @@ internal class BridgePin : Behaviour
         // A held pair is one hum, the first pin's: two copies of one loop would add in or out of phase by chance.
         PlaySoundSfx(ball._PinB != this || ball._PinA == null);
 
-        repeatTime += Runtime.Current.Time.DeltaTime;
+        repeatTime += World.Time.DeltaTime;
         if (repeatTime > particleRepeatTime)
         {
             repeatTime = 0f;

@@ -16,7 +16,7 @@ internal class CameraShake : Behaviour
     protected internal override void OnCreate()
     {
         camTransform ??= Transform;
-        _GameScript = Runtime.Current.Find<GameScript>();
+        _GameScript = World.Find<GameScript>();
     }
 
     protected internal override void OnEnable() => originalPos = camTransform!.LocalPosition;
@@ -29,7 +29,7 @@ internal class CameraShake : Behaviour
         if (shake > 0f)
         {
             cam.LocalPosition = originalPos + RandomX.InsideUnitSphere * shakeAmount;
-            shake -= Runtime.Current.Time.DeltaTime * decreaseFactor;
+            shake -= World.Time.DeltaTime * decreaseFactor;
         }
         else
         {

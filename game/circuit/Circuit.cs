@@ -16,7 +16,7 @@ internal class Circuit : Behaviour
     protected internal override void OnStart()
     {
         _Demultiplexer = SceneObject.Parent?.GetComponent<Demultiplexer>();
-        _GameScript = Runtime.Current.Find<GameScript>();
+        _GameScript = World.Find<GameScript>();
     }
 
     protected internal override void OnTriggerEnter(Collider other)

@@ -29,7 +29,7 @@ internal sealed class ElectricArc : Behaviour
     protected internal override void OnStart()
     {
         _line = GetComponent<LineRenderer>();
-        _game = Runtime.Current.Find<GameScript>();
+        _game = World.Find<GameScript>();
     }
 
     protected internal override void OnLateUpdate()

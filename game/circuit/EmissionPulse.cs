@@ -27,7 +27,7 @@ internal sealed class EmissionPulse : Behaviour
     protected internal override void OnUpdate()
     {
         if (Material == null) return;
-        _seconds += Runtime.Current.Time.UnscaledDeltaTime;
+        _seconds += World.Time.UnscaledDeltaTime;
         var wave = 0.5f - 0.5f * MathF.Cos((float)(_seconds * Rate % 1.0) * 2f * MathF.PI);
         var level = 1f - Depth * wave;
         Material.Emission = new Color(_full.R * level, _full.G * level, _full.B * level, _full.A);

@@ -103,7 +103,7 @@ internal class EnergyBolt : Behaviour, IBoardReady
         if (_boardKnown) return;
         _boardKnown = true;
         _Follower ??= GetComponent<PathFollower>();
-        _board = BoardIndex.Of(Runtime.Current);
+        _board = BoardIndex.Of(World);
         _SnapTriggers = _board.Triggers;
         _BridgePins = _board.Pins;
         // Room for every trigger of the board, so that no later lookahead has to grow a list.
@@ -111,9 +111,9 @@ internal class EnergyBolt : Behaviour, IBoardReady
         _ownTriggers.EnsureCapacity(_SnapTriggers.Length);
         _reachable.EnsureCapacity(_SnapTriggers.Length);
         _chained.EnsureCapacity(_SnapTriggers.Length);
-        _Scoretable = Runtime.Current.Find<Scoretable>();
-        _GameScript = Runtime.Current.Find<GameScript>();
-        _Player = Runtime.Current.Find<Ballscript>();
+        _Scoretable = World.Find<Scoretable>();
+        _GameScript = World.Find<GameScript>();
+        _Player = World.Find<Ballscript>();
         _Streak = GetComponent<TrailRenderer>();
         if (_Prober != null) _Prober._Parent = this;
     }

@@ -20,14 +20,14 @@ internal class Generator : Connector
     protected internal override void OnStart()
     {
         base.OnStart();
-        _GameScript = Runtime.Current.Find<GameScript>();
+        _GameScript = World.Find<GameScript>();
         _Time = _TimeGenerationInterval;
     }
 
     protected internal override void OnUpdate()
     {
         if (_GameScript is { } game && (game._GameOver || game._ObjectsFall)) return;
-        var dt = Runtime.Current.Time.DeltaTime;
+        var dt = World.Time.DeltaTime;
         _CurrTime += dt;
         if (!(_CurrTime > _TimeToActivate) || !(_Count < _MaxBolts)) return;
         _Time += dt;

@@ -14,7 +14,7 @@ internal class PointsCollider : Behaviour
     protected internal override void OnContactBegin(Collider other)
     {
         if (other.SceneObject.GetComponent<Ballscript>() == null) return;
-        Runtime.Current.Find<GameScript>()?.OnCollisionPoints(_CollisionPoints, null);
+        World.Find<GameScript>()?.OnCollisionPoints(_CollisionPoints, null);
         if (_CollisionSound == null || audioSource == null) return;
         // One hit's sound at a time: a ball that jitters against the bumper does not rattle it.
         if (audioSource.IsPlaying) return;

@@ -50,7 +50,7 @@ internal class Prober : Behaviour, IBoardReady
     {
         var near = false;
         var far = false;
-        var board = _board ??= BoardIndex.Of(Runtime.Current);
+        var board = _board ??= BoardIndex.Of(World);
         for (var i = 0; i < board.PoweredCount; i++)
         {
             var pin = board.Powered(i);
@@ -73,7 +73,7 @@ internal class Prober : Behaviour, IBoardReady
         if (_boardKnown) return;
         _boardKnown = true;
         _Follower ??= GetComponent<PathFollower>();
-        _board = BoardIndex.Of(Runtime.Current);
+        _board = BoardIndex.Of(World);
         _SnapTriggers = _board.Triggers;
         _BridgePins = _board.Pins;
     }

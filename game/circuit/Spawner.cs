@@ -10,14 +10,20 @@ namespace Kelvane;
 /// </summary>
 internal class Spawner : Behaviour
 {
-    public static Spawner? spawner;
+    /// <summary>The pool of the current run: the last one created in it.</summary>
+    public static Spawner? spawner
+    {
+        get => Instances.Remembered<Spawner>(Runtime.Current);
+        set => Instances.Remember(Runtime.Current, value);
+    }
+
     public ObjectCache[] caches = [];
     public Dictionary<SceneObject, bool> activeCachedObjects = [];
     bool _boardBuilt;
 
     protected internal override void OnCreate()
     {
-        spawner = this;
+        Instances.Remember(World, this);
         var amount = 0;
         foreach (var cache in caches)
         {
@@ -40,33 +46,35 @@ internal class Spawner : Behaviour
         foreach (var part in copy.GetComponentsInChildren<IBoardReady>(includeInactive: true)) part.BoardReady();
     }
 
-    static bool IsAlive => Instances.IsLive(spawner);
+    /// <summary>The current run's pool while it lives, else none.</summary>
+    static Spawner? Alive => Instances.Live<Spawner>(Runtime.Current);
 
     public static SceneObject Spawn(Template template, Vector3 position, Quaternion rotation)
     {
+        var pool = Alive;
         ObjectCache? cache = null;
-        if (IsAlive)
-            foreach (var c in spawner!.caches)
+        if (pool != null)
+            foreach (var c in pool.caches)
                 if (c.template == template) cache = c;
         // A ring without copies has nothing to lend: it serves like no cache.
-        if (cache == null || cache.objects.Length == 0) return template.Instantiate(position, rotation);
+        if (pool == null || cache == null || cache.objects.Length == 0) return template.Instantiate(position, rotation);
         var copies = cache.objects.Length;
         var obj = cache.GetNextObjectInCache();
         // A copy the ring grew by during play has not seen the board yet.
-        if (cache.objects.Length != copies && spawner!._boardBuilt) TakeInBoard(obj);
+        if (cache.objects.Length != copies && pool._boardBuilt) TakeInBoard(obj);
         obj.Transform.Position = position;
         obj.Transform.Rotation = rotation;
         obj.SetActive(true);
-        spawner!.activeCachedObjects[obj] = true;
+        pool.activeCachedObjects[obj] = true;
         return obj;
     }
 
     public static void Destroy(SceneObject objectToDestroy)
     {
-        if (IsAlive && spawner!.activeCachedObjects.ContainsKey(objectToDestroy))
+        if (Alive is { } pool && pool.activeCachedObjects.ContainsKey(objectToDestroy))
         {
             objectToDestroy.SetActive(false);
-            spawner.activeCachedObjects[objectToDestroy] = false;
+            pool.activeCachedObjects[objectToDestroy] = false;
             return;
         }
         SceneObject.Destroy(objectToDestroy);

@@ -24,8 +24,8 @@ internal class SwitchTrigger : Behaviour
     {
         _OffState?.SetActive(true);
         _OnState?.SetActive(false);
-        _GameScript = Runtime.Current.Find<GameScript>();
-        _Scoretable = Runtime.Current.Find<Scoretable>();
+        _GameScript = World.Find<GameScript>();
+        _Scoretable = World.Find<Scoretable>();
     }
 
     protected internal override void OnTriggerEnter(Collider other)

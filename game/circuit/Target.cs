@@ -35,7 +35,7 @@ internal class Target : Connector
         base.OnStart();
         _OffState?.SetActive(true);
         _OnState?.SetActive(false);
-        var scene = Runtime.Current;
+        var scene = World;
         _Targets = [.. scene.FindAll<Target>()];
         _GameScript = scene.Find<GameScript>();
         _Scoretable = scene.Find<Scoretable>();
@@ -85,7 +85,7 @@ internal class Target : Connector
     protected internal override void OnUpdate()
     {
         if (!_AnimatePath) return;
-        _AnimateWinDelayTime += Runtime.Current.Time.DeltaTime;
+        _AnimateWinDelayTime += World.Time.DeltaTime;
         if (_AnimateWinDelayTime > WinAnimationSeconds && _GameScript != null) _GameScript._PlayWinAnimation = false;
     }
 }

@@ -27,7 +27,7 @@ internal class TextPointEffect : Behaviour
 
     protected internal override void OnUpdate()
     {
-        var dt = Runtime.Current.Time.DeltaTime;
+        var dt = World.Time.DeltaTime;
         _TextAlpha -= dt * _FadeTime;
         Transform.Position += new Vector3(0f, RiseSpeed * dt, 0f);
         if (_TextLabel != null) _TextLabel.Color = _TextLabel.Color.WithAlpha(_TextAlpha);

@@ -22,7 +22,7 @@ internal class Accelerometer : Behaviour
 
     public void calibrateAccelerometer()
     {
-        calibrationMatrix = TiltCalibration.For(Runtime.Current.Input.Acceleration);
+        calibrationMatrix = TiltCalibration.For(World.Input.Acceleration);
     }
 
     public Vector3 getAccelerometer(Vector3 acceleration) => MathX.MultiplyVector(calibrationMatrix, acceleration);
@@ -35,7 +35,7 @@ internal class Accelerometer : Behaviour
         // A camera looking straight down has no horizontal forward to push along.
         if (forward.LengthSquared() < 1e-8f) return;
         forward = Vector3.Normalize(forward);
-        var runtime = Runtime.Current;
+        var runtime = World;
         var amount = runtime.App.IsMobile
             ? runtime.Input.Acceleration.Y * 8.5f
             : runtime.Input.GetAxis("Vertical");

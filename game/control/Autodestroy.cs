@@ -16,7 +16,7 @@ internal class Autodestroy : Behaviour
 
     protected internal override void OnUpdate()
     {
-        lifetime -= Runtime.Current.Time.DeltaTime;
+        lifetime -= World.Time.DeltaTime;
         if (lifetime < 0f) Spawner.Destroy(SceneObject);
     }
 }

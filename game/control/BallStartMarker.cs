@@ -14,7 +14,7 @@ internal sealed class BallStartMarker : Behaviour
 
     protected internal override void OnStart()
     {
-        _ball = Runtime.Current.Find<Ballscript>();
+        _ball = World.Find<Ballscript>();
         _parts.AddRange(SceneObject.GetComponentsInChildren<MeshRenderer>());
     }
 

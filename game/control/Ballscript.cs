@@ -65,10 +65,10 @@ internal class Ballscript : Behaviour
         _body = GetComponent<RigidBody>();
         _audioSource = GetComponent<AudioSource>();
         _renderer = GetComponent<MeshRenderer>();
-        if (Runtime.Current.Find<StickynesScript>() is { } sticky) m_stickyScalar = sticky.stickyscalar;
+        if (World.Find<StickynesScript>() is { } sticky) m_stickyScalar = sticky.stickyscalar;
         FollowSpeedWithVolume();
         if (_renderer != null) _OryginalColor = _renderer.Material.Color;
-        _GameScript = Runtime.Current.Find<GameScript>();
+        _GameScript = World.Find<GameScript>();
         if (_renderer != null) _renderer.Visible = false;
         rendererDisabled = true;
         _activateTime = 0f;
@@ -76,7 +76,7 @@ internal class Ballscript : Behaviour
 
     protected internal override void OnUpdate()
     {
-        var dt = Runtime.Current.Time.DeltaTime;
+        var dt = World.Time.DeltaTime;
         if (rendererDisabled && _GameScript is not { _ObjectsFall: true }) Appear(dt);
         if (_ToggleSnap)
         {
@@ -95,7 +95,7 @@ internal class Ballscript : Behaviour
     protected internal override void OnLateUpdate()
     {
         FollowSpeedWithVolume();
-        if (m_stickyFrames > 0f) m_stickyFrames -= Runtime.Current.Time.DeltaTime;
+        if (m_stickyFrames > 0f) m_stickyFrames -= World.Time.DeltaTime;
         else if (_body != null) _body.Drag = 0f;
     }
 

@@ -1,3 +1,5 @@
+using Kelvane.Platform;
+
 namespace Kelvane;
 
 /// <summary>Where touch buttons announce their presses by name, for whichever level triggers listen.</summary>
@@ -5,10 +7,20 @@ internal class BaseGameManager
 {
     public delegate void OnButtonPress(string buttonID);
 
-    public static event OnButtonPress? onButtonPress;
+    /// <summary>The listeners of a run.</summary>
+    sealed class Listeners
+    {
+        public OnButtonPress? Press;
+    }
 
-    public static void buttonPress(string buttonID) => onButtonPress?.Invoke(buttonID);
+    static Listeners OfRun => Runtime.Current.Slot<Listeners>();
 
-    /// <summary>Drops every listener, as a run starts with none.</summary>
-    internal static void ForgetListeners() => onButtonPress = null;
+    /// <summary>The current run's listeners; a run starts with none.</summary>
+    public static event OnButtonPress? onButtonPress
+    {
+        add => OfRun.Press += value;
+        remove => OfRun.Press -= value;
+    }
+
+    public static void buttonPress(string buttonID) => OfRun.Press?.Invoke(buttonID);
 }

@@ -29,7 +29,7 @@ internal sealed class BlobShadow : Behaviour
 
     protected internal override void OnStart()
     {
-        _ball = Runtime.Current.Find<Ballscript>();
+        _ball = World.Find<Ballscript>();
         _ballRenderer = _ball?.GetComponent<MeshRenderer>();
         _renderer = GetComponent<MeshRenderer>();
         if (_renderer != null) _color = _renderer.Material.Color;

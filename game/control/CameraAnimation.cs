@@ -12,7 +12,7 @@ internal class CameraAnimation : Behaviour
     public float _Lerp;
     public readonly float _Speed = 0.05f;
 
-    protected internal override void OnStart() => _GameScript = Runtime.Current.Find<GameScript>();
+    protected internal override void OnStart() => _GameScript = World.Find<GameScript>();
 
     protected internal override void OnUpdate()
     {
@@ -20,7 +20,7 @@ internal class CameraAnimation : Behaviour
         var offset = target.Transform.Position - Transform.Position;
         // Standing on the target there is no way to look: keep the rotation rather than turn it into NaN.
         var look = offset.LengthSquared() == 0f ? Transform.Rotation : MathX.LookRotation(Vector3.Normalize(offset), Vector3.UnitY);
-        _RawLerp += Runtime.Current.Time.DeltaTime * _Speed;
+        _RawLerp += World.Time.DeltaTime * _Speed;
         _Lerp = MathF.Min(_RawLerp, 1f);
         Transform.Rotation = MathX.Slerp(Transform.Rotation, look, _Lerp);
     }

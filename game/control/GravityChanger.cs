@@ -50,20 +50,20 @@ internal class GravityChanger : Behaviour
     /// <summary>How fast the board levels once the level is over: the rest of its tilt falls by e each fifth of a second.</summary>
     const float LevellingRate = 5f;
 
-    protected internal override void OnCreate() => _virtualJoystick = Runtime.Current.Find<VirtualJoystick>();
+    protected internal override void OnCreate() => _virtualJoystick = World.Find<VirtualJoystick>();
 
     protected internal override void OnStart()
     {
-        _player = Runtime.Current.Find<Ballscript>();
+        _player = World.Find<Ballscript>();
         _rigidBody = _player?.GetComponent<RigidBody>();
-        _GameScript = Runtime.Current.Find<GameScript>();
+        _GameScript = World.Find<GameScript>();
         CalibrateAccelerometer();
     }
 
     /// <summary>Takes the device's attitude now as the rest attitude.</summary>
     public void CalibrateAccelerometer()
     {
-        wantedDeadZone = Runtime.Current.Input.Acceleration;
+        wantedDeadZone = World.Input.Acceleration;
         calibrationMatrix = TiltCalibration.For(wantedDeadZone);
     }
 
@@ -77,12 +77,12 @@ internal class GravityChanger : Behaviour
             _rigidBody.IsKinematic = true;
             // Keys still held as the level ends must not leave the board tipped behind its panels;
             // time may stand still by then, so the board levels in real time.
-            if (_GameScript.IsGameOver()) EaseLevel(Runtime.Current.Time.UnscaledDeltaTime);
+            if (_GameScript.IsGameOver()) EaseLevel(World.Time.UnscaledDeltaTime);
             return;
         }
         if (_rigidBody.IsKinematic) _rigidBody.IsKinematic = false;
 
-        var dt = Runtime.Current.Time.DeltaTime;
+        var dt = World.Time.DeltaTime;
         if (_GameScript._Accelerometr) TiltMode(dt);
         else if (_GameScript._TouchPad) StickMode(dt);
 
@@ -90,12 +90,12 @@ internal class GravityChanger : Behaviour
     }
 
     bool Frozen() =>
-        _GameScript!.IsGameOver() || Runtime.Current.Time.TimeScale == 0f
+        _GameScript!.IsGameOver() || World.Time.TimeScale == 0f
         || _GameScript._PauseGame || _GameScript._PlayWinAnimation || _GameScript._ObjectsFall;
 
     void TiltMode(float dt)
     {
-        var c = GetAccelerometer(Runtime.Current.Input.Acceleration);
+        var c = GetAccelerometer(World.Input.Acceleration);
         var d = Smoothing(new Vector3(c.Y, 0f, c.X), dt);
         var a = MathX.Lerp(c.X, d.Z * sensorMultiplier, dt * 0.5f);
         var b = MathX.Lerp(c.Y, d.X * sensorMultiplier, dt * 0.5f);

@@ -31,8 +31,8 @@ internal class HoldButton : Behaviour, IPointerDownHandler, IPointerUpHandler
     protected internal override void OnStart()
     {
         st = UiEventSystem.Current;
-        _Player = Runtime.Current.Find<Ballscript>();
-        _GravityChanger = Runtime.Current.Find<GravityChanger>();
+        _Player = World.Find<Ballscript>();
+        _GravityChanger = World.Find<GravityChanger>();
         anim = GetComponent<UiAnimator>();
     }
 
@@ -47,12 +47,12 @@ internal class HoldButton : Behaviour, IPointerDownHandler, IPointerUpHandler
     {
         _pointersOnButton = Math.Max(0, _pointersOnButton - 1);
         // The hold key still down keeps the hold, as a pointer keeps it when the key goes up.
-        if (!HoldHeld(Runtime.Current.Input)) Release();
+        if (!HoldHeld(World.Input)) Release();
     }
 
     protected internal override void OnUpdate()
     {
-        var input = Runtime.Current.Input;
+        var input = World.Input;
         var held = HoldHeld(input);
         if (input.GetButtonDown(HoldInput) || input.GetMouseButtonDown(HoldMouseButton)) Press();
         else if ((input.GetButtonUp(HoldInput) || input.GetMouseButtonUp(HoldMouseButton)) && !held && _pointersOnButton == 0) Release();

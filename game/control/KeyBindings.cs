@@ -23,23 +23,31 @@ public sealed class KeyBindings
     static readonly (int Arrow, KeyAction Action)[] Arrows =
         [(KeyNames.Up, KeyAction.SteerUp), (KeyNames.Down, KeyAction.SteerDown), (KeyNames.Left, KeyAction.SteerLeft), (KeyNames.Right, KeyAction.SteerRight)];
 
-    static KeyBindings? _current;
+    /// <summary>A run's keys in force, and its count of their changes.</summary>
+    sealed class InForce
+    {
+        public KeyBindings? Keys;
+        public int Version;
+    }
+
+    static InForce Run => Runtime.Current.Slot<InForce>();
 
     readonly int[] _keys;
 
     KeyBindings(int[] keys) => _keys = keys;
 
     /// <summary>The keys in force, read from the preference store when first asked for in a run.</summary>
-    public static KeyBindings Current => _current ??= Load();
+    public static KeyBindings Current => Run.Keys ??= Load();
 
     /// <summary>Counts each change of the keys in force, so what shows them knows when to say them again.</summary>
-    public static int Version { get; private set; }
+    public static int Version => Run.Version;
 
-    /// <summary>Lets go of the keys read, as a run starts: the next ask reads the store again.</summary>
+    /// <summary>Lets go of the keys read: the next ask reads the store again.</summary>
     public static void Forget()
     {
-        _current = null;
-        Version++;
+        var run = Run;
+        run.Keys = null;
+        run.Version++;
     }
 
     public static string KeyOfAction(KeyAction action) => KeyPrefix + action;
@@ -84,7 +92,7 @@ public sealed class KeyBindings
             var key = KeyOfAction(action);
             if (!Preferences.HasKey(key) || Preferences.GetString(key) != NameOf(action)) Preferences.SetString(key, NameOf(action));
         }
-        Version++;
+        Run.Version++;
     }
 
     static KeyBindings Load()

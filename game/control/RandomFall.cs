@@ -36,7 +36,7 @@ internal class RandomFall : Behaviour
 
     protected internal override void OnUpdate()
     {
-        var now = Runtime.Current.Time.Time;
+        var now = World.Time.Time;
         if (!init)
         {
             Transform.LocalPosition = from;

@@ -9,7 +9,7 @@ internal sealed class StickyZone : Behaviour
 
     Ballscript? _ball;
 
-    protected internal override void OnStart() => _ball = Runtime.Current.Find<Ballscript>();
+    protected internal override void OnStart() => _ball = World.Find<Ballscript>();
 
     protected internal override void OnUpdate()
     {

@@ -99,7 +99,7 @@ internal class TouchButton2 : Behaviour
 
     void resize()
     {
-        var app = Runtime.Current.App;
+        var app = World.App;
         var scale = Transform.LocalScale;
         var position = Transform.Position;
         var w = scale.X * app.ScreenWidth;
@@ -116,7 +116,7 @@ internal class TouchButton2 : Behaviour
     void UpdateStep()
     {
         if (m_disabled) return;
-        var runtime = Runtime.Current;
+        var runtime = World;
         var now = runtime.Time.RealTimeSinceStartup;
         var rdt = now - m_lastTime;
         m_lastTime = now;

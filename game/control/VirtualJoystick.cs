@@ -31,14 +31,14 @@ internal class VirtualJoystick : Behaviour, IPointerDownHandler, IDragHandler, I
     {
         bgImg = GetComponent<UiImage>();
         joystickImg = FirstChildImage();
-        _GameScript = Runtime.Current.Find<GameScript>();
-        holdButton = Runtime.Current.Find<HoldButton>();
+        _GameScript = World.Find<GameScript>();
+        holdButton = World.Find<HoldButton>();
     }
 
     protected internal override void OnUpdate()
     {
         if (_pointersDown > 0) return;
-        var input = Runtime.Current.Input;
+        var input = World.Input;
         SetInput(new Vector3(input.GetAxis("Horizontal"), 0f, input.GetAxis("Vertical")));
     }
 

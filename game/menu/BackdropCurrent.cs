@@ -43,7 +43,7 @@ internal sealed class BackdropCurrent : Behaviour
     protected internal override void OnUpdate()
     {
         if (_follower == null || Path == null) return;
-        var dt = Runtime.Current.Time.DeltaTime;
+        var dt = World.Time.DeltaTime;
         Fade(dt);
         if (_running)
         {

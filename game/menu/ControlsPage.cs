@@ -66,7 +66,7 @@ internal sealed class ControlsPage : Behaviour
     public void Listen(KeyAction action)
     {
         _action = action;
-        _askedAt = Runtime.Current.Time.FrameCount;
+        _askedAt = World.Time.FrameCount;
         if (listeningLabel != null) listeningLabel.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, ListeningText, ActionName(action));
         refusedLabel?.SetActive(false);
         PanelTransition.Show(listening);
@@ -75,8 +75,8 @@ internal sealed class ControlsPage : Behaviour
     protected internal override void OnUpdate()
     {
         // The press that asked is no answer.
-        if (_action is not { } action || Runtime.Current.Time.FrameCount == _askedAt) return;
-        var input = Runtime.Current.Input;
+        if (_action is not { } action || World.Time.FrameCount == _askedAt) return;
+        var input = World.Input;
         var key = input.KeyPressed;
         if (key == KeyNames.Escape || key == 0 && (input.AnyKeyDown || input.GetMouseButtonDown(0) || input.GetMouseButtonDown(1)))
         {

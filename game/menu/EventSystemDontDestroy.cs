@@ -7,10 +7,8 @@ using Kelvane.Platform;
 /// </summary>
 internal sealed class EventSystemDontDestroy : Behaviour
 {
-    static EventSystemDontDestroy? _kept;
-
     protected internal override void OnStart()
     {
-        if (!Instances.Claim(ref _kept, this)) SceneObject.Destroy(SceneObject);
+        if (!Instances.Claim(this)) SceneObject.Destroy(SceneObject);
     }
 }

@@ -62,7 +62,7 @@ internal sealed class GUIGrid : Behaviour
         var target = targetSnap * (cellWidth + cellSpaceWidth);
         if (animateSnap)
         {
-            pivotPosition.X = MathX.Lerp(pivotPosition.X, -target, Runtime.Current.Time.DeltaTime * SlideRate);
+            pivotPosition.X = MathX.Lerp(pivotPosition.X, -target, World.Time.DeltaTime * SlideRate);
             var left = target - MathF.Abs(pivotPosition.X);
             if (left > -0.1f && left < 0.1f) animateSnap = false;
         }

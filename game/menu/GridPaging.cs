@@ -56,7 +56,7 @@ internal sealed class GridPaging : Behaviour, IDragHandler, IEndDragHandler
     protected internal override void OnUpdate()
     {
         if (Grid == null) return;
-        var input = Runtime.Current.Input;
+        var input = World.Input;
         if (input.GetButtonDown(UiNavigation.PageNext))
         {
             input.ConsumeButton(UiNavigation.PageNext);

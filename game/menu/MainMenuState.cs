@@ -65,7 +65,7 @@ internal sealed partial class MainMenuState : Behaviour
         music._levelIndex = 0;
         music._Music = GameMusic.MusicType.MenuSound;
         music.PlayAudioMusic();
-        Runtime.Current.Time.TimeScale = 1f;
+        World.Time.TimeScale = 1f;
         if (Settings._ForceMenuGotoLevelGrid)
         {
             // Back from a level: its schema's grid, on the page of the level just played, which has the focus.
@@ -127,7 +127,7 @@ internal sealed partial class MainMenuState : Behaviour
         }
     }
 
-    static List<UiTween> ActiveTweens() => Runtime.Current.FindAll<UiTween>().FindAll(t => t.Enabled);
+    List<UiTween> ActiveTweens() => World.FindAll<UiTween>().FindAll(t => t.Enabled);
 
     // The notices leave the state as it is, so their back buttons return to where they were opened.
     public void ShowLockedShema02Info() => ShowNotice(LockedPanelSchema02);
@@ -270,13 +270,13 @@ internal sealed partial class MainMenuState : Behaviour
 
     public void OnMainMenuFacebookButton()
     {
-        if (_MakerPageAddress != null) Runtime.Current.App.OpenUrl(_MakerPageAddress);
+        if (_MakerPageAddress != null) World.App.OpenUrl(_MakerPageAddress);
     }
 
     /// <summary>The main menu's ABOUT, in place of the maker's page where the game has none.</summary>
     public void OnAboutPanel() => SwitchPanel(MenuStateType.AboutPanel);
 
-    public void OnCloseApplicationButton() => Runtime.Current.App.Quit();
+    public void OnCloseApplicationButton() => World.App.Quit();
 
     /// <summary>Locks every level but the first of each schema, closes the later schemas, brings the tutorial back, and saves.</summary>
     public void ResetAll()

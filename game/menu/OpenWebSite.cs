@@ -5,5 +5,5 @@ internal sealed class OpenWebSite : Behaviour
 {
     public string url = "";
 
-    public void OpenUrl() => Runtime.Current.App.OpenUrl(url);
+    public void OpenUrl() => World.App.OpenUrl(url);
 }

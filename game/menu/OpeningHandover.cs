@@ -17,7 +17,7 @@ internal sealed class OpeningHandover : Behaviour
     /// <summary>After the splash's own start: past full opacity, it takes its fade-in as done and loads the menu in its first step.</summary>
     protected internal override void OnStart()
     {
-        _input = (SceneObject.World ?? Runtime.Current).Input;
+        _input = World.Input;
         if (Splash != null) Splash.alpha = MathF.BitIncrement(1f);
     }
 

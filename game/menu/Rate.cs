@@ -11,6 +11,6 @@ internal sealed class Rate : Behaviour
     // Called by name by the widget on the same object.
     void OnClick()
     {
-        if (WebAddresses.StorePage is { } store) Runtime.Current.App.OpenUrl(store);
+        if (WebAddresses.StorePage is { } store) World.App.OpenUrl(store);
     }
 }

@@ -22,7 +22,7 @@ internal sealed class SceneFadeInOut : Behaviour
             Log.Error($"'{Name}' fades an overlay but has none.", this);
             return;
         }
-        var app = Runtime.Current.App;
+        var app = World.App;
         _overlay.PixelInset = new(0f, 0f, app.ScreenWidth, app.ScreenHeight);
     }
 
@@ -47,7 +47,7 @@ internal sealed class SceneFadeInOut : Behaviour
 
     void FadeTowards(Color color)
     {
-        if (_overlay != null) _overlay.Color = MathX.Lerp(_overlay.Color, color, fadeSpeed * Runtime.Current.Time.DeltaTime);
+        if (_overlay != null) _overlay.Color = MathX.Lerp(_overlay.Color, color, fadeSpeed * World.Time.DeltaTime);
     }
 
     /// <summary>One step of leaving: call it every frame until the first scene loads.</summary>
@@ -56,6 +56,6 @@ internal sealed class SceneFadeInOut : Behaviour
         if (_overlay == null) return;
         _overlay.Enabled = true;
         FadeToBlack();
-        if (_overlay.Color.A >= 0.95f) Runtime.Current.Scenes.Load(0);
+        if (_overlay.Color.A >= 0.95f) World.Scenes.Load(0);
     }
 }

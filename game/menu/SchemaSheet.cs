@@ -25,7 +25,7 @@ internal abstract class SchemaSheet : Behaviour
 
     protected internal override void OnStart()
     {
-        _GameManager = Runtime.Current.Find<GameManager>();
+        _GameManager = World.Find<GameManager>();
         if (_GameManager != null) _StarsCount = LevelRecords.WonCount(Schema);
         _ParCount = LevelRecords.WithinParCount(Schema);
         if (_ParLabel != null) _ParLabel.Text = ParText(_ParCount);

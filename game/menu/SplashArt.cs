@@ -35,13 +35,14 @@ public static class SplashArt
     static readonly Vector3 Lamp = new(0.35f, 1f, 0.45f);
     static readonly Vector3 Pin = new(0.3f, 0.8f, 1f);
 
-    static Task<Texture>? _painting;
+    // Once for the process, however many runs ask at once.
+    static readonly Lazy<Task<Texture>> Painting = new(() => Task.Run(Paint));
 
     /// <summary>Starts painting in the background, once; the task ends with the picture.</summary>
-    public static Task<Texture> Begin() => _painting ??= Task.Run(Paint);
+    public static Task<Texture> Begin() => Painting.Value;
 
     /// <summary>The painted picture once it is done, else null.</summary>
-    public static Texture? Ready => _painting is { IsCompletedSuccessfully: true } painting ? painting.Result : null;
+    public static Texture? Ready => Painting.IsValueCreated && Painting.Value is { IsCompletedSuccessfully: true } painting ? painting.Result : null;
 
     /// <summary>
     /// Painted a band of rows at a time (every shape is worked out again for each band, which costs

@@ -63,8 +63,6 @@ internal sealed class SplashScreen : Behaviour
     /// <summary>Told when the splash ends (after a fade-out that activates an object or follows a load).</summary>
     public event Action? onSplashfinished;
 
-    Runtime World => SceneObject.World ?? Runtime.Current;
-
     protected internal override void OnStart()
     {
         displayPressAnyKey = false;

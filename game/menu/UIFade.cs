@@ -19,7 +19,7 @@ internal sealed class UIFade : Behaviour
 
     protected internal override void OnUpdate()
     {
-        var step = Runtime.Current.Time.DeltaTime;
+        var step = World.Time.DeltaTime;
         if (m_StartFadeIn)
         {
             m_Alpha += step;

@@ -11,20 +11,36 @@ namespace Kelvane;
 /// </summary>
 internal static class WebAddresses
 {
+    /// <summary>The addresses of the program that runs (none in tests), read once.</summary>
+    static readonly Lazy<(string? Store, string? Maker)> OfProgram = new(() => ReadAll(Assembly.GetEntryAssembly()));
+
+    /// <summary>A run's addresses; each run starts with the program's.</summary>
+    sealed class InRun
+    {
+        public string? Store = OfProgram.Value.Store;
+        public string? Maker = OfProgram.Value.Maker;
+    }
+
+    static InRun Run => Runtime.Current.Slot<InRun>();
+
     /// <summary>The game's store page, where a player rates it; null when not set.</summary>
-    public static string? StorePage { get; set; }
+    public static string? StorePage
+    {
+        get => Run.Store;
+        set => Run.Store = value;
+    }
 
     /// <summary>The maker's page, opened from the main menu; null when not set.</summary>
-    public static string? MakerPage { get; set; }
-
-    /// <summary>Reads the addresses from the metadata of the program that runs (none in tests).</summary>
-    public static void Load() => Load(Assembly.GetEntryAssembly());
-
-    public static void Load(Assembly? from)
+    public static string? MakerPage
     {
-        StorePage = Read(from, nameof(StorePage));
-        MakerPage = Read(from, nameof(MakerPage));
+        get => Run.Maker;
+        set => Run.Maker = value;
     }
+
+    /// <summary>The current run's addresses from the metadata of an assembly.</summary>
+    public static void Load(Assembly? from) => (StorePage, MakerPage) = ReadAll(from);
+
+    static (string? Store, string? Maker) ReadAll(Assembly? from) => (Read(from, nameof(StorePage)), Read(from, nameof(MakerPage)));
 
     static string? Read(Assembly? from, string key) =>
         Address(key, from?.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == key)?.Value);

@@ -7,7 +7,17 @@ using Kelvane.Platform;
 /// </summary>
 internal sealed class QualityManager : Behaviour
 {
-    public static Quality quality = Quality.Low;
+    /// <summary>The level a run applied last.</summary>
+    sealed class Applied
+    {
+        public Quality Quality = Quality.Low;
+    }
+
+    public static Quality quality
+    {
+        get => Runtime.Current.Slot<Applied>().Quality;
+        set => Runtime.Current.Slot<Applied>().Quality = value;
+    }
 
     public Quality currentQuality = Quality.Low;
     public bool autoChoseQualityOnStart = true;
@@ -15,7 +25,7 @@ internal sealed class QualityManager : Behaviour
 
     protected internal override void OnStart()
     {
-        _QualityElements = [.. Runtime.Current.FindAll<QualityElement>()];
+        _QualityElements = [.. World.FindAll<QualityElement>()];
         if (autoChoseQualityOnStart)
         {
             AutoDetectQuality();

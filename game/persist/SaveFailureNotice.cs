@@ -9,22 +9,28 @@ namespace Kelvane;
 /// </summary>
 public static class SaveFailureNotice
 {
-    // Weak, so the run told of a failure is not kept alive by the notice once it has ended.
-    static readonly WeakReference<Runtime?> ToldIn = new(null);
-    static string? _pending;
+    /// <summary>Whether a run was told, and what waits for the screen.</summary>
+    sealed class Notice
+    {
+        public bool Told;
+        public string? Pending;
+    }
 
     public static void Report(string reason)
     {
-        if (!Runtime.IsRunning || ToldIn.TryGetTarget(out var told) && told == Runtime.Current) return;
-        ToldIn.SetTarget(Runtime.Current);
-        _pending = $"Progress could not be saved: {reason}";
+        if (!Runtime.IsRunning) return;
+        var notice = Runtime.Current.Slot<Notice>();
+        if (notice.Told) return;
+        notice.Told = true;
+        notice.Pending = $"Progress could not be saved: {reason}";
     }
 
     /// <summary>The text to show, once; null when there is nothing new.</summary>
     public static string? Take()
     {
-        var text = _pending;
-        _pending = null;
+        var notice = Runtime.Current.Slot<Notice>();
+        var text = notice.Pending;
+        notice.Pending = null;
         return text;
     }
 }

@@ -10,8 +10,6 @@ namespace Kelvane;
 /// </summary>
 public sealed partial class GameManager : Behaviour
 {
-    static GameManager? instance;
-
     /// <summary>Created when the manager comes alive (reading the save file), loaded at once.</summary>
     public GameSettings _GameSettings = null!;
     public bool _IsPaused;
@@ -22,20 +20,17 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The manager, found in the scene or created as "GameManager" when there is none.</summary>
     public static GameManager Instance
     {
-        get => Instances.FindOrCreate(ref instance);
-        set => instance = value;
+        get => Instances.FindOrCreate<GameManager>(Runtime.Current);
+        set => Instances.Remember(Runtime.Current, value);
     }
-
-    /// <summary>Lets go of the shared one, as a new run starts without it (an earlier run's would keep that run's scene alive).</summary>
-    internal static void Forget() => instance = null;
 
     protected internal override void OnCreate()
     {
-        var second = !Instances.Claim(ref instance, this);
+        var second = !Instances.Claim(this);
         _GameSettings = new GameSettings();
         _GameSettings.LoadSettings();
         Localization.Language = "English";
-        var app = Runtime.Current.App;
+        var app = World.App;
         app.TargetFrameRate = 60;
         // The player may go a long while without touching anything: keep the screen on.
         app.SleepTimeout = -1;
@@ -46,13 +41,13 @@ public sealed partial class GameManager : Behaviour
 
     protected internal override void OnStart()
     {
-        Runtime.Current.App.VSyncCount = 0;
-        Runtime.Current.App.TargetFrameRate = 60;
+        World.App.VSyncCount = 0;
+        World.App.TargetFrameRate = 60;
     }
 
     protected internal override void OnUpdate()
     {
-        var frame = Runtime.Current.Time.UnscaledDeltaTime;
+        var frame = World.Time.UnscaledDeltaTime;
         // A zero-length frame has no rate; keep the last reading.
         if (frame <= 0f) return;
         avgFrameRate = (int)(1f / frame);
@@ -67,9 +62,9 @@ public sealed partial class GameManager : Behaviour
 
     public void Pause(bool paused)
     {
-        Runtime.Current.Time.TimeScale = paused ? 0f : 1f;
+        World.Time.TimeScale = paused ? 0f : 1f;
         _IsPaused = paused;
     }
 
-    public void setFrameRate() => Runtime.Current.App.TargetFrameRate = 60;
+    public void setFrameRate() => World.App.TargetFrameRate = 60;
 }

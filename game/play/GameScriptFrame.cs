@@ -33,7 +33,7 @@ internal partial class GameScript
 
     protected internal override void OnUpdate()
     {
-        if (IsPlaying) PlayTime += Runtime.Current.Time.DeltaTime;
+        if (IsPlaying) PlayTime += World.Time.DeltaTime;
         if (!_playAudioMusic)
         {
             _playAudioMusic = true;

@@ -1,5 +1,3 @@
-using Kelvane.Platform;
-
 namespace Kelvane;
 
 /// <summary>
@@ -50,7 +48,7 @@ internal partial class GameScript
 
     public void OnRestartGame()
     {
-        var scenes = Runtime.Current.Scenes;
+        var scenes = World.Scenes;
         scenes.Load(scenes.CurrentName);
     }
 
@@ -76,7 +74,7 @@ internal partial class GameScript
     {
         if (_SplashScreen == null)
         {
-            Runtime.Current.Scenes.Load(scene);
+            World.Scenes.Load(scene);
             return;
         }
         _SplashScreen.levelToLoad = scene;

@@ -78,7 +78,7 @@ internal partial class GameScript
         SelectMusic(GameMusic.MusicType.GameOver);
         PlayMusic();
         if (Stick is { } stick && stick.GetJoystickState()) stick.JoystickImageState(false);
-        Runtime.Current.Time.TimeScale = 0f;
+        World.Time.TimeScale = 0f;
         if (_GameOverReasonText != null) _GameOverReasonText.Text = ReasonText(_LossReason);
         CountLoss();
         Show(_GameOverPanel);
@@ -109,7 +109,7 @@ internal partial class GameScript
     /// <summary>A scene without the parts play needs ends at once as lost, with one error in the log, rather than failing every frame.</summary>
     void RefuseDamagedScene(string missing)
     {
-        Log.Error($"Level scene '{Runtime.Current.Scenes.CurrentName}' lacks {missing}: it cannot be played.", this);
+        Log.Error($"Level scene '{World.Scenes.CurrentName}' lacks {missing}: it cannot be played.", this);
         Hide(_StartPanel);
         _LossReason = LevelLoss.Damaged;
         HandleFail();

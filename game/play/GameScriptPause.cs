@@ -1,5 +1,3 @@
-using Kelvane.Platform;
-
 namespace Kelvane;
 
 /// <summary>Pausing and resuming the level, and the end of the fade-in overlay.</summary>
@@ -13,7 +11,7 @@ internal partial class GameScript
         }
         else
         {
-            Runtime.Current.Time.TimeScale = 0f;
+            World.Time.TimeScale = 0f;
             GameSounds.Instance.StopAllDynamicSounds();
             _Player?._PinA?.PlaySoundSfx(false);
             _Player?._PinB?.PlaySoundSfx(false);
@@ -27,7 +25,7 @@ internal partial class GameScript
     public void OnResumeGame()
     {
         if (_GameManager != null) _GameManager.Pause(false);
-        else Runtime.Current.Time.TimeScale = 1f;
+        else World.Time.TimeScale = 1f;
         _PauseGame = false;
         if (_TouchPad) Stick?.JoystickImageState(true);
         Hide(_PausePanel);

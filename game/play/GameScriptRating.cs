@@ -29,7 +29,7 @@ internal partial class GameScript
             settings._RateWindowShow = false;
             settings.SaveSettings();
         }
-        if (WebAddresses.StorePage is { } store) Runtime.Current.App.OpenUrl(store);
+        if (WebAddresses.StorePage is { } store) World.App.OpenUrl(store);
         Show(_SuccessPanel);
     }
 

@@ -16,7 +16,7 @@ internal partial class GameScript
     {
         var left = 0;
         foreach (var generator in _Generators) left += Math.Max(0, generator._MaxBolts - generator._Count);
-        Platform.Runtime.Current.FindAll(_boltsOnBoard);
+        World.FindAll(_boltsOnBoard);
         foreach (var bolt in _boltsOnBoard)
             if (!bolt._ReachedLamp) left++;
         // A bolt taken in by a demultiplexer leaves it as two in the next frame.

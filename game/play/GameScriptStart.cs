@@ -91,14 +91,14 @@ internal partial class GameScript
         {
             Show(_StartPanel);
         }
-        Runtime.Current.Time.TimeScale = 0f;
+        World.Time.TimeScale = 0f;
         if (Settings != null) Settings._MissionPlayedCount += 1;
         SelectMusic(GameMusic.MusicType.BreakMusic);
     }
 
     void CollectBoard()
     {
-        var scene = Runtime.Current;
+        var scene = World;
         _Generators = [.. scene.FindAll<Generator>()];
         _Targets = [.. scene.FindAll<Target>()];
         _RandomFalls = [.. scene.FindAll<RandomFall>()];
@@ -112,7 +112,7 @@ internal partial class GameScript
     public void CalculateGameRules()
     {
         var budget = 0;
-        foreach (var generator in Runtime.Current.FindAll<Generator>()) budget += generator._MaxBolts;
+        foreach (var generator in World.FindAll<Generator>()) budget += generator._MaxBolts;
         _TotalBoldsToGenerate = budget;
         _TotalBolds = _TotalBoldsToGenerate;
     }
@@ -138,11 +138,11 @@ internal partial class GameScript
         Hide(_StartPanel);
         Show(_PauseButton);
         if (_TouchPad) Stick?.JoystickImageState(true);
-        Runtime.Current.Time.TimeScale = 1f;
+        World.Time.TimeScale = 1f;
         _LevelStarted = true;
     }
 
-    public void setFrameRate() => Runtime.Current.App.TargetFrameRate = 60;
+    public void setFrameRate() => World.App.TargetFrameRate = 60;
 
     VirtualJoystick? Stick => _GravityChanger?._virtualJoystick;
 

@@ -105,9 +105,9 @@ internal partial class GameScript
     }
 
     /// <summary>The scene's shared back-button click at the effects' volume, when it has one and the effects are not muted.</summary>
-    static void PlayBackButtonClick()
+    void PlayBackButtonClick()
     {
-        if (AudioManager.MuteSFX || Runtime.Current.Find<BackButtonSFX>()?.GetComponent<UiButtonSound>() is not { } click) return;
+        if (AudioManager.MuteSFX || World.Find<BackButtonSFX>()?.GetComponent<UiButtonSound>() is not { } click) return;
         click.Volume = AudioManager.SFXVolume;
         click.Play();
     }

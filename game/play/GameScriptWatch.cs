@@ -21,7 +21,7 @@ internal partial class GameScript
 
     SolutionWatch? Watch => GetComponent<SolutionWatch>();
 
-    static string CurrentScene => Runtime.Current.Scenes.CurrentName;
+    string CurrentScene => World.Scenes.CurrentName;
 
     /// <summary>The game-over panel's WATCH: the level opens again and its solution plays.</summary>
     public void OnWatchGame()

@@ -7,7 +7,7 @@ internal class HideIfNoNextLevel : Behaviour
 {
     protected internal override void OnStart()
     {
-        var scenes = Runtime.Current.Scenes;
+        var scenes = World.Scenes;
         if (scenes.CurrentIndex + 1 >= scenes.SceneCount) SceneObject.SetActive(false);
     }
 }

@@ -16,7 +16,7 @@ internal class PauseRequest : Behaviour
 
     protected internal override void OnUpdate()
     {
-        var input = Runtime.Current.Input;
+        var input = World.Input;
         if (_game != null && (input.GetButtonDown(UiNavigation.Cancel) || input.GetButtonDown(UiNavigation.Start) || input.FocusLost)) _game.ChangeScreenMode();
     }
 }

@@ -18,10 +18,10 @@ internal class PauseState : Behaviour
     public void onButtonPress(string buttonID)
     {
         // A listener left behind by a runtime that has ended hears nothing.
-        if (!Instances.IsLive(this)) return;
+        if (!Instances.IsLive(this, World)) return;
         Log.Info("onButtonPress" + buttonID);
         GetComponent<AudioSource>()?.Play();
-        var runtime = Runtime.Current;
+        var runtime = World;
         if (buttonID == "AudioToggle")
         {
             var volume = Preferences.GetFloat(Ballscript.AudioVolumeKey);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Kelvane.Platform;
 
@@ -12,7 +13,8 @@ internal class PointsDisplay : Behaviour
 {
     const float GainSeconds = 1f;
 
-    static readonly Dictionary<int, string> GainTexts = [];
+    // Shared by every run, and runs may go side by side on several threads.
+    static readonly ConcurrentDictionary<int, string> GainTexts = [];
 
     /// <summary>The total's digits, most significant first; those the total does not need are hidden.</summary>
     public UiLabel[] digitLabels = [];
@@ -52,7 +54,7 @@ internal class PointsDisplay : Behaviour
     protected internal override void OnUpdate()
     {
         if (gainLabel == null) return;
-        _gainLeft = MathF.Max(0f, _gainLeft - Runtime.Current.Time.UnscaledDeltaTime);
+        _gainLeft = MathF.Max(0f, _gainLeft - World.Time.UnscaledDeltaTime);
         gainLabel.Alpha = _gainLeft / GainSeconds;
     }
 
@@ -67,8 +69,6 @@ internal class PointsDisplay : Behaviour
 
     static string GainText(int points)
     {
-        if (!GainTexts.TryGetValue(points, out var text))
-            GainTexts[points] = text = (points > 0 ? "+" : "") + points.ToString(CultureInfo.InvariantCulture);
-        return text;
+        return GainTexts.GetOrAdd(points, static p => (p > 0 ? "+" : "") + p.ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -1,3 +1,5 @@
+using Kelvane.Platform;
+
 namespace Kelvane;
 
 /// <summary>
@@ -10,23 +12,22 @@ internal static class RatingRequest
     /// <summary>Different levels won before the request comes.</summary>
     public const int WonLevels = 5;
 
-    static int _winsThisRun;
-    static bool _askedThisRun;
-
-    /// <summary>A run starts: no win yet, nothing asked.</summary>
-    public static void Reset()
+    /// <summary>A run's wins and whether it asked; a run starts with no win and nothing asked.</summary>
+    sealed class ThisRun
     {
-        _winsThisRun = 0;
-        _askedThisRun = false;
+        public int Wins;
+        public bool Asked;
     }
 
+    static ThisRun Run => Runtime.Current.Slot<ThisRun>();
+
     /// <summary>A catalogue level was won and its success panel shows.</summary>
-    public static void Won() => _winsThisRun++;
+    public static void Won() => Run.Wins++;
 
     /// <summary>Whether to ask now, on going on from the win of level <paramref name="level"/> of schema <paramref name="schema"/>.</summary>
     public static bool IsDue(GameSettings settings, int schema, int level) =>
-        WebAddresses.StorePage != null && settings._RateWindowShow && !_askedThisRun && _winsThisRun > 1
+        WebAddresses.StorePage != null && settings._RateWindowShow && !Run.Asked && Run.Wins > 1
         && LevelRecords.WonTotal() + (LevelRecords.IsWon(schema, level) ? 0 : 1) >= WonLevels;
 
-    public static void Asked() => _askedThisRun = true;
+    public static void Asked() => Run.Asked = true;
 }

@@ -42,9 +42,9 @@ internal class ResultsState : Behaviour
     public void onButtonPress(string buttonID)
     {
         // A listener left behind by a runtime that has ended hears nothing.
-        if (!Instances.IsLive(this)) return;
+        if (!Instances.IsLive(this, World)) return;
         GetComponent<AudioSource>()?.Play();
-        var runtime = Runtime.Current;
+        var runtime = World;
         if (buttonID == "Restart")
         {
             runtime.Time.TimeScale = 1f;
@@ -88,7 +88,7 @@ internal class ResultsState : Behaviour
             if (bestLabel != null) bestLabel.Text = NoBestTime;
             return;
         }
-        var scene = Runtime.Current.Scenes.CurrentIndex;
+        var scene = World.Scenes.CurrentIndex;
         var levelTimeKey = LevelTimeKey + scene.ToString(CultureInfo.InvariantCulture);
         var bestTimeKey = BestTimeKeyOf(scene);
         // What is stored counts only when it is a time; anything else is overwritten by this one.
@@ -109,7 +109,7 @@ internal class ResultsState : Behaviour
     public void ShowPar(int time)
     {
         var within = par is { } p && ParMarks.Within(time, p);
-        if (within && keepBestTime) ParMarks.Mark(Runtime.Current.Scenes.CurrentIndex);
+        if (within && keepBestTime) ParMarks.Mark(World.Scenes.CurrentIndex);
         parStar?.SetActive(within);
         if (parLabel == null) return;
         parLabel.Text = par is not { } seconds ? "" : within ? "Within par " + Clock(seconds) : "Par " + Clock(seconds);

@@ -17,7 +17,7 @@ internal class VictoryTrigger : Behaviour
 
     public bool containsBall()
     {
-        PhysicsWorld.Of(Runtime.Current).OverlapSphere(Transform.Position, radius, _overlaps);
+        PhysicsWorld.Of(World).OverlapSphere(Transform.Position, radius, _overlaps);
         var result = false;
         foreach (var collider in _overlaps)
         {

@@ -26,7 +26,7 @@ internal sealed class FramedCamera : Behaviour
     protected internal override void OnStart()
     {
         _shake = GetComponent<CameraShake>();
-        _game = Runtime.Current.Find<GameScript>();
+        _game = World.Find<GameScript>();
         Reframe();
     }
 
@@ -41,7 +41,7 @@ internal sealed class FramedCamera : Behaviour
 
     void Reframe()
     {
-        var app = Runtime.Current.App;
+        var app = World.App;
         var size = (app.ScreenWidth, app.ScreenHeight);
         if (size == _framedFor || size.ScreenWidth <= 0 || size.ScreenHeight <= 0 || _game is { _PlayWinAnimationPath: true }) return;
         _framedFor = size;

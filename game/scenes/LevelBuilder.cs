@@ -40,6 +40,8 @@ internal sealed partial class LevelBuilder
     /// <summary>Builds the level into the runtime's current scene and returns its root objects.</summary>
     public static IReadOnlyList<SceneObject> Build(LevelFile level, Runtime runtime)
     {
+        // What the layout asks of the run (the manager's settings) is the runtime's it is built for.
+        using var _ = runtime.Enter();
         var builder = new LevelBuilder(level);
         builder.Lay();
         foreach (var root in builder._roots) runtime.Add(root);

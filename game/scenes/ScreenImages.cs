@@ -7,13 +7,14 @@ namespace Kelvane;
 /// </summary>
 public static class ScreenImages
 {
-    static Task? _painting;
-
-    /// <summary>Starts painting every image in the background, once.</summary>
-    public static Task PaintAhead() => _painting ??= Task.Run(() =>
+    // Once for the process, however many runs ask at once.
+    static readonly Lazy<Task> Painting = new(() => Task.Run(() =>
     {
         MenuIcons.PaintAll();
         ControlsLayout.PaintAll();
         LevelIcons.PaintAll();
-    });
+    }));
+
+    /// <summary>Starts painting every image in the background, once.</summary>
+    public static Task PaintAhead() => Painting.Value;
 }

@@ -29,7 +29,7 @@ internal sealed class UiSandboxPanel : Behaviour
         var rolled = _ball == null ? 0f : Flat(_ball.Transform.Position - _ballStart).Length();
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"{UiSandbox.SceneName}: while the panel was up the stick's largest input was {_largestInput:0.00} and the ball rolled {rolled:0.00}"), this);
-        Runtime.Current.App.Quit();
+        World.App.Quit();
     }
 
     public void SliderMoved(float value) => Report(string.Create(CultureInfo.InvariantCulture, $"slider at {value:0.00}"));
@@ -52,8 +52,8 @@ internal sealed class UiSandboxPanel : Behaviour
 
     protected internal override void OnStart()
     {
-        _stick = Runtime.Current.Find<VirtualJoystick>();
-        _ball = Runtime.Current.Find<Ballscript>();
+        _stick = World.Find<VirtualJoystick>();
+        _ball = World.Find<Ballscript>();
         if (_ball != null) _ballStart = _ball.Transform.Position;
     }
 

@@ -50,8 +50,6 @@ public sealed class MixBalanceTests(ITestOutputHelper output) : EngineTest
 
     MixSession Replay(LevelFile level, Action<GameSettings> settings)
     {
-        RunStatics.Reset();
-        RandomX.Seed(1);
         using var runtime = new Runtime();
         settings(Settings);
         return MixSession.Play(runtime, level);

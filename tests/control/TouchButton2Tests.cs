@@ -178,6 +178,8 @@ public sealed class ButtonPressHubTests
     [Fact]
     public void Presses_reach_every_subscriber_in_order_and_none_is_no_error()
     {
+        // The hub is a run's.
+        using var run = new Runtime();
         BaseGameManager.buttonPress("Pause");
 
         var calls = new List<string>();

@@ -1,6 +1,7 @@
 namespace Kelvane.Tests.Desktop;
 
 /// <summary>The executable's command line and start-up checks, none of which needs a display.</summary>
+[Collection(DesktopProgramCollection.Name)]
 public class CommandLineTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using System.Text.RegularExpressions;
 namespace Kelvane.Tests.Desktop;
 
 /// <summary>The kit's panel over the sandbox in the real window, worked with real key events.</summary>
+[Collection(DesktopProgramCollection.Name)]
 public partial class FocusWindowTests
 {
     [GeneratedRegex(@"largest input was (\S+) and the ball rolled (\S+)")]

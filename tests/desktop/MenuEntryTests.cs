@@ -7,6 +7,7 @@ namespace Kelvane.Tests.Desktop;
 /// The player's add-to-menu.sh, run on an unpacked folder: the entry it writes starts the game in that
 /// folder whatever its name holds, read back by the menu entry's own quoting rules.
 /// </summary>
+[Collection(DesktopProgramCollection.Name)]
 public sealed class MenuEntryTests
 {
     static readonly string Package = Path.Combine(DesktopProgram.RepositoryRoot(), "tools", "package");

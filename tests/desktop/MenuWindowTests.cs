@@ -1,6 +1,7 @@
 namespace Kelvane.Tests.Desktop;
 
 /// <summary>The menu in the real window at 1280 x 720: its main menu, and a level grid reached with real key presses.</summary>
+[Collection(DesktopProgramCollection.Name)]
 public sealed class MenuWindowTests
 {
     static bool IsAmber((byte R, byte G, byte B) p) => p.R > 190 && p.G > 110 && p.G < 215 && p.B < 140 && p.R > p.G + 30;

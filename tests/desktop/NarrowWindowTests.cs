@@ -7,6 +7,7 @@ namespace Kelvane.Tests.Desktop;
 /// window opens at that size, the camera frames the whole board for it, and the size is
 /// remembered again on the way out.
 /// </summary>
+[Collection(DesktopProgramCollection.Name)]
 public sealed class NarrowWindowTests
 {
     const int Width = 600;

@@ -3,9 +3,10 @@ namespace Kelvane.Tests.Desktop;
 /// <summary>
 /// Every level's solution wins from the ball's place and from 0.6 off it in each of eight
 /// directions, as the program's <c>check --nudge</c> plays them. The level files are shared out
-/// over several of its processes at once: each play needs a run of the game's statics to itself,
-/// so in one process they could only follow one another.
+/// over several of its processes at once. It starts the program rather than playing in the tests'
+/// process so that mutation runs, which leave out the tests that start it, stay quick.
 /// </summary>
+[Collection(DesktopProgramCollection.Name)]
 public sealed class NudgedSolutionsTests
 {
     [Fact]

@@ -5,6 +5,7 @@ namespace Kelvane.Tests.Desktop;
 /// starts it: the read-out of play in the top band, clear of the board, and the level pausing
 /// itself when the window loses the focus.
 /// </summary>
+[Collection(DesktopProgramCollection.Name)]
 public sealed class PlayWindowTests : IDisposable
 {
     const int Width = 1280;

@@ -4,6 +4,7 @@ using System.Runtime.InteropServices;
 namespace Kelvane.Tests.Desktop;
 
 /// <summary>A level refused as the window opens is not a black window and a clean exit: the reason stands on screen, and the exit code says so.</summary>
+[Collection(DesktopProgramCollection.Name)]
 public class RefusedStartTests
 {
     public static TheoryData<string> Files => new() { "a pipe", "a broken level", "a directory" };

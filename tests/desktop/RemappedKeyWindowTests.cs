@@ -1,6 +1,7 @@
 namespace Kelvane.Tests.Desktop;
 
 /// <summary>A key the player gave to steering steers in the real window: read by the window's keyboard, it leans the on-screen stick.</summary>
+[Collection(DesktopProgramCollection.Name)]
 public sealed class RemappedKeyWindowTests : IDisposable
 {
     /// <summary>The keysym of the L key.</summary>

@@ -5,6 +5,7 @@ using System.Runtime.InteropServices;
 namespace Kelvane.Tests.Desktop;
 
 /// <summary>A session ended from outside the window still saves: by a signal, or by its display going away.</summary>
+[Collection(DesktopProgramCollection.Name)]
 public class SessionEndTests
 {
     static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);

@@ -1,6 +1,7 @@
 namespace Kelvane.Tests.Desktop;
 
 /// <summary>Level 1.1 watched in the real window from the command line: its solution wins it on screen, then it opens again on its start card, and nothing is kept.</summary>
+[Collection(DesktopProgramCollection.Name)]
 public sealed class WatchWindowTests
 {
     [DisplayFact]

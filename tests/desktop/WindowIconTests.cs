@@ -4,6 +4,7 @@ using System.Runtime.InteropServices;
 namespace Kelvane.Tests.Desktop;
 
 /// <summary>The icon the window gives the desktop, read back from the X server as a task bar reads it.</summary>
+[Collection(DesktopProgramCollection.Name)]
 public sealed class WindowIconTests
 {
     [DisplayFact]

@@ -3,6 +3,7 @@ using System.Globalization;
 namespace Kelvane.Tests.Desktop;
 
 /// <summary>A remembered window placement is the player's file to edit: whatever it says, the window opens, on the screen, and the file is mended.</summary>
+[Collection(DesktopProgramCollection.Name)]
 public class WindowPlacementTests
 {
     // The virtual screen is 1280x720: a window is never bigger than its monitor.

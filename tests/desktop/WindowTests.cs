@@ -57,6 +57,7 @@ static class Pixels
 }
 
 /// <summary>The real window: the sandbox drawn for some frames and saved as a picture, as a returning player sees it.</summary>
+[Collection(DesktopProgramCollection.Name)]
 public class WindowTests(SandboxPicture picture) : IClassFixture<SandboxPicture>
 {
     PngImage Image => picture.Image;
@@ -113,6 +114,7 @@ public class WindowTests(SandboxPicture picture) : IClassFixture<SandboxPicture>
 }
 
 /// <summary>A first game opens on the tutorial: its first page, with its picture of a board, over the dimmed level.</summary>
+[Collection(DesktopProgramCollection.Name)]
 public class FirstGameWindowTests(FirstGamePicture picture) : IClassFixture<FirstGamePicture>
 {
     [DisplayFact]

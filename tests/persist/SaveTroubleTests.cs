@@ -87,7 +87,7 @@ public sealed class SaveTroubleTests : SaveFileTest
     }
 
     [Fact]
-    public void The_notice_keeps_nothing_of_a_run_it_was_told_of_once_that_run_has_ended()
+    public void A_runs_notice_ends_with_it_and_keeps_nothing_of_it()
     {
         var ended = Collected.Track(() =>
         {
@@ -98,7 +98,7 @@ public sealed class SaveTroubleTests : SaveFileTest
         });
 
         Collected.Assert(ended, "the run whose save failed");
-        Assert.Equal("Progress could not be saved: No space left on device", SaveFailureNotice.Take());
+        Assert.Null(SaveFailureNotice.Take());
     }
 
     static bool MakePipe(string path)

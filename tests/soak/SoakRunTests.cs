@@ -3,6 +3,7 @@ using Kelvane.Soak;
 
 namespace Kelvane.Tests.Soak;
 
+[Collection(WholeProcessCollection.Name)]
 public sealed class SoakRunTests : EngineTest
 {
     /// <summary>The same seeded run, once as the game is and once keeping every scene it loads alive.</summary>

@@ -107,12 +107,12 @@ sealed class SoakRun
     Runtime StartSession()
     {
         var first = ++_report.Sessions == 1;
-        Files.DataDirectory = _report.Sessions % 2 == 1 ? _players.New : _players.Returning;
         var minutes = ShortestSession + _random.NextSingle() * (LongestSession - ShortestSession);
         _sessionEnd = _frame + (long)(minutes * 60f / FrameSeconds);
-        // A new start of the game: the statics and the preference store as a new process has them.
-        RunStatics.Reset();
-        Preferences.Reload();
+        // A new start of the game is a new runtime: what the game keeps for a run starts afresh with it.
+        var runtime = Boot.CreateRuntime();
+        _runtime = runtime;
+        Files.DataDirectory = _report.Sessions % 2 == 1 ? _players.New : _players.Returning;
         RandomX.Seed(_random.Next());
         _feed = new DeviceFeed();
         _keysVersion = KeyBindings.Version;
@@ -121,8 +121,6 @@ sealed class SoakRun
         _loaded = null;
         _stuckSeconds = 0;
         _window = first ? Windows[0] : Windows[_random.Next(Windows.Length)];
-        var runtime = Boot.CreateRuntime();
-        _runtime = runtime;
         // Links to web pages are counted, not opened.
         runtime.App.StartProcess = (_, _) => _report.WebPages++;
         Size(runtime);

@@ -7,13 +7,18 @@ namespace Kelvane;
 /// schema, each level its own variation), the menu theme and the game-over theme. A track is
 /// made when it is about to play and kept among the few most recent; one that falls out is
 /// dropped and made again if it is asked for later, so the 110 tracks are never all in memory.
+/// Each run keeps its own few: one run's choice never drops a track another is playing.
 /// </summary>
 internal sealed class MusicTracks
 {
     /// <summary>Tracks kept made: the one playing, the one prepared to follow it, and one more.</summary>
     public const int Kept = 3;
 
-    static readonly Lazy<MusicTracks> Shared = new(() => new MusicTracks(ClipMaker.Shared));
+    /// <summary>A run's tracks, made by the game's clip maker.</summary>
+    sealed class OfRun
+    {
+        public readonly MusicTracks Tracks = new(ClipMaker.Shared);
+    }
 
     readonly ClipMaker _maker;
     readonly HashSet<AudioClip> _all = [];
@@ -41,7 +46,8 @@ internal sealed class MusicTracks
         GameOver = Define("Game over", () => TrackRenderer.Render(Composer.Lament(MusicFamily.GameOver), MusicFamily.GameOver));
     }
 
-    public static MusicTracks Default => Shared.Value;
+    /// <summary>The current run's.</summary>
+    public static MusicTracks Default => Runtime.Current.Slot<OfRun>().Tracks;
 
     /// <summary>By level index, schema × 18 + level.</summary>
     public IReadOnlyList<AudioClip> Background { get; }

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Kelvane.Platform;
 
 /// <summary>
@@ -11,8 +9,6 @@ namespace Kelvane.Platform;
 /// </summary>
 public sealed class AudioMixer
 {
-    static readonly ConditionalWeakTable<Runtime, AudioMixer> Mixers = new();
-
     /// <summary>Below this level the mix passes unchanged; above it, it bends smoothly towards ±1.</summary>
     public const float LimiterKnee = 0.8f;
 
@@ -25,10 +21,8 @@ public sealed class AudioMixer
     float _listenerVolume = 1f;
     float _appliedListenerVolume = 1f;
 
-    AudioMixer() { }
-
     /// <summary>The runtime's mixer, made on first use.</summary>
-    public static AudioMixer For(Runtime runtime) => Mixers.GetValue(runtime, static _ => new AudioMixer());
+    public static AudioMixer For(Runtime runtime) => runtime.Slot<AudioMixer>();
 
     public static AudioMixer Current => For(Runtime.Current);
 

@@ -17,6 +17,9 @@ public abstract class Behaviour
     public string Name => SceneObject.Name;
     public string Tag => SceneObject.Tag;
 
+    /// <summary>The runtime the behaviour lives in; while its object is in none, the current one.</summary>
+    public Runtime World => SceneObject.World ?? Runtime.Current;
+
     internal bool Created;
     internal bool Started;
     internal bool Destroyed;
@@ -54,9 +57,9 @@ public abstract class Behaviour
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
     /// <summary>Runs a frame routine: yield null for the next frame, or a <see cref="Wait"/>.</summary>
-    public Routine StartRoutine(IEnumerator routine) => Runtime.Current.Routines.Start(this, routine);
+    public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
 
-    public void StopAllRoutines() => Runtime.Current.Routines.StopAll(this);
+    public void StopAllRoutines() => World.Routines.StopAll(this);
 
     public override string ToString() => $"{GetType().Name} on {SceneObject?.Name}";
 }

@@ -4,14 +4,27 @@ public enum LogLevel { Info, Warning, Error }
 
 public readonly record struct LogEntry(LogLevel Level, string Message, object? Context);
 
-/// <summary>The engine log. Written to standard error by default; tests capture it.</summary>
+/// <summary>
+/// The engine log. Written to standard error by default; tests capture it. The sink and the
+/// captures belong to the flow of work that set them (a thread, and the tasks and threads it
+/// starts), so tests side by side each hear their own.
+/// </summary>
 public static class Log
 {
-    static readonly List<List<LogEntry>> Captures = [];
+    static readonly Action<LogEntry> StandardError = entry => Console.Error.WriteLine($"[{entry.Level}] {entry.Message}");
 
-    /// <summary>Where entries go besides captures; the desktop host and tools may replace it.</summary>
-    public static Action<LogEntry>? Sink { get; set; } = entry =>
-        Console.Error.WriteLine($"[{entry.Level}] {entry.Message}");
+    /// <summary>The flow's sink when it set one (which may be none).</summary>
+    sealed record SinkSet(Action<LogEntry>? Sink);
+
+    static readonly AsyncLocal<SinkSet?> Sinks = new();
+    static readonly AsyncLocal<List<LogEntry>[]?> Captures = new();
+
+    /// <summary>Where entries go besides captures; the desktop host and tools may replace it for what they run.</summary>
+    public static Action<LogEntry>? Sink
+    {
+        get => Sinks.Value is { } set ? set.Sink : StandardError;
+        set => Sinks.Value = new SinkSet(value);
+    }
 
     public static void Info(string message, object? context = null) => Write(LogLevel.Info, message, context);
     public static void Warning(string message, object? context = null) => Write(LogLevel.Warning, message, context);
@@ -20,26 +33,27 @@ public static class Log
     static void Write(LogLevel level, string message, object? context)
     {
         var entry = new LogEntry(level, message, context);
-        lock (Captures)
+        if (Captures.Value is { Length: > 0 } captures)
         {
-            if (Captures.Count > 0)
-            {
-                foreach (var capture in Captures) capture.Add(entry);
-                return;
-            }
+            foreach (var capture in captures)
+                lock (capture) capture.Add(entry);
+            return;
         }
         Sink?.Invoke(entry);
     }
 
-    /// <summary>Collects every entry until disposed; nothing reaches the sink meanwhile.</summary>
+    /// <summary>Collects every entry of this flow of work until disposed; nothing reaches the sink meanwhile.</summary>
     public static LogCapture Capture() => new();
 
     public sealed class LogCapture : IDisposable
     {
         readonly List<LogEntry> _entries = [];
-        internal LogCapture() { lock (Captures) Captures.Add(_entries); }
+        internal LogCapture() => Captures.Value = [.. Captures.Value ?? [], _entries];
         public IReadOnlyList<LogEntry> Entries => _entries;
         public IEnumerable<string> Messages(LogLevel level) => _entries.Where(e => e.Level == level).Select(e => e.Message);
-        public void Dispose() { lock (Captures) Captures.Remove(_entries); }
+        public void Dispose()
+        {
+            if (Captures.Value is { } captures) Captures.Value = Array.FindAll(captures, c => c != _entries);
+        }
     }
 }

@@ -52,7 +52,7 @@ public sealed class RoutineRunner
             return routine;
         }
         _routines.Add(routine);
-        Step(routine);
+        using (_runtime.Enter()) Step(routine);
         return routine;
     }
 

@@ -4,10 +4,17 @@ namespace Kelvane.Platform;
 /// The engine: the live scene graph and the frame loop. One frame is one <see cref="Tick"/>:
 /// time, pending first activations, the UI's input, per-frame steps, routines, fixed physics steps,
 /// after-all-updates steps, end-of-frame routines, deferred destruction and scene loads.
+/// Each runtime is a run of its own: what the game keeps for a whole run lives in its
+/// <see cref="Slot{T}"/>s, so two runtimes side by side share nothing but the caches of made
+/// pictures and sounds.
 /// </summary>
 public sealed class Runtime : IDisposable
 {
-    static Runtime? _current;
+    /// <summary>
+    /// The current runtime of each flow of work (a thread, and the tasks it starts): tests run
+    /// side by side in one process, each with its own.
+    /// </summary>
+    static readonly AsyncLocal<Runtime?> Flowing = new();
 
     /// <summary>The runtime that was current when this one started; it is current again when this one is disposed.</summary>
     readonly Runtime? _previous;
@@ -19,17 +26,78 @@ public sealed class Runtime : IDisposable
     bool _inFrame;
     bool _behavioursDirty;
     bool _disposed;
+    /// <summary>The slots by the number each type of slot has; none before first use.</summary>
+    object?[] _slots = [];
 
+    /// <summary>A fresh run, current in this flow of work until it is disposed or another starts.</summary>
     public Runtime()
     {
-        _previous = _current;
-        _current = this;
+        _previous = Flowing.Value;
+        Put(RunStorage.StartedFrom(_previous));
+        Flowing.Value = this;
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this);
     }
 
-    public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime is running.");
-    public static bool IsRunning => _current != null;
+    /// <summary>
+    /// The runtime of this flow of work: the one running its frame or a hook of its behaviours,
+    /// else the one started last here. For entry points that have no scene object or runtime at hand.
+    /// </summary>
+    public static Runtime Current => Flowing.Value ?? throw new InvalidOperationException("No runtime is running.");
+    public static bool IsRunning => Flowing.Value != null;
+
+    /// <summary>
+    /// This runtime's own T, made on first use: the state behind a name the game keeps for a
+    /// whole run (the manager, the players, the volumes, the pool...). One per type and runtime.
+    /// </summary>
+    public T Slot<T>() where T : class, new()
+    {
+        var number = SlotNumber<T>.Value;
+        var slots = _slots;
+        return number < slots.Length && slots[number] is { } slot ? (T)slot : Put(new T());
+    }
+
+    T Put<T>(T slot) where T : class
+    {
+        var number = SlotNumber<T>.Value;
+        if (number >= _slots.Length) Array.Resize(ref _slots, Math.Max(number + 1, _slots.Length * 2));
+        _slots[number] = slot;
+        return slot;
+    }
+
+    /// <summary>Each type of slot is given a number once, for the whole process: slots are found by it without a search.</summary>
+    static class SlotNumber
+    {
+        static int _given;
+        public static int Next() => Interlocked.Increment(ref _given) - 1;
+    }
+
+    static class SlotNumber<T>
+    {
+        public static readonly int Value = SlotNumber.Next();
+    }
+
+    /// <summary>Makes this runtime the current one until the scope ends; the one current before is current again then.</summary>
+    public Scope Enter() => new(this);
+
+    /// <summary>The runtime current while it lasts; disposing it puts back the one before.</summary>
+    public readonly struct Scope : IDisposable
+    {
+        readonly Runtime? _outer;
+        readonly bool _entered;
+
+        internal Scope(Runtime runtime)
+        {
+            _outer = Flowing.Value;
+            _entered = _outer != runtime;
+            if (_entered) Flowing.Value = runtime;
+        }
+
+        public void Dispose()
+        {
+            if (_entered) Flowing.Value = _outer;
+        }
+    }
 
     public GameTime Time { get; } = new();
     public Application App { get; } = new();
@@ -45,6 +113,7 @@ public sealed class Runtime : IDisposable
     {
         if (root.Parent != null) throw new InvalidOperationException($"'{root.Name}' is not a root object.");
         if (root.World != null) return root;
+        using var _ = Enter();
         _roots.Add(root);
         Adopt(root);
         return root;
@@ -65,6 +134,7 @@ public sealed class Runtime : IDisposable
 
     internal void Adopt(SceneObject tree)
     {
+        using var _ = Enter();
         foreach (var o in tree.SelfAndDescendants())
         {
             o.World = this;
@@ -75,6 +145,7 @@ public sealed class Runtime : IDisposable
 
     internal void ComponentAdded(Behaviour component)
     {
+        using var _ = Enter();
         _behaviours.Add(component);
         RefreshActivation(component);
     }
@@ -82,6 +153,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Creation for every newly active behaviour of the tree first, then activation and deactivation.</summary>
     internal void RefreshActivationTree(SceneObject tree)
     {
+        using var _ = Enter();
         CreateTree(tree);
         UpdateTree(tree);
     }
@@ -105,6 +177,7 @@ public sealed class Runtime : IDisposable
 
     internal void RefreshActivation(Behaviour b)
     {
+        using var _ = Enter();
         if (b.SceneObject.ActiveInHierarchy) EnsureCreated(b);
         UpdateActiveState(b);
     }
@@ -138,7 +211,9 @@ public sealed class Runtime : IDisposable
     {
         obj.DestroyPending = true;
         _pendingDestroy.Add(obj);
-        if (!_inFrame) FlushDestroyed();
+        if (_inFrame) return;
+        using var _ = Enter();
+        FlushDestroyed();
     }
 
     /// <summary>Every behaviour of type T on an active object of the scene, in creation order.</summary>
@@ -176,6 +251,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time.</summary>
     public void Tick(float realSeconds)
     {
+        using var _ = Enter();
         _inFrame = true;
         try
         {
@@ -202,6 +278,7 @@ public sealed class Runtime : IDisposable
 
     internal void RunGui()
     {
+        using var _ = Enter();
         var count = _behaviours.Count;
         for (var i = 0; i < count; i++)
         {
@@ -310,6 +387,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Application exit: every live behaviour hears of it; the scene itself stays.</summary>
     public void Exit()
     {
+        using var _ = Enter();
         foreach (var b in _behaviours.ToArray())
             if (b.Created && !b.Destroyed) b.OnApplicationExit();
     }
@@ -323,6 +401,15 @@ public sealed class Runtime : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        using (Enter()) StopAll();
+        if (Flowing.Value != this) return;
+        var previous = _previous;
+        while (previous is { _disposed: true }) previous = previous._previous;
+        Flowing.Value = previous;
+    }
+
+    void StopAll()
+    {
         var active = _behaviours.FindAll(static b => b.ActiveAndEnabledState);
         foreach (var b in active)
         {
@@ -332,10 +419,6 @@ public sealed class Runtime : IDisposable
             b.OnDisable();
         }
         (Physics as IDisposable)?.Dispose();
-        if (_current != this) return;
-        var previous = _previous;
-        while (previous is { _disposed: true }) previous = previous._previous;
-        _current = previous;
     }
 }
 

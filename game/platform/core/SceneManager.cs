@@ -84,6 +84,7 @@ public sealed class SceneManager
     internal void RunPendingLoad()
     {
         if (_pending is not { } p || _runtime.Time.FrameCount < p.ReadyFrame) return;
+        using var _ = _runtime.Enter();
         _pending = null;
         _runtime.ClearScene();
         CurrentIndex = p.Index;

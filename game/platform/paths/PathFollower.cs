@@ -52,7 +52,7 @@ internal sealed class PathFollower : Behaviour
     protected internal override void OnUpdate()
     {
         if (!IsRunning || Path == null) return;
-        var step = Speed * Runtime.Current.Time.DeltaTime;
+        var step = Speed * World.Time.DeltaTime;
         var points = Path.Waypoints;
         var position = Transform.Position;
         while (step > 0f && _target < points.Length)

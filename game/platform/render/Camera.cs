@@ -3,8 +3,10 @@ namespace Kelvane.Platform;
 /// <summary>A perspective camera looking along its object's forward axis.</summary>
 public sealed class Camera : Behaviour
 {
-    /// <summary>Every active and enabled camera, so finding the main one needs no search of the scene.</summary>
-    static readonly List<Camera> Active = [];
+    /// <summary>Every active and enabled camera of a runtime, so finding the main one needs no search of the scene.</summary>
+    sealed class Active : List<Camera>;
+
+    Active? _among;
 
     /// <summary>Cameras draw in order of depth; the lowest-depth enabled camera is the main one.</summary>
     public float Depth { get; set; }
@@ -14,19 +16,26 @@ public sealed class Camera : Behaviour
     public float FarClip { get; set; } = 500f;
 
     /// <summary>The camera the scene is seen through, or null.</summary>
-    public static Camera? Main
+    public static Camera? Main => MainOf(Runtime.Current);
+
+    /// <summary>The camera the runtime's scene is seen through, or null.</summary>
+    public static Camera? MainOf(Runtime runtime)
     {
-        get
-        {
-            var runtime = Runtime.Current;
-            Camera? best = null;
-            foreach (var c in Active)
-                if (c.SceneObject.World == runtime && (best == null || c.Depth < best.Depth)) best = c;
-            return best;
-        }
+        Camera? best = null;
+        foreach (var c in runtime.Slot<Active>())
+            if (best == null || c.Depth < best.Depth) best = c;
+        return best;
     }
 
-    protected internal override void OnEnable() => Active.Add(this);
+    protected internal override void OnEnable()
+    {
+        _among = World.Slot<Active>();
+        _among.Add(this);
+    }
 
-    protected internal override void OnDisable() => Active.Remove(this);
+    protected internal override void OnDisable()
+    {
+        _among?.Remove(this);
+        _among = null;
+    }
 }

@@ -10,21 +10,44 @@ public readonly record struct GuiCommand(Vector4 Rect, Texture? Texture, Color C
 /// </summary>
 public static class Gui
 {
-    static readonly List<GuiCommand> CommandList = [];
+    /// <summary>A runtime's pass: its commands and the colour and depth they are drawn with.</summary>
+    sealed class Pass
+    {
+        public readonly List<GuiCommand> Commands = [];
+        public Color Color = Color.White;
+        public int Depth;
+    }
 
-    public static Color Color { get; set; } = Color.White;
-    public static int Depth { get; set; }
-    public static IReadOnlyList<GuiCommand> Commands => CommandList;
+    static Pass Current => Runtime.Current.Slot<Pass>();
+
+    public static Color Color
+    {
+        get => Current.Color;
+        set => Current.Color = value;
+    }
+
+    public static int Depth
+    {
+        get => Current.Depth;
+        set => Current.Depth = value;
+    }
+
+    public static IReadOnlyList<GuiCommand> Commands => Current.Commands;
 
     /// <summary>Draws a texture (or a plain rectangle when null) over x, y, width, height in window pixels.</summary>
-    public static void DrawTexture(Vector4 rect, Texture? texture) => CommandList.Add(new GuiCommand(rect, texture, Color, Depth));
+    public static void DrawTexture(Vector4 rect, Texture? texture)
+    {
+        var pass = Current;
+        pass.Commands.Add(new GuiCommand(rect, texture, pass.Color, pass.Depth));
+    }
 
     /// <summary>Runs the pass over the live scene; the host calls it before drawing.</summary>
     public static void Run(Runtime runtime)
     {
-        CommandList.Clear();
+        var pass = runtime.Slot<Pass>();
+        pass.Commands.Clear();
         runtime.RunGui();
-        Color = Color.White;
-        Depth = 0;
+        pass.Color = Color.White;
+        pass.Depth = 0;
     }
 }

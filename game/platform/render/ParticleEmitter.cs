@@ -56,7 +56,7 @@ public sealed class ParticleEmitter : Behaviour
 
     protected internal override void OnUpdate()
     {
-        var dt = Runtime.Current.Time.DeltaTime;
+        var dt = World.Time.DeltaTime;
         for (var i = 0; i < _count;)
         {
             ref var p = ref _particles[i];

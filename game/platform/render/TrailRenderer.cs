@@ -38,7 +38,7 @@ public sealed class TrailRenderer : Behaviour
     public Vector3 Point(int index) => _points[(_start + index) % Capacity];
 
     /// <summary>0 for the newest point, 1 for one about to fade out.</summary>
-    public float Age(int index) => _time <= 0f ? 1f : Math.Clamp((Runtime.Current.Time.Time - _stamps[(_start + index) % Capacity]) / _time, 0f, 1f);
+    public float Age(int index) => _time <= 0f ? 1f : Math.Clamp((World.Time.Time - _stamps[(_start + index) % Capacity]) / _time, 0f, 1f);
 
     public void Clear()
     {
@@ -50,7 +50,7 @@ public sealed class TrailRenderer : Behaviour
 
     protected internal override void OnLateUpdate()
     {
-        var now = Runtime.Current.Time.Time;
+        var now = World.Time.Time;
         while (_count > 0 && now - _stamps[_start] > _time)
         {
             _start = (_start + 1) % Capacity;

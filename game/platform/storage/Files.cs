@@ -11,14 +11,15 @@ public static class Files
     /// <summary>A temporary without a writer's process id in its name is stale this old: a write takes milliseconds.</summary>
     static readonly TimeSpan StaleAfter = TimeSpan.FromMinutes(1);
 
-    static string? _dataDirectoryOverride;
-
-    /// <summary>$XDG_DATA_HOME/kelvane, else ~/.local/share/kelvane; created when missing.</summary>
+    /// <summary>
+    /// The current run's data directory (see <see cref="RunStorage"/>): $XDG_DATA_HOME/kelvane,
+    /// else ~/.local/share/kelvane, unless the run was pointed elsewhere; created when missing.
+    /// </summary>
     public static string DataDirectory
     {
         get
         {
-            var dir = _dataDirectoryOverride ?? DefaultDataDirectory();
+            var dir = DataDirectoryOverride ?? DefaultDataDirectory();
             try
             {
                 Directory.CreateDirectory(dir);
@@ -30,14 +31,14 @@ public static class Files
             }
             return dir;
         }
-        set => _dataDirectoryOverride = value;
+        set => RunStorage.Current.DataDirectory = value;
     }
 
     /// <summary>The directory set by <see cref="DataDirectory"/>, or null for the default one; reading it touches no disk.</summary>
-    internal static string? DataDirectoryOverride => _dataDirectoryOverride;
+    internal static string? DataDirectoryOverride => RunStorage.Current.DataDirectory;
 
     /// <summary>Back to the user's own data directory (tests point it elsewhere).</summary>
-    public static void ResetDataDirectory() => _dataDirectoryOverride = null;
+    public static void ResetDataDirectory() => RunStorage.Current.DataDirectory = null;
 
     /// <summary>
     /// The user's own data directory, not created. A relative XDG_DATA_HOME or HOME is ignored:

@@ -7,15 +7,12 @@ namespace Kelvane.Platform;
 /// A small key-value store of floats and texts, kept in "preferences.txt" in the data
 /// directory, one "f key value" or "s key text" line each. Every change is written through
 /// at once, atomically, unless it is made in a <see cref="Batch"/>: a save point that sets
-/// several keys writes the file once.
+/// several keys writes the file once. Each run has its own store, in its own data directory
+/// (see <see cref="RunStorage"/>).
 /// </summary>
 public static class Preferences
 {
     const string FileName = "preferences.txt";
-    static Dictionary<string, object>? _values;
-    static string? _loadedFor;
-    static int _batches;
-    static bool _unsaved;
 
     static string PathInData => Path.Combine(Files.DataDirectory, FileName);
 
@@ -23,13 +20,14 @@ public static class Preferences
     {
         get
         {
+            var run = RunStorage.Current;
             // Read every frame by some behaviours: only a changed directory reaches the disk.
-            if (_values == null || !ReferenceEquals(_loadedFor, Files.DataDirectoryOverride))
+            if (run.Preferences == null || !ReferenceEquals(run.PreferencesReadFrom, run.DataDirectory))
             {
-                _values = Load(PathInData);
-                _loadedFor = Files.DataDirectoryOverride;
+                run.Preferences = Load(PathInData);
+                run.PreferencesReadFrom = run.DataDirectory;
             }
-            return _values;
+            return run.Preferences;
         }
     }
 
@@ -45,16 +43,17 @@ public static class Preferences
     public static void SetString(string key, string value) => Set(key, value);
 
     /// <summary>Forgets what was read, so the next access reads the file again.</summary>
-    public static void Reload() => _values = null;
+    public static void Reload() => RunStorage.Current.Preferences = null;
 
     /// <summary>Changes made until the returned batch is disposed are written together, once, when the outermost batch ends.</summary>
     public static IDisposable Batch()
     {
-        _batches++;
-        return new BatchEnd();
+        var run = RunStorage.Current;
+        run.Batches++;
+        return new BatchEnd(run);
     }
 
-    sealed class BatchEnd : IDisposable
+    sealed class BatchEnd(RunStorage run) : IDisposable
     {
         bool _ended;
 
@@ -62,7 +61,7 @@ public static class Preferences
         {
             if (_ended) return;
             _ended = true;
-            if (--_batches == 0 && _unsaved) Save();
+            if (--run.Batches == 0 && run.Unsaved) Save();
         }
     }
 
@@ -75,12 +74,13 @@ public static class Preferences
 
     static void Save()
     {
-        if (_batches > 0)
+        var run = RunStorage.Current;
+        if (run.Batches > 0)
         {
-            _unsaved = true;
+            run.Unsaved = true;
             return;
         }
-        _unsaved = false;
+        run.Unsaved = false;
         var text = new StringBuilder();
         foreach (var (key, value) in Values)
         {

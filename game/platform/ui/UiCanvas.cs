@@ -22,7 +22,7 @@ internal sealed class UiCanvas : Behaviour
     {
         get
         {
-            var app = (SceneObject.World ?? Runtime.Current).App;
+            var app = World.App;
             return UiSpace.ForCanvas(app.ScreenWidth, app.ScreenHeight);
         }
     }

@@ -18,7 +18,11 @@ internal sealed class UiEventSystem : Behaviour
 {
     public const int MousePointerId = -1;
 
-    static UiEventSystem? _current;
+    /// <summary>The event system that runs in a runtime.</summary>
+    sealed class Routing
+    {
+        public UiEventSystem? Current;
+    }
 
     readonly List<UiPointerEvent> _pointers = [];
     readonly Stack<UiPointerEvent> _spare = [];
@@ -39,7 +43,7 @@ internal sealed class UiEventSystem : Behaviour
 
     /// <summary>The event system that routes input in the runtime, or null.</summary>
     static UiEventSystem? In(Runtime runtime) =>
-        _current is { IsActiveAndEnabled: true } current && current.SceneObject.World == runtime ? current : null;
+        runtime.Slot<Routing>().Current is { IsActiveAndEnabled: true } current && current.SceneObject.World == runtime ? current : null;
 
     public SceneObject? SelectedObject => _selected is { IsDestroyed: false } ? _selected : null;
 
@@ -66,16 +70,15 @@ internal sealed class UiEventSystem : Behaviour
 
     /// <summary>The object of the topmost pointer target under a window point, or null.</summary>
     public SceneObject? Raycast(Vector2 screenPoint) =>
-        _raycaster.Raycast(SceneObject.World ?? Runtime.Current, screenPoint)?.SceneObject;
+        _raycaster.Raycast(World, screenPoint)?.SceneObject;
 
-    protected internal override void OnEnable()
-    {
-        if (Current == null) _current = this;
-    }
+    protected internal override void OnEnable() => TakeOverIfNone();
 
-    protected internal override void OnUpdate()
+    protected internal override void OnUpdate() => TakeOverIfNone();
+
+    void TakeOverIfNone()
     {
-        if (Current == null) _current = this;
+        if (In(World) == null) World.Slot<Routing>().Current = this;
     }
 
     /// <summary>The frame's input step, run by the runtime before the behaviours' steps.</summary>
@@ -89,7 +92,8 @@ internal sealed class UiEventSystem : Behaviour
 
     protected internal override void OnDisable()
     {
-        if (_current == this) _current = null;
+        var routing = World.Slot<Routing>();
+        if (routing.Current == this) routing.Current = null;
         while (_pointers.Count > 0) Release(_pointers[^1], _pointers[^1].Position, click: false);
     }
 

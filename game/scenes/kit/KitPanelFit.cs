@@ -28,7 +28,7 @@ internal sealed class KitPanelFit : Behaviour
     void Fit()
     {
         if (BoxSize.X <= 0f || BoxSize.Y <= 0f || GetComponent<UiRect>() is not { } root) return;
-        var app = (SceneObject.World ?? Runtime.Current).App;
+        var app = World.App;
         var (width, height) = (Math.Max(1, app.ScreenWidth), Math.Max(1, app.ScreenHeight));
         var k = UiCanvas.ScaleFor(width, height);
         var box = BoxSize;

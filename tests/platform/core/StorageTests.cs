@@ -4,6 +4,7 @@ using Kelvane.Platform;
 
 namespace Kelvane.Tests.Platform;
 
+[Collection(WholeProcessCollection.Name)]
 public class StorageTests : EngineTest
 {
     [Fact]

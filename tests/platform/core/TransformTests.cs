@@ -73,6 +73,8 @@ public class TransformTests
     [Fact]
     public void The_seeded_generator_repeats_and_stays_in_range()
     {
+        // The generator is a run's.
+        using var run = new Runtime();
         RandomX.Seed(7);
         var first = Enumerable.Range(0, 50).Select(_ => RandomX.Range(-2f, 3f)).ToArray();
         RandomX.Seed(7);

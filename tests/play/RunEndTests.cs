@@ -2,10 +2,10 @@ using Kelvane.Platform;
 
 namespace Kelvane.Tests.Play;
 
-public sealed class RunStaticsTests : EngineTest
+public sealed class RunEndTests : EngineTest
 {
     [Fact]
-    public void A_new_run_lets_the_last_runs_manager_and_players_and_their_scene_go()
+    public void An_ended_run_lets_its_manager_and_players_and_their_scene_go()
     {
         var earlier = Collected.Track(() =>
         {
@@ -16,8 +16,6 @@ public sealed class RunStaticsTests : EngineTest
             run.Dispose();
             return run;
         });
-
-        RunStatics.Reset();
 
         Collected.Assert(earlier, "the earlier run");
         Assert.Equal("GameManager", GameManager.Instance.Name);
