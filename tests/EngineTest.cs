@@ -69,11 +69,11 @@ public abstract class EngineTest : IDisposable
     }
 
     /// <summary>A level file that ships, by its scene name; the test fails with the loader's reason when it does not load.</summary>
-    protected static LevelFile ShippedLevel(string name) =>
+    private protected static LevelFile ShippedLevel(string name) =>
         LevelLoader.Load(SceneRegistry.LevelPath(SceneRegistry.LevelsDirectory, name), out var error) ?? throw new Xunit.Sdk.XunitException(error);
 
     /// <summary>A level from the text of a file; the test fails with the loader's reason when it is refused.</summary>
-    protected static LevelFile ParseLevel(string text, string name, string file) =>
+    private protected static LevelFile ParseLevel(string text, string name, string file) =>
         LevelLoader.Parse(Encoding.UTF8.GetBytes(text), name, file, out var error) ?? throw new Xunit.Sdk.XunitException(error);
 
     /// <summary>

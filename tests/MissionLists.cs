@@ -1,7 +1,7 @@
 namespace Kelvane.Tests;
 
 /// <summary>The levels of a catalogue, schema by schema, for tests that go over all of them.</summary>
-public static class MissionLists
+internal static class MissionLists
 {
     /// <summary>The three schemas' levels in order: the catalogue's own arrays, not copies.</summary>
     public static Mission[][] AllSchemas(this MissionSettings missions) =>

@@ -15,7 +15,7 @@ namespace Kelvane;
 /// <c>--curve</c> measures what makes each level hard (<see cref="LevelCurve"/>), a line a level and
 /// one a schema, and exits 0 when every solution wins.
 /// </summary>
-public static class CheckCommand
+internal static class CheckCommand
 {
     public const string Usage = "usage: kelvane check [--idle | --nudge | --player | --curve] [--tries N] [--sensitivity S] [LEVEL ...]";
 

@@ -14,7 +14,7 @@ namespace Kelvane;
 /// turn a paged view's page; while a panel holds the focus they only navigate (the left stick too), so the ball
 /// neither steers nor holds behind it. Whether the window has the focus goes in as it is.
 /// </summary>
-public sealed class DeviceFeed
+internal sealed class DeviceFeed
 {
     /// <summary>How far the stick must lean to count as a direction of the focus.</summary>
     const float StickNavigation = 0.5f;

@@ -4,7 +4,7 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>What a key can be given to do.</summary>
-public enum KeyAction { SteerUp, SteerDown, SteerLeft, SteerRight, Hold, Pause }
+internal enum KeyAction { SteerUp, SteerDown, SteerLeft, SteerRight, Hold, Pause }
 
 /// <summary>
 /// The keyboard's keys for steering, holding and pausing, one key each, kept in the preference
@@ -13,7 +13,7 @@ public enum KeyAction { SteerUp, SteerDown, SteerLeft, SteerRight, Hold, Pause }
 /// always pauses and goes back. A stored set that names a key no action can have, or one key
 /// twice, counts as none: the defaults then hold (WASD, Space, P).
 /// </summary>
-public sealed class KeyBindings
+internal sealed class KeyBindings
 {
     public const string KeyPrefix = "Key.";
 

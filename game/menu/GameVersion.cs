@@ -7,7 +7,7 @@ namespace Kelvane;
 /// project file, with the commit it was built from when the build knew it. Read from the program
 /// that runs the game, so a test host or a tool shows its own.
 /// </summary>
-public static class GameVersion
+internal static class GameVersion
 {
     static readonly (string Number, string? Commit) Stamp =
         Parse(Assembly.GetEntryAssembly()?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion);

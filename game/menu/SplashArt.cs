@@ -8,7 +8,7 @@ namespace Kelvane;
 /// copper traces, pads and a few lit lamps, and the title "KELVANE" written in glowing copper
 /// traces in the middle. Painted once, off the main thread (it takes a moment), the same every time.
 /// </summary>
-public static class SplashArt
+internal static class SplashArt
 {
     public const int Width = 1280;
     public const int Height = 720;

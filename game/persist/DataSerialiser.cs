@@ -10,7 +10,7 @@ namespace Kelvane;
 /// "Data112.sav" at construction and written back whole by <see cref="Flush"/>. The line
 /// is records "key : value : type tag" joined by " ; ", keys and values escaped.
 /// </summary>
-public sealed class DataSerialiser
+internal sealed class DataSerialiser
 {
     const string RecordSeparator = " ; ";
     const string FieldSeparator = " : ";

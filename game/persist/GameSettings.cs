@@ -10,7 +10,7 @@ namespace Kelvane;
 /// are not among the save file's keys: they are kept in the preference store instead, so the
 /// settings page's sliders hold over a restart as its mutes do.
 /// </summary>
-public sealed class GameSettings
+internal sealed class GameSettings
 {
     /// <summary>The top of the sensitivity scale, where the level panel's slider ends.</summary>
     public const float MaxSensitivity = 10f;

@@ -1,7 +1,7 @@
 namespace Kelvane;
 
 /// <summary>One level of the catalogue.</summary>
-public sealed class Mission
+internal sealed class Mission
 {
     public string _MissionSceneFile = "";
     /// <summary>Index within the schema, 0 to 17.</summary>

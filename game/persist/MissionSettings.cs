@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Kelvane;
 
 /// <summary>The 54 levels: three schemas of 18, each with its scene name and lock. Only the locks change.</summary>
-public sealed class MissionSettings
+internal sealed class MissionSettings
 {
     public const int Schemas = 3;
     public const int LevelsPerSchema = 18;

@@ -7,7 +7,7 @@ namespace Kelvane;
 /// failed save; the first of a run waits here until the host takes it to the screen. The log
 /// has the details; the game goes on and the next save point tries again.
 /// </summary>
-public static class SaveFailureNotice
+internal static class SaveFailureNotice
 {
     /// <summary>Whether a run was told, and what waits for the screen.</summary>
     sealed class Notice

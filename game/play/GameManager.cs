@@ -8,7 +8,7 @@ namespace Kelvane;
 /// whole run, saves it on the way out, fixes the frame rate and pauses through the time scale.
 /// Partial: the music operations live beside the music player.
 /// </summary>
-public sealed partial class GameManager : Behaviour
+internal sealed partial class GameManager : Behaviour
 {
     /// <summary>Created when the manager comes alive (reading the save file), loaded at once.</summary>
     public GameSettings _GameSettings = null!;

@@ -3,7 +3,7 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>The game manager's music operations, which route through the music player.</summary>
-public sealed partial class GameManager
+internal sealed partial class GameManager
 {
     /// <summary>Marks that game music is available; may be absent.</summary>
     public AudioClip? _BackgroundGameMusic;

@@ -5,7 +5,7 @@ namespace Kelvane;
 /// level in a row (another level, or a win, starts the count again), and a level asked to be
 /// watched at its next load. Neither is saved: they belong to this run of the game.
 /// </summary>
-public sealed partial class GameManager
+internal sealed partial class GameManager
 {
     string? _watchScene;
     string? _lostScene;

@@ -8,7 +8,7 @@ namespace Kelvane;
 /// pads at its ends, on a rounded square of the splash's board green. Painted at each size rather than
 /// scaled, so the small ones keep their strokes whole; the corners outside the square are clear.
 /// </summary>
-public static class AppIcon
+internal static class AppIcon
 {
     /// <summary>The sizes a desktop asks an application for.</summary>
     public static readonly IReadOnlyList<int> Sizes = [16, 24, 32, 48, 64, 128, 256];

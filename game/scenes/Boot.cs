@@ -3,7 +3,7 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>Start-up shared by every way of running the game: a runtime with every scene registered.</summary>
-public static class Boot
+internal static class Boot
 {
     /// <summary>A plain start opens on the splash screen, which leads to the menu.</summary>
     public const string StartScene = SplashScene.SceneName;

@@ -9,7 +9,7 @@ namespace Kelvane;
 /// to them and they have no build index. A level file given by its path (a designer's copy)
 /// stands in for the scene of its name, or joins outside the build order.
 /// </summary>
-public static class SceneRegistry
+internal static class SceneRegistry
 {
     public const string Menu = MissionSettings.MenuScene;
     public const string Sandbox = "Sandbox";

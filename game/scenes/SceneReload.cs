@@ -6,7 +6,7 @@ namespace Kelvane;
 /// A designer's reload: the current scene is built again from its level file, so an edit shows
 /// at once. A file that no longer loads leaves the scene as it is and says why.
 /// </summary>
-public static class SceneReload
+internal static class SceneReload
 {
     /// <summary>Reloads the current scene; returns null when it did, or the reason it did not.</summary>
     public static string? Reload(Runtime runtime, string levelsDirectory, string? levelFile)

@@ -5,7 +5,7 @@ namespace Kelvane;
 /// when first asked for. Painted ahead in the background, no scene's first load waits for them
 /// (one that asks while they are being painted waits only for the rest of that image).
 /// </summary>
-public static class ScreenImages
+internal static class ScreenImages
 {
     // Once for the process, however many runs ask at once.
     static readonly Lazy<Task> Painting = new(() => Task.Run(() =>

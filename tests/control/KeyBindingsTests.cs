@@ -17,7 +17,7 @@ public sealed class KeyBindingsTests : EngineTest
         Assert.True(Keys.IsDefault);
     }
 
-    public static TheoryData<KeyAction, int, string[]> Binds => new()
+    public static IEnumerable<object[]> Binds => new TheoryData<KeyAction, int, string[]>
     {
         // A free key is taken; a key another action has is swapped with it.
         { KeyAction.SteerUp, 'I', ["I", "S", "A", "D", "Space", "P"] },
@@ -28,7 +28,7 @@ public sealed class KeyBindingsTests : EngineTest
 
     [Theory]
     [MemberData(nameof(Binds))]
-    public void A_key_given_to_an_action_is_swapped_never_doubled_and_kept(KeyAction action, int key, string[] after)
+    internal void A_key_given_to_an_action_is_swapped_never_doubled_and_kept(KeyAction action, int key, string[] after)
     {
         Assert.True(Keys.Bind(action, key));
         Assert.Equal(after, Names);

@@ -8,7 +8,7 @@ public abstract class MenuTest : EngineTest
 {
     protected MenuTest() => Boot.RegisterScenes(Runtime);
 
-    protected GameSettings Settings => GameManager.Instance._GameSettings;
+    private protected GameSettings Settings => GameManager.Instance._GameSettings;
 
     private protected MainMenuState Menu => Runtime.Find<MainMenuState>() ?? throw new InvalidOperationException("The menu is not loaded.");
 

@@ -9,7 +9,7 @@ public sealed class DamagedSaveTests : SaveFileTest
 
     static readonly byte[] Bom = [0xEF, 0xBB, 0xBF];
 
-    public static TheoryData<string, byte[], Func<GameSettings, object>, object> Cases => new()
+    public static IEnumerable<object[]> Cases => new TheoryData<string, byte[], Func<GameSettings, object>, object>
     {
         // Sensitivities that would leave the ball unsteerable, or blow the board away, load as the default.
         { "a NaN sensitivity", Line("Controls.SensivityTouchpad : NaN : System.Single"), s => s._SensivityTouchpad, 5f },
@@ -35,7 +35,7 @@ public sealed class DamagedSaveTests : SaveFileTest
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Loads_what_keeps_the_game_playable_and_saves_it_clean(string damage, byte[] file, Func<GameSettings, object> field, object expected)
+    internal void Loads_what_keeps_the_game_playable_and_saves_it_clean(string damage, byte[] file, Func<GameSettings, object> field, object expected)
     {
         WriteSaveBytes(file);
         var loaded = new GameSettings();

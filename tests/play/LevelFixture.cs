@@ -13,7 +13,7 @@ namespace Kelvane.Tests.Play;
 /// </summary>
 public abstract class LevelFixture : EngineTest
 {
-    protected readonly GameSettings Settings;
+    private protected readonly GameSettings Settings;
     private protected readonly GameScript Game;
     protected readonly SceneObject Level;
     protected readonly UiLabel Caption;

@@ -9,7 +9,7 @@ namespace Kelvane;
 /// which the host starts when a sound device is ready; headless runs never start it, so their
 /// clips stay unmade (a test or a benchmark that listens makes what it needs with <see cref="MakeNow"/>).
 /// </summary>
-public sealed class ClipMaker : IDisposable
+internal sealed class ClipMaker : IDisposable
 {
     public static ClipMaker Shared { get; } = new();
 

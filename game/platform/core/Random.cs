@@ -6,7 +6,7 @@ namespace Kelvane.Platform;
 /// The seedable random generator of the current run; each run starts seeded with 1, the window
 /// seeds it per run, the check and the tests with fixed seeds.
 /// </summary>
-public static class RandomX
+internal static class RandomX
 {
     sealed class Seeded
     {

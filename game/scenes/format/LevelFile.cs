@@ -4,7 +4,7 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>One level as its file describes it; the builder lays it out as scene objects.</summary>
-public sealed class LevelFile
+internal sealed class LevelFile
 {
     public required string Name { get; init; }
     public required string Path { get; init; }
@@ -39,17 +39,17 @@ public sealed class LevelFile
     public int? Par => ParTime is { } own ? (int)MathF.Ceiling(own) : SolutionTime is { } solved ? LevelDefaults.ParOf(solved) : null;
 }
 
-public enum Edge { North, South, East, West }
+internal enum Edge { North, South, East, West }
 
 /// <summary>The floor is centred on the origin: x from −width/2 to width/2, z likewise with depth; its top is at height 0.</summary>
-public sealed record BoardDef(Vector2 Size, float Stickiness, List<TileDef> Tiles, List<WallDef> Walls, HashSet<Edge> OpenEdges);
+internal sealed record BoardDef(Vector2 Size, float Stickiness, List<TileDef> Tiles, List<WallDef> Walls, HashSet<Edge> OpenEdges);
 
 /// <summary>A highlight tile laid flush into the floor.</summary>
-public sealed record TileDef(Vector3 At, Vector2 Size);
+internal sealed record TileDef(Vector3 At, Vector2 Size);
 
-public sealed record WallDef(Vector3 From, Vector3 To, float Height, float Thickness);
+internal sealed record WallDef(Vector3 From, Vector3 To, float Height, float Thickness);
 
-public sealed record BallDef(Vector3 At, float Radius, float Mass, float Drag, float AngularDrag);
+internal sealed record BallDef(Vector3 At, float Radius, float Mass, float Drag, float AngularDrag);
 
 /// <summary>
 /// Where the camera stands and looks, and the route and centre point of its win animation
@@ -57,35 +57,35 @@ public sealed record BallDef(Vector3 At, float Radius, float Mass, float Drag, f
 /// is the default one, which follows the window's shape; <see cref="At"/> and
 /// <see cref="LookAt"/> then hold its framing for the reference shape.
 /// </summary>
-public sealed record CameraDef(Vector3 At, Vector3 LookAt, Vector3[]? WinRoute, Vector3? CentrePoint, bool Framed);
+internal sealed record CameraDef(Vector3 At, Vector3 LookAt, Vector3[]? WinRoute, Vector3? CentrePoint, bool Framed);
 
-public enum ConnectorKind { Connector, Bridge, BridgeBegin, BridgeEnd }
+internal enum ConnectorKind { Connector, Bridge, BridgeBegin, BridgeEnd }
 
 /// <summary>What every connector with a path of its own shares.</summary>
-public abstract record PathOwnerDef(string Id, int Line, Vector3[] Path, bool Snap, float SnapRadius);
+internal abstract record PathOwnerDef(string Id, int Line, Vector3[] Path, bool Snap, float SnapRadius);
 
-public sealed record ConnectorDef(string Id, int Line, ConnectorKind Kind, bool Inverted, Vector3[] Path, bool Snap, float SnapRadius)
+internal sealed record ConnectorDef(string Id, int Line, ConnectorKind Kind, bool Inverted, Vector3[] Path, bool Snap, float SnapRadius)
     : PathOwnerDef(Id, Line, Path, Snap, SnapRadius);
 
-public sealed record GeneratorDef(string Id, int Line, Vector3[] Path, bool Snap, float SnapRadius,
+internal sealed record GeneratorDef(string Id, int Line, Vector3[] Path, bool Snap, float SnapRadius,
     int MaxBolts, float TimeGenerationInterval, float TimeToActivate, float BoltSpeed, float BridgeConnectBoltSpeed)
     : PathOwnerDef(Id, Line, Path, Snap, SnapRadius);
 
 /// <summary>A target sits at the end of its path, where its lamp lights.</summary>
-public sealed record TargetDef(string Id, int Line, Vector3[] Path, bool Snap, float SnapRadius, float Radius)
+internal sealed record TargetDef(string Id, int Line, Vector3[] Path, bool Snap, float SnapRadius, float Radius)
     : PathOwnerDef(Id, Line, Path, Snap, SnapRadius);
 
 /// <summary>Branch A, B and C each have an incoming path (the object "pathA"...) and an outgoing path (its output).</summary>
-public sealed record DemultiplexerDef(string Id, int Line, Vector3 At, float Radius, Vector3[][] Inputs, Vector3[][] Outputs, float SnapRadius);
+internal sealed record DemultiplexerDef(string Id, int Line, Vector3 At, float Radius, Vector3[][] Inputs, Vector3[][] Outputs, float SnapRadius);
 
-public sealed record PinDef(string Id, int Line, string Connector, int TraceId, Vector3 At, float Radius);
+internal sealed record PinDef(string Id, int Line, string Connector, int TraceId, Vector3 At, float Radius);
 
-public sealed record SwitchDef(Vector3 At, float Radius);
+internal sealed record SwitchDef(Vector3 At, float Radius);
 
-public sealed record PointsColliderDef(Vector3 At, Vector3 Size, int CollisionPoints);
+internal sealed record PointsColliderDef(Vector3 At, Vector3 Size, int CollisionPoints);
 
-public sealed record StickyZoneDef(Vector3 At, float Radius);
+internal sealed record StickyZoneDef(Vector3 At, float Radius);
 
-public enum PropShape { Box, Cylinder, Sphere }
+internal enum PropShape { Box, Cylinder, Sphere }
 
-public sealed record PropDef(PropShape Shape, Vector3 At, Vector3 Size, Color Color, bool Solid, float Speed, float MinRandomHeight, float MaxRandomHeight);
+internal sealed record PropDef(PropShape Shape, Vector3 At, Vector3 Size, Color Color, bool Solid, float Speed, float MinRandomHeight, float MaxRandomHeight);

@@ -3,7 +3,7 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>Reads level files from disk; a refused file yields one message naming the file, line, element and field.</summary>
-public static class LevelLoader
+internal static class LevelLoader
 {
     public const string Extension = ".json";
 

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Kelvane;
 
-public enum SolutionAction { Roll, Hold, Release, Wait }
+internal enum SolutionAction { Roll, Hold, Release, Wait }
 
 /// <summary>
 /// One step of a level's recorded solution. Steps name places and events, not frames of
@@ -10,7 +10,7 @@ public enum SolutionAction { Roll, Hold, Release, Wait }
 /// the ball between a pin pair until a target is lit (or a bolt is on a connector) or for
 /// some seconds, release, wait.
 /// </summary>
-public sealed record SolutionStep(int Line, SolutionAction Action, Vector3 To, string[] Pins, string? Until, float Seconds)
+internal sealed record SolutionStep(int Line, SolutionAction Action, Vector3 To, string[] Pins, string? Until, float Seconds)
 {
     /// <summary>A roll gives up after this many seconds when the ball has not come to rest at its point.</summary>
     public const float RollTimeout = 20f;
