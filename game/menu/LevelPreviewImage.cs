@@ -8,8 +8,8 @@ namespace Kelvane;
 /// </summary>
 internal sealed class LevelPreviewImage : Behaviour
 {
-    /// <summary>The level file the picture is of.</summary>
-    public string levelFile = "";
+    /// <summary>Starts, or finds, the painting of the level's picture: asked when the button first shows.</summary>
+    public Func<Task<Texture?>>? paint;
 
     /// <summary>Shows the picture; its object is hidden until the picture is there.</summary>
     public UiImage? image;
@@ -19,7 +19,7 @@ internal sealed class LevelPreviewImage : Behaviour
     protected internal override void OnStart()
     {
         image?.SceneObject.SetActive(false);
-        _painting = LevelPreviews.Painting(levelFile);
+        _painting = paint?.Invoke();
     }
 
     protected internal override void OnUpdate()

@@ -104,7 +104,7 @@ internal sealed partial class MenuBuilder
         picture.SceneObject.AddComponent(new UiTweenAlpha { From = 0f, To = 1f, Duration = 0.25f, Easing = UiEasing.EaseOut });
         var scene = MissionSettings.SceneName(schema, level);
         var file = SceneRegistry.LevelPath(SceneRegistry.LevelsDirectory, scene);
-        open.AddComponent(new LevelPreviewImage { levelFile = file, image = picture });
+        open.AddComponent(new LevelPreviewImage { paint = () => LevelPreviews.Painting(file), image = picture });
         // An open level's picture is begun now, so it is there by the time its page is.
         if (IsOpen(schema, level)) LevelPreviews.Request(file);
         var badge = UiRect.Node(open, "Badge", UiRect.At(UiAnchor.TopLeft, new Vector2(38f, 30f), new Vector2(6f, 6f)));

@@ -42,8 +42,6 @@ public class FolderLayeringTests
             "the board's parts report to the level's script (a lit target, a lost bolt, a closed bridge) and count on its score table"),
         new("game/menu", "game/play", ["GameManager", "ParMarks", "ResultsState"],
             "the menu shows and changes the settings and progress the game manager holds, and the level grid marks each level's best time against its par as the results do"),
-        new("game/menu", "game/scenes", ["LevelPreviews"],
-            "the level grid's pictures are painted from the level files by the builders' own board picture"),
         new("game/play", "game/autoplay", ["SolutionWatch"],
             "watching a level's recorded solution is a mode of the level: its script starts and ends the watch, which plays through the autoplayer"),
         new("game/scenes", "game/autoplay", ["SolutionWatch"],

@@ -83,7 +83,7 @@ public sealed class BoardPictureTests : EngineTest
     {
         var button = new SceneObject("Button");
         var image = new SceneObject("Picture", button).AddComponent(new UiImage());
-        var preview = button.AddComponent(new LevelPreviewImage { levelFile = path, image = image });
+        var preview = button.AddComponent(new LevelPreviewImage { paint = () => LevelPreviews.Painting(path), image = image });
         Runtime.Add(button);
         return preview;
     }
