@@ -4,7 +4,7 @@ using Kelvane.Platform;
 namespace Kelvane;
 
 /// <summary>
-/// The sandbox board with a panel of every widget of the kit over it: a title and a wrapped hint,
+/// The sandbox board with a panel of the kit's widgets over it: a title and a wrapped hint,
 /// a row of buttons, a captioned slider with minus and plus, and a masked view of a grid whose
 /// second page lies beside the first, out of sight. It shows the kit at work in the window; its
 /// panel reports what the player does in its status line.
